@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Trestle.Engine;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. Callbacks in order: Awake (when first active),
+/// OnEnable, Start (before the first frame the component is active and enabled), then every frame
+/// FixedUpdate (per physics step), Update and LateUpdate; OnDisable and OnDestroy at the end.
+/// </summary>
+public abstract partial class Component
+{
+    private bool _enabled = true;
+    [NotCloned] internal bool Awoken;
+    [NotCloned] internal bool Started;
+    [NotCloned] internal bool EnableCalled;
+    [NotCloned] internal bool StartQueued;
+    [NotCloned] internal bool Registered;
+
+    public GameObject GameObject { get; private set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public bool IsDestroyed { get; private set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (GameObject is null || !GameObject.IsLive || !GameObject.ActiveInHierarchy || !Awoken) return;
+            if (value) Runtime.Current!.Activate(this);
+            else Runtime.Current!.DisableOnly(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && GameObject is { IsLive: true, ActiveInHierarchy: true } && !IsDestroyed;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationQuit() { }
+
+    /// <summary>Called when the owning object's layer changed.</summary>
+    internal virtual void OnLayerChanged() { }
+
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallFocus(bool focus) => OnApplicationFocus(focus);
+    internal void CallQuit() => OnApplicationQuit();
+
+    internal void Attach(GameObject owner) => GameObject = owner;
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    internal Component CloneRaw(GameObject owner)
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.GameObject = owner;
+        copy.IsDestroyed = false;
+        copy.Awoken = copy.Started = copy.EnableCalled = copy.StartQueued = copy.Registered = false;
+        return copy;
+    }
+
+    // ---- timed calls -------------------------------------------------------------------
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Runtime.Require().Invokes.Add(this, methodName, delay, -1f);
+
+    /// <summary>Calls the method after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
+        Runtime.Require().Invokes.Add(this, methodName, delay, repeatRate);
+
+    /// <summary>Cancels every timed call of this component that has not run yet.</summary>
+    public void CancelInvoke() => Runtime.Current?.Invokes.Cancel(this, null);
+
+    public void CancelInvoke(string methodName) => Runtime.Current?.Invokes.Cancel(this, methodName);
+
+    public bool IsInvoking() => Runtime.Current?.Invokes.IsPending(this, null) ?? false;
+
+    public bool IsInvoking(string methodName) => Runtime.Current?.Invokes.IsPending(this, methodName) ?? false;
+
+    // ---- timed sequences ---------------------------------------------------------------
+
+    /// <summary>Starts a sequence; it runs at once up to its first wait and is resumed by the frame loop.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Require().Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine is not null) Runtime.Current?.Coroutines.Stop(coroutine);
+    }
+
+    public void StopAllCoroutines() => Runtime.Current?.Coroutines.StopAll(this);
+
+    // ---- shortcuts ---------------------------------------------------------------------
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        GameObject.Instantiate(original, position, rotation, parent);
+
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) => GameObject.Instantiate(original, parent);
+
+    public static void Destroy(GameObject obj) => GameObject.Destroy(obj);
+
+    /// <summary>Removes a single component at once.</summary>
+    public static void Destroy(Component component)
+    {
+        if (!component.IsDestroyed) component.GameObject.RemoveComponent(component);
+    }
+
+    public override string ToString() => $"{GameObject?.Name} ({GetType().Name})";
+}

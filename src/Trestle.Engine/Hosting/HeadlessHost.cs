@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Trestle.Engine;
+
+/// <summary>
+/// Runs a game without a window: frames of a fixed length, real time counted in frames, and touches
+/// and keys given by a script. Used by tests, benchmarks and command-line tools.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly Dictionary<int, List<Touch>> _scriptedTouches = new();
+    private readonly HashSet<Key> _heldKeys = new();
+    private readonly List<Key> _tapKeys = new();
+    private string _typed = "";
+    private float _scroll;
+
+    public HeadlessHost(RuntimeOptions options, float frameTime = 1f / 60f)
+    {
+        if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime));
+        FrameTime = frameTime;
+        Runtime = new Runtime(options);
+    }
+
+    /// <summary>A host on a fresh temporary data folder.</summary>
+    public static HeadlessHost CreateTemporary(int screenWidth = 1080, int screenHeight = 1920, float frameTime = 1f / 60f)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "trestle-" + Guid.NewGuid().ToString("N"));
+        return new HeadlessHost(new RuntimeOptions(dir, screenWidth, screenHeight), frameTime);
+    }
+
+    public Runtime Runtime { get; }
+    public float FrameTime { get; }
+
+    /// <summary>Frames run so far; the next frame to run is <c>FramesRun + 1</c>.</summary>
+    public int FramesRun { get; private set; }
+
+    public double Realtime => FramesRun * (double)FrameTime;
+
+    /// <summary>Gives the touches of frame <paramref name="frame"/> (counted from 1).</summary>
+    public void ScriptTouches(int frame, params Touch[] touches)
+    {
+        if (!_scriptedTouches.TryGetValue(frame, out var list)) _scriptedTouches[frame] = list = new List<Touch>();
+        list.AddRange(touches);
+    }
+
+    /// <summary>Gives touches for the next frame to run.</summary>
+    public void Touch(params Touch[] touches) => ScriptTouches(FramesRun + 1, touches);
+
+    /// <summary>Presses a key for the next frame only.</summary>
+    public void TapKey(Key key) => _tapKeys.Add(key);
+
+    public void HoldKey(Key key, bool held)
+    {
+        if (held) _heldKeys.Add(key);
+        else _heldKeys.Remove(key);
+    }
+
+    public void Type(string text) => _typed += text;
+
+    public void Scroll(float delta) => _scroll += delta;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) StepOne();
+    }
+
+    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> pass; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int limit = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return true;
+            StepOne();
+        }
+        return condition();
+    }
+
+    public void Focus(bool hasFocus) => Runtime.RaiseFocus(hasFocus);
+
+    public void Quit() => Runtime.RaiseQuit();
+
+    private void StepOne()
+    {
+        int frame = FramesRun + 1;
+        var touches = _scriptedTouches.Remove(frame, out var list) ? list : new List<Touch>();
+        var held = new HashSet<Key>(_heldKeys);
+        held.UnionWith(_tapKeys);
+        Vector2? pointer = touches.Count > 0 ? touches[0].Position : null;
+        Runtime.Input.SetFrame(touches, held, _typed, _scroll, pointer);
+        _tapKeys.Clear();
+        _typed = "";
+        _scroll = 0f;
+        FramesRun = frame;
+        Runtime.Frame(FrameTime, Realtime);
+        Runtime.EndFrame();
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Trestle.Engine;
+
+/// <summary>What the host reported for the current frame: touches, keys, typed text, the mouse.</summary>
+public sealed class InputState
+{
+    private Touch[] _touches = Array.Empty<Touch>();
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _pressed = new();
+
+    public IReadOnlyList<Touch> Touches => _touches;
+    public string TypedText { get; private set; } = "";
+    public float ScrollDelta { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Replaces this frame's input. Keys held now that were not held last frame count as pressed.</summary>
+    public void SetFrame(IEnumerable<Touch> touches, IEnumerable<Key> held, string typedText = "", float scrollDelta = 0f, Vector2? pointer = null)
+    {
+        _touches = touches.ToArray();
+        var now = new HashSet<Key>(held);
+        _pressed.Clear();
+        foreach (var k in now)
+            if (!_held.Contains(k)) _pressed.Add(k);
+        _held.Clear();
+        _held.UnionWith(now);
+        TypedText = typedText;
+        ScrollDelta = scrollDelta;
+        if (pointer is { } p) PointerPosition = p;
+        else if (_touches.Length > 0) PointerPosition = _touches[0].Position;
+    }
+
+    public bool IsHeld(Key key) => _held.Contains(key);
+    public bool WasPressed(Key key) => _pressed.Contains(key);
+}
