@@ -16,11 +16,15 @@ public abstract partial class Component
     [NotCloned] internal bool EnableCalled;
     [NotCloned] internal bool StartQueued;
     [NotCloned] internal bool Registered;
+    [NotCloned] internal Runtime? OwnerRuntime;
 
     public GameObject GameObject { get; private set; } = null!;
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>Not destroyed and part of the runtime now running (a component of a discarded runtime is gone too).</summary>
+    public bool IsAlive => !IsDestroyed && Registered && OwnerRuntime is not null && OwnerRuntime == Runtime.Current;
 
     public bool Enabled
     {
@@ -71,6 +75,7 @@ public abstract partial class Component
         copy.GameObject = owner;
         copy.IsDestroyed = false;
         copy.Awoken = copy.Started = copy.EnableCalled = copy.StartQueued = copy.Registered = false;
+        copy.OwnerRuntime = null;
         return copy;
     }
 

@@ -279,19 +279,19 @@ public sealed class GameObject
     {
         bool now = ActiveInHierarchy;
         if (now == wasActiveInHierarchy || !IsLive) return;
-        PropagateActive(now);
+        PropagateActive(now, isRoot: true);
     }
 
-    private void PropagateActive(bool nowActive)
+    private void PropagateActive(bool nowActive, bool isRoot)
     {
-        // Children that are inactive themselves do not change state.
-        if (!_activeSelf) return;
+        // Descendants that are inactive themselves do not change state.
+        if (!isRoot && !_activeSelf) return;
         var runtime = Runtime.Current!;
         foreach (var c in _components.ToArray())
         {
             if (nowActive) runtime.Activate(c);
             else runtime.Deactivate(c);
         }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.PropagateActive(nowActive);
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.PropagateActive(nowActive, isRoot: false);
     }
 }

@@ -141,6 +141,7 @@ public sealed class Runtime
     {
         if (c.Registered) return;
         c.Registered = true;
+        c.OwnerRuntime = this;
         _all.Add(c);
         var type = c.GetType();
         if (Overrides(type, "FixedUpdate")) _fixedUpdaters.Add(c);

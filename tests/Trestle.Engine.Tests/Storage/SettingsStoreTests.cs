@@ -1,0 +1,91 @@
+using Trestle.Engine;
+
+namespace Trestle.Engine.Tests.Storage;
+
+public class SettingsStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "trestle-settings-" + Guid.NewGuid().ToString("N"));
+    private string FilePath => Path.Combine(_dir, SettingsStore.FileName);
+
+    public SettingsStoreTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Missing_keys_read_defaults_and_values_survive_a_reopen()
+    {
+        var s = new SettingsStore(FilePath);
+        Assert.Equal((0, 0f, ""), (s.GetInt("LEVEL"), s.GetFloat("LScroll"), s.GetString("NAME")));
+
+        s.SetInt("LEVEL", 41);
+        s.SetInt("min", int.MinValue);
+        s.SetFloat("LScroll", 0.1f);
+        s.SetString("NAME", "桥 \"builder\"");
+
+        var again = new SettingsStore(FilePath);
+        Assert.Equal(41, again.GetInt("LEVEL"));
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(0.1f, again.GetFloat("LScroll"));
+        Assert.Equal("桥 \"builder\"", again.GetString("NAME"));
+    }
+
+    [Fact]
+    public void A_key_holds_one_value_of_one_type()
+    {
+        var s = new SettingsStore(FilePath);
+        s.SetInt("k", 3);
+        s.SetString("k", "three");
+        Assert.Equal(0, s.GetInt("k"));
+        Assert.Equal("three", new SettingsStore(FilePath).GetString("k"));
+        s.DeleteKey("k");
+        Assert.False(new SettingsStore(FilePath).HasKey("k"));
+    }
+
+    [Fact]
+    public void Every_write_replaces_the_file_whole_and_leaves_no_temporary_behind()
+    {
+        var s = new SettingsStore(FilePath);
+        for (int i = 0; i < 20; i++) s.SetInt("COIN", i);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(20, s.WriteCount);
+        Assert.Equal(19, new SettingsStore(FilePath).GetInt("COIN"));
+    }
+
+    [Fact]
+    public void A_write_torn_by_a_crash_leaves_the_last_complete_file()
+    {
+        var s = new SettingsStore(FilePath);
+        s.SetInt("LEVEL", 5);
+        // A crash between writing the temporary file and renaming it leaves a partial temporary file.
+        File.WriteAllText(FilePath + ".tmp", "{\"int\":{\"LEV");
+        Assert.Equal(5, new SettingsStore(FilePath).GetInt("LEVEL"));
+    }
+
+    [Theory]
+    [InlineData("{\"int\":{\"LEVEL\":")]
+    [InlineData("")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"int\":{\"LEVEL\":\"five\"}}")]
+    [InlineData("{\"int\":{\"LEVEL\":99999999999}}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_corrupt_file_is_kept_aside_and_the_store_starts_on_defaults(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var lines = new List<string>();
+        var old = Log.Sink;
+        Log.Sink = (_, m) => lines.Add(m);
+        try
+        {
+            var s = new SettingsStore(FilePath);
+            Assert.Equal(0, s.GetInt("LEVEL"));
+            Assert.Equal(content, File.ReadAllText(FilePath + ".bad"));
+            Assert.Single(lines);
+            s.SetInt("LEVEL", 2);
+            Assert.Equal(2, new SettingsStore(FilePath).GetInt("LEVEL"));
+        }
+        finally
+        {
+            Log.Sink = old;
+        }
+    }
+}
