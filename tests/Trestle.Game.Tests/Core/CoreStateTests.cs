@@ -1,0 +1,71 @@
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Publisher;
+
+namespace Trestle.Game.Tests.Core;
+
+public class CoreStateTests
+{
+    private sealed class Manager : Singleton<Manager>
+    {
+    }
+
+    [Fact]
+    public void Instance_finds_the_scene_object_or_makes_one_that_survives_scene_loads()
+    {
+        var host = HeadlessHost.CreateTemporary();
+        var placed = new GameObject("placed").AddComponent<Manager>();
+        Assert.Same(placed, Manager.Instance);
+        Assert.Same(placed, Manager.Instance);
+        Assert.Single(GameObject.FindObjectsOfType<Manager>());
+
+        GameObject.Destroy(placed.GameObject);
+        host.Step();
+        var made = Manager.Instance;
+        Assert.NotSame(placed, made);
+        Assert.Equal("Manager", made.GameObject.Name);
+        Assert.Same(host.Runtime.Scenes.PersistentScene, made.GameObject.Scene);
+    }
+
+    [Fact]
+    public void Instance_of_a_discarded_game_is_not_reused()
+    {
+        HeadlessHost.CreateTemporary();
+        var first = Manager.Instance;
+        HeadlessHost.CreateTemporary();
+        Assert.NotSame(first, Manager.Instance);
+    }
+
+    [Fact]
+    public void Init_sets_the_start_up_state()
+    {
+        GameStatus.status = Status.GAMEOVER;
+        GameStatus.controlStatus = ControlStatus.ZOOM;
+        GameStatus.gameMode = GameMode.FALLMODE;
+        GameStatus.Init();
+        Assert.Equal((Status.NONE, ControlStatus.NONE, GameMode.NORMAL), (GameStatus.status, GameStatus.controlStatus, GameStatus.gameMode));
+        Assert.False(GameStatus.ISPLAYING || GameStatus.ISBUILDING);
+        Assert.Equal(6, (int)Status.SHOP);
+    }
+
+    [Theory]
+    [InlineData("", false, false)]
+    [InlineData("FS_45_45_3", true, false)]
+    [InlineData("fs_45_45_3", false, false)]
+    [InlineData("FS_30_60_3", false, true)]
+    public void Cohort_checks_are_exact(string cohort, bool is45, bool is3060)
+    {
+        var old = PublisherServices.Current;
+        PublisherServices.Current = new LocalPublisherServices(cohort);
+        try
+        {
+            Assert.Equal(is45, Constants.ABTest.IsFS_45_45_3());
+            Assert.Equal(is3060, Constants.ABTest.IsFS_30_60_3());
+            Assert.False(Constants.ABTest.IsFS_30_30_3());
+        }
+        finally
+        {
+            PublisherServices.Current = old;
+        }
+    }
+}
