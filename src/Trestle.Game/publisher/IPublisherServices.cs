@@ -5,4 +5,7 @@ public interface IPublisherServices
 {
     /// <summary>The player's test cohort name, or empty when the player is in none.</summary>
     string GetCohort();
+
+    /// <summary>Reports the end of a game: won or not, its score and the level's name.</summary>
+    void ReportGameEnd(bool completed, int score, string levelName);
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Trestle.Engine;
+
+/// <summary>The game's random numbers: one seedable source, so that a run can be repeated.</summary>
+public static class GameRandom
+{
+    private static System.Random _source = new(1);
+
+    public static void Seed(int seed) => _source = new System.Random(seed);
+
+    /// <summary>An integer in [minInclusive, maxExclusive).</summary>
+    public static int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _source.Next(minInclusive, maxExclusive);
+
+    /// <summary>A float in [min, max].</summary>
+    public static float Range(float min, float max) => min + (float)_source.NextDouble() * (max - min);
+
+    public static float Value => (float)_source.NextDouble();
+
+    public static Vector3 InsideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (v.LengthSquared() <= 1f) return v;
+            }
+        }
+    }
+
+    public static Vector2 InsideUnitCircle
+    {
+        get
+        {
+            while (true)
+            {
+                var v = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+                if (v.LengthSquared() <= 1f) return v;
+            }
+        }
+    }
+}

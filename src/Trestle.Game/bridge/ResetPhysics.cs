@@ -1,0 +1,33 @@
+using System.Numerics;
+using Trestle.Engine;
+
+namespace Trestle.Game.Bridge;
+
+/// <summary>Records the setup pose of one rigid body of a beam, once per layout, and puts it back on reset.</summary>
+public sealed class ResetPhysics : Component
+{
+    public Vector3 position;
+    public Quaternion rotation = Quaternion.Identity;
+    public Rigidbody _rigidbody = null!;
+    [NotCloned] public bool onceUpdate;
+
+    public void Init() => onceUpdate = false;
+
+    public void UpdatePosition()
+    {
+        if (onceUpdate) return;
+        position = Transform.Position;
+        rotation = Transform.Rotation;
+        onceUpdate = true;
+    }
+
+    public void Reset()
+    {
+        // Velocities first: a body is made kinematic only once it has stopped.
+        _rigidbody.Velocity = Vector3.Zero;
+        _rigidbody.AngularVelocity = Vector3.Zero;
+        _rigidbody.IsKinematic = true;
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+}

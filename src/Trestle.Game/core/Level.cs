@@ -1,0 +1,201 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+
+namespace Trestle.Game.Core;
+
+/// <summary>
+/// One puzzle: environment, camera framing and limits, points with their prebuilt and hint beams, budget
+/// and star thresholds, and the loads that must not fall into the lose area. Sets itself up when it
+/// becomes current, returns to its initial state, releases its objects at Go and judges when it is at rest.
+/// </summary>
+public sealed class Level : Component
+{
+    public GameObject? env;
+    public Transform pointsParent = null!;
+    public Transform upTrans = null!;
+    public Transform downTrans = null!;
+    public bool haveLeftRightLimit;
+    public Transform? leftTrans;
+    public Transform? rightTrans;
+    public Transform? coinCreateTrans;
+    public Transform lvlObjsParent = null!;
+    public Transform? decksParent;
+    public Transform? animatorsParent;
+    public Collider drawingMesh = null!;
+    public Transform cameraTrans = null!;
+    public int totalCost = 100;
+    public int star_1_cost;
+    public int star_2_cost;
+    public int totalMass = 50;
+    public int fallModeMassOffset;
+    public bool haveHint = true;
+    public int deleteCount = 2;
+
+    [NotCloned] public List<LvlObj> lvlObjs = new();
+    [NotCloned] public List<LvlObj> decks = new();
+    [NotCloned] public List<Point> points = new();
+    [NotCloned] public bool isInited;
+
+    protected override void Awake()
+    {
+        lvlObjs ??= new List<LvlObj>();
+        decks ??= new List<LvlObj>();
+        points ??= new List<Point>();
+    }
+
+    public void Init()
+    {
+        EnvironmentControl.Instance.EnableEnv(env);
+        var camera = CameraControl.Instance;
+        camera.SetStartPos(cameraTrans.Position);
+        camera.SetLeftRightLimit(haveLeftRightLimit, haveLeftRightLimit ? GetLeftRightLimit() : Vector2.Zero);
+        camera.SetUpDownLimit(GetUpDownLimit());
+        if (isInited)
+        {
+            Reset();
+        }
+        else
+        {
+            isInited = true;
+            points = Children(pointsParent).Select(t => t.GameObject.GetComponent<Point>()).OfType<Point>().ToList();
+            lvlObjs.AddRange(Children(lvlObjsParent).Select(t => t.GameObject.GetComponent<LvlObj>()).OfType<LvlObj>());
+            decks.AddRange(Children(decksParent).Select(t => t.GameObject.GetComponent<LvlObj>()).OfType<LvlObj>());
+        }
+
+        if (GameStatus.gameMode == GameMode.FALLMODE)
+        {
+            FallModeControl.Instance.SetBeamsCount(deleteCount);
+            if (lvlObjs.Count > 0)
+                foreach (var o in lvlObjs) o.SetMass((totalMass + fallModeMassOffset - 1) / (float)lvlObjs.Count);
+            DrawBeams();
+            ShowHint(100);
+        }
+        else
+        {
+            var draw = DrawControl.Instance;
+            draw.drawingMesh = drawingMesh;
+            draw.SetBudget(totalCost, star_1_cost, star_2_cost);
+            if (lvlObjs.Count > 0)
+                foreach (var o in lvlObjs) o.SetMass(totalMass / (float)lvlObjs.Count);
+            DrawBeams();
+            draw.LevelInited();
+        }
+    }
+
+    public void Reset()
+    {
+        foreach (var o in lvlObjs) o.Reset();
+        foreach (var o in decks) o.Reset();
+        foreach (var animator in ChildAnimators())
+        {
+            animator.Speed = 0f;
+            animator.Play("play", 0, 0f);
+        }
+    }
+
+    public void Go()
+    {
+        foreach (var o in decks) o.Active();
+        foreach (var o in lvlObjs) o.Active();
+        foreach (var animator in ChildAnimators())
+        {
+            animator.Enabled = true;
+            animator.Speed = 1f;
+        }
+    }
+
+    /// <summary>Only the first load judges: the level is at rest when it no longer moves.</summary>
+    public bool IsLevelStable() => !lvlObjs[0].IsMoving();
+
+    public Transform? GetCoinCreateTrans() => coinCreateTrans;
+
+    /// <summary>The headings of the left and right markers seen from the world origin, in degrees [0, 360).</summary>
+    public Vector2 GetLeftRightLimit() => new(Heading(leftTrans!.Position), Heading(rightTrans!.Position));
+
+    private Vector2 GetUpDownLimit() => new(downTrans.Position.Y, upTrans.Position.Y);
+
+    public int GetHintCount() => haveHint ? points.Sum(p => p.hintPoints.Count) : 0;
+
+    // ---- prebuilt and hint beams ---------------------------------------------------------------
+
+    public void DrawBeams()
+    {
+        var created = new List<BridgeBeam>();
+        foreach (var p in points) p.ClearBeamPoints();
+        var pools = PoolerManager.Instance;
+        foreach (var p in points)
+        {
+            if (p.isBase)
+            {
+                var anchor = pools.GetAnchorPoint(p.Transform.Position, p.Transform.EulerAngles);
+                anchor.Transform.Position = p.Transform.Position;
+                anchor.Transform.EulerAngles = p.Transform.EulerAngles;
+                p.SetAnchor(anchor);
+                anchor.ConnectToBaseObj(p.baseObj, p.isDrawable);
+            }
+            for (int i = 0; i < p.points.Count; i++)
+            {
+                var target = p.points[i];
+                if (!IsUsable(target)) continue;
+                var beam = PlaceBeam(p, target, p.beamTypes[i], isFromLevel: true);
+                beam.ChangeLayers(Constants.LayerData.POINT);
+                p.AddBeamPoints(beam.pointStart);
+                target.AddBeamPoints(beam.pointEnd);
+                created.Add(beam);
+            }
+        }
+        foreach (var p in points) p.ConnectBeamPoints();
+        foreach (var p in points)
+            if (!p.isDrawable) p.UnDrawable();
+        var draw = DrawControl.Instance;
+        foreach (var beam in created) draw.AddInitialBeam(beam);
+    }
+
+    public void ShowHint(int hintCount)
+    {
+        foreach (var p in points) p.ClearHintBeamPoints();
+        int k = hintCount;
+        foreach (var p in points)
+        {
+            for (int i = 0; i < p.hintPoints.Count && k > 0; i++)
+            {
+                var target = p.hintPoints[i];
+                if (!IsUsable(target)) continue;
+                var beam = PlaceBeam(p, target, p.beamHintTypes[i], isFromLevel: false);
+                p.AddHintBeams(beam.pointStart);
+                target.AddHintBeams(beam.pointEnd);
+                if (GameStatus.gameMode == GameMode.NORMAL) PoolerManager.Instance.GetBeamCreatedParticle(beam);
+                k--;
+            }
+        }
+        foreach (var p in points) p.ConnectHintBeams();
+    }
+
+    private static bool IsUsable(Point? target) => target is { IsAlive: true } && target.GameObject.ActiveInHierarchy;
+
+    private static BridgeBeam PlaceBeam(Point from, Point to, BeamType type, bool isFromLevel)
+    {
+        var p = from.Transform.Position;
+        var t = to.Transform.Position;
+        var euler = Rotations.ToEuler(Rotations.LookRotation(Vector3.Normalize(t - p), Vector3.UnitY));
+        var beam = PoolerManager.Instance.GetBridgeBeam(type, p, euler);
+        beam.SetId();
+        beam.Init(isFromLevel);
+        beam.StartLayout(p);
+        beam.UpdatePos(t);
+        return beam;
+    }
+
+    private IEnumerable<Animator> ChildAnimators() =>
+        Children(animatorsParent).Select(t => t.GameObject.GetComponent<Animator>()).OfType<Animator>();
+
+    private static IEnumerable<Transform> Children(Transform? parent) => parent?.Children.ToList() ?? Enumerable.Empty<Transform>();
+
+    private static float Heading(Vector3 direction)
+    {
+        float deg = MathF.Atan2(direction.X, direction.Z) * Rotations.Rad2Deg;
+        return deg < 0 ? deg + 360f : deg;
+    }
+}

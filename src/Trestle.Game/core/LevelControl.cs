@@ -1,0 +1,121 @@
+using System.Globalization;
+using Trestle.Engine;
+using Trestle.Game.Construction;
+
+namespace Trestle.Game.Core;
+
+/// <summary>
+/// The player's progress through the normal mode, and which authored level is on screen: the stored
+/// level number picks one of the levels (wrapping round once they run out), every fifth level is a
+/// bonus level, and the fall mode plays the levels without the bonus ones.
+/// </summary>
+public sealed class LevelControl : Singleton<LevelControl>
+{
+    public static readonly Color BonusTint = new(1f, 235f / 255f, 4f / 255f, 1f);
+
+    public Text? levelTxt;
+    public Text? fallLevelTxt;
+    public Level[] _levels = Array.Empty<Level>();
+    public Image? lvlTxtBg;
+    public Image? indicatorStrokeBg;
+    public Image[] lvlIndicatorImgs = Array.Empty<Image>();
+    public Text[] lvlIndicatorTxts = Array.Empty<Text>();
+    public Color completeColor = Color.Green;
+    public Color currentColor = Color.Yellow;
+    public Color inactiveColor = Color.Grey;
+    public GameObject? bonusTxtGa;
+
+    [NotCloned] public List<Level> fallLevels = new();
+    public bool isBonusLvl;
+    [NotCloned] public Level? currentLevel;
+    public int fallModeLvl;
+
+    protected override void Awake() => fallLevels ??= new List<Level>();
+
+    protected override void Start() => Init();
+
+    /// <summary>The normal-mode level number: the stored "LEVEL" plus one.</summary>
+    public static int GetLevelNumber() => Settings.GetInt(Constants.GameData.LEVEL) + 1;
+
+    /// <summary>Stores the current level number as "LEVEL", so the level number grows by one.</summary>
+    public void LevelNumberNext() => Settings.SetInt(Constants.GameData.LEVEL, GetLevelNumber());
+
+    /// <summary>The entry of the authored levels for level number <paramref name="level"/>: the first pass in order, then entries 5 onwards again and again.</summary>
+    public static int GetLevelIndex(int level, int count)
+    {
+        if (level <= 4) return (level - 1) % count;
+        if (level == 5) return 4;
+        return 5 + (level - 6) % (count - 5);
+    }
+
+    public int GetLevelCount() => _levels.Length;
+
+    public void Init()
+    {
+        int l = GetLevelNumber();
+        HideCurrent();
+        currentLevel = _levels[GetLevelIndex(l, _levels.Length)];
+        currentLevel.GameObject.SetActive(true);
+        currentLevel.Init();
+        if (levelTxt is not null) levelTxt.text = "关卡" + l.ToString(CultureInfo.InvariantCulture);
+        UpdateIndicator(l);
+        isBonusLvl = l % 5 == 0;
+        DrawControl.Instance.SetBonusLevel(isBonusLvl);
+        var tint = isBonusLvl ? BonusTint : Color.White;
+        if (lvlTxtBg is not null) lvlTxtBg.Color = tint;
+        if (indicatorStrokeBg is not null) indicatorStrokeBg.Color = tint;
+        bonusTxtGa?.SetActive(isBonusLvl);
+    }
+
+    public void NextLevel()
+    {
+        currentLevel?.GameObject.SetActive(false);
+        Init();
+    }
+
+    public void InitFallMode(int levelNumber)
+    {
+        fallModeLvl = levelNumber;
+        HideCurrent();
+        if (fallLevelTxt is not null) fallLevelTxt.text = string.Format(CultureInfo.InvariantCulture, "关卡{0}", levelNumber);
+        if (fallLevels.Count == 0)
+            for (int i = 0; i < _levels.Length; i++)
+                if ((i + 1) % 5 != 0) fallLevels.Add(_levels[i]);
+        currentLevel = fallLevels[(levelNumber - 1) % fallLevels.Count];
+        currentLevel.GameObject.SetActive(true);
+        currentLevel.Init();
+    }
+
+    public void DisableLevel() => currentLevel?.GameObject.SetActive(false);
+
+    /// <summary>Releases the level's objects 0.1 s after the beams went into the simulation.</summary>
+    public void Go() => Invoke(nameof(GoLevel), 0.1f);
+
+    private void GoLevel() => currentLevel?.Go();
+
+    public void ShowHint(int hintCount) => currentLevel?.ShowHint(hintCount);
+
+    public void Reset() => currentLevel?.Reset();
+
+    public bool IsLevelStable() => currentLevel?.IsLevelStable() ?? true;
+
+    public Transform? GetCoinCreateTrans() => currentLevel?.GetCoinCreateTrans();
+
+    private void HideCurrent()
+    {
+        if (currentLevel is null) return;
+        currentLevel.Reset();
+        currentLevel.GameObject.SetActive(false);
+    }
+
+    private void UpdateIndicator(int l)
+    {
+        int p = (l - 1) % 5;
+        for (int i = 0; i < lvlIndicatorImgs.Length; i++)
+        {
+            if (i < lvlIndicatorTxts.Length) lvlIndicatorTxts[i].text = (l - p + i).ToString(CultureInfo.InvariantCulture);
+            lvlIndicatorImgs[i].Color = i < p ? completeColor : inactiveColor;
+        }
+        if (p < lvlIndicatorImgs.Length) lvlIndicatorImgs[p].Color = currentColor;
+    }
+}

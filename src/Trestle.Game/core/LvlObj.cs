@@ -1,0 +1,68 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
+
+namespace Trestle.Game.Core;
+
+/// <summary>A movable object of a level (a load or a loose deck part): frozen while building, simulated after Go.</summary>
+public sealed class LvlObj : Component
+{
+    public const float MIN_VELOCITY_CHECK = 0.05f;
+
+    [NotCloned] public Vector3 position;
+    [NotCloned] public Quaternion rotation = Quaternion.Identity;
+    [NotCloned] public Rigidbody? _rigidbody;
+    [NotCloned] public bool isInited;
+
+    protected override void Start()
+    {
+        Init();
+        UpdatePosition();
+    }
+
+    private void Init()
+    {
+        if (isInited) return;
+        isInited = true;
+        _rigidbody = GetComponent<Rigidbody>()!;
+        _rigidbody.IsKinematic = true;
+    }
+
+    public void SetMass(float mass)
+    {
+        Init();
+        _rigidbody!.Mass = mass;
+    }
+
+    public void UpdatePosition()
+    {
+        position = Transform.Position;
+        rotation = Transform.Rotation;
+    }
+
+    public void Reset()
+    {
+        Init();
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        _rigidbody!.Velocity = Vector3.Zero;
+        _rigidbody.AngularVelocity = Vector3.Zero;
+        _rigidbody.IsKinematic = true;
+    }
+
+    public void Active()
+    {
+        Init();
+        _rigidbody!.Velocity = Vector3.Zero;
+        _rigidbody.AngularVelocity = Vector3.Zero;
+        _rigidbody.IsKinematic = false;
+        _rigidbody.WakeUp();
+    }
+
+    public bool IsMoving() => _rigidbody is not null && _rigidbody.Velocity.Length() > MIN_VELOCITY_CHECK;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (GameStatus.status is Status.RUNNING or Status.GAMEOVER) A.Vibrate(A.Vib.Light);
+    }
+}
