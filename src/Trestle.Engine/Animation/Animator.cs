@@ -113,7 +113,7 @@ public sealed class Animator : Component
                 float from = _time % len, to = from + dt;
                 while (to >= len)
                 {
-                    FireEvents(from, len, false);
+                    FireEvents(from, len, true);
                     from = 0f;
                     to -= len;
                     if (_current?.Clip != clip) return;
