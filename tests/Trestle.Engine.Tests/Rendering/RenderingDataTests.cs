@@ -51,4 +51,29 @@ public class RenderingDataTests
         mesh.Validate();
         Assert.All(mesh.NormalsOrComputed(), n => Assert.Equal(Vector3.UnitZ, n));
     }
+
+    [Theory]
+    [InlineData(Shape.Box, 0.5f, 0.5f)]
+    [InlineData(Shape.Sphere, 0.5f, 0.5f)]
+    [InlineData(Shape.Capsule, 0.5f, 1f)]
+    [InlineData(Shape.Cylinder, 0.5f, 1f)]
+    [InlineData(Shape.Plane, 0.5f, 0f)]
+    public void Primitives_are_unit_sized_and_face_outwards(Shape shape, float halfWidth, float halfHeight)
+    {
+        var mesh = PrimitiveMeshes.For(shape)!;
+        mesh.Validate();
+        Assert.Equal(halfWidth, mesh.Vertices.Max(v => v.X), 3);
+        Assert.Equal(halfHeight, mesh.Vertices.Max(v => v.Y), 3);
+        Assert.Equal(-halfHeight, mesh.Vertices.Min(v => v.Y), 3);
+        var n = mesh.Normals!;
+        // Every primitive is convex around its centre, so outward normals point away from it.
+        for (int i = 0; i < n.Length; i++) Assert.True(Vector3.Dot(n[i], mesh.Vertices[i]) >= -1e-4f, $"normal {i} of {shape} points inwards");
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+            Assert.True(Vector3.Dot(face, n[a] + n[b] + n[c]) > 0, $"triangle {t / 3} of {shape} faces inwards");
+        }
+        Assert.Null(PrimitiveMeshes.For(Shape.Mesh));
+    }
 }
