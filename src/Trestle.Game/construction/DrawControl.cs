@@ -65,8 +65,8 @@ public sealed class DrawControl : Singleton<DrawControl>
 
         float t1 = Math.Clamp(star1Cost / (float)total, 0f, 1f);
         float t2 = Math.Clamp(star2Cost / (float)total, 0f, 1f);
-        var startWorld = indicatorStart.Transform.Position;
-        starIndicatorImageTrans.Transform.Position = startWorld + t1 * (indicatorEnd.Transform.Position - startWorld);
+        var startWorld = indicatorStart.CanvasPosition;
+        starIndicatorImageTrans.CanvasPosition = startWorld + t1 * (indicatorEnd.CanvasPosition - startWorld);
         var q = indicatorStart.AnchoredPosition + t2 * (indicatorEnd.AnchoredPosition - indicatorStart.AnchoredPosition);
         var scale = starIndicatorImageTrans.Transform.LocalScale;
         scale.X = MathF.Abs(starIndicatorImageTrans.AnchoredPosition.X - q.X) / 100f;
@@ -94,7 +94,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     {
         int shown = (int)(usedCost + offset);
         if (shown > totalCost) shown = totalCost;
-        costTxt.text = string.Format(CultureInfo.InvariantCulture, "{0} / {1} $", shown, totalCost);
+        costTxt.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1} $", shown, totalCost);
         costFillImage.FillAmount = shown / (float)totalCost;
         if (isBonusLvl) return;
         star1.SetActive(shown <= star_1_cost);
@@ -104,7 +104,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     private void AddCost(float value)
     {
         var formatted = value.ToString("0", CultureInfo.InvariantCulture);
-        costChangedTxt.text = value > 0 ? "+" + formatted : formatted;
+        costChangedTxt.Value = value > 0 ? "+" + formatted : formatted;
         costChangedTxtAnimator.Play("play", 0, 0f);
         usedCost = Math.Clamp(usedCost + value, 0f, totalCost);
         UpdateCostFillImage(0);

@@ -57,6 +57,6 @@ public sealed class UndoControl : Singleton<UndoControl>
     private void ActionsChanged()
     {
         ViewControl.Instance.ChangeUndoBtnInteractable(actions.Count > 0);
-        if (undoCountTxt is not null) undoCountTxt.text = actions.Count.ToString(CultureInfo.InvariantCulture);
+        if (undoCountTxt is not null) undoCountTxt.Value = actions.Count.ToString(CultureInfo.InvariantCulture);
     }
 }

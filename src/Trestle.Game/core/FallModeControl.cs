@@ -45,7 +45,7 @@ public sealed class FallModeControl : Singleton<FallModeControl>
 
     private void UpdateText()
     {
-        if (deleteTxt is not null) deleteTxt.text = (totalDelete - deleteCount).ToString(CultureInfo.InvariantCulture);
+        if (deleteTxt is not null) deleteTxt.Value = (totalDelete - deleteCount).ToString(CultureInfo.InvariantCulture);
         if (deleteCount != totalDelete) return;
         CancelInvoke();
         Invoke(nameof(CallGameOver), 3f);

@@ -57,7 +57,7 @@ public sealed class LevelControl : Singleton<LevelControl>
         currentLevel = _levels[GetLevelIndex(l, _levels.Length)];
         currentLevel.GameObject.SetActive(true);
         currentLevel.Init();
-        if (levelTxt is not null) levelTxt.text = "关卡" + l.ToString(CultureInfo.InvariantCulture);
+        if (levelTxt is not null) levelTxt.Value = "关卡" + l.ToString(CultureInfo.InvariantCulture);
         UpdateIndicator(l);
         isBonusLvl = l % 5 == 0;
         DrawControl.Instance.SetBonusLevel(isBonusLvl);
@@ -77,7 +77,7 @@ public sealed class LevelControl : Singleton<LevelControl>
     {
         fallModeLvl = levelNumber;
         HideCurrent();
-        if (fallLevelTxt is not null) fallLevelTxt.text = string.Format(CultureInfo.InvariantCulture, "关卡{0}", levelNumber);
+        if (fallLevelTxt is not null) fallLevelTxt.Value = string.Format(CultureInfo.InvariantCulture, "关卡{0}", levelNumber);
         if (fallLevels.Count == 0)
             for (int i = 0; i < _levels.Length; i++)
                 if ((i + 1) % 5 != 0) fallLevels.Add(_levels[i]);
@@ -113,7 +113,7 @@ public sealed class LevelControl : Singleton<LevelControl>
         int p = (l - 1) % 5;
         for (int i = 0; i < lvlIndicatorImgs.Length; i++)
         {
-            if (i < lvlIndicatorTxts.Length) lvlIndicatorTxts[i].text = (l - p + i).ToString(CultureInfo.InvariantCulture);
+            if (i < lvlIndicatorTxts.Length) lvlIndicatorTxts[i].Value = (l - p + i).ToString(CultureInfo.InvariantCulture);
             lvlIndicatorImgs[i].Color = i < p ? completeColor : inactiveColor;
         }
         if (p < lvlIndicatorImgs.Length) lvlIndicatorImgs[p].Color = currentColor;

@@ -20,7 +20,7 @@ public sealed class VisualControl : Singleton<VisualControl>
     public void ShowErrorVisual(string visualTxt)
     {
         lastErrorText = visualTxt;
-        if (errorVisualTxt is not null) errorVisualTxt.text = visualTxt;
+        if (errorVisualTxt is not null) errorVisualTxt.Value = visualTxt;
         if (errorVisualTxtAnimator is not null)
         {
             errorVisualTxtAnimator.GameObject.SetActive(true);
@@ -34,7 +34,7 @@ public sealed class VisualControl : Singleton<VisualControl>
         var text = levelEndVisauls[GameRandom.Range(0, levelEndVisauls.Length)];
         if (visualTxt is not null)
         {
-            visualTxt.text = text;
+            visualTxt.Value = text;
             visualTxt.GameObject.SetActive(true);
         }
         visualTxtAnimator?.Play("play", 0, 0f);
