@@ -1,0 +1,107 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+
+namespace Trestle.Game.Scene;
+
+/// <summary>The main scene: every manager, the camera rig, the pools and their templates, the levels and the screens.</summary>
+public static class MainScene
+{
+    /// <summary>The see-through look of a beam while it is being drawn.</summary>
+    public static readonly Color DrawingColor = new(1f, 1f, 1f, 0.55f);
+
+    public static void Build(GameContent content, string contentRoot)
+    {
+        Runtime.Require().Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
+        var materials = new MaterialLibrary(content.Materials);
+
+        var managers = new GameObject("Managers");
+        managers.AddComponent<GameController>();
+        var levelControl = managers.AddComponent<LevelControl>();
+        managers.AddComponent<PointsManager>();
+        managers.AddComponent<UndoControl>();
+        managers.AddComponent<ViewControl>();
+        var visual = managers.AddComponent<VisualControl>();
+        managers.AddComponent<HintControl>();
+        managers.AddComponent<FallModeControl>();
+        managers.AddComponent<EnvironmentControl>();
+        var draw = managers.AddComponent<DrawControl>();
+        draw.dataManager = managers.AddComponent<DataManager>();
+        draw.unDrawLayerMask = SceneLayers.UnDrawMask;
+
+        BuildCamera();
+        BuildLight();
+
+        var colors = managers.AddComponent<ColorControl>();
+        colors.beamNormalMat = MaterialLibrary.Plain("point", content.Anchor.PointColor);
+        colors.beamUnDrawableMat = MaterialLibrary.Plain("point-undrawable", content.Anchor.UndrawableColor);
+        colors.beamDrawingMat = MaterialLibrary.Plain("beam-drawing", DrawingColor);
+        BuildPools(managers, content, materials, colors);
+
+        var environments = Environments.Build(new GameObject("Environments").Transform, content.Environments);
+        managers.GetComponent<EnvironmentControl>()!.envs = environments.Values.ToArray();
+        var factory = new LevelObjectFactory(materials, environments);
+        var levelsRoot = new GameObject("Levels").Transform;
+        levelControl._levels = content.Levels.Levels.Select(l => factory.Build(l, levelsRoot)).ToArray();
+
+        var canvas = Ui.Canvas("Canvas");
+        GameplayHud.Build(canvas, draw, levelControl, visual);
+        new GameObject("BuildPreview").AddComponent<BuildPreviewControl>();
+    }
+
+    private static void BuildCamera()
+    {
+        var rig = new GameObject("CameraRig");
+        var control = rig.AddComponent<CameraControl>();
+        var cameraObj = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
+        cameraObj.Transform.LocalPosition = new Vector3(0, 0, -14);
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        control.cameraTransform = cameraObj.Transform;
+    }
+
+    private static void BuildLight()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(-0.4f, -1f, -0.6f), Vector3.UnitY);
+        sun.AddComponent<Light>();
+    }
+
+    private static void BuildPools(GameObject managers, GameContent content, MaterialLibrary materials, ColorControl colors)
+    {
+        var pools = managers.AddComponent<PoolerManager>();
+        var parent = new GameObject("Pooled").Transform;
+        pools.beamPooler = new[] { BeamType.WOOD, BeamType.IRON, BeamType.SUPER }.Select(type =>
+        {
+            var spec = content.Beams[type.ToString()];
+            var pool = new GameObject("Pool " + type, parent).AddComponent<BeamPooler>();
+            pool._mold = TemplateFactory.Beam(type, spec, colors.beamNormalMat, colors.beamDrawingMat);
+            pool._parent = parent;
+            pool.instMaterial = materials[spec.Material];
+            return pool;
+        }).ToArray();
+        colors.beamMaterials = pools.beamPooler.Select(p => p.instMaterial).ToArray();
+        colors.beamMaterialsDef = colors.beamMaterials;
+
+        var anchor = content.Anchor;
+        pools.anchorPointPooler = Pool(parent, "Pool Anchor",
+            TemplateFactory.Anchor(anchor, MaterialLibrary.Plain("anchor", anchor.Color), colors.beamNormalMat).GameObject);
+        var fx = content.Effects;
+        pools.beamCreatedPooler = Pool(parent, "Pool BeamCreated", TemplateFactory.Effect("BeamCreated", fx.BeamCreated));
+        pools.beamDeletedParticlePooler = Pool(parent, "Pool BeamDeleted", TemplateFactory.Effect("BeamDeleted", fx.BeamDeleted));
+        pools.beamDestroyedParticlePooler = Pool(parent, "Pool BeamDestroyed", TemplateFactory.Effect("BeamDestroyed", fx.BeamDestroyed));
+        pools.snapedParticlePooler = Pool(parent, "Pool Snapped", TemplateFactory.Effect("Snapped", fx.Snapped));
+    }
+
+    private static Pooler Pool(Transform parent, string name, GameObject mold)
+    {
+        var pool = new GameObject(name, parent).AddComponent<Pooler>();
+        pool._mold = mold;
+        pool._parent = parent;
+        return pool;
+    }
+}

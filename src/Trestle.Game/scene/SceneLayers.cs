@@ -1,0 +1,14 @@
+namespace Trestle.Game.Scene;
+
+/// <summary>The layers of the authored scene besides the four the game logic names; their collisions are in content/physics/layers.json.</summary>
+public static class SceneLayers
+{
+    public const int IGNORE_RAYCAST = 2;
+    public const int LOAD = 9;
+    public const int TERRAIN = 10;
+    public const int OBSTACLE = 12;
+    public const int DRAWING = 13;
+
+    /// <summary>What a drawn beam may not cross.</summary>
+    public const int UnDrawMask = 1 << OBSTACLE;
+}
