@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trestle.Desktop.Rendering;
 using Trestle.Engine;
@@ -17,8 +18,10 @@ internal sealed class DesktopHost : IDisposable
     private readonly Font _font;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly PosixSignalRegistration[] _signals;
     private int _appliedFrameRate;
     private bool _focused;
+    private volatile bool _stopRequested;
 
     /// <summary>Opens the window; the caller has checked that there is a display.</summary>
     public DesktopHost(int width, int height, string contentRoot)
@@ -33,6 +36,14 @@ internal sealed class DesktopHost : IDisposable
         _font = TextFont.Load(contentRoot);
         _scene = new SceneRenderer(contentRoot);
         _ui = new UiRenderer(contentRoot, _font);
+        // Ctrl+C or a kill ends the game like closing the window, so the quit callback still runs.
+        _signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }
+            .Select(signal => PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _stopRequested = true;
+            }))
+            .ToArray();
     }
 
     private static int Width => Raylib.GetScreenWidth();
@@ -45,7 +56,7 @@ internal sealed class DesktopHost : IDisposable
     public int Run(Runtime runtime, int? frames, string? screenshot)
     {
         bool screenshotWritten = screenshot is null;
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
             BeginFrame(runtime);
             runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
@@ -72,6 +83,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        foreach (var signal in _signals) signal.Dispose();
         _ui.Dispose();
         _scene.Dispose();
         Raylib.UnloadFont(_font);
