@@ -1,15 +1,452 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Trestle.Engine;
 
-/// <summary>The rigid-body world of a runtime, stepped at the fixed rate by the frame loop.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid-body world of a runtime, over the Jitter2 library, stepped at the fixed rate by the frame loop.
+/// Before a step, bodies follow objects that code moved and colliders and joints are (re)built; after it,
+/// dynamic bodies write their pose back, joints are tested for breaking, and contact, trigger and joint-break
+/// messages are raised. Everything runs on the game's thread; only large scenes step on worker threads, in the
+/// library's deterministic mode.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    private readonly Runtime _runtime;
+    private static readonly List<PhysicsWorld> Created = new();
 
-    internal PhysicsWorld(Runtime runtime) => _runtime = runtime;
+    private readonly Runtime _runtime;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Joint> _joints = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    private readonly Dictionary<(ulong, ulong), int> _jointedPairs = new();
+    private readonly List<RigidBodyShape> _shapeBuffer = new();
+    private World? _world;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private bool _bindingDirty;
+    private bool _treeStale;
+    private int _nextOrdinal;
+    private float _stepTime = 1f / 60f;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        lock (Created) Created.Add(this);
+    }
 
     internal Runtime Runtime => _runtime;
 
+    /// <summary>Which layers collide, and the layer names. Every pair collides until a matrix is loaded.</summary>
+    public LayerCollisionMatrix Layers { get; set; } = new();
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_world is not null) _world.Gravity = value;
+        }
+    }
+
+    /// <summary>Whether ray and sphere casts hit triggers (they do by default).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Whether the last step ran on worker threads.</summary>
+    public bool LastStepMultiThreaded { get; private set; }
+
+    /// <summary>Reads the layer names and collision matrix from a content file.</summary>
+    public void LoadLayers(string path) => Layers = LayerCollisionMatrix.Load(path);
+
+    private World World => _world ??= CreateWorld();
+
+    private World CreateWorld()
+    {
+        ReleaseAbandonedWorlds();
+        var w = new World
+        {
+            SubstepCount = PhysicsSettings.SubstepCount,
+            SolverIterations = (PhysicsSettings.SolverIterations, PhysicsSettings.RelaxIterations),
+            Gravity = _gravity,
+            AllowDeactivation = true,
+            ThreadModel = World.ThreadModelType.Regular,
+        };
+        w.BroadPhaseFilter = new PairRules(this);
+        w.PostSubStep += _ => AccumulateJointImpulses();
+        return w;
+    }
+
+    /// <summary>
+    /// The library keeps its data in unmanaged memory; a runtime that is no longer the current one never
+    /// steps again, so its world is freed when a new world is made.
+    /// </summary>
+    private void ReleaseAbandonedWorlds()
+    {
+        lock (Created)
+        {
+            foreach (var other in Created.ToArray())
+            {
+                if (other == this || other._runtime == Runtime.Current) continue;
+                other._world?.Dispose();
+                other._world = null;
+                other._bodies.Clear();
+                Created.Remove(other);
+            }
+        }
+    }
+
+    // ---- registration (from the components' enable and disable) -------------------------------
+
+    internal void Add(Rigidbody rb)
+    {
+        var body = World.CreateRigidBody();
+        body.Position = rb.Transform.Position;
+        body.Orientation = rb.Transform.Rotation;
+        body.AffectedByGravity = rb.UseGravity;
+        body.DeactivationThreshold = (PhysicsSettings.SleepAngularSpeed, PhysicsSettings.SleepLinearSpeed);
+        body.DeactivationTime = TimeSpan.FromSeconds(PhysicsSettings.SleepSeconds);
+        var handle = new PhysicsBody(body, rb.Transform, rb);
+        body.BeginCollide += arbiter => OnBeginCollide(handle, arbiter);
+        rb.Handle = handle;
+        _bodies.Add(handle);
+        ApplyDamping(rb);
+        ApplyMotion(rb);
+        _bindingDirty = true;
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        var handle = rb.Handle;
+        if (handle is null) return;
+        foreach (var j in handle.Joints.ToArray()) DropConstraint(j);
+        foreach (var c in handle.Colliders.ToArray()) DetachShapes(c);
+        if (_world is { IsDisposed: false }) _world.Remove(handle.Body);
+        _bodies.Remove(handle);
+        rb.Handle = null;
+        rb.KeepVelocities(Vector3.Zero, Vector3.Zero);
+        _bindingDirty = true;
+    }
+
+    internal void Add(Collider c)
+    {
+        if (c.Ordinal == 0) c.Ordinal = ++_nextOrdinal;
+        _colliders.Add(c);
+        _bindingDirty = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        DetachShapes(c);
+        if (c.StaticBody is not null) RemoveStaticBody(c);
+        _colliders.Remove(c);
+        ForgetTriggerPairs(c);
+        _bindingDirty = true;
+    }
+
+    internal void Add(Joint j)
+    {
+        _joints.Add(j);
+        j.Dirty = true;
+    }
+
+    internal void Remove(Joint j)
+    {
+        DropConstraint(j);
+        _joints.Remove(j);
+    }
+
+    internal void ColliderChanged(Collider c)
+    {
+        c.ShapeVersion++;
+        _bindingDirty = true;
+    }
+
+    // ---- body state ----------------------------------------------------------------------------
+
+    internal void ApplyMotion(Rigidbody rb)
+    {
+        var body = rb.Handle!.Body;
+        if (rb.IsKinematic)
+        {
+            if (body.MotionType == MotionType.Dynamic)
+            {
+                rb.KeepVelocities(body.Velocity, body.AngularVelocity);
+                // The library refuses velocities on a static body, so they are cleared first.
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+            body.MotionType = MotionType.Static;
+        }
+        else
+        {
+            body.MotionType = MotionType.Dynamic;
+            ApplyMass(rb);
+            var (linear, angular) = rb.StoredVelocities;
+            body.Velocity = linear;
+            body.AngularVelocity = angular;
+            body.SetActivationState(true);
+        }
+    }
+
+    internal void ApplyMass(Rigidbody rb)
+    {
+        var body = rb.Handle!.Body;
+        if (body.MotionType != MotionType.Dynamic) return;
+        bool solid = body.Shapes.Count > 0;
+        foreach (var s in body.Shapes)
+            if (s is TriangleShape) solid = false;
+        if (solid)
+        {
+            body.SetMassInertia(rb.Mass);
+        }
+        else
+        {
+            // No volume to take the inertia from: that of a solid ball of radius 0.5 and this mass.
+            float i = 0.1f * rb.Mass;
+            var inertia = new JSymmetricMatrix(i, 0f, 0f, i, 0f, i);
+            body.SetMassInertia(inertia, rb.Mass, false);
+        }
+    }
+
+    internal void ApplyDamping(Rigidbody rb)
+    {
+        // The library's own small per-step damping (0.002, 0.005) is kept as a floor: the welds were proven with it.
+        float dt = _runtime.Clock.FixedDeltaTime;
+        float linear = 0.002f + rb.Drag * dt / (1f + rb.Drag * dt);
+        float angular = 0.005f + rb.AngularDrag * dt / (1f + rb.AngularDrag * dt);
+        rb.Handle!.Body.Damping = (Math.Min(1f, linear), Math.Min(1f, angular));
+    }
+
+    /// <summary>Drops the contacts of a collider, so that a new layer takes effect at once.</summary>
+    internal void ClearContacts(Collider c)
+    {
+        if (c.Owner is null || _world is null) return;
+        var shapes = c.Shapes.Select(s => s.ShapeId).ToHashSet();
+        foreach (var arbiter in c.Owner.Body.Contacts.ToArray())
+        {
+            var key = arbiter.Handle.Data.Key;
+            if (shapes.Contains(key.Key1) || shapes.Contains(key.Key2)) _world.Remove(arbiter);
+        }
+    }
+
+    // ---- the step --------------------------------------------------------------------------------
+
     internal void Step(float dt)
     {
+        if (_world is null || _world.IsDisposed) return;
+        _stepTime = dt;
+        Sync();
+        GuardBodies("before the step");
+        foreach (var j in _joints) j.ImpulseSum = Vector3.Zero;
+
+        int dynamicCount = 0;
+        foreach (var b in _bodies)
+            if (b.IsDynamic) dynamicCount++;
+        bool multi = dynamicCount >= PhysicsSettings.MultiThreadBodyCount;
+        _world.SolveMode = multi ? SolveMode.Deterministic : SolveMode.Regular;
+        _world.Step(dt, multi);
+        LastStepMultiThreaded = multi;
+        StepCount++;
+        _treeStale = false;
+
+        GuardBodies("in the step");
+        foreach (var b in _bodies)
+            if (b.Owner is not null && b.IsDynamic && b.Body.IsActive) b.WriteBack();
+
+        var breaks = ReadJointForces(dt);
+        DispatchContacts();
+        UpdateTriggers();
+        ApplyBreaks(breaks);
     }
+
+    /// <summary>Brings the world up to date with the scene before a query.</summary>
+    internal void SyncForQuery()
+    {
+        if (_world is null || _world.IsDisposed) return;
+        Sync();
+        if (_treeStale)
+        {
+            _world.DynamicTree.Update(false, _stepTime);
+            _treeStale = false;
+        }
+    }
+
+    private void Sync()
+    {
+        foreach (var b in _bodies)
+        {
+            if (!b.FollowObject()) continue;
+            _treeStale = true;
+            if (b.IsDynamic) b.Body.SetActivationState(true);
+        }
+        SyncColliders();
+        SyncJoints();
+    }
+
+    private void SyncColliders()
+    {
+        bool rebind = _bindingDirty;
+        _bindingDirty = false;
+        foreach (var c in _colliders)
+        {
+            var target = rebind || c.Owner is null ? FindBody(c) : c.Owner;
+            var key = KeyFor(c, target);
+            if (c.Owner == target && Near(c.BuiltKey, key)) continue;
+            Rebuild(c, target, key);
+        }
+    }
+
+    private PhysicsBody FindBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb?.Handle is not null) return rb.Handle;
+        }
+        if (c.StaticBody is null)
+        {
+            var body = World.CreateRigidBody();
+            body.Position = c.Transform.Position;
+            body.Orientation = c.Transform.Rotation;
+            body.MotionType = MotionType.Static;
+            var handle = new PhysicsBody(body, c.Transform, null);
+            body.BeginCollide += arbiter => OnBeginCollide(handle, arbiter);
+            c.StaticBody = handle;
+            _bodies.Add(handle);
+        }
+        return c.StaticBody;
+    }
+
+    private static ShapeKey KeyFor(Collider c, PhysicsBody target)
+    {
+        var scale = c.Transform.LossyScale;
+        if (target.Transform == c.Transform) return new ShapeKey(target, Vector3.Zero, Quaternion.Identity, scale, c.ShapeVersion);
+        var inv = Quaternion.Inverse(target.Transform.Rotation);
+        var pos = Vector3.Transform(c.Transform.Position - target.Transform.Position, inv);
+        var rot = Quaternion.Normalize(inv * c.Transform.Rotation);
+        return new ShapeKey(target, pos, rot, scale, c.ShapeVersion);
+    }
+
+    /// <summary>Keys match when only rounding tells them apart (a child's pose read through a moving parent).</summary>
+    private static bool Near(ShapeKey a, ShapeKey b)
+    {
+        const float eps = 1e-5f;
+        return a.Body == b.Body && a.Version == b.Version &&
+               Vector3.DistanceSquared(a.Position, b.Position) < eps * eps &&
+               Vector3.DistanceSquared(a.Scale, b.Scale) < eps * eps &&
+               MathF.Abs(Quaternion.Dot(a.Rotation, b.Rotation)) > 1f - eps;
+    }
+
+    private void Rebuild(Collider c, PhysicsBody target, ShapeKey key)
+    {
+        DetachShapes(c);
+        if (c.StaticBody is not null && c.StaticBody != target) RemoveStaticBody(c);
+        _shapeBuffer.Clear();
+        c.BuildShapes(_shapeBuffer, key.Position, key.Rotation, key.Scale);
+        if (_shapeBuffer.Count > 0) target.Body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        foreach (var s in _shapeBuffer)
+        {
+            c.Shapes.Add(s);
+            _shapeOwners[s.ShapeId] = c;
+        }
+        c.Owner = target;
+        c.BuiltKey = key;
+        target.Colliders.Add(c);
+        if (target.Owner is not null) ApplyMass(target.Owner);
+        _treeStale = true;
+    }
+
+    private void DetachShapes(Collider c)
+    {
+        if (c.Owner is { } owner)
+        {
+            if (_world is { IsDisposed: false } && owner.Body.IsValid)
+                foreach (var s in c.Shapes) owner.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Remove(c);
+        }
+        foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
+        c.Shapes.Clear();
+        c.Owner = null;
+        c.BuiltKey = default;
+    }
+
+    private void RemoveStaticBody(Collider c)
+    {
+        var handle = c.StaticBody!;
+        if (_world is { IsDisposed: false }) _world.Remove(handle.Body);
+        _bodies.Remove(handle);
+        c.StaticBody = null;
+    }
+
+    /// <summary>
+    /// Freezes bodies that left the valid range (not finite, absurdly fast or far): they are put back where
+    /// their object last was, stopped and made kinematic, and the log says which; the rest goes on.
+    /// </summary>
+    private void GuardBodies(string when)
+    {
+        foreach (var b in _bodies)
+        {
+            if (b.Owner is null || !b.IsDynamic) continue;
+            var body = b.Body;
+            Vector3 p = body.Position, v = body.Velocity, w = body.AngularVelocity;
+            Quaternion q = body.Orientation;
+            bool valid = Finite(p) && Finite(v) && Finite(w) && float.IsFinite(q.X + q.Y + q.Z + q.W) &&
+                         v.Length() < PhysicsSettings.MaxSpeed && w.Length() < PhysicsSettings.MaxSpeed &&
+                         p.Length() < PhysicsSettings.MaxDistance;
+            if (valid) continue;
+            Log.Error($"physics: body '{b.Owner.Name}' became invalid {when} (position {p}, velocity {v}, angular velocity {w}); it is frozen");
+            foreach (var j in b.Joints.ToArray())
+            {
+                DropConstraint(j);
+                j.Faulted = true;
+            }
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.Position = b.SeenPosition;
+            body.Orientation = b.SeenRotation;
+            b.Owner.Freeze();
+        }
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>Delivers a message to the components of a collider's object and of its body's object.</summary>
+    private static void Send(Collider c, Action<Component> message)
+    {
+        var own = c.GameObject;
+        SendTo(own, message);
+        var bodyObject = c.AttachedRigidbody?.GameObject;
+        if (bodyObject is not null && bodyObject != own) SendTo(bodyObject, message);
+    }
+
+    private static void SendTo(GameObject obj, Action<Component> message)
+    {
+        if (!obj.IsLive || !obj.ActiveInHierarchy) return;
+        foreach (var comp in obj.Components.ToArray())
+            if (!comp.IsDestroyed) message(comp);
+    }
+
+    private sealed class PairRules(PhysicsWorld world) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => world.ShouldCollide(proxyA, proxyB);
+    }
+
+    private bool ShouldCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return false;
+        if (!_shapeOwners.TryGetValue(sa.ShapeId, out var ca) || !_shapeOwners.TryGetValue(sb.ShapeId, out var cb)) return false;
+        if (ca.IsTrigger || cb.IsTrigger) return false;
+        if (!Layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
+        return _jointedPairs.Count == 0 || !_jointedPairs.ContainsKey(PairKey(sa.RigidBody, sb.RigidBody));
+    }
+
+    private static (ulong, ulong) PairKey(RigidBody a, RigidBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
 }

@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Trestle.Engine;
+
+/// <summary>Calls an animation event's method by name on the components of an object.</summary>
+internal static class AnimationEventDispatcher
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+
+    public static void Dispatch(GameObject obj, AnimationEvent e)
+    {
+        bool received = false;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.IsDestroyed || Resolve(c.GetType(), e.FunctionName) is not { } m) continue;
+            received = true;
+            var ps = m.GetParameters();
+            object?[]? args = ps.Length == 0 ? null : new[] { Convert(e.Argument, ps[0].ParameterType) };
+            try
+            {
+                m.Invoke(c, args);
+            }
+            catch (TargetInvocationException ex) when (ex.InnerException is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+            }
+        }
+        if (!received) Log.Warning($"animation event '{e.FunctionName}' on '{obj.Name}' has no receiver");
+    }
+
+    private static object? Convert(object? value, Type type)
+    {
+        if (value is null) return type.IsValueType ? Activator.CreateInstance(type) : null;
+        return type.IsInstanceOfType(value) ? value : System.Convert.ChangeType(value, type, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A method of that name taking no argument or one, the parameterless one first.</summary>
+    private static MethodInfo? Resolve(Type type, string name) => Cache.GetOrAdd((type, name), key =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var candidates = key.Item1.GetMethods(flags).Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1).ToList();
+        return candidates.FirstOrDefault(m => m.GetParameters().Length == 0) ?? candidates.FirstOrDefault();
+    });
+}

@@ -1,0 +1,3 @@
+namespace Trestle.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,3 @@
+namespace Trestle.Engine;
+
+public enum SpriteKind { Texture, RoundedRect, Circle }

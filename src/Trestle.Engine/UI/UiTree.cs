@@ -1,0 +1,54 @@
+namespace Trestle.Engine;
+
+/// <summary>
+/// Walks the UI in draw order: root canvases by sort order (creation order among equals), each
+/// one's tree depth first in child order. Inactive objects and disabled graphics are skipped;
+/// control groups and scrolling lists pass their alpha, blocking and clipping down.
+/// </summary>
+public static class UiTree
+{
+    /// <summary>Every drawn element of the current runtime, back to front.</summary>
+    public static List<UiNode> Collect()
+    {
+        var nodes = new List<UiNode>();
+        var canvases = GameObject.FindObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRoot).ToList();
+        // OrderBy is stable, so canvases of one sort order keep their creation order.
+        foreach (var canvas in canvases.OrderBy(c => c.SortOrder))
+            Walk(canvas.Transform, canvas, 1f, true, null, nodes);
+        return nodes;
+    }
+
+    private static void Walk(Transform t, Canvas canvas, float alpha, bool blocks, Rect? clip, List<UiNode> nodes)
+    {
+        var obj = t.GameObject;
+        if (!obj.ActiveSelf) return;
+        ScrollRect? scroll = null;
+        foreach (var c in obj.Components)
+        {
+            switch (c)
+            {
+                case CanvasGroup { Enabled: true } g:
+                    alpha *= g.Alpha;
+                    blocks &= g.BlocksRaycasts;
+                    break;
+                case ScrollRect { Enabled: true } s:
+                    scroll = s;
+                    break;
+            }
+        }
+        foreach (var c in obj.Components)
+            if (c is Graphic { Enabled: true, IsDestroyed: false } g && g.RectTransform is not null)
+                nodes.Add(new UiNode(g, canvas, alpha, blocks, clip));
+        if (scroll is not null && scroll.GetComponent<RectTransform>() is { } view)
+            clip = Intersect(clip, view.ScreenRect);
+        foreach (var child in t.Children) Walk(child, canvas, alpha, blocks, clip, nodes);
+    }
+
+    private static Rect Intersect(Rect? a, Rect b)
+    {
+        if (a is not { } r) return b;
+        float x0 = Math.Max(r.X, b.X), y0 = Math.Max(r.Y, b.Y);
+        float x1 = Math.Min(r.XMax, b.XMax), y1 = Math.Min(r.YMax, b.YMax);
+        return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}
