@@ -24,25 +24,25 @@ public static class ShowcaseScene
     private static void BuildWorld()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var eye = new Vector3(0f, 4.5f, -10f);
+        var eye = new Vector3(0f, 6f, 13f);
         camera.Transform.Position = eye;
-        camera.Transform.Rotation = Rotations.LookRotation(new Vector3(0f, 1f, 0f) - eye);
+        camera.Transform.Rotation = Rotations.LookRotation(new Vector3(0f, 1.2f, -1f) - eye);
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 50f;
         cam.BackgroundColor = new Color(0.55f, 0.75f, 0.92f);
 
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(-0.5f, -1f, 0.7f));
+        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(-0.5f, -1f, -0.7f));
         sun.AddComponent<Light>();
 
-        Solid("Ground", Shape.Plane, new Vector3(0f, 0f, 2f), new Vector3(24f, 1f, 24f), new Color(0.42f, 0.58f, 0.33f));
+        Solid("Ground", Shape.Plane, new Vector3(0f, 0f, -2f), new Vector3(30f, 1f, 30f), new Color(0.42f, 0.58f, 0.33f));
         Solid("Left pier", Shape.Box, new Vector3(-2.6f, 0.9f, 0f), new Vector3(1.2f, 1.8f, 1.2f), new Color(0.62f, 0.6f, 0.57f));
         Solid("Right pier", Shape.Box, new Vector3(2.6f, 0.9f, 0f), new Vector3(1.2f, 1.8f, 1.2f), new Color(0.62f, 0.6f, 0.57f));
         Solid("Deck", Shape.Box, new Vector3(0f, 1.9f, 0f), new Vector3(6.4f, 0.2f, 0.8f), new Color(0.6f, 0.4f, 0.22f));
         Solid("Ball", Shape.Sphere, new Vector3(0f, 2.5f, 0f), Vector3.One, new Color(0.85f, 0.2f, 0.18f));
-        Solid("Capsule", Shape.Capsule, new Vector3(-1.4f, 1f, 2.5f), Vector3.One, new Color(0.95f, 0.75f, 0.15f));
-        Solid("Cylinder", Shape.Cylinder, new Vector3(1.6f, 0.5f, 2.5f), new Vector3(1.2f, 0.5f, 1.2f), new Color(0.2f, 0.45f, 0.85f));
-        var crate = Solid("Crate", Shape.Box, new Vector3(0.2f, 0.5f, 3.5f), Vector3.One, new Color(0.55f, 0.3f, 0.7f));
+        Solid("Capsule", Shape.Capsule, new Vector3(-1.4f, 1f, -2.5f), Vector3.One, new Color(0.95f, 0.75f, 0.15f));
+        Solid("Cylinder", Shape.Cylinder, new Vector3(1.6f, 0.5f, -2.5f), new Vector3(1.2f, 0.5f, 1.2f), new Color(0.2f, 0.45f, 0.85f));
+        var crate = Solid("Crate", Shape.Box, new Vector3(0.2f, 0.5f, -3.8f), Vector3.One, new Color(0.55f, 0.3f, 0.7f));
         crate.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
     }
 
