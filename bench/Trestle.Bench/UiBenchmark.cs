@@ -36,10 +36,7 @@ public sealed class UiBenchmark : IBenchmark
     private static RectTransform Rect(string name, Transform parent, Vector2 lowerLeft, Vector2 size)
     {
         var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.Anchor = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = lowerLeft;
-        rt.SizeDelta = size;
+        rt.PlaceAt(lowerLeft, size);
         return rt;
     }
 
