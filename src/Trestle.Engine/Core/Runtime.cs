@@ -48,6 +48,8 @@ public sealed class Runtime
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
     public SettingsStore Settings { get; }
+    public AudioState Audio { get; } = new();
+    public ScreenCaptureQueue ScreenCaptures { get; } = new();
     public string DataFolder { get; }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }

@@ -13,6 +13,8 @@ public sealed class HeadlessHost
     private readonly List<Key> _tapKeys = new();
     private string _typed = "";
     private float _scroll;
+    private readonly List<string> _screenCaptures = new();
+    private readonly List<OneShot> _soundsPlayed = new();
 
     public HeadlessHost(RuntimeOptions options, float frameTime = 1f / 60f)
     {
@@ -35,6 +37,12 @@ public sealed class HeadlessHost
     public int FramesRun { get; private set; }
 
     public double Realtime => FramesRun * (double)FrameTime;
+
+    /// <summary>Every screen capture asked for so far, in order, as full paths; no file is written.</summary>
+    public IReadOnlyList<string> ScreenCaptures => _screenCaptures;
+
+    /// <summary>Every one-shot sound asked for so far, in order; nothing is heard.</summary>
+    public IReadOnlyList<OneShot> SoundsPlayed => _soundsPlayed;
 
     /// <summary>Gives the touches of frame <paramref name="frame"/> (counted from 1).</summary>
     public void ScriptTouches(int frame, params Touch[] touches)
@@ -95,6 +103,9 @@ public sealed class HeadlessHost
         _scroll = 0f;
         FramesRun = frame;
         Runtime.Frame(FrameTime, Realtime);
+        // Where a window host draws and captures the frame.
+        _screenCaptures.AddRange(Runtime.ScreenCaptures.TakePending());
+        _soundsPlayed.AddRange(Runtime.Audio.TakePending());
         Runtime.EndFrame();
     }
 }

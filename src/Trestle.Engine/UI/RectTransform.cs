@@ -20,6 +20,15 @@ public sealed class RectTransform : Component
     /// <summary>Sets both anchors to one point.</summary>
     public Vector2 Anchor { set { AnchorMin = value; AnchorMax = value; } }
 
+    /// <summary>Places the rectangle by its lower-left corner, measured from the parent's lower-left corner, at a fixed size.</summary>
+    public void PlaceAt(Vector2 lowerLeft, Vector2 size)
+    {
+        Anchor = Vector2.Zero;
+        Pivot = Vector2.Zero;
+        AnchoredPosition = lowerLeft;
+        SizeDelta = size;
+    }
+
     /// <summary>The canvas whose tree holds this rectangle (the outermost one), or null.</summary>
     public Canvas? Canvas
     {

@@ -40,15 +40,7 @@ public static class UiTree
             if (c is Graphic { Enabled: true, IsDestroyed: false } g && g.RectTransform is not null)
                 nodes.Add(new UiNode(g, canvas, alpha, blocks, clip));
         if (scroll is not null && scroll.GetComponent<RectTransform>() is { } view)
-            clip = Intersect(clip, view.ScreenRect);
+            clip = clip.Intersect(view.ScreenRect);
         foreach (var child in t.Children) Walk(child, canvas, alpha, blocks, clip, nodes);
-    }
-
-    private static Rect Intersect(Rect? a, Rect b)
-    {
-        if (a is not { } r) return b;
-        float x0 = Math.Max(r.X, b.X), y0 = Math.Max(r.Y, b.Y);
-        float x1 = Math.Min(r.XMax, b.XMax), y1 = Math.Min(r.YMax, b.YMax);
-        return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

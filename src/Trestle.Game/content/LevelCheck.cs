@@ -1,7 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
-using Trestle.Game.Scene;
+using Trestle.Game.Scenes;
 
 namespace Trestle.Game.Content;
 

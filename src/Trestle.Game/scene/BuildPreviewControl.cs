@@ -2,7 +2,7 @@ using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>
 /// Test drive of a level until the round flow takes the keys over: Space builds the level's whole

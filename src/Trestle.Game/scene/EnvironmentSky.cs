@@ -1,6 +1,6 @@
 using Trestle.Engine;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>Gives the main camera the sky colour of the environment while it is shown.</summary>
 public sealed class EnvironmentSky : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Content;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>The named environments: a sky colour, a wide ground far below and water (or a void) under the gaps.</summary>
 public static class Environments

@@ -2,7 +2,7 @@ using Trestle.Engine;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>Registers the game's two scenes: the preload scene (0) and the main scene (1) built from the content folder.</summary>
 public static class GameScenes

@@ -4,7 +4,7 @@ using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>The gameplay screen's construction controls: level label, cost bar with its star marks and pop-up, and the notice label.</summary>
 public static class GameplayHud

@@ -6,7 +6,7 @@ using Trestle.Game.Content;
 using Trestle.Game.Core;
 using EngineClip = Trestle.Engine.AnimationClip;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>Builds a level's objects from its file: terrain and scenery, points, loads, lose areas, markers and the level itself.</summary>
 public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDictionary<string, GameObject> environments)

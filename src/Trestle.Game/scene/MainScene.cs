@@ -6,7 +6,7 @@ using Trestle.Game.Content;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>The main scene: every manager, the camera rig, the pools and their templates, the levels and the screens.</summary>
 public static class MainScene

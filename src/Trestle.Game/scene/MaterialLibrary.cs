@@ -1,7 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Content;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>The content's named materials as engine materials, one shared instance per name.</summary>
 public sealed class MaterialLibrary

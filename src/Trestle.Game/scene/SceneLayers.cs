@@ -1,4 +1,4 @@
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>The layers of the authored scene besides the four the game logic names; their collisions are in content/physics/layers.json.</summary>
 public static class SceneLayers

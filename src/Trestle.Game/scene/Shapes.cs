@@ -2,7 +2,7 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Content;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>Puts a renderer and, when wanted, a matching collider for an authored shape on an object.</summary>
 public static class Shapes

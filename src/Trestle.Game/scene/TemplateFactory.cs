@@ -5,7 +5,7 @@ using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>Builds the pooled objects' templates from the content: beams of each type, the anchor and the effects.</summary>
 public static class TemplateFactory

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
 
-namespace Trestle.Game.Scene;
+namespace Trestle.Game.Scenes;
 
 /// <summary>Small helpers that build the screens' elements on the 1080 × 1920 reference canvas.</summary>
 public static class Ui

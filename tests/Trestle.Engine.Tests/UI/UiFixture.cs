@@ -17,10 +17,7 @@ internal static class UiFixture
     public static RectTransform MakeRect(string name, Transform parent, Vector2 lowerLeft, Vector2 size)
     {
         var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.Anchor = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = lowerLeft;
-        rt.SizeDelta = size;
+        rt.PlaceAt(lowerLeft, size);
         return rt;
     }
 

@@ -1,0 +1,66 @@
+using Raylib_cs;
+using Trestle.Engine;
+
+namespace Trestle.Desktop;
+
+/// <summary>
+/// Plays the game's audio on the sound device. Without one the game runs silently: requests are
+/// taken and dropped so they do not pile up.
+/// </summary>
+internal sealed class DesktopAudio : IDisposable
+{
+    private readonly string _contentRoot;
+    private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
+    private float _appliedVolume = float.NaN;
+
+    public DesktopAudio(string contentRoot)
+    {
+        _contentRoot = contentRoot;
+        Raylib.InitAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        if (!Ready) Log.Info("no sound device: the game runs silently");
+    }
+
+    public bool Ready { get; }
+
+    public void Update(AudioState audio)
+    {
+        var shots = audio.TakePending();
+        if (!Ready) return;
+        if (audio.MasterVolume != _appliedVolume)
+        {
+            _appliedVolume = audio.MasterVolume;
+            Raylib.SetMasterVolume(_appliedVolume);
+        }
+        foreach (var shot in shots)
+        {
+            if (Find(shot.Clip) is not { } sound) continue;
+            Raylib.SetSoundVolume(sound, shot.Volume);
+            Raylib.PlaySound(sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!Ready) return;
+        foreach (var sound in _sounds.Values)
+            if (sound is { } s) Raylib.UnloadSound(s);
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private Sound? Find(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip.ContentPath, out var cached)) return cached;
+        var path = Path.Combine(_contentRoot, clip.ContentPath);
+        Sound? sound = null;
+        if (File.Exists(path))
+        {
+            var loaded = Raylib.LoadSound(path);
+            if (loaded.FrameCount > 0) sound = loaded;
+        }
+        if (sound is null) Log.Warning($"sound {clip.ContentPath} could not be loaded; it stays silent");
+        _sounds[clip.ContentPath] = sound;
+        return sound;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Trestle.Desktop.Rendering;
+using Trestle.Engine;
+
+namespace Trestle.Desktop;
+
+/// <summary>
+/// The game's window: runs the frame loop, feeds input, draws the scene and the UI, plays audio and
+/// writes screen captures. Closing the window or reaching the frame limit raises the quit callback.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private const int DefaultFrameRate = 60;
+
+    private readonly DesktopInput _input = new();
+    private readonly DesktopAudio _audio;
+    private readonly Font _font;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly PosixSignalRegistration[] _signals;
+    private int _appliedFrameRate;
+    private bool _focused;
+    private volatile bool _stopRequested;
+
+    /// <summary>Opens the window; the caller has checked that there is a display.</summary>
+    public DesktopHost(int width, int height, string contentRoot)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, "Trestle");
+        // Escape belongs to the game (back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _focused = Raylib.IsWindowFocused();
+        _audio = new DesktopAudio(contentRoot);
+        _font = TextFont.Load(contentRoot);
+        _scene = new SceneRenderer(contentRoot);
+        _ui = new UiRenderer(contentRoot, _font);
+        // Ctrl+C or a kill ends the game like closing the window, so the quit callback still runs.
+        _signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }
+            .Select(signal => PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _stopRequested = true;
+            }))
+            .ToArray();
+    }
+
+    private static int Width => Raylib.GetScreenWidth();
+    private static int Height => Raylib.GetScreenHeight();
+
+    /// <summary>
+    /// Runs frames until the window closes or <paramref name="frames"/> have run; the last of them is saved
+    /// to <paramref name="screenshot"/> when given. Returns the process exit code.
+    /// </summary>
+    public int Run(Runtime runtime, int? frames, string? screenshot)
+    {
+        bool screenshotWritten = screenshot is null;
+        for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
+        {
+            BeginFrame(runtime);
+            runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
+            _audio.Update(runtime.Audio);
+
+            int w = Width, h = Height;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _scene.Draw(runtime, w, h);
+            _ui.Draw(runtime, w, h);
+            foreach (var path in runtime.ScreenCaptures.TakePending()) Capture(path);
+            bool last = frame == frames;
+            if (last && screenshot is not null) screenshotWritten = Capture(screenshot);
+            Raylib.EndDrawing();
+
+            runtime.EndFrame();
+            if (last) break;
+        }
+        runtime.RaiseQuit();
+        if (screenshotWritten) return 0;
+        Console.Error.WriteLine($"Trestle: --screenshot: could not write {screenshot}");
+        return 1;
+    }
+
+    public void Dispose()
+    {
+        foreach (var signal in _signals) signal.Dispose();
+        _ui.Dispose();
+        _scene.Dispose();
+        Raylib.UnloadFont(_font);
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void BeginFrame(Runtime runtime)
+    {
+        int rate = runtime.Clock.TargetFrameRate > 0 ? runtime.Clock.TargetFrameRate : DefaultFrameRate;
+        if (rate != _appliedFrameRate)
+        {
+            _appliedFrameRate = rate;
+            Raylib.SetTargetFPS(rate);
+        }
+        if (Width != runtime.ScreenWidth || Height != runtime.ScreenHeight) runtime.SetScreenSize(Width, Height);
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            runtime.RaiseFocus(focused);
+        }
+        _input.Poll(runtime.Input, Height);
+    }
+
+    /// <summary>Saves what has been drawn so far; reading the screen before EndDrawing keeps the folder of the path.</summary>
+    private static bool Capture(string path)
+    {
+        // Draws still waiting in raylib's batch would be missing from the picture.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written) Log.Warning($"could not write the screen capture {path}");
+        return written;
+    }
+}

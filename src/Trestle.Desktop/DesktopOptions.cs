@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+
+namespace Trestle.Desktop;
+
+/// <summary>
+/// The command line of the game. Each option is one row of <see cref="Table"/>: a new option is a new
+/// row and a property. Parse errors are one line that names the option.
+/// </summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const int MaxWindowSide = 16384;
+
+    private sealed record Option(string Name, string? ValueName, string Help, Action<DesktopOptions, string> Apply);
+
+    private static readonly Option[] Table =
+    {
+        new("--data-dir", "DIR", "keep saved progress and settings in DIR (default: the per-user data folder)",
+            (o, v) => o.DataDir = NonEmpty("--data-dir", v)),
+        new("--window", "WxH", $"window size in pixels (default {DefaultWidth}x{DefaultHeight})",
+            (o, v) => (o.Width, o.Height) = ParseSize("--window", v)),
+        new("--frames", "N", "run N frames, then quit as if the window were closed",
+            (o, v) => o.Frames = ParsePositive("--frames", v)),
+        new("--screenshot", "FILE", "with --frames: save the last frame as a PNG file",
+            (o, v) => o.Screenshot = ParsePng("--screenshot", v)),
+        new("--help", null, "print this help and exit", (o, _) => o.Help = true),
+    };
+
+    public string? DataDir { get; private set; }
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; throws <see cref="OptionException"/> on an unknown option or a bad value.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var option = Array.Find(Table, x => x.Name == args[i])
+                ?? throw new OptionException(args[i].StartsWith('-') ? $"unknown option {args[i]} (see --help)" : $"unexpected argument '{args[i]}' (see --help)");
+            string value = "";
+            if (option.ValueName is not null)
+            {
+                if (i + 1 >= args.Count) throw new OptionException($"{option.Name}: missing {option.ValueName}");
+                value = args[++i];
+            }
+            option.Apply(options, value);
+        }
+        if (options.Screenshot is not null && options.Frames is null)
+            throw new OptionException("--screenshot: needs --frames N, to know which frame to save");
+        return options;
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder("usage: Trestle.Desktop [options]\n\noptions:\n");
+        foreach (var o in Table)
+            text.Append($"  {(o.Name + " " + o.ValueName).TrimEnd(),-20} {o.Help}\n");
+        return text.ToString();
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name}: the value is empty") : value;
+
+    private static int ParsePositive(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new OptionException($"{name}: expected a whole number above 0, got '{value}'");
+
+    private static (int, int) ParseSize(string name, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is > 0 and <= MaxWindowSide && h is > 0 and <= MaxWindowSide)
+            return (w, h);
+        throw new OptionException($"{name}: expected WIDTHxHEIGHT in pixels, e.g. {DefaultWidth}x{DefaultHeight}, got '{value}'");
+    }
+
+    private static string ParsePng(string name, string value) =>
+        NonEmpty(name, value).EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new OptionException($"{name}: the file name must end in .png, got '{value}'");
+}

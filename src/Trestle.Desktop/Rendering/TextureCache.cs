@@ -1,0 +1,57 @@
+using Raylib_cs;
+using Trestle.Engine;
+
+namespace Trestle.Desktop.Rendering;
+
+/// <summary>
+/// Textures loaded once per path from the content folder. Paths are relative to it; one that is
+/// missing, unreadable or reaches outside the folder gives no texture and one line in the log.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly string _root;
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+
+    public TextureCache(string contentRoot) => _root = Path.GetFullPath(contentRoot);
+
+    public Texture2D? Get(string relativePath)
+    {
+        if (_textures.TryGetValue(relativePath, out var known)) return known;
+        var loaded = Load(relativePath);
+        _textures[relativePath] = loaded;
+        return loaded;
+    }
+
+    private Texture2D? Load(string relativePath)
+    {
+        var full = Path.GetFullPath(Path.Combine(_root, relativePath));
+        if (Path.IsPathRooted(relativePath) || !full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            Log.Warning($"texture '{relativePath}' is not a path inside the content folder; drawing its colour only");
+            return null;
+        }
+        if (!File.Exists(full))
+        {
+            Log.Warning($"texture '{relativePath}' not found under {_root}; drawing its colour only");
+            return null;
+        }
+        var texture = Raylib.LoadTexture(full);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Log.Warning($"texture '{relativePath}' could not be read; drawing its colour only");
+            return null;
+        }
+        // Tiled surfaces seen at a slant need mipmaps to stay calm.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+            if (t is { } tex) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,55 @@
+using Trestle.Engine;
+
+namespace Trestle.Engine.Tests.Audio;
+
+public class AudioTests
+{
+    private static readonly AudioClip Break = new("sounds/break.wav");
+
+    [Fact]
+    public void Master_volume_starts_at_full_and_belongs_to_its_runtime()
+    {
+        HeadlessHost.CreateTemporary();
+        Assert.Equal(1f, Engine.Audio.MasterVolume);
+        Engine.Audio.MasterVolume = 0f;
+        HeadlessHost.CreateTemporary();
+        Assert.Equal(1f, Engine.Audio.MasterVolume);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void Master_volume_stays_between_silent_and_full(float set, float expected)
+    {
+        var audio = new AudioState { MasterVolume = set };
+        Assert.Equal(expected, audio.MasterVolume);
+    }
+
+    [Fact]
+    public void One_shots_reach_the_host_once_in_order_with_their_volume_clamped()
+    {
+        var host = HeadlessHost.CreateTemporary();
+        var click = new AudioClip("sounds\\click.wav");
+        Engine.Audio.PlayOneShot(Break, 0.5f);
+        Engine.Audio.PlayOneShot(click);
+        Engine.Audio.PlayOneShot(Break, 7f);
+        Engine.Audio.PlayOneShot(click, 0f); // inaudible: never asked of the device
+        host.Step(2);
+        Assert.Equal(new[] { new OneShot(Break, 0.5f), new OneShot(click, 1f), new OneShot(Break, 1f) }, host.SoundsPlayed);
+        Assert.Equal("sounds/click.wav", click.ContentPath);
+        Assert.Empty(host.Runtime.Audio.TakePending());
+    }
+
+    [Fact]
+    public void A_clip_needs_a_content_path()
+    {
+        Assert.Throws<ArgumentException>(() => new AudioClip(" "));
+        HeadlessHost.CreateTemporary();
+        Assert.Throws<ArgumentNullException>(() => Engine.Audio.PlayOneShot(null!));
+    }
+}
