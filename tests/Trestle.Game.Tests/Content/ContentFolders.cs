@@ -15,12 +15,21 @@ internal static class ContentFolders
         }
     }
 
-    /// <summary>A fresh empty folder under the system's temporary folder.</summary>
+    private static readonly string TempRoot = CreateTempRoot();
+
+    /// <summary>A fresh empty folder; all of them go when the test run ends.</summary>
     public static string NewTemp()
     {
-        var path = Path.Combine(Path.GetTempPath(), "trestle-content-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(TempRoot, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
         return path;
+    }
+
+    private static string CreateTempRoot()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "trestle-content-" + Guid.NewGuid().ToString("N"));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(root, recursive: true);
+        return root;
     }
 
     /// <summary>A copy of a whole folder tree, so a test can break one file of it.</summary>
