@@ -1,0 +1,9 @@
+using Trestle.Engine;
+
+namespace Trestle.Game.Content;
+
+/// <summary>
+/// The fixed anchor: its diameter and mass (it is dynamic while riding on a base object), its
+/// body colour, and the colour of its mark (material slot 1) when drawable and when not.
+/// </summary>
+public sealed record AnchorTemplate(float Size, float Mass, Color Color, Color PointColor, Color UndrawableColor);

@@ -1,0 +1,98 @@
+using Trestle.Engine;
+
+namespace Trestle.Game.Content;
+
+/// <summary>Reads the template, material and environment files; each check names its file and field.</summary>
+internal static class TemplateReader
+{
+    public static IReadOnlyDictionary<string, MaterialSpec> ReadMaterials(ContentNode root) =>
+        ReadMap(root, (name, node) => new MaterialSpec(
+            name,
+            node.Required("color").Color(),
+            node.Optional("texture")?.ContentPath(),
+            node.Optional("tiling")?.Vector2() ?? new System.Numerics.Vector2(1, 1)));
+
+    public static IReadOnlyDictionary<string, EnvironmentLook> ReadEnvironments(ContentNode root) =>
+        ReadMap(root, (name, node) => new EnvironmentLook(
+            name,
+            node.Required("sky").Color(),
+            node.Required("ground").Color(),
+            node.Optional("water")?.Color()));
+
+    /// <summary>The beam templates, one for each beam type and no other, each naming a known material.</summary>
+    public static IReadOnlyDictionary<string, BeamTemplate> ReadBeams(ContentNode root, IReadOnlyDictionary<string, MaterialSpec> materials)
+    {
+        var beams = ReadMap(root, (type, node) =>
+        {
+            if (!BeamTypeNames.All.Contains(type))
+                throw node.Fail($"unknown beam type '{type}' (expected {string.Join(", ", BeamTypeNames.All)})");
+            var materialNode = node.Required("material");
+            var material = materialNode.Name();
+            if (!materials.ContainsKey(material)) throw materialNode.Fail($"names no material ('{material}')");
+            return new BeamTemplate(
+                type,
+                PositiveInt(node.Required("costValuePer1unit")),
+                node.Required("breakForce").PositiveFloat(),
+                node.Required("beamWidth").PositiveFloat(),
+                node.Optional("initialBeamPower")?.Int() ?? 0,
+                node.Required("bodyMass").PositiveFloat(),
+                node.Required("pointMass").PositiveFloat(),
+                material);
+        });
+        foreach (var type in BeamTypeNames.All)
+            if (!beams.ContainsKey(type)) throw new LevelFormatException(root.File, type, "required beam template is missing");
+        return beams;
+    }
+
+    public static AnchorTemplate ReadAnchor(ContentNode root) => ReadObject(root, node => new AnchorTemplate(
+        node.Required("size").PositiveFloat(),
+        node.Required("mass").PositiveFloat(),
+        node.Required("color").Color(),
+        node.Required("pointColor").Color(),
+        node.Required("undrawableColor").Color()));
+
+    public static EffectTemplates ReadEffects(ContentNode root) => ReadObject(root, node => new EffectTemplates(
+        ReadObject(node.Required("beamCreated"), ReadEffect),
+        ReadObject(node.Required("beamDeleted"), ReadEffect),
+        ReadObject(node.Required("beamDestroyed"), ReadEffect),
+        ReadObject(node.Required("snapped"), ReadEffect)));
+
+    public static CoinTemplate ReadCoin(ContentNode root) => ReadObject(root, node => new CoinTemplate(
+        node.Required("diameter").PositiveFloat(),
+        node.Required("thickness").PositiveFloat(),
+        node.Required("mass").PositiveFloat(),
+        node.Required("color").Color(),
+        PositiveInt(node.Required("value"))));
+
+    private static EffectTemplate ReadEffect(ContentNode node) => new(
+        node.Required("color").Color(),
+        PositiveInt(node.Required("count")),
+        node.Required("radius").PositiveFloat(),
+        node.Required("duration").PositiveFloat());
+
+    private static int PositiveInt(ContentNode node)
+    {
+        var value = node.Int();
+        return value > 0 ? value : throw node.Fail("must be positive");
+    }
+
+    private static T ReadObject<T>(ContentNode node, Func<ContentNode, T> read)
+    {
+        var value = read(node);
+        node.Done();
+        return value;
+    }
+
+    /// <summary>An object whose fields are named entries, read in file order.</summary>
+    private static IReadOnlyDictionary<string, T> ReadMap<T>(ContentNode root, Func<string, ContentNode, T> read)
+    {
+        var map = new Dictionary<string, T>(StringComparer.Ordinal);
+        foreach (var name in root.FieldNames())
+        {
+            var node = root.Required(name);
+            map[name] = ReadObject(node, n => read(name, n));
+        }
+        root.Done();
+        return map;
+    }
+}

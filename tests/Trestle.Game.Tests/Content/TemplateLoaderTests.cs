@@ -1,0 +1,61 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Trestle.Game.Content;
+
+namespace Trestle.Game.Tests.Content;
+
+public class TemplateLoaderTests
+{
+    private static readonly Dictionary<string, (string File, Action<JsonObject> Break)> Breaks = new()
+    {
+        ["missing beam type"] = ("templates/beams.json", b => b.Remove("SUPER")),
+        ["unknown beam type"] = ("templates/beams.json", b => b["STEEL"] = b["IRON"]!.DeepClone()),
+        ["beam of unknown material"] = ("templates/beams.json", b => b["WOOD"]!["material"] = "balsa"),
+        ["negative break force"] = ("templates/beams.json", b => b["WOOD"]!["breakForce"] = -5),
+        ["fractional cost"] = ("templates/beams.json", b => b["IRON"]!["costValuePer1unit"] = 80.5),
+        ["bad colour"] = ("templates/anchor.json", a => a["color"] = "#12"),
+        ["missing effect"] = ("templates/effects.json", e => e.Remove("snapped")),
+        ["coin worth nothing"] = ("templates/coin.json", c => c["value"] = 0),
+        ["texture outside the content folder"] = ("materials/materials.json", m => m["wood"]!["texture"] = "/etc/wood.png"),
+        ["environment without sky"] = ("templates/environments.json", e => e["night"]!.AsObject().Remove("sky")),
+    };
+
+    [Theory]
+    [InlineData("missing beam type", "SUPER", "required beam template is missing")]
+    [InlineData("unknown beam type", "STEEL", "unknown beam type 'STEEL' (expected WOOD, IRON, SUPER)")]
+    [InlineData("beam of unknown material", "WOOD.material", "names no material ('balsa')")]
+    [InlineData("negative break force", "WOOD.breakForce", "must be positive")]
+    [InlineData("fractional cost", "IRON.costValuePer1unit", "must be a whole number")]
+    [InlineData("bad colour", "color", "'#12' is not a colour of the form #RRGGBB or #RRGGBBAA")]
+    [InlineData("missing effect", "snapped", "required field is missing")]
+    [InlineData("coin worth nothing", "value", "must be positive")]
+    [InlineData("texture outside the content folder", "wood.texture", "'/etc/wood.png' must be a relative path inside the content folder, with '/' between folders")]
+    [InlineData("environment without sky", "night.sky", "required field is missing")]
+    public void A_broken_template_file_fails_the_content_load_naming_file_and_field(string brokenBy, string field, string problem)
+    {
+        var root = ContentFolders.CopyOf(ContentFolders.Shipped);
+        var (file, breakIt) = Breaks[brokenBy];
+        var path = Path.Combine(root, file);
+        var json = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!.AsObject();
+        breakIt(json);
+        File.WriteAllText(path, json.ToJsonString());
+
+        var error = Assert.Throws<LevelFormatException>(() => GameContent.Load(root));
+
+        Assert.Equal((path, field, problem), (error.File, error.Field, error.Problem));
+    }
+
+    [Fact]
+    public void A_broken_level_leaves_the_rest_of_the_content_playable()
+    {
+        var root = ContentFolders.CopyOf(ContentFolders.Shipped);
+        var broken = Path.Combine(root, "levels", "004.json");
+        File.WriteAllText(broken, File.ReadAllText(broken).Replace("\"environment\": \"night\"", "\"environment\": \"moon\""));
+
+        var content = GameContent.Load(root);
+
+        Assert.Equal(["001.json", "002.json", "003.json", "005.json", "006.json"], content.Levels.Levels.Select(l => Path.GetFileName(l.File)));
+        var error = Assert.Single(content.Levels.Errors);
+        Assert.Equal($"{broken}: environment: names no environment ('moon')", error.Message);
+    }
+}
