@@ -7,9 +7,6 @@ namespace Trestle.Game.Content;
 /// </summary>
 public static class LevelLoader
 {
-    /// <summary>The layer of obstacles unless a level says otherwise: the drawing refuses beams that cross it.</summary>
-    public const int OBSTACLE_LAYER = 9;
-
     /// <summary>
     /// Loads and checks one level. With <paramref name="names"/>, its environment and material
     /// names are checked against the other content files too.

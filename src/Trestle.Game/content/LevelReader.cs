@@ -60,7 +60,7 @@ internal static class LevelReader
             Terrain: List(root, "terrain", n => ReadShape(n, collidesByDefault: true, fixedLayer: null, defaultLayer: 0)),
             Scenery: List(root, "scenery", n => ReadShape(n, collidesByDefault: false, fixedLayer: null, defaultLayer: 0)),
             Occluders: List(root, "occluders", n => ReadShape(n, collidesByDefault: false, fixedLayer: Constants.LayerData.HIDDEN, defaultLayer: 0)),
-            Obstacles: List(root, "obstacles", n => ReadShape(n, collidesByDefault: true, fixedLayer: null, defaultLayer: LevelLoader.OBSTACLE_LAYER)),
+            Obstacles: List(root, "obstacles", n => ReadShape(n, collidesByDefault: true, fixedLayer: null, defaultLayer: SceneLayers.OBSTACLE)),
             LoseAreas: List(root, "loseAreas", ReadBox),
             Points: RequiredList(root, "points", ReadPoint),
             LvlObjs: RequiredList(root, "lvlObjs", ReadLevelObject),

@@ -47,16 +47,21 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
             if (named.TryGetValue(a.Object, out var target) && target.Transform.Parent == level.animatorsParent) Animate(target, a);
 
         var areas = Group(root, "LoseAreas");
-        foreach (var area in file.LoseAreas)
+        foreach (var lose in file.LoseAreas)
         {
-            var obj = Shapes.Place(areas, "LoseArea", area.Position, area.Rotation, area.Size);
+            var obj = Shapes.Place(areas, "LoseArea", lose.Position, lose.Rotation, lose.Size);
             obj.Layer = SceneLayers.IGNORE_RAYCAST;
             var box = obj.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             obj.AddComponent<LoseTrigger>();
         }
 
-        var surface = Shapes.Place(root.Transform, "DrawingSurface", file.DrawingSurface.Position, file.DrawingSurface.Rotation, file.DrawingSurface.Size);
+        // The surface's up axis is the normal of the bridge plane (the authored box's thin z), since beams
+        // hinge about it; so the object is turned a quarter about x and its scale follows.
+        var area = file.DrawingSurface;
+        var surface = Shapes.Place(root.Transform, "DrawingSurface", area.Position, area.Rotation, Vector3.One);
+        surface.Transform.Rotation = surface.Transform.Rotation * Rotations.Euler(90, 0, 0);
+        surface.Transform.LocalScale = new Vector3(area.Size.X, area.Size.Z, area.Size.Y);
         surface.Layer = SceneLayers.DRAWING;
         var surfaceCollider = surface.AddComponent<BoxCollider>();
         surfaceCollider.IsTrigger = true;

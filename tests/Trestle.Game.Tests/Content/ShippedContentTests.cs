@@ -120,7 +120,7 @@ public class ShippedContentTests
     {
         var level = Level(4);
         var rock = Assert.Single(level.Obstacles);
-        Assert.Equal(LevelLoader.OBSTACLE_LAYER, rock.Layer);
+        Assert.Equal(SceneLayers.OBSTACLE, rock.Layer);
         var p1 = level.Points.Single(p => p.Name == "p1").Position;
         Assert.True(TrussGeometry.Crosses(p1, new Vector3(0, -2.5f, 0), rock.Position, rock.Rotation, rock.Size));
     }

@@ -1,4 +1,4 @@
-namespace Trestle.Game.Scenes;
+namespace Trestle.Game.Content;
 
 /// <summary>The layers of the authored scene besides the four the game logic names; their collisions are in content/physics/layers.json.</summary>
 public static class SceneLayers
@@ -9,6 +9,6 @@ public static class SceneLayers
     public const int OBSTACLE = 12;
     public const int DRAWING = 13;
 
-    /// <summary>What a drawn beam may not cross.</summary>
+    /// <summary>What a drawn beam may not cross: the layer obstacles are on unless a level says otherwise.</summary>
     public const int UnDrawMask = 1 << OBSTACLE;
 }
