@@ -10,6 +10,7 @@ ASCII. Run it after adding or changing a text:
     python3 tools/make-font-subset.py
 """
 import json
+import re
 import pathlib
 import subprocess
 import sys
@@ -66,6 +67,29 @@ def literal_end(source, i):
     return n
 
 
+def plain_json(text):
+    """Content files may hold // and /* */ comments and trailing commas; strict JSON has neither."""
+    out, i, n = [], 0, len(text)
+    while i < n:
+        c = text[i]
+        if c == '"':
+            j = i + 1
+            while j < n and text[j] != '"':
+                j += 2 if text[j] == "\\" else 1
+            out.append(text[i:j + 1])
+            i = j + 1
+        elif text.startswith("//", i):
+            while i < n and text[i] != "\n":
+                i += 1
+        elif text.startswith("/*", i):
+            end = text.find("*/", i + 2)
+            i = n if end < 0 else end + 2
+        else:
+            out.append(c)
+            i += 1
+    return re.sub(r",(\s*[}\]])", r"\1", "".join(out))
+
+
 def json_strings(value):
     if isinstance(value, str):
         yield value
@@ -81,7 +105,7 @@ def json_strings(value):
 def catalogue():
     texts = [code_text(p.read_text(encoding="utf-8")) for p in sorted((ROOT / "src" / "Trestle.Game").rglob("*.cs"))]
     for p in sorted((ROOT / "content").rglob("*.json")):
-        texts.extend(json_strings(json.loads(p.read_text(encoding="utf-8"))))
+        texts.extend(json_strings(json.loads(plain_json(p.read_text(encoding="utf-8")))))
     return sorted({ch for t in texts for ch in t if ord(ch) > 0x7E})
 
 

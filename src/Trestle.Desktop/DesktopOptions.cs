@@ -25,6 +25,10 @@ public sealed class DesktopOptions
             (o, v) => o.Frames = ParsePositive("--frames", v)),
         new("--screenshot", "FILE", "with --frames: save the last frame as a PNG file",
             (o, v) => o.Screenshot = ParsePng("--screenshot", v)),
+        new("--level", "N", "start on level N, as if the player had got there",
+            (o, v) => o.Level = ParsePositive("--level", v)),
+        new("--check-levels", null, "prove every level by simulation, headless, and exit 0 only if all pass",
+            (o, _) => o.CheckLevels = true),
         new("--help", null, "print this help and exit", (o, _) => o.Help = true),
     };
 
@@ -33,6 +37,8 @@ public sealed class DesktopOptions
     public int Height { get; private set; } = DefaultHeight;
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
+    public int? Level { get; private set; }
+    public bool CheckLevels { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="OptionException"/> on an unknown option or a bad value.</summary>

@@ -1,5 +1,7 @@
 using Trestle.Desktop;
 using Trestle.Engine;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
 using Trestle.Game.Scenes;
 
 DesktopOptions options;
@@ -17,15 +19,31 @@ if (options.Help)
     Console.Write(DesktopOptions.Usage());
     return 0;
 }
+
+var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+if (options.CheckLevels) return LevelCheckCommand.Run(contentRoot);
+
+GameContent content;
+try
+{
+    content = GameContent.Load(contentRoot);
+}
+catch (LevelFormatException e)
+{
+    Console.Error.WriteLine($"Trestle: the game's content is broken: {e.Message}");
+    return 1;
+}
+foreach (var error in content.Levels.Errors) Log.Error(error.Message);
+
 if (!Display.IsAvailable())
 {
     Console.Error.WriteLine(Display.MissingMessage);
     return 1;
 }
 
-var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 using var host = new DesktopHost(options.Width, options.Height, contentRoot);
 var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
-GameScenes.Register(runtime.Scenes);
-runtime.Scenes.LoadSceneNow(GameScenes.First);
+if (options.Level is int level) Settings.SetInt(Constants.GameData.LEVEL, level - 1);
+GameScenes.Register(runtime, contentRoot, content);
+runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
 return host.Run(runtime, options.Frames, options.Screenshot);

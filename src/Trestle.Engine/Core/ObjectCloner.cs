@@ -8,7 +8,7 @@ namespace Trestle.Engine;
 /// <summary>
 /// Deep copies of object trees. Every component is copied field by field; references to objects,
 /// transforms and components inside the copied tree are remapped to their copies, arrays and lists
-/// are copied, and fields marked <see cref="NotClonedAttribute"/> start at their default. Other
+/// are copied, and fields marked <see cref="NotClonedAttribute"/> start as in a newly made component. Other
 /// references (materials, textures, shared data) are shared with the original, as assets are.
 /// </summary>
 internal static class ObjectCloner
@@ -59,11 +59,14 @@ internal static class ObjectCloner
 
     private static void RemapFields(Component source, Component copy, Dictionary<object, object> map)
     {
+        // Run-time state starts as in a newly made component, so a list made by its initialiser is made afresh.
+        object? fresh = null;
         foreach (var f in Fields(source.GetType()))
         {
             if (f.IsDefined(typeof(NotClonedAttribute)))
             {
-                f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+                fresh ??= Activator.CreateInstance(source.GetType(), nonPublic: true);
+                f.SetValue(copy, f.GetValue(fresh));
                 continue;
             }
             var value = f.GetValue(source);

@@ -9,6 +9,9 @@ namespace Trestle.Game.Tests.Text;
 /// </summary>
 internal static class TextCatalogue
 {
+    /// <summary>Content files may hold comments and trailing commas.</summary>
+    private static readonly JsonDocumentOptions ContentJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static string RepositoryRoot { get; } = FindRoot();
 
     /// <summary>Characters with the files they appear in, for a failure message that says where to look.</summary>
@@ -27,7 +30,7 @@ internal static class TextCatalogue
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryRoot, "src", "Trestle.Game"), "*.cs", SearchOption.AllDirectories))
             if (!IsBuildOutput(file)) Add(WithoutComments(File.ReadAllText(file, Encoding.UTF8)), file);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryRoot, "content"), "*.json", SearchOption.AllDirectories))
-            foreach (var s in Strings(JsonDocument.Parse(File.ReadAllText(file, Encoding.UTF8)).RootElement)) Add(s, file);
+            foreach (var s in Strings(JsonDocument.Parse(File.ReadAllText(file, Encoding.UTF8), ContentJson).RootElement)) Add(s, file);
         return found;
     }
 
