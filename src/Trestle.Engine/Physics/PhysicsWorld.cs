@@ -137,6 +137,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Collider c)
     {
         if (c.Ordinal == 0) c.Ordinal = ++_nextOrdinal;
+        _ = World; // static colliders alone already make a world to cast against
         _colliders.Add(c);
         _bindingDirty = true;
     }
@@ -283,7 +284,8 @@ public sealed partial class PhysicsWorld
         foreach (var b in _bodies)
         {
             if (!b.FollowObject()) continue;
-            _treeStale = true;
+            // The library refreshes the tree only for awake bodies; a static body moved by code is refreshed here.
+            foreach (var s in b.Body.Shapes) _world!.DynamicTree.Update(s);
             if (b.IsDynamic) b.Body.SetActivationState(true);
         }
         SyncColliders();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
 
-namespace Trestle.Engine.Tests.Physics;
+namespace Trestle.Engine.Tests.Simulation;
 
 /// <summary>
 /// Builds bridges the way the game does, from engine objects and physics components only: a beam is a bar
@@ -14,6 +14,7 @@ public sealed class BridgeRig
     public const int Beam = 8;
     public const int Load = 9;
     public const int Point = 11;
+    public const int Snap = 12;
     public const float Depth = 1f;
     public const float BarHeight = 0.2f;
     public const float PointRadius = 0.1f;

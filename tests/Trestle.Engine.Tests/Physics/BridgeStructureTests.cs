@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
 
-namespace Trestle.Engine.Tests.Physics;
+namespace Trestle.Engine.Tests.Simulation;
 
 public class BridgeStructureTests
 {

@@ -1,6 +1,6 @@
 using Trestle.Engine;
 
-namespace Trestle.Engine.Tests.Physics;
+namespace Trestle.Engine.Tests.Simulation;
 
 /// <summary>Writes every physics message its object receives into a list.</summary>
 public sealed class PhysicsJournal : Component
