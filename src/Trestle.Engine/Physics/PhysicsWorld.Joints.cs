@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics.Constraints;
 
 namespace Trestle.Engine;
 
@@ -21,7 +22,20 @@ public sealed partial class PhysicsWorld
 
     private void MakeConstraint(Joint j, PhysicsBody own, PhysicsBody? other)
     {
-        j.Constraint = j.Create(World, own, other, out var socket);
+        Jitter2.Dynamics.Constraints.Joint made;
+        BallSocket socket;
+        try
+        {
+            made = j.Create(World, own, other, out socket);
+        }
+        catch (ArgumentException e)
+        {
+            // A joint that cannot be solved (no axis, a body joined to itself) is refused until it is changed.
+            Log.Error($"physics: joint on '{j.Name}' cannot be made ({e.Message}); it takes no part until its settings change");
+            j.Faulted = true;
+            return;
+        }
+        j.Constraint = made;
         j.Socket = socket;
         j.PlaceConnectedAnchor(socket, other);
         j.BodyA = own;
