@@ -8,8 +8,12 @@ public sealed partial class PhysicsWorld
 {
     private void SyncJoints()
     {
+        bool all = _jointsDirty;
+        _jointsDirty = false;
         foreach (var j in _joints)
         {
+            // A joint in the simulation stays as it is until it or one of the bodies changes.
+            if (!all && !j.Dirty && j.Constraint is not null) continue;
             var own = j.GetComponent<Rigidbody>()?.Handle;
             var other = j.ConnectedBody?.Handle;
             bool want = !j.Faulted && own is not null && (j.ConnectedBody is null || other is not null) &&
