@@ -25,35 +25,61 @@ internal sealed class PhysicsBody
 
     public List<Collider> Colliders { get; } = new();
     public List<Joint> Joints { get; } = new();
+    /// <summary>Code set a velocity, a force or a pose since the last step.</summary>
+    public bool Touched { get; set; }
     public Vector3 SeenPosition { get; private set; }
     public Quaternion SeenRotation { get; private set; }
-    public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
+    public bool IsDynamic => Body.Data.MotionType == MotionType.Dynamic;
+
+    private Vector3 _seenLocalPosition;
+    private Quaternion _seenLocalRotation;
 
     /// <summary>Records the object's current pose as the one the simulation knows.</summary>
     public void MarkSeen()
     {
         SeenPosition = Transform.Position;
         SeenRotation = Transform.Rotation;
+        _seenLocalPosition = Transform.LocalPosition;
+        _seenLocalRotation = Transform.LocalRotation;
     }
 
-    /// <summary>Moves the body to its object when code moved the object since the last look; true when it did.</summary>
+    /// <summary>
+    /// Moves the body to its object when code moved the object since the last look; true when it did.
+    /// A simulated body is checked against its own local pose only (cheap, and all the game moves); a
+    /// frozen or static one against its world pose, so that it also follows a moved parent.
+    /// </summary>
     public bool FollowObject()
     {
+        if (IsDynamic && Transform.LocalPosition == _seenLocalPosition && Transform.LocalRotation == _seenLocalRotation) return false;
         var p = Transform.Position;
         var r = Transform.Rotation;
         if (p == SeenPosition && r == SeenRotation) return false;
         Body.Position = p;
         Body.Orientation = r;
-        SeenPosition = p;
-        SeenRotation = r;
+        MarkSeen();
         return true;
     }
 
-    /// <summary>Writes the simulated pose back to the object.</summary>
+    /// <summary>Writes the simulated pose back to the object, through its parent's frame when it has one.</summary>
     public void WriteBack()
     {
-        Transform.Position = Body.Position;
-        Transform.Rotation = Body.Orientation;
-        MarkSeen();
+        ref var data = ref Body.Data;
+        Vector3 p = data.Position;
+        Quaternion r = data.Orientation;
+        var parent = Transform.Parent;
+        if (parent is null)
+        {
+            Transform.LocalPosition = p;
+            Transform.LocalRotation = r;
+        }
+        else
+        {
+            Transform.LocalPosition = Vector3.Transform(p, parent.WorldToLocalMatrix);
+            Transform.LocalRotation = Quaternion.Inverse(parent.Rotation) * r;
+        }
+        SeenPosition = p;
+        SeenRotation = r;
+        _seenLocalPosition = Transform.LocalPosition;
+        _seenLocalRotation = Transform.LocalRotation;
     }
 }

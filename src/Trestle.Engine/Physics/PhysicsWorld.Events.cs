@@ -33,14 +33,14 @@ public sealed partial class PhysicsWorld
         {
             if (!_shapeOwners.TryGetValue(b.Shape1, out var c1) || !_shapeOwners.TryGetValue(b.Shape2, out var c2)) continue;
             var points = ReadContacts(b.Arbiter);
-            var forFirst = points.Select(p => new ContactPoint(p.Point, p.Normal, c1, c2)).ToArray();
-            var forSecond = points.Select(p => new ContactPoint(p.Point, -p.Normal, c2, c1)).ToArray();
+            var forFirst = points.Select(p => new ContactPoint(p.Point, -p.Normal, c1, c2)).ToArray();
+            var forSecond = points.Select(p => new ContactPoint(p.Point, p.Normal, c2, c1)).ToArray();
             Send(c1, comp => comp.CallCollisionEnter(new Collision(c2, forFirst, b.RelativeVelocity)));
             Send(c2, comp => comp.CallCollisionEnter(new Collision(c1, forSecond, -b.RelativeVelocity)));
         }
     }
 
-    /// <summary>The contact points of an arbiter still alive after the step; the normal points towards its first body.</summary>
+    /// <summary>The contact points of an arbiter still alive after the step; the library's normal points from the first body to the second.</summary>
     private static List<(Vector3 Point, Vector3 Normal)> ReadContacts(Arbiter arbiter)
     {
         var list = new List<(Vector3, Vector3)>(4);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics.Constraints;
 
 namespace Trestle.Engine;
 
@@ -7,8 +8,12 @@ public sealed partial class PhysicsWorld
 {
     private void SyncJoints()
     {
+        bool all = _jointsDirty;
+        _jointsDirty = false;
         foreach (var j in _joints)
         {
+            // A joint in the simulation stays as it is until it or one of the bodies changes.
+            if (!all && !j.Dirty && j.Constraint is not null) continue;
             var own = j.GetComponent<Rigidbody>()?.Handle;
             var other = j.ConnectedBody?.Handle;
             bool want = !j.Faulted && own is not null && (j.ConnectedBody is null || other is not null) &&
@@ -21,7 +26,20 @@ public sealed partial class PhysicsWorld
 
     private void MakeConstraint(Joint j, PhysicsBody own, PhysicsBody? other)
     {
-        j.Constraint = j.Create(World, own, other, out var socket);
+        Jitter2.Dynamics.Constraints.Joint made;
+        BallSocket socket;
+        try
+        {
+            made = j.Create(World, own, other, out socket);
+        }
+        catch (ArgumentException e)
+        {
+            // A joint that cannot be solved (no axis, a body joined to itself) is refused until it is changed.
+            Log.Error($"physics: joint on '{j.Name}' cannot be made ({e.Message}); it takes no part until its settings change");
+            j.Faulted = true;
+            return;
+        }
+        j.Constraint = made;
         j.Socket = socket;
         j.PlaceConnectedAnchor(socket, other);
         j.BodyA = own;

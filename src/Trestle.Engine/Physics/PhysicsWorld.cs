@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _bindingDirty;
+    private bool _jointsDirty;
     private bool _treeStale;
     private int _nextOrdinal;
     private float _stepTime = 1f / 60f;
@@ -55,6 +56,18 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether ray and sphere casts hit triggers (they do by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>
+    /// Whether scenes of <see cref="PhysicsSettings.MultiThreadBodyCount"/> or more dynamic bodies step on worker
+    /// threads (default true). Off, every scene steps on the calling thread.
+    /// </summary>
+    public bool AllowMultiThreading { get; set; } = true;
+
+    /// <summary>
+    /// Whether a step on worker threads uses the library's deterministic solve mode (default true): the same
+    /// scene then gives the same result on every run, at about twice the cost of the regular mode.
+    /// </summary>
+    public bool DeterministicMultiThreading { get; set; } = true;
 
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -132,11 +145,13 @@ public sealed partial class PhysicsWorld
         rb.Handle = null;
         rb.KeepVelocities(Vector3.Zero, Vector3.Zero);
         _bindingDirty = true;
+        _jointsDirty = true;
     }
 
     internal void Add(Collider c)
     {
         if (c.Ordinal == 0) c.Ordinal = ++_nextOrdinal;
+        _ = World; // static colliders alone already make a world to cast against
         _colliders.Add(c);
         _bindingDirty = true;
     }
@@ -172,6 +187,7 @@ public sealed partial class PhysicsWorld
 
     internal void ApplyMotion(Rigidbody rb)
     {
+        _jointsDirty = true;
         var body = rb.Handle!.Body;
         if (rb.IsKinematic)
         {
@@ -243,20 +259,20 @@ public sealed partial class PhysicsWorld
         if (_world is null || _world.IsDisposed) return;
         _stepTime = dt;
         Sync();
-        GuardBodies("before the step");
+        GuardBodies("before the step", touchedOnly: true);
         foreach (var j in _joints) j.ImpulseSum = Vector3.Zero;
 
         int dynamicCount = 0;
         foreach (var b in _bodies)
             if (b.IsDynamic) dynamicCount++;
-        bool multi = dynamicCount >= PhysicsSettings.MultiThreadBodyCount;
-        _world.SolveMode = multi ? SolveMode.Deterministic : SolveMode.Regular;
+        bool multi = AllowMultiThreading && dynamicCount >= PhysicsSettings.MultiThreadBodyCount;
+        _world.SolveMode = multi && DeterministicMultiThreading ? SolveMode.Deterministic : SolveMode.Regular;
         _world.Step(dt, multi);
         LastStepMultiThreaded = multi;
         StepCount++;
         _treeStale = false;
 
-        GuardBodies("in the step");
+        GuardBodies("in the step", touchedOnly: false);
         foreach (var b in _bodies)
             if (b.Owner is not null && b.IsDynamic && b.Body.IsActive) b.WriteBack();
 
@@ -283,7 +299,8 @@ public sealed partial class PhysicsWorld
         foreach (var b in _bodies)
         {
             if (!b.FollowObject()) continue;
-            _treeStale = true;
+            // The library refreshes the tree only for awake bodies; a static body moved by code is refreshed here.
+            foreach (var s in b.Body.Shapes) _world!.DynamicTree.Update(s);
             if (b.IsDynamic) b.Body.SetActivationState(true);
         }
         SyncColliders();
@@ -296,6 +313,8 @@ public sealed partial class PhysicsWorld
         _bindingDirty = false;
         foreach (var c in _colliders)
         {
+            // A simulated body's colliders keep their pose and scale; only a changed setting rebuilds them.
+            if (!rebind && c.Owner is { IsDynamic: true } && c.BuiltKey.Version == c.ShapeVersion) continue;
             var target = rebind || c.Owner is null ? FindBody(c) : c.Owner;
             var key = KeyFor(c, target);
             if (c.Owner == target && Near(c.BuiltKey, key)) continue;
@@ -387,19 +406,25 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Freezes bodies that left the valid range (not finite, absurdly fast or far): they are put back where
-    /// their object last was, stopped and made kinematic, and the log says which; the rest goes on.
+    /// their object last was, stopped and made kinematic, and the log says which; the rest goes on. Before a
+    /// step only bodies that code touched are checked, so that a bad value never reaches the library.
     /// </summary>
-    private void GuardBodies(string when)
+    private void GuardBodies(string when, bool touchedOnly)
     {
         foreach (var b in _bodies)
         {
-            if (b.Owner is null || !b.IsDynamic) continue;
+            if (touchedOnly && !b.Touched) continue;
+            b.Touched = false;
+            if (b.Owner is null || !b.IsDynamic || !b.Body.IsActive) continue;
             var body = b.Body;
-            Vector3 p = body.Position, v = body.Velocity, w = body.AngularVelocity;
-            Quaternion q = body.Orientation;
-            bool valid = Finite(p) && Finite(v) && Finite(w) && float.IsFinite(q.X + q.Y + q.Z + q.W) &&
-                         v.Length() < PhysicsSettings.MaxSpeed && w.Length() < PhysicsSettings.MaxSpeed &&
-                         p.Length() < PhysicsSettings.MaxDistance;
+            ref var data = ref body.Data;
+            Vector3 p = data.Position, v = data.Velocity, w = data.AngularVelocity;
+            Quaternion q = data.Orientation;
+            const float maxSpeed2 = PhysicsSettings.MaxSpeed * PhysicsSettings.MaxSpeed;
+            const float maxDistance2 = PhysicsSettings.MaxDistance * PhysicsSettings.MaxDistance;
+            // Written so that NaN fails every comparison and so counts as invalid.
+            bool valid = v.LengthSquared() < maxSpeed2 && w.LengthSquared() < maxSpeed2 && p.LengthSquared() < maxDistance2 &&
+                         float.IsFinite(q.X + q.Y + q.Z + q.W);
             if (valid) continue;
             Log.Error($"physics: body '{b.Owner.Name}' became invalid {when} (position {p}, velocity {v}, angular velocity {w}); it is frozen");
             foreach (var j in b.Joints.ToArray())
@@ -412,6 +437,7 @@ public sealed partial class PhysicsWorld
             body.Position = b.SeenPosition;
             body.Orientation = b.SeenRotation;
             b.Owner.Freeze();
+            _jointsDirty = true;
         }
     }
 

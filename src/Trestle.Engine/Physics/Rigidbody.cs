@@ -74,7 +74,7 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
-            if (Simulated) Handle!.Body.Velocity = value;
+            if (Simulated) Touch().Velocity = value;
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class Rigidbody : Component
         set
         {
             _angularVelocity = value;
-            if (Simulated) Handle!.Body.AngularVelocity = value;
+            if (Simulated) Touch().AngularVelocity = value;
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!Simulated) return;
-        var body = Handle!.Body;
+        var body = Touch();
         JVector f = force;
         switch (mode)
         {
@@ -132,7 +132,7 @@ public sealed class Rigidbody : Component
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!Simulated) return;
-        var body = Handle!.Body;
+        var body = Touch();
         JVector t = torque;
         switch (mode)
         {
@@ -142,6 +142,12 @@ public sealed class Rigidbody : Component
             case ForceMode.VelocityChange: body.AngularVelocity += t; break;
         }
         body.SetActivationState(true);
+    }
+
+    private RigidBody Touch()
+    {
+        Handle!.Touched = true;
+        return Handle.Body;
     }
 
     internal bool Simulated => Handle is not null && !_isKinematic && Handle.IsDynamic;

@@ -6,7 +6,7 @@ public static class SceneLayers
     public const int IGNORE_RAYCAST = 2;
     public const int LOAD = 9;
     public const int TERRAIN = 10;
-    public const int OBSTACLE = 12;
+    public const int OBSTACLE = 14;
     public const int DRAWING = 13;
 
     /// <summary>What a drawn beam may not cross: the layer obstacles are on unless a level says otherwise.</summary>

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Trestle.Engine;
+
+namespace Trestle.Engine.Tests.Simulation;
+
+public class SimulationRunTests
+{
+    private static List<Rigidbody> Bodies(BridgeRig rig, Rigidbody box) =>
+        rig.Beams.SelectMany(b => new[] { b.Body, b.Start, b.End }).Append(box).ToList();
+
+    private static Rigidbody LoadedTruss(BridgeRig rig) =>
+        rig.Box(new Vector3(0.3f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.2f, 0f), 50f);
+
+    /// <summary>Go, release the box a little later, run on; the poses of every body afterwards.</summary>
+    private static List<(Vector3, Quaternion)> Run(BridgeRig rig, Rigidbody box, int steps)
+    {
+        rig.Go();
+        rig.Host.Step(6);
+        BridgeRig.Release(box);
+        rig.Host.Step(steps - 6);
+        return Bodies(rig, box).Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList();
+    }
+
+    [Fact]
+    public void Same_scene_run_twice_gives_identical_poses_after_600_steps()
+    {
+        var first = new BridgeRig();
+        first.BuildTruss(-3f, 2000f);
+        var a = Run(first, LoadedTruss(first), 600);
+        var second = new BridgeRig();
+        second.BuildTruss(-3f, 2000f);
+        var b = Run(second, LoadedTruss(second), 600);
+        Assert.Equal(a, b);
+        Assert.NotEqual(a[^1].Item1, new Vector3(0.3f, 2.1f, 0f)); // the box did move
+    }
+
+    [Fact]
+    public void Reset_to_the_recorded_pose_is_exact_and_the_next_run_repeats_the_first()
+    {
+        var rig = BridgeRig.Truss(2000f);
+        var box = LoadedTruss(rig);
+        var bodies = Bodies(rig, box);
+        // Recorded in the parent's frame: a world pose written through a parent comes back rounded by the
+        // transform arithmetic, a local pose is kept bit for bit.
+        var recorded = bodies.Select(b => (b.Transform.LocalPosition, b.Transform.LocalRotation)).ToList();
+        var recordedWorld = bodies.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList();
+
+        var firstRun = Run(rig, box, 120);
+        Assert.NotEqual(recordedWorld, firstRun);
+
+        // The game's reset: velocities zero, kinematic, back to the recorded pose; hinges removed, welds released.
+        foreach (var beam in rig.Beams)
+        {
+            foreach (var h in beam.Hinges) Component.Destroy(h);
+            beam.StartHinge = beam.EndHinge = null;
+            beam.Weld1.ConnectedBody = null;
+            beam.Weld2.ConnectedBody = null;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Velocity = Vector3.Zero;
+            bodies[i].AngularVelocity = Vector3.Zero;
+            bodies[i].IsKinematic = true;
+            bodies[i].Transform.LocalPosition = recorded[i].LocalPosition;
+            bodies[i].Transform.LocalRotation = recorded[i].LocalRotation;
+        }
+        rig.Host.Step(3);
+        Assert.Equal(recordedWorld, bodies.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList());
+        Assert.Equal(recordedWorld, bodies.Select(b => (b.Position, b.Rotation)).ToList());
+        Assert.All(bodies, b => Assert.Equal((Vector3.Zero, Vector3.Zero), (b.Velocity, b.AngularVelocity)));
+
+        var secondRun = Run(rig, box, 120);
+        Assert.Equal(firstRun, secondRun);
+    }
+}
