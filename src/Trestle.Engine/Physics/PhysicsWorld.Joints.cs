@@ -110,13 +110,17 @@ public sealed partial class PhysicsWorld
         return breaks;
     }
 
-    /// <summary>The force the break test compares with the break force: the mean over the last steps of the window.</summary>
+    /// <summary>
+    /// The force the break test compares with the break force: the mean over the whole window, steps
+    /// before the joint was made counting as no force, so the settling of a just-made joint does not
+    /// break it while a real overload still does within the window.
+    /// </summary>
     private static float BreakTestForce(Joint j)
     {
         int n = Math.Min(j.RecentCount, j.RecentForces.Length);
         float sum = 0f;
         for (int i = 0; i < n; i++) sum += j.RecentForces[i];
-        return sum / n;
+        return sum / j.RecentForces.Length;
     }
 
     private void ApplyBreaks(List<(Joint Joint, float Force)> breaks)

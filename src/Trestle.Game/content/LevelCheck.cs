@@ -69,22 +69,26 @@ public static class LevelCheck
     private static LevelCheckRun Simulate(HeadlessHost host, Level level, bool bonus)
     {
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
-        foreach (var t in triggers) t.enteredCount = 0;
+        foreach (var t in triggers)
+        {
+            t.enteredCount = 0;
+            t.firstEntered = "";
+        }
         float elapsed = 0f;
         float nextRestCheck = FirstRestCheck;
         while (elapsed < MaxSeconds)
         {
             host.Step();
             elapsed += host.FrameTime;
-            bool entered = triggers.Any(t => t.enteredCount > 0);
-            if (entered) return new LevelCheckRun(bonus, true, -1f, elapsed);
+            var entered = triggers.FirstOrDefault(t => t.enteredCount > 0);
+            if (entered is not null) return new LevelCheckRun(bonus, entered.firstEntered, -1f, elapsed);
             if (!bonus && elapsed >= nextRestCheck)
             {
-                if (level.IsLevelStable()) return new LevelCheckRun(true, false, elapsed, elapsed);
+                if (level.IsLevelStable()) return new LevelCheckRun(true, null, elapsed, elapsed);
                 nextRestCheck += RestCheckInterval;
             }
         }
-        return new LevelCheckRun(false, false, -1f, elapsed);
+        return new LevelCheckRun(false, null, -1f, elapsed);
     }
 
     private static void TryDelete(string folder)

@@ -1,12 +1,12 @@
 namespace Trestle.Game.Content;
 
 /// <summary>
-/// One test of a level's bridge: whether it won, whether anything entered the lose area (the finish
-/// on a bonus level), when the first load came to rest (or -1), and the seconds simulated.
+/// One test of a level's bridge: whether it won, what entered the lose area first (the finish on a
+/// bonus level; null when nothing did), when the first load came to rest (or -1), and the seconds simulated.
 /// </summary>
-public sealed record LevelCheckRun(bool Won, bool EnteredLoseArea, float SecondsToRest, float SecondsSimulated)
+public sealed record LevelCheckRun(bool Won, string? EnteredLoseArea, float SecondsToRest, float SecondsSimulated)
 {
     public string Describe() =>
-        (Won ? "won" : "lost") + (EnteredLoseArea ? ", lose area entered" : "") +
+        (Won ? "won" : "lost") + (EnteredLoseArea is not null ? $", {EnteredLoseArea} entered the lose area" : "") +
         (SecondsToRest >= 0 ? $", at rest after {SecondsToRest:0.0} s" : $", not at rest in {SecondsSimulated:0.0} s");
 }
