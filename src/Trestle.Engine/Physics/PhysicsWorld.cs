@@ -92,7 +92,11 @@ public sealed partial class PhysicsWorld
             ThreadModel = World.ThreadModelType.Regular,
         };
         w.BroadPhaseFilter = new PairRules(this);
-        w.PostSubStep += _ => AccumulateJointImpulses();
+        w.PostSubStep += _ =>
+        {
+            AccumulateJointImpulses();
+            HoldPlanarBodies();
+        };
         return w;
     }
 
@@ -249,6 +253,20 @@ public sealed partial class PhysicsWorld
         {
             var key = arbiter.Handle.Data.Key;
             if (shapes.Contains(key.Key1) || shapes.Contains(key.Key2)) _world.Remove(arbiter);
+        }
+    }
+
+    /// <summary>Takes out of the bodies kept in their plane whatever a substep gave them across it.</summary>
+    private void HoldPlanarBodies()
+    {
+        foreach (var b in _bodies)
+        {
+            if (b.Owner is not { KeepInPlane: true } || !b.IsDynamic) continue;
+            var body = b.Body;
+            var v = body.Velocity;
+            var w = body.AngularVelocity;
+            body.Velocity = new JVector(v.X, v.Y, 0);
+            body.AngularVelocity = new JVector(0, 0, w.Z);
         }
     }
 

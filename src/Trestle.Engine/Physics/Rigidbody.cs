@@ -110,6 +110,12 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Keeps the body moving in its plane across z: each substep takes out its speed along z and its
+    /// turning about x and y. Loads of a bridge drawn in one plane stay on it instead of rolling off its side.
+    /// </summary>
+    public bool KeepInPlane { get; set; }
+
     /// <summary>True while the body is asleep (or not in the world).</summary>
     public bool IsSleeping => Handle is null || !Handle.Body.IsActive;
 

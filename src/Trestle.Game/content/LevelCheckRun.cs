@@ -7,6 +7,7 @@ namespace Trestle.Game.Content;
 public sealed record LevelCheckRun(bool Won, string? EnteredLoseArea, float SecondsToRest, float SecondsSimulated)
 {
     public string Describe() =>
-        (Won ? "won" : "lost") + (EnteredLoseArea is not null ? $", {EnteredLoseArea} entered the lose area" : "") +
+        (Won ? "won" : "lost") +
+        (EnteredLoseArea is null ? "" : Won ? $", {EnteredLoseArea} reached the finish" : $", {EnteredLoseArea} entered the lose area") +
         (SecondsToRest >= 0 ? $", at rest after {SecondsToRest:0.0} s" : $", not at rest in {SecondsSimulated:0.0} s");
 }

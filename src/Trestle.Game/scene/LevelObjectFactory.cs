@@ -126,6 +126,7 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
         var rb = obj.AddComponent<Rigidbody>();
         rb.Mass = o.Mass;
         rb.IsKinematic = true;
+        rb.KeepInPlane = true;
         obj.AddComponent<LvlObj>();
         return obj;
     }
