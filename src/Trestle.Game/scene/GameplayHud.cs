@@ -10,7 +10,7 @@ namespace Trestle.Game.Scenes;
 public static class GameplayHud
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private const float BarWidth = 760f;
+    private const float BarWidth = 680f;
 
     public static void Build(Canvas canvas, DrawControl draw, LevelControl levels, VisualControl visual)
     {
@@ -24,18 +24,20 @@ public static class GameplayHud
         BuildIndicator(header, levels);
 
         // The cost bar: a filled bar between two end markers, the star zone laid over it, two star marks on the right.
-        var barBack = Ui.Panel(header, "CostBar", new Vector2(0.5f, 0f), new Vector2(-40, 70), new Vector2(BarWidth, 56), Color.FromHex("#D9DDE3"), 28f);
+        var barBack = Ui.Panel(header, "CostBar", new Vector2(0.5f, 0f), new Vector2(-80, 70), new Vector2(BarWidth, 56), Color.FromHex("#D9DDE3"), 28f);
         var fill = Ui.Panel(barBack.Transform, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(BarWidth, 56), Ui.Accent, 28f, new Vector2(0f, 0.5f));
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         draw.costFillImage = fill;
         draw.indicatorStart = Ui.Rect(barBack.Transform, "IndicatorStart", new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        draw.indicatorEnd = Ui.Rect(barBack.Transform, "IndicatorEnd", new Vector2(1f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var zone = Ui.Panel(barBack.Transform, "StarZone", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100, 56), Ui.Good.WithAlpha(0.35f), 0f, new Vector2(0f, 0.5f));
+        // Both ends and the star zone share one anchor, so their anchored positions measure along the same bar.
+        draw.indicatorEnd = Ui.Rect(barBack.Transform, "IndicatorEnd", new Vector2(0f, 0.5f), new Vector2(BarWidth, 0), Vector2.Zero);
+        // The star zone stretches from the second star's point of the bar back toward the third's.
+        var zone = Ui.Panel(barBack.Transform, "StarZone", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100, 56), Ui.Good.WithAlpha(0.35f), 0f, new Vector2(1f, 0.5f));
         draw.starIndicatorImageTrans = zone.RectTransform!;
         draw.costTxt = Ui.Label(barBack.Transform, "CostText", "0 / 0 $", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarWidth, 56), 40f, Ui.Ink);
-        draw.star1 = Star(header, "Star1", new Vector2(440, 70));
-        draw.star2 = Star(header, "Star2", new Vector2(500, 70));
+        draw.star1 = Star(header, "Star1", new Vector2(340, 70));
+        draw.star2 = Star(header, "Star2", new Vector2(410, 70));
 
         draw.costChangedTxt = Ui.Label(root, "CostPopup", "", Top, new Vector2(0, -330), new Vector2(300, 80), 56f, Ui.Accent);
         draw.costChangedTxtAnimator = Ui.PopAnimator(draw.costChangedTxt.GameObject);

@@ -60,7 +60,7 @@ public static class MainScene
         var cameraObj = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         cameraObj.Transform.LocalPosition = new Vector3(0, 0, -14);
         var camera = cameraObj.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 60f;
         control.cameraTransform = cameraObj.Transform;
     }
 

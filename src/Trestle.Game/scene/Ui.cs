@@ -81,13 +81,15 @@ public static class Ui
         return button;
     }
 
-    /// <summary>A one-shot pop: the object grows in, stays and fades out, then its "play" state rests until played again.</summary>
+    /// <summary>A one-shot pop: hidden at rest; its "play" state grows the object in, holds it and fades it out.</summary>
     public static Animator PopAnimator(GameObject target, float hold = 0.9f)
     {
+        var idle = new AnimationClip("idle").Track("", AnimatedProperty.Opacity, AnimationCurve.Constant(0, 0.1f, 0f));
         var clip = new AnimationClip("pop")
             .Track("", AnimatedProperty.Scale, new AnimationCurve(new Keyframe(0, 0.6f), new Keyframe(0.12f, 1.1f), new Keyframe(0.2f, 1f)))
             .Track("", AnimatedProperty.Opacity, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.2f + hold, 1f), new Keyframe(0.5f + hold, 0f)));
         var animator = target.AddComponent<Animator>();
+        animator.AddState("idle", idle);
         animator.AddState("play", clip);
         return animator;
     }
