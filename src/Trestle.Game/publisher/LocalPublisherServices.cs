@@ -6,18 +6,37 @@ namespace Trestle.Game.Publisher;
 
 /// <summary>
 /// The publisher's services run locally on the desktop: the cohort is the one given on the command
-/// line, and reports are appended to "events.jsonl" in the data folder, one JSON object a line.
+/// line; reports are appended to "events.jsonl" in the data folder, one JSON object a line; a rewarded
+/// video is an in-game break shown by the screen that registers itself as <see cref="VideoPresenter"/>.
 /// </summary>
-public sealed class LocalPublisherServices(string cohort = "") : IPublisherServices
+public sealed class LocalPublisherServices(string cohort = "", bool videosAvailable = true) : IPublisherServices
 {
     public const string EventsFileName = "events.jsonl";
 
     public string Cohort { get; } = cohort ?? "";
 
+    /// <summary>False when the game was started without rewarded videos.</summary>
+    public bool VideosAvailable { get; } = videosAvailable;
+
+    /// <summary>Shows the video break and calls its argument with the outcome; set by the screen that shows it.</summary>
+    public Action<Action<bool>>? VideoPresenter { get; set; }
+
     public string GetCohort() => Cohort;
 
     public void ReportGameEnd(bool completed, int score, string levelName) =>
         Append("game_end", levelName, new Dictionary<string, object> { ["completed"] = completed, ["score"] = score });
+
+    public bool IsRewardedVideoAvailable() => VideosAvailable && VideoPresenter is not null;
+
+    public void ShowRewardedVideo(Action<bool> onEnd)
+    {
+        if (!IsRewardedVideoAvailable())
+        {
+            onEnd(false);
+            return;
+        }
+        VideoPresenter!(onEnd);
+    }
 
     private static void Append(string kind, string name, Dictionary<string, object> fields)
     {

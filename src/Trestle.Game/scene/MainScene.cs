@@ -28,6 +28,7 @@ public static class MainScene
         var visual = managers.AddComponent<VisualControl>();
         managers.AddComponent<HintControl>();
         managers.AddComponent<FallModeControl>();
+        managers.AddComponent<AdManager>();
         managers.AddComponent<EnvironmentControl>();
         var draw = managers.AddComponent<DrawControl>();
         draw.dataManager = managers.AddComponent<DataManager>();
