@@ -1,0 +1,130 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+using Trestle.Game.Core;
+
+namespace Trestle.Game.Tests.Bridge;
+
+public class BeamLifeTests
+{
+    [Fact]
+    public void Reset_after_a_run_puts_every_beam_back_as_built_and_the_next_run_gets_fresh_hinges()
+    {
+        var host = GameFixture.Start(2);
+        var level = GameFixture.Level;
+        LevelControl.Instance.ShowHint(level.GetHintCount());
+        var beams = DrawControl.Instance.bridgeBeams.ToList();
+        host.Step(40); // the placing blink is over
+        var built = beams.Select(Snapshot).ToList();
+
+        GameFixture.Go();
+        host.RunSeconds(2f);
+        Assert.Contains(beams, b => b.beam.meshRenderer.Material.Color != b.beam.beamColor); // stress colours showed
+        Assert.True(Vector3.Distance(level.lvlObjs[0].position, level.lvlObjs[0].Transform.Position) > 0.02f); // the load came down onto the deck
+
+        DrawControl.Instance.Reset();
+        LevelControl.Instance.Reset();
+        GameStatus.status = Status.PLAYING;
+        for (int i = 0; i < beams.Count; i++)
+        {
+            var now = Snapshot(beams[i]);
+            Assert.True(Vector3.Distance(built[i].Body, now.Body) < 1e-4f, $"beam {i} body");
+            Assert.True(Vector3.Distance(built[i].End, now.End) < 1e-4f, $"beam {i} end");
+            Assert.Equal(built[i].Color, now.Color);
+            Assert.Equal(built[i].EndShown, now.EndShown);
+            Assert.Null(beams[i].pointStart.c_hingeJoint);
+            Assert.True(beams[i].beam.rbd.IsKinematic);
+        }
+        Assert.Equal(level.lvlObjs[0].position, level.lvlObjs[0].Transform.Position);
+
+        GameFixture.Go();
+        host.Step();
+        Assert.All(beams.Where(b => b.anchorStart is not null), b => Assert.Equal(b.totalBreakForce, b.startJoint!.BreakForce));
+    }
+
+    private static (Vector3 Body, Vector3 End, Color Color, bool EndShown) Snapshot(BridgeBeam b) =>
+        (b.beam.Transform.Position, b.pointEnd.Transform.Position, b.beam.meshRenderer.Material.Color, b.pointEnd.meshRenderer.Enabled);
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(5, 0f)]
+    [InlineData(10, 1f)]
+    [InlineData(25, 2f)]
+    public void Power_adds_a_tenth_of_itself_to_the_break_force_in_whole_newtons(int power, float added)
+    {
+        GameFixture.Start(1);
+        var beam = PoolerManager.Instance.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
+        beam.SetBeamPower(power);
+        Assert.Equal(beam.breakForce + added, beam.totalBreakForce);
+    }
+
+    [Fact]
+    public void A_new_power_reaches_the_beams_in_play_at_once_and_later_beams_when_handed_out()
+    {
+        GameFixture.Start(1);
+        var pools = PoolerManager.Instance;
+        var active = pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
+        var resting = pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
+        resting.GameObject.SetActive(false);
+        pools.SetBeamPower((int)BeamType.WOOD, 30);
+        Assert.Equal(active.breakForce + 3, active.totalBreakForce);
+        Assert.Equal(resting.breakForce, resting.totalBreakForce);
+        Assert.Same(resting, pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero));
+        Assert.Equal(resting.breakForce + 3, resting.totalBreakForce);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0f, 0.5f)]
+    [InlineData(3f, 1f, 0f, 0f)]
+    [InlineData(-1f, 0f, 0f, 1f)]
+    public void Stress_colours_run_from_the_beams_own_colour_to_red(float stress, float r, float g, float b)
+    {
+        GameFixture.Start(1);
+        var body = PoolerManager.Instance.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero).beam;
+        body.beamColor = new Color(0, 0, 1, 1);
+        body.ForcingColor(stress);
+        Assert.Equal(new Color(r, g, b, 1), body.meshRenderer.Material.Color);
+    }
+
+    [Fact]
+    public void The_texture_keeps_its_density_along_the_beam_and_level_beams_are_darker()
+    {
+        GameFixture.Start(6);
+        var anchors = GameFixture.Anchors();
+        var drawn = GameFixture.Connect(anchors[0], null, anchors[0].Transform.Position + new Vector3(3, 0, 0));
+        var material = new Material("test", new Color(0.8f, 0.6f, 0.4f, 1)) { MainTextureScale = new Vector2(1, 2) };
+        drawn.SetBeamMaterial(material);
+        Assert.True(Vector2.Distance(new Vector2(1, 3), drawn.beam.meshRenderer.Material.MainTextureScale) < 1e-5f);
+        drawn.UpdatePos(anchors[0].Transform.Position + new Vector3(6, 0, 0));
+        Assert.True(Vector2.Distance(new Vector2(1, 6), drawn.beam.meshRenderer.Material.MainTextureScale) < 1e-5f);
+        Assert.Equal(new Vector2(1, 2), material.MainTextureScale); // the shared material is untouched
+
+        var prebuilt = Assert.Single(DrawControl.Instance.initialBeams);
+        prebuilt.SetBeamMaterial(material);
+        var c = prebuilt.beam.meshRenderer.Material.Color;
+        Assert.True(Math.Abs(c.R - 0.55f) < 1e-6 && Math.Abs(c.G - 0.35f) < 1e-6 && Math.Abs(c.B - 0.15f) < 1e-6 && Math.Abs(c.A - 0.5f) < 1e-6, c.ToString());
+    }
+
+    [Fact]
+    public void A_break_takes_the_beam_loose_once_onto_the_broken_layer()
+    {
+        var host = GameFixture.Start(1);
+        var level = GameFixture.Level;
+        LevelControl.Instance.ShowHint(level.GetHintCount());
+        host.Step(40); // the placing blink is over
+        GameFixture.Go();
+        host.Step(2);
+        var beam = DrawControl.Instance.bridgeBeams[0];
+        beam.OnBreak(false);
+        beam.OnBreak(false);
+        Assert.True(beam.isBreaked);
+        Assert.False(beam.haveBone);
+        Assert.Null(beam.pointStart.c_hingeJoint);
+        Assert.Equal(Constants.LayerData.BREAKED_BEAM, beam.beam.GameObject.Layer);
+        Assert.False(beam.pointStart.meshRenderer.Enabled || beam.pointEnd.meshRenderer.Enabled);
+        var color = beam.beam.meshRenderer.Material.Color;
+        host.Step(10);
+        Assert.Equal(color, beam.beam.meshRenderer.Material.Color); // broken beams keep their last colour
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
+using Trestle.Game.Tests.Content;
+
+namespace Trestle.Game.Tests.Bridge;
+
+/// <summary>The real game on a headless host: the main scene built from the shipped content, showing one level.</summary>
+internal static class GameFixture
+{
+    private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolders.Shipped));
+
+    public static HeadlessHost Start(int level) => LevelCheck.StartAt(ContentFolders.Shipped, Content.Value, level);
+
+    public static Level Level => LevelControl.Instance.currentLevel!;
+
+    /// <summary>The level's fixed anchors, in the order they were made.</summary>
+    public static List<AnchorPoint> Anchors() =>
+        PointsManager.Instance.pointsSet.Values.OfType<AnchorPoint>().Where(a => a.GameObject.ActiveInHierarchy).OrderBy(a => a.index).ToList();
+
+    /// <summary>Lays a beam out from one point to another point (or to a free end) and hands it to the drawing, as a finished stroke does.</summary>
+    public static BridgeBeam Connect(PointBase from, PointBase? to, Vector3? freeEnd = null, BeamType type = BeamType.WOOD)
+    {
+        var start = from.Transform.Position;
+        var end = to?.Transform.Position ?? freeEnd!.Value;
+        var beam = PoolerManager.Instance.GetBridgeBeam(type, start, Rotations.ToEuler(Rotations.LookRotation(end - start, Vector3.UnitY)));
+        beam.Init(false);
+        beam.SetId();
+        beam.StartLayout(start);
+        beam.SetStartAnchor(from, false);
+        beam.UpdatePos(end);
+        beam.SetEndAnchor(to, false);
+        DrawControl.Instance.AddBridgeBeams(beam, true);
+        return beam;
+    }
+
+    /// <summary>Beams into the simulation, and the level's objects released 0.1 s later, as Go does.</summary>
+    public static void Go()
+    {
+        DrawControl.Instance.Go();
+        LevelControl.Instance.Go();
+        GameStatus.status = Status.RUNNING;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+using Trestle.Game.Core;
+
+namespace Trestle.Game.Tests.Bridge;
+
+public class JointBookkeepingTests
+{
+    [Fact]
+    public void Three_beams_from_one_free_end_hang_on_the_first_and_only_the_followers_get_hinges()
+    {
+        var host = GameFixture.Start(1);
+        var anchors = GameFixture.Anchors();
+        var first = GameFixture.Connect(anchors[0], null, new Vector3(-1, 1, 0));
+        var joint = first.pointEnd;
+        var second = GameFixture.Connect(joint, anchors[2]);
+        var third = GameFixture.Connect(joint, anchors[3]);
+
+        Assert.True(joint.isAnchor);
+        Assert.Equal(Constants.LayerData.POINT, joint.GameObject.Layer);
+        Assert.Equal(new[] { second.pointStart, third.pointStart }, joint.beamPoints);
+        Assert.All(new[] { second.pointStart, third.pointStart }, p =>
+        {
+            Assert.Same(joint, p.anchorBeamPoint);
+            Assert.Equal(0, p.GameObject.Layer);
+            Assert.False(p.meshRenderer.Enabled);
+        });
+
+        GameFixture.Go();
+        host.Step();
+        Assert.Null(joint.c_hingeJoint);
+        Assert.Same(joint.rbd, second.startJoint!.ConnectedBody);
+        Assert.Same(joint.rbd, third.startJoint!.ConnectedBody);
+        Assert.NotNull(first.startJoint);
+        Assert.Null(first.endJoint);
+    }
+
+    [Fact]
+    public void Deleting_the_beam_that_holds_a_joint_passes_the_joint_on_and_undo_hangs_the_beam_back()
+    {
+        GameFixture.Start(1);
+        var anchors = GameFixture.Anchors();
+        var holder = GameFixture.Connect(anchors[0], null, new Vector3(-1, 1, 0));
+        var joint = holder.pointEnd;
+        var a = GameFixture.Connect(joint, anchors[2]);
+        var b = GameFixture.Connect(joint, anchors[3]);
+        float cost = DrawControl.Instance.usedCost;
+
+        holder.ForceDestroy(true);
+
+        var heir = a.pointStart;
+        Assert.False(holder.GameObject.ActiveSelf);
+        Assert.True(heir.isAnchor);
+        Assert.Null(heir.anchorBeamPoint);
+        Assert.Equal(Constants.LayerData.POINT, heir.GameObject.Layer);
+        Assert.True(heir.meshRenderer.Enabled);
+        Assert.Same(heir, b.pointStart.anchorBeamPoint);
+        Assert.Equal(new[] { b.pointStart }, heir.beamPoints);
+        Assert.Same(heir, joint.anchorBeamPoint);
+        Assert.False(joint.isAnchor);
+        Assert.Equal(cost - holder.costValuePer1unit, DrawControl.Instance.usedCost);
+        Assert.Equal(4, UndoControl.Instance.Count);
+
+        UndoControl.Instance.Undo();
+
+        Assert.True(holder.GameObject.ActiveSelf);
+        Assert.Contains(holder, DrawControl.Instance.bridgeBeams);
+        Assert.Same(heir, holder.pointEnd.anchorBeamPoint);
+        Assert.Contains(holder.pointEnd, heir.beamPoints);
+        Assert.Equal(cost, DrawControl.Instance.usedCost);
+        Assert.Equal(3, UndoControl.Instance.Count);
+    }
+
+    [Fact]
+    public void A_second_beam_between_the_same_two_points_is_refused_and_the_key_is_freed_by_a_removal()
+    {
+        GameFixture.Start(1);
+        var anchors = GameFixture.Anchors();
+        var draw = DrawControl.Instance;
+        var first = GameFixture.Connect(anchors[0], anchors[1]);
+        string key = $"{Math.Min(anchors[0].index, anchors[1].index)}_{Math.Max(anchors[0].index, anchors[1].index)}";
+        Assert.Same(first, PointsManager.Instance.connections[key]);
+
+        var reverse = GameFixture.Connect(anchors[1], anchors[0]);
+        Assert.False(reverse.GameObject.ActiveSelf);
+        Assert.Equal(new[] { first }, draw.bridgeBeams);
+        Assert.Equal(first.costValuePer1unit, draw.usedCost);
+        Assert.Equal(1, UndoControl.Instance.Count);
+
+        first.ForceDestroy(true);
+        Assert.False(PointsManager.Instance.connections.ContainsKey(key));
+        var again = GameFixture.Connect(anchors[0], anchors[1]);
+        Assert.True(again.GameObject.ActiveSelf);
+        Assert.Contains(again, draw.bridgeBeams);
+    }
+
+    [Fact]
+    public void A_deleted_beam_an_undo_may_restore_is_not_handed_out_until_the_history_lets_it_go()
+    {
+        GameFixture.Start(1);
+        var anchors = GameFixture.Anchors();
+        var pools = PoolerManager.Instance;
+        var deleted = GameFixture.Connect(anchors[0], anchors[1]);
+        deleted.ForceDestroy(true);
+        Assert.True(deleted.isInUndo);
+
+        var fresh = pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
+        Assert.NotSame(deleted, fresh);
+
+        UndoControl.Instance.ClearAll();
+        Assert.False(deleted.isInUndo);
+        Assert.Same(deleted, pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_level_beam_cannot_be_deleted_in_the_normal_mode()
+    {
+        GameFixture.Start(6);
+        var prebuilt = Assert.Single(DrawControl.Instance.initialBeams);
+        prebuilt.ForceDestroy(true);
+        prebuilt.ForceDestroy(true);
+        Assert.True(prebuilt.GameObject.ActiveSelf);
+        Assert.Equal("           删除不了.                 .", Screens.VisualControl.Instance.lastErrorText);
+        Assert.Equal(0, UndoControl.Instance.Count);
+    }
+}

@@ -1,0 +1,15 @@
+using Trestle.Game.Content;
+using Trestle.Game.Tests.Content;
+
+namespace Trestle.Game.Tests.Bridge;
+
+public class LevelCheckTests
+{
+    [Fact]
+    public void Every_shipped_level_is_won_by_its_hint_solution_within_budget_and_lost_with_no_bridge()
+    {
+        var results = LevelCheck.Run(ContentFolders.Shipped);
+        Assert.NotEmpty(results);
+        Assert.All(results, r => Assert.True(r.Passed, r.Line()));
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Construction;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
+using Trestle.Game.Tests.Content;
+
+namespace Trestle.Game.Tests.Bridge;
+
+public class LevelSceneTests
+{
+    [Fact]
+    public void Hints_build_a_prefix_of_the_solution_and_every_hint_beam_is_charged_undoable_and_simulated()
+    {
+        GameFixture.Start(2);
+        var level = GameFixture.Level;
+        var draw = DrawControl.Instance;
+        int total = level.GetHintCount();
+
+        LevelControl.Instance.ShowHint(0);
+        Assert.Empty(draw.bridgeBeams);
+
+        LevelControl.Instance.ShowHint(total / 3);
+        Assert.Equal(total / 3, draw.bridgeBeams.Count);
+
+        draw.ClearDrewBeams();
+        UndoControl.Instance.ClearAll();
+        LevelControl.Instance.ShowHint(100);
+        Assert.Equal(total, draw.bridgeBeams.Count);
+        Assert.Equal(draw.bridgeBeams.Sum(b => b.costValuePer1unit), draw.usedCost);
+        Assert.Equal(total, UndoControl.Instance.Count);
+        // Every joint a hint made is an end the player can see and draw from.
+        Assert.All(draw.bridgeBeams.SelectMany(b => new[] { b.pointStart, b.pointEnd }).Where(p => p.isAnchor),
+            p => Assert.Equal(Constants.LayerData.POINT, p.GameObject.Layer));
+        draw.Go();
+        Assert.All(draw.bridgeBeams, b => Assert.False(b.beam.rbd.IsKinematic));
+    }
+
+    [Fact]
+    public void Loads_share_the_total_mass_and_deck_parts_keep_their_own()
+    {
+        GameFixture.Start(6);
+        var level = GameFixture.Level;
+        var load = level.lvlObjs[0].GetComponent<Rigidbody>()!;
+        Assert.Equal(level.totalMass / (float)level.lvlObjs.Count, load.Mass);
+        var file = GameContent.Load(ContentFolders.Shipped).Levels.Levels[5];
+        Assert.Equal(file.Decks.Select(d => d.Mass), level.decks.Select(d => d.GetComponent<Rigidbody>()!.Mass));
+    }
+
+    [Fact]
+    public void The_fall_mode_builds_the_whole_given_structure_with_its_own_load_mass()
+    {
+        GameFixture.Start(2);
+        GameStatus.gameMode = GameMode.FALLMODE;
+        try
+        {
+            PointsManager.Instance.Reset();
+            Trestle.Game.Bridge.PoolerManager.Instance.DisableAll();
+            DrawControl.Instance.ClearBeams();
+            LevelControl.Instance.InitFallMode(2);
+            var level = GameFixture.Level;
+            Assert.Equal(level.GetHintCount(), DrawControl.Instance.bridgeBeams.Count);
+            Assert.All(DrawControl.Instance.bridgeBeams, b => Assert.False(b.isBase));
+            float expected = (level.totalMass + level.fallModeMassOffset - 1) / (float)level.lvlObjs.Count;
+            Assert.Equal(expected, level.lvlObjs[0].GetComponent<Rigidbody>()!.Mass);
+            Assert.Equal(level.deleteCount, FallModeControl.Instance.totalDelete);
+        }
+        finally
+        {
+            GameStatus.gameMode = GameMode.NORMAL;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.05f, true)]
+    [InlineData(0.051f, false)]
+    public void The_level_is_at_rest_when_its_first_load_moves_at_most_5_cm_a_second(float speed, bool stable)
+    {
+        GameFixture.Start(1);
+        var level = GameFixture.Level;
+        var load = level.lvlObjs[0].GetComponent<Rigidbody>()!;
+        load.IsKinematic = false;
+        load.Velocity = new Vector3(speed, 0, 0);
+        Assert.Equal(stable, level.IsLevelStable());
+    }
+
+    [Fact]
+    public void Scenery_stands_at_its_first_frame_while_building_and_runs_after_go()
+    {
+        var host = GameFixture.Start(3);
+        var level = GameFixture.Level;
+        var animator = level.animatorsParent!.Children[0].GameObject.GetComponent<Animator>()!;
+        var start = animator.Transform.Position;
+        host.RunSeconds(1f);
+        Assert.Equal(start, animator.Transform.Position);
+        GameFixture.Go();
+        host.RunSeconds(1f);
+        Assert.NotEqual(start, animator.Transform.Position);
+        DrawControl.Instance.Reset();
+        LevelControl.Instance.Reset();
+        host.Step();
+        Assert.True(Vector3.Distance(start, animator.Transform.Position) < 1e-4f);
+    }
+}
