@@ -40,10 +40,14 @@ public sealed class LevelControl : Singleton<LevelControl>
     /// <summary>Stores the current level number as "LEVEL", so the level number grows by one.</summary>
     public void LevelNumberNext() => Settings.SetInt(Constants.GameData.LEVEL, GetLevelNumber());
 
-    /// <summary>The entry of the authored levels for level number <paramref name="level"/>: the first pass in order, then entries 5 onwards again and again.</summary>
+    /// <summary>
+    /// The entry of the authored levels for level number <paramref name="level"/>: the first pass in order,
+    /// then entries 5 onwards again and again. With five levels or fewer (a level file failed to load) play
+    /// wraps over all of them instead of dividing by zero.
+    /// </summary>
     public static int GetLevelIndex(int level, int count)
     {
-        if (level <= 4) return (level - 1) % count;
+        if (level <= 4 || count <= 5) return (level - 1) % count;
         if (level == 5) return 4;
         return 5 + (level - 6) % (count - 5);
     }
@@ -52,6 +56,7 @@ public sealed class LevelControl : Singleton<LevelControl>
 
     public void Init()
     {
+        if (_levels.Length == 0) return;
         int l = GetLevelNumber();
         HideCurrent();
         currentLevel = _levels[GetLevelIndex(l, _levels.Length)];

@@ -51,6 +51,7 @@ public static class MainScene
 
         var canvas = Ui.Canvas("Canvas");
         GameplayHud.Build(canvas, draw, levelControl, visual);
+        ContentErrorsPanel.Build(canvas, content.Levels.Errors);
         new GameObject("BuildPreview").AddComponent<BuildPreviewControl>();
     }
 
