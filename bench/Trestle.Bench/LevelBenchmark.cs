@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Trestle.Engine;
+using Trestle.Game.Construction;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
+
+namespace Trestle.Bench;
+
+/// <summary>
+/// The frame cost of every shipped level with its whole hint solution built and its loads released,
+/// headless: the median of 180 frames after the release, and the slowest level's figure.
+/// </summary>
+public sealed class LevelBenchmark : IBenchmark
+{
+    private const double FrameMicroseconds = 1_000_000.0 / 60;
+
+    public IEnumerable<(string Name, double Value)> Run()
+    {
+        var root = ContentRoot();
+        var content = GameContent.Load(root);
+        double slowest = 0;
+        for (int n = 1; n <= content.Levels.Levels.Count; n++)
+        {
+            var host = LevelCheck.StartAt(root, content, n);
+            var levels = LevelControl.Instance;
+            levels.ShowHint(levels.currentLevel!.GetHintCount());
+            DrawControl.Instance.Go();
+            levels.Go();
+            GameStatus.status = Status.RUNNING;
+            host.Step(12);
+            var times = new double[180];
+            for (int i = 0; i < times.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            }
+            double median = Median.Of(times);
+            slowest = Math.Max(slowest, median);
+            yield return ($"level.{n:000}.step_us", median);
+            Directory.Delete(host.Runtime.DataFolder, recursive: true);
+        }
+        yield return ("level.step_us.max_over_levels", slowest);
+        yield return ("level.step_us.frame_budget_ratio", slowest / FrameMicroseconds);
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("run the benchmarks from the repository");
+    }
+}
