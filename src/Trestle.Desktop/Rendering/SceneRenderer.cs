@@ -35,10 +35,10 @@ public sealed class SceneRenderer : IDisposable
         {
             if (c is not MeshRenderer { IsVisible: true } r) continue;
             if (r.Material.Color.A < 1f) _transparent.Add((r, Vector3.Dot(r.Transform.Position - eye, forward)));
-            else DrawRenderer(r);
+            else DrawRenderer(r, eye);
         }
         _transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (r, _) in _transparent) DrawRenderer(r);
+        foreach (var (r, _) in _transparent) DrawRenderer(r, eye);
         foreach (var c in runtime.Components)
             if (c is ParticleEffect { IsPlaying: true, IsActiveAndEnabled: true } fx) DrawParticles(fx);
         End();
@@ -84,14 +84,28 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetLight(dir, new Vector3(c.R, c.G, c.B) * i, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    private void DrawRenderer(MeshRenderer r, Vector3 eye)
     {
         var mesh = r.Shape == Shape.Mesh ? r.Mesh : PrimitiveMeshes.For(r.Shape);
         if (mesh is null || _meshes.Get(mesh) is not { } gpu) return;
-        var m = r.Material;
-        var texture = m.Texture is { } path ? _textures.Get(path) : null;
         // The blend shape thickens the shape across its length axis (z), as a stronger beam looks.
         var model = Matrix4x4.CreateScale(r.BlendScale, r.BlendScale, 1f) * r.Transform.LocalToWorldMatrix;
+        Draw(gpu, model, r.Material);
+        // Further material slots are inlays: a smaller copy of the shape pushed toward the viewer, so that
+        // a knob shows a coloured eye (an anchor's mark of whether it may be drawn from).
+        var toEye = eye - r.Transform.Position;
+        if (r.Materials.Length < 2 || toEye.LengthSquared() < 1e-8f) return;
+        var nudge = Matrix4x4.CreateTranslation(Vector3.Normalize(toEye) * r.Transform.LossyScale.X * InlayNudge);
+        for (int i = 1; i < r.Materials.Length; i++)
+            Draw(gpu, Matrix4x4.CreateScale(InlayScale) * model * nudge, r.Materials[i]);
+    }
+
+    private const float InlayScale = 0.62f;
+    private const float InlayNudge = 0.22f;
+
+    private void Draw(Raylib_cs.Mesh gpu, Matrix4x4 model, Engine.Material m)
+    {
+        var texture = m.Texture is { } path ? _textures.Get(path) : null;
         _shader.Draw(gpu, Matrix4x4.Transpose(model), m.Color.ToRaylib(), texture, m.MainTextureScale, m.MainTextureOffset);
     }
 
