@@ -73,6 +73,13 @@ public static class Rotations
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
+    /// <summary>The heading of a direction about the vertical axis, in degrees [0, 360): 0 along +z, 90 along +x.</summary>
+    public static float Heading(Vector3 direction)
+    {
+        float deg = MathF.Atan2(direction.X, direction.Z) * Rad2Deg;
+        return deg < 0 ? deg + 360f : deg;
+    }
+
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {

@@ -36,7 +36,7 @@ public sealed class CameraControl : Singleton<CameraControl>
         startPos = worldPos;
         var flat = Transform.Position - worldPos;
         flat.Y = 0;
-        if (flat.LengthSquared() > 1e-12f) SetYaw(Heading(flat));
+        if (flat.LengthSquared() > 1e-12f) SetYaw(Rotations.Heading(flat));
         for (int pass = 0; pass < MAX_PLACEMENT_PASSES && Vector3.DistanceSquared(worldPos, cameraTransform.Position) >= 0.25f; pass++)
         {
             float lift = cameraTransform.Position.Y - Transform.Position.Y;
@@ -145,12 +145,6 @@ public sealed class CameraControl : Singleton<CameraControl>
     {
         var p = cameraTransform.LocalPosition;
         cameraTransform.LocalPosition = new Vector3(p.X, p.Y, z);
-    }
-
-    private static float Heading(Vector3 direction)
-    {
-        float deg = MathF.Atan2(direction.X, direction.Z) * Rotations.Rad2Deg;
-        return deg < 0 ? deg + 360f : deg;
     }
 
     private static float MoveTowards(float current, float target, float maxDelta) =>

@@ -112,7 +112,7 @@ public sealed class Level : Component
     public Transform? GetCoinCreateTrans() => coinCreateTrans;
 
     /// <summary>The headings of the left and right markers seen from the world origin, in degrees [0, 360).</summary>
-    public Vector2 GetLeftRightLimit() => new(Heading(leftTrans!.Position), Heading(rightTrans!.Position));
+    public Vector2 GetLeftRightLimit() => new(Rotations.Heading(leftTrans!.Position), Rotations.Heading(rightTrans!.Position));
 
     private Vector2 GetUpDownLimit() => new(downTrans.Position.Y, upTrans.Position.Y);
 
@@ -192,10 +192,4 @@ public sealed class Level : Component
         Children(animatorsParent).Select(t => t.GameObject.GetComponent<Animator>()).OfType<Animator>();
 
     private static IEnumerable<Transform> Children(Transform? parent) => parent?.Children.ToList() ?? Enumerable.Empty<Transform>();
-
-    private static float Heading(Vector3 direction)
-    {
-        float deg = MathF.Atan2(direction.X, direction.Z) * Rotations.Rad2Deg;
-        return deg < 0 ? deg + 360f : deg;
-    }
 }

@@ -31,9 +31,7 @@ public static class TemplateFactory
         bodyObj.Transform.LocalRotation = Bridge.Beam.INITIAL_ROT;
         var bodyRb = Body(bodyObj, spec.BodyMass);
         bodyObj.AddComponent<BoxCollider>().Size = Vector3.One;
-        var bodyRenderer = bodyObj.AddComponent<MeshRenderer>();
-        bodyRenderer.Shape = Shape.Box;
-        bodyRenderer.Material = drawingMaterial;
+        var bodyRenderer = Renderer(bodyObj, Shape.Box, drawingMaterial);
         var body = bodyObj.AddComponent<Beam>();
         body.bridgeBeam = beam;
         body.rbd = bodyRb;
@@ -57,8 +55,7 @@ public static class TemplateFactory
         obj.Transform.LocalScale = new Vector3(spec.Size);
         var rb = Body(obj, spec.Mass);
         obj.AddComponent<SphereCollider>();
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = Shape.Sphere;
+        var renderer = Renderer(obj, Shape.Sphere, body);
         renderer.Materials = new[] { body, drawable };
         var anchor = obj.AddComponent<AnchorPoint>();
         anchor.isAnchorPoint = true;
@@ -89,9 +86,7 @@ public static class TemplateFactory
         obj.Transform.LocalScale = new Vector3(PointSize);
         var rb = Body(obj, mass);
         obj.AddComponent<SphereCollider>();
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = Shape.Sphere;
-        renderer.Material = material;
+        var renderer = Renderer(obj, Shape.Sphere, material);
         var point = obj.AddComponent<BeamPoint>();
         point.isStartPoint = isStart;
         point.bridgeBeam = beam;
@@ -99,6 +94,14 @@ public static class TemplateFactory
         point.meshRenderer = renderer;
         point.resetPhysics = Recorder(obj, rb);
         return point;
+    }
+
+    private static MeshRenderer Renderer(GameObject obj, Shape shape, Material material)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = material;
+        return renderer;
     }
 
     private static Rigidbody Body(GameObject obj, float mass)
