@@ -60,19 +60,29 @@ internal sealed class DrawingGame
     /// </summary>
     public void Stroke(Vector2 from, Vector2 to, int steps = 8)
     {
-        Host.Touch(new Touch(0, from, TouchPhase.Began));
-        Host.Step();
+        Put(from, TouchPhase.Began);
         var last = from;
         for (int i = 1; i <= steps; i++)
         {
             var at = Vector2.Lerp(from, to, i / (float)steps);
-            Host.Touch(new Touch(0, at, at - last, TouchPhase.Moved));
-            Host.Step();
+            Move(last, at);
             last = at;
         }
-        Host.Touch(new Touch(0, to, TouchPhase.Stationary));
+        Put(to, TouchPhase.Stationary);
+        Put(to, TouchPhase.Ended);
+    }
+
+    /// <summary>Finger 0 at <paramref name="at"/> for one frame, not moving.</summary>
+    public void Put(Vector2 at, TouchPhase phase)
+    {
+        Host.Touch(new Touch(0, at, phase));
         Host.Step();
-        Host.Touch(new Touch(0, to, TouchPhase.Ended));
+    }
+
+    /// <summary>Finger 0 moves from <paramref name="from"/> to <paramref name="to"/> in one frame.</summary>
+    public void Move(Vector2 from, Vector2 to)
+    {
+        Host.Touch(new Touch(0, to, to - from, TouchPhase.Moved));
         Host.Step();
     }
 
@@ -88,10 +98,8 @@ internal sealed class DrawingGame
 
     public void Tap(Vector2 at)
     {
-        Host.Touch(new Touch(0, at, TouchPhase.Began));
-        Host.Step();
-        Host.Touch(new Touch(0, at, TouchPhase.Ended));
-        Host.Step();
+        Put(at, TouchPhase.Began);
+        Put(at, TouchPhase.Ended);
     }
 
     /// <summary>Two taps on the middle of a beam, <paramref name="seconds"/> apart from touch-down to touch-down.</summary>

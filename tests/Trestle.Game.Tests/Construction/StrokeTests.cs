@@ -40,30 +40,25 @@ public class StrokeTests
     {
         var game = Start(1);
         var target = EastTop;
-        var h = game.Host;
         var from = Screen(WestTop);
         var over = Screen(target);
-        h.Touch(new Touch(0, from, TouchPhase.Began));
-        h.Step();
-        h.Touch(new Touch(0, over, over - from, TouchPhase.Moved));
-        h.Step(2);
+        game.Put(from, TouchPhase.Began);
+        game.Move(from, over);
+        game.Host.Step();
         Assert.True(Draw.isAnchorTrigged);
         Assert.Equal(target, Draw.currentBeam!.pointEnd.Transform.Position);
 
         // 60 pixels past the point (below the 100-pixel threshold) the end does not follow.
         var near = over + new Vector2(0, 60);
-        h.Touch(new Touch(0, near, near - over, TouchPhase.Moved));
-        h.Step();
+        game.Move(over, near);
         Assert.Equal(target, Draw.currentBeam!.pointEnd.Transform.Position);
         Assert.False(InputController.Instance.isMouseDown);
 
         // Past it the trigger leaves the point, which clears the snap, and the next move takes the end along.
         var far = over + new Vector2(0, 200);
-        h.Touch(new Touch(0, far, far - near, TouchPhase.Moved));
-        h.Step();
+        game.Move(near, far);
         var further = far + new Vector2(0, 10);
-        h.Touch(new Touch(0, further, further - far, TouchPhase.Moved));
-        h.Step();
+        game.Move(far, further);
         Assert.False(Draw.isAnchorTrigged);
         Assert.True(Draw.currentBeam!.pointEnd.Transform.Position.Y > target.Y + 1f);
     }
@@ -117,28 +112,22 @@ public class StrokeTests
                 break;
             case "shorter than half a unit":
                 // Out past the threshold, so the beam shows, then back to 0.3 units from the start.
-                game.Host.Touch(new Touch(0, from, TouchPhase.Began));
-                game.Host.Step();
+                game.Put(from, TouchPhase.Began);
                 var away = from + new Vector2(0, 200);
-                game.Host.Touch(new Touch(0, away, away - from, TouchPhase.Moved));
-                game.Host.Step();
+                game.Move(from, away);
                 Assert.True(Draw.currentBeam!.GameObject.ActiveSelf);
                 from = to = Screen(WestTop + new Vector3(0, 0.3f, 0));
-                game.Host.Touch(new Touch(0, from, from - away, TouchPhase.Moved));
-                game.Host.Step();
-                game.Host.Touch(new Touch(0, to, TouchPhase.Ended));
-                game.Host.Step();
+                game.Move(away, from);
+                game.Put(to, TouchPhase.Ended);
                 break;
             case "the two points already joined":
                 game.Beam(WestTop, EastTop);
                 (beamsBefore, costBefore) = (1, 50);
                 break;
             case "second finger":
-                game.Host.Touch(new Touch(0, from, TouchPhase.Began));
-                game.Host.Step();
+                game.Put(from, TouchPhase.Began);
                 var moved = from + new Vector2(300, 300);
-                game.Host.Touch(new Touch(0, moved, moved - from, TouchPhase.Moved));
-                game.Host.Step();
+                game.Move(from, moved);
                 Assert.True(Draw.currentBeam!.GameObject.ActiveSelf);
                 game.Host.Touch(new Touch(0, moved, TouchPhase.Stationary), new Touch(1, moved + new Vector2(200, 0), TouchPhase.Began));
                 game.Host.Step();
@@ -164,17 +153,13 @@ public class StrokeTests
         // The level's earlier charges stand at 60.
         Draw.usedCost = 60;
 
-        var h = game.Host;
         var from = Screen(WestTop);
-        h.Touch(new Touch(0, from, TouchPhase.Began));
-        h.Step();
+        game.Put(from, TouchPhase.Began);
         var at = Screen(new Vector3(-1, 1, 0));
-        h.Touch(new Touch(0, at, at - from, TouchPhase.Moved));
-        h.Step();
+        game.Move(from, at);
         Assert.Equal(("100 / 100 $", 1f), (Draw.costTxt.Value, Draw.costFillImage.FillAmount));
         Assert.Equal(1, Draw.GetStar());
-        h.Touch(new Touch(0, at, TouchPhase.Ended));
-        h.Step();
+        game.Put(at, TouchPhase.Ended);
         Assert.Equal((100f, "+50"), (Draw.usedCost, Draw.costChangedTxt.Value));
 
         game.Stroke(EastTop, new Vector3(1, 1, 0));
@@ -196,10 +181,8 @@ public class StrokeTests
         Assert.Equal(width * 100 / 1080, InputController.Instance.MIN_DRAG);
         var from = Screen(WestTop);
         var to = from + new Vector2(0, pixels);
-        game.Host.Touch(new Touch(0, from, TouchPhase.Began));
-        game.Host.Step();
-        game.Host.Touch(new Touch(0, to, to - from, TouchPhase.Moved));
-        game.Host.Step();
+        game.Put(from, TouchPhase.Began);
+        game.Move(from, to);
         Assert.Equal(shown, Draw.currentBeam!.GameObject.ActiveSelf);
     }
 }
