@@ -51,14 +51,15 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Runs frames until the window closes or <paramref name="frames"/> have run; the last of them is saved
-    /// to <paramref name="screenshot"/> when given. Returns the process exit code.
+    /// to <paramref name="screenshot"/> when given. The script's touches replace the mouse on its frames;
+    /// <paramref name="atQuit"/> runs before the game hears of the quit. Returns the process exit code.
     /// </summary>
-    public int Run(Runtime runtime, int? frames, string? screenshot)
+    public int Run(Runtime runtime, int? frames, string? screenshot, InputScript? script = null, Action? atQuit = null)
     {
         bool screenshotWritten = screenshot is null;
         for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
-            BeginFrame(runtime);
+            BeginFrame(runtime, script?.TouchesAt(frame, Height));
             runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             _audio.Update(runtime.Audio);
 
@@ -75,6 +76,7 @@ internal sealed class DesktopHost : IDisposable
             runtime.EndFrame();
             if (last) break;
         }
+        atQuit?.Invoke();
         runtime.RaiseQuit();
         if (screenshotWritten) return 0;
         Console.Error.WriteLine($"Trestle: --screenshot: could not write {screenshot}");
@@ -91,7 +93,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void BeginFrame(Runtime runtime)
+    private void BeginFrame(Runtime runtime, IReadOnlyList<Touch>? scripted)
     {
         int rate = runtime.Clock.TargetFrameRate > 0 ? runtime.Clock.TargetFrameRate : DefaultFrameRate;
         if (rate != _appliedFrameRate)
@@ -106,7 +108,7 @@ internal sealed class DesktopHost : IDisposable
             _focused = focused;
             runtime.RaiseFocus(focused);
         }
-        _input.Poll(runtime.Input, Height);
+        _input.Poll(runtime.Input, Height, scripted);
     }
 
     /// <summary>Saves what has been drawn so far; reading the screen before EndDrawing keeps the folder of the path.</summary>

@@ -22,8 +22,11 @@ internal sealed class DesktopInput
     private readonly StringBuilder _typed = new();
     private Vector2? _pinchCentre;
 
-    /// <summary>Reads this frame's input into <paramref name="state"/>; positions are flipped to the engine's lower-left origin.</summary>
-    public void Poll(InputState state, int screenHeight)
+    /// <summary>
+    /// Reads this frame's input into <paramref name="state"/>; positions are flipped to the engine's lower-left
+    /// origin. <paramref name="scripted"/> touches, when given, are used instead of the mouse's this frame.
+    /// </summary>
+    public void Poll(InputState state, int screenHeight, IReadOnlyList<Touch>? scripted = null)
     {
         Vector2 ToEngine(Vector2 p) => new(p.X, screenHeight - p.Y);
         var mouse = ToEngine(Raylib.GetMousePosition());
@@ -52,6 +55,11 @@ internal sealed class DesktopInput
         _touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
         _previous.Clear();
         foreach (var (id, at) in _current) _previous[id] = at;
+        if (scripted is not null)
+        {
+            _touches.Clear();
+            _touches.AddRange(scripted);
+        }
 
         _held.Clear();
         foreach (var (key, raylibKey) in KeyMap.All)
@@ -61,7 +69,7 @@ internal sealed class DesktopInput
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c)) _typed.Append(new Rune(c).ToString());
 
-        state.SetFrame(_touches, _held, _typed.ToString(), Raylib.GetMouseWheelMove(), mouse);
+        state.SetFrame(_touches, _held, _typed.ToString(), Raylib.GetMouseWheelMove(), scripted is { Count: > 0 } ? scripted[0].Position : mouse);
     }
 
     private void ReadMouseFingers(Vector2 mouse)

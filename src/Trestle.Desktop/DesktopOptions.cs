@@ -27,6 +27,10 @@ public sealed class DesktopOptions
             (o, v) => o.Screenshot = ParsePng("--screenshot", v)),
         new("--level", "N", "start on level N, as if the player had got there",
             (o, v) => o.Level = ParsePositive("--level", v)),
+        new("--input-script", "FILE", "replay touches from FILE (JSON Lines, window pixels from the top left) instead of the mouse on its frames",
+            (o, v) => o.InputScript = NonEmpty("--input-script", v)),
+        new("--dump-state", "FILE", "at quit, write what a player could observe of the game to FILE as JSON",
+            (o, v) => o.DumpState = NonEmpty("--dump-state", v)),
         new("--check-levels", null, "prove every level by simulation, headless, and exit 0 only if all pass",
             (o, _) => o.CheckLevels = true),
         new("--help", null, "print this help and exit", (o, _) => o.Help = true),
@@ -38,6 +42,8 @@ public sealed class DesktopOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Level { get; private set; }
+    public string? InputScript { get; private set; }
+    public string? DumpState { get; private set; }
     public bool CheckLevels { get; private set; }
     public bool Help { get; private set; }
 

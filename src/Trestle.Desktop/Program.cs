@@ -35,6 +35,20 @@ catch (LevelFormatException e)
 }
 foreach (var error in content.Levels.Errors) Log.Error(error.Message);
 
+InputScript? script = null;
+if (options.InputScript is { } scriptPath)
+{
+    try
+    {
+        script = InputScript.Load(scriptPath);
+    }
+    catch (InputScriptException e)
+    {
+        Console.Error.WriteLine($"Trestle: --input-script: {e.Message}");
+        return 2;
+    }
+}
+
 if (!Display.IsAvailable())
 {
     Console.Error.WriteLine(Display.MissingMessage);
@@ -46,4 +60,5 @@ var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir)
 if (options.Level is int level) Settings.SetInt(Constants.GameData.LEVEL, level - 1);
 GameScenes.Register(runtime, contentRoot, content);
 runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
-return host.Run(runtime, options.Frames, options.Screenshot);
+Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(dumpPath) : null;
+return host.Run(runtime, options.Frames, options.Screenshot, script, atQuit);

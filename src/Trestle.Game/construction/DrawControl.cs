@@ -3,17 +3,24 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Screens;
 
 namespace Trestle.Game.Construction;
 
 /// <summary>
 /// Turns the player's strokes into beams and keeps the level's two beam lists (prebuilt and the
 /// player's) and the budget: the cost bar, its pop-up and the two star marks. Hands every beam to the
-/// simulation at Go and back to the setup on reset, and rebuilds a saved layout when a level is built.
+/// simulation at Go and back to the setup on reset, rebuilds a saved layout when a level is built, and
+/// saves the layout when the game loses focus or quits.
 /// </summary>
 public sealed class DrawControl : Singleton<DrawControl>
 {
+    public const string BeamPointTag = "beamPoint";
+    public const string AnchorPointTag = "anchorPoint";
+
     public Collider? drawingMesh;
+    public DrawTrigger drawTrigger = null!;
     public Image costFillImage = null!;
     public RectTransform starIndicatorImageTrans = null!;
     public RectTransform indicatorStart = null!;
@@ -27,7 +34,12 @@ public sealed class DrawControl : Singleton<DrawControl>
     public GameObject star2 = null!;
     [NotCloned] public List<BridgeBeam> bridgeBeams = new();
     [NotCloned] public List<BridgeBeam> initialBeams = new();
+    [NotCloned] public GameObject? firstAnchor;
+    [NotCloned] public BridgeBeam? currentBeam;
     public BeamType currentBeamType = BeamType.WOOD;
+    [NotCloned] public Transform? currentEnteredPoint;
+    public bool isAnchorTrigged;
+    public bool isDragged;
     public int totalCost = 1000;
     public int star_1_cost;
     public int star_2_cost;
@@ -53,6 +65,157 @@ public sealed class DrawControl : Singleton<DrawControl>
     public void SetBeamType(BeamType beamType) => currentBeamType = beamType;
 
     public void SetDrawingMesh(Collider mesh) => drawingMesh = mesh;
+
+    // ---- strokes -------------------------------------------------------------------------
+
+    /// <summary>Starts a beam at <paramref name="point"/>; <paramref name="pos"/> is the finger on the drawing surface, or zero.</summary>
+    public void MouseDown(Vector3 pos, PointBase point)
+    {
+        if (GameStatus.status != Status.PLAYING) return;
+        if (!IsDrawable(point))
+        {
+            VisualControl.Instance.ShowErrorVisual("Unable to draw!");
+            return;
+        }
+        var beam = PoolerManager.Instance.GetBridgeBeam(currentBeamType, pos, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero);
+        if (usedCost < totalCost)
+        {
+            currentBeam = beam;
+            beam.Init(false);
+            beam.SetId();
+            beam.StartLayout(point.Transform.Position);
+            beam.SetStartAnchor(point, false);
+            isDragged = false;
+            beam.GameObject.SetActive(false);
+            firstAnchor = point.GameObject;
+            drawTrigger.UpdatePos(pos);
+            drawTrigger.MouseDown();
+            A.Vibrate(A.Vib.Light);
+        }
+        else
+        {
+            beam.GameObject.SetActive(false);
+            currentBeam = null;
+            VisualControl.Instance.ShowErrorVisual("Budget exceeded!\n Double tap an element to delete it!");
+        }
+    }
+
+    public void MouseDrag(Vector3 pos)
+    {
+        if (IsOffSurface(pos) || currentBeam is null) return;
+        currentBeam.UpdatePos(isAnchorTrigged ? currentEnteredPoint!.Position : pos);
+        // The trigger follows the finger also while snapped; the end stays on the point.
+        drawTrigger.UpdatePos(pos);
+        Show(currentBeam);
+    }
+
+    /// <summary>Snaps the free end onto a point; a snapped end stays until the snap is cleared.</summary>
+    public void SnapEnter(Transform? snapPoint)
+    {
+        if (GameStatus.gameMode != GameMode.NORMAL || snapPoint is null || isAnchorTrigged) return;
+        if (snapPoint.GameObject == firstAnchor || currentBeam is null) return;
+        InputController.Instance.SnapEnter(snapPoint);
+        currentEnteredPoint = snapPoint;
+        isAnchorTrigged = true;
+        // The second layout settles the end on the point after the frame turned toward it.
+        currentBeam.UpdatePos(snapPoint.Position);
+        currentBeam.UpdatePos(snapPoint.Position);
+        Show(currentBeam);
+        PoolerManager.Instance.GetSnapedParticle(snapPoint.Position);
+        A.Vibrate(A.Vib.Light);
+    }
+
+    public void TriggerEnter(Collider other) => SnapEnter(other.Transform);
+
+    public void TriggerExit(Collider other)
+    {
+        currentEnteredPoint = null;
+        isAnchorTrigged = false;
+    }
+
+    /// <summary>Ends the stroke: the beam is committed, or dropped with the refusal that applies.</summary>
+    public void MouseUp(Vector3 pos)
+    {
+        var beam = currentBeam;
+        if (beam is null || !beam.GameObject.ActiveSelf || (!isAnchorTrigged && IsOffSurface(pos)))
+        {
+            beam?.ForceDestroy(false);
+            ClearDrawing();
+            return;
+        }
+        var start = beam.pointStart.Transform.Position;
+        var end = isAnchorTrigged ? currentEnteredPoint!.Position : pos;
+        if (Physics.Linecast(start, end, unDrawLayerMask))
+        {
+            Refuse(beam, "Unable to draw here!");
+            return;
+        }
+        PointBase? endAnchor = null;
+        if (isAnchorTrigged)
+        {
+            var target = currentEnteredPoint!.GameObject;
+            endAnchor = target.GetComponent<PointBase>();
+            if (target.Tag == BeamPointTag && endAnchor is BeamPoint { isDrawable: false })
+            {
+                Refuse(beam, null);
+                return;
+            }
+            if (target.Tag == AnchorPointTag && endAnchor is AnchorPoint { isDrawable: false })
+            {
+                Refuse(beam, "Unable to connect this point!");
+                return;
+            }
+        }
+        beam.SetEndAnchor(endAnchor, false);
+        if (beam.DestroyIfSamePosition()) AddBridgeBeams(beam, true);
+        ClearDrawing();
+    }
+
+    /// <summary>
+    /// Drops the beam being drawn when a second finger comes down. Its start is let go of the point it
+    /// hung on, as any removed beam's is, and the bar stops previewing its cost.
+    /// </summary>
+    public void CancelDraw()
+    {
+        if (currentBeam is null) return;
+        currentBeam.ForceDestroy(false);
+        currentBeam = null;
+        UpdateCostFillImage(0);
+    }
+
+    public void ClearDrawing()
+    {
+        drawTrigger.MousUp();
+        isAnchorTrigged = false;
+        isDragged = false;
+        currentBeam = null;
+        currentEnteredPoint = null;
+        UpdateCostFillImage(0);
+    }
+
+    private void Refuse(BridgeBeam beam, string? notice)
+    {
+        beam.ForceDestroy(false);
+        ClearDrawing();
+        if (notice is not null) VisualControl.Instance.ShowErrorVisual(notice);
+    }
+
+    private void Show(BridgeBeam beam)
+    {
+        if (isDragged) return;
+        isDragged = true;
+        beam.GameObject.SetActive(true);
+    }
+
+    private static bool IsDrawable(PointBase point) => point.GameObject.Tag switch
+    {
+        BeamPointTag => point is BeamPoint { isDrawable: true },
+        AnchorPointTag => point is AnchorPoint { isDrawable: true },
+        _ => true,
+    };
+
+    /// <summary>The zero position stands for a finger that is not over the drawing surface.</summary>
+    private static bool IsOffSurface(Vector3 pos) => pos.LengthSquared() < 1e-10f;
 
     // ---- budget ------------------------------------------------------------------------
 
@@ -182,6 +345,23 @@ public sealed class DrawControl : Singleton<DrawControl>
     }
 
     // ---- the saved layout ------------------------------------------------------------------
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) LeaveApplication();
+    }
+
+    protected override void OnApplicationQuit() => LeaveApplication();
+
+    /// <summary>Saves the player's beams in their building positions, during a normal level that is not complete.</summary>
+    public void LeaveApplication()
+    {
+        if (GameStatus.gameMode != GameMode.NORMAL || GameStatus.status == Status.COMPLETE) return;
+        bool reset = GameStatus.status is Status.RUNNING or Status.GAMEOVER;
+        if (reset) GameController.Instance.ResetToSetup();
+        dataManager.SaveBeams(bridgeBeams);
+        if (reset) ViewControl.Instance.ShowGameplayView();
+    }
 
     /// <summary>Rebuilds the saved layout of this level, if the saved one is of this level.</summary>
     public void LevelInited()

@@ -8,6 +8,7 @@ public static class SceneLayers
     public const int TERRAIN = 10;
     public const int OBSTACLE = 14;
     public const int DRAWING = 13;
+    public const int SNAP = 12;
 
     /// <summary>What a drawn beam may not cross: the layer obstacles are on unless a level says otherwise.</summary>
     public const int UnDrawMask = 1 << OBSTACLE;

@@ -11,7 +11,11 @@ namespace Trestle.Game.Scenes;
 /// </summary>
 public sealed class BuildPreviewControl : Component
 {
-    protected override void Start() => GameStatus.status = Status.PLAYING;
+    protected override void Start()
+    {
+        Screens.ViewControl.Instance.ShowGameplayView();
+        GameStatus.status = Status.PLAYING;
+    }
 
     protected override void Update()
     {

@@ -1,20 +1,31 @@
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
+using Trestle.Game.Content;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
 
 namespace Trestle.Game.Scenes;
 
-/// <summary>The gameplay screen's construction controls: level label, cost bar with its star marks and pop-up, and the notice label.</summary>
+/// <summary>
+/// The gameplay screen's construction controls: level label, cost bar with its star marks and pop-up,
+/// the undo button with its record counter, the beam-type row, and the notice label over everything.
+/// </summary>
 public static class GameplayHud
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private const float BarWidth = 680f;
+    private const float BeamButtonSize = 190f;
 
-    public static void Build(Canvas canvas, DrawControl draw, LevelControl levels, VisualControl visual)
+    /// <summary>Builds the screen; returns the beam-type row, which the round flow resets on every new level.</summary>
+    public static BeamBtnsHandle Build(Canvas canvas, DrawControl draw, LevelControl levels, VisualControl visual, ViewControl views,
+        UndoControl undo, GameContent content)
     {
-        var root = canvas.Transform;
+        var view = Ui.Fill(canvas.Transform, "GameplayView").GameObject;
+        views.gamePlayView = view;
+        var root = view.Transform;
         var header = Ui.Panel(root, "Header", Top, new Vector2(0, -40), new Vector2(1000, 250), Ui.Paper, 40f, new Vector2(0.5f, 1f)).Transform;
 
         levels.lvlTxtBg = Ui.Panel(header, "LevelBadge", new Vector2(0f, 1f), new Vector2(150, -60), new Vector2(220, 84), Color.White, 42f);
@@ -43,11 +54,74 @@ public static class GameplayHud
         draw.costChangedTxtAnimator = Ui.PopAnimator(draw.costChangedTxt.GameObject);
         draw.costChangedTxt.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
 
-        var notice = Ui.Panel(root, "Notice", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 170), Ui.Ink.WithAlpha(0.85f), 36f);
+        BuildUndo(root, views, undo);
+        var row = BuildBeamRow(root, views, content);
+
+        var notice = Ui.Panel(canvas.Transform, "Notice", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 170), Ui.Ink.WithAlpha(0.85f), 36f);
         var noticeText = Ui.Label(notice.Transform, "NoticeText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 160), 46f, Color.White);
         notice.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         visual.errorVisualTxt = noticeText;
         visual.errorVisualTxtAnimator = Ui.PopAnimator(notice.GameObject, hold: 1.6f);
+        return row;
+    }
+
+    /// <summary>The undo button, bottom left, with the number of records on a badge; Ctrl+Z presses it.</summary>
+    private static void BuildUndo(Transform root, ViewControl views, UndoControl undo)
+    {
+        var button = Ui.Button(root, "UndoButton", "Undo", Vector2.Zero, new Vector2(150, 150), new Vector2(200, 200), Ui.Ink, undo.Undo, fontSize: 48f);
+        button.Interactable = false;
+        button.GameObject.AddComponent<ControlKeyShortcut>().key = Key.Z;
+        var badge = Ui.Panel(button.Transform, "CountBadge", new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(76, 76), Ui.Accent, 0f);
+        badge.Sprite = Sprite.Circle;
+        undo.undoCountTxt = Ui.Label(badge.Transform, "Count", "0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76), 38f, Color.White);
+        views.undoBtn = button;
+    }
+
+    /// <summary>
+    /// Wood, iron and super side by side at the bottom, each with its cost; the selected one is outlined.
+    /// The super beam carries a video badge while it is locked. Keys 1, 2 and 3 press them.
+    /// </summary>
+    private static BeamBtnsHandle BuildBeamRow(Transform root, ViewControl views, GameContent content)
+    {
+        var rowRect = Ui.Rect(root, "BeamSelection", Bottom, new Vector2(90, 150), new Vector2(3 * BeamButtonSize + 80, BeamButtonSize));
+        var handle = rowRect.GameObject.AddComponent<BeamBtnsHandle>();
+        var wood = BeamButton(rowRect.Transform, handle, BeamType.WOOD, "Wood", Color.FromHex("#A86F3E"), -(BeamButtonSize + 40), Key.Digit1, content);
+        var iron = BeamButton(rowRect.Transform, handle, BeamType.IRON, "Iron", Color.FromHex("#5F6F80"), 0, Key.Digit2, content);
+        var super = BeamButton(rowRect.Transform, handle, BeamType.SUPER, "Super", Color.FromHex("#8A55D0"), BeamButtonSize + 40, Key.Digit3, content);
+
+        var icon = Ui.Panel(super.transform, "VideoIcon", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(72, 72), Color.FromHex("#E5383B"), 0f);
+        icon.Sprite = Sprite.Circle;
+        Ui.Label(icon.Transform, "Play", ">", new Vector2(0.5f, 0.5f), new Vector2(3, 2), new Vector2(72, 72), 44f, Color.White);
+
+        handle.lastBtn = wood.btn;
+        handle.ironBeam = iron.btn;
+        handle.superBeamBtn = super.btn;
+        handle.rewardIconObj = icon.GameObject;
+        wood.btn.stroke.SetActive(true);
+        views.beamSelectionBtn = rowRect.GameObject;
+        views.superBeams = super.slot;
+        return handle;
+    }
+
+    private static (BeamSelectionBtn btn, GameObject slot, Transform transform) BeamButton(Transform row, BeamBtnsHandle handle, BeamType type,
+        string name, Color color, float x, Key key, GameContent content)
+    {
+        var slot = Ui.Rect(row, name + "Slot", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(BeamButtonSize, BeamButtonSize)).Transform;
+        // The outline sits behind the button and shows around it while selected.
+        var stroke = Ui.Panel(slot, "Stroke", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize + 22, BeamButtonSize + 22), Ui.Accent, 40f);
+        stroke.GameObject.SetActive(false);
+        BeamSelectionBtn? selection = null;
+        var button = Ui.Button(slot, name + "Button", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize, BeamButtonSize), color,
+            () => selection!.OnClick(), key);
+        Ui.Label(button.Transform, "Name", name, new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(BeamButtonSize, 60), 46f, Color.White);
+        var cost = Ui.Label(button.Transform, "Cost", content.Beams[type.ToString()].CostValuePer1unit + " $", new Vector2(0.5f, 0.5f),
+            new Vector2(0, -40), new Vector2(BeamButtonSize, 50), 36f, Color.White.WithAlpha(0.85f));
+        selection = button.GameObject.AddComponent<BeamSelectionBtn>();
+        selection.beamType = type;
+        selection.beamBtnsHandle = handle;
+        selection.stroke = stroke.GameObject;
+        selection.costObj = cost.GameObject;
+        return (selection, slot.GameObject, button.Transform);
     }
 
     private static GameObject Star(Transform parent, string name, Vector2 position)

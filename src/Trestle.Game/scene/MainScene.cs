@@ -14,17 +14,20 @@ public static class MainScene
     /// <summary>The see-through look of a beam while it is being drawn.</summary>
     public static readonly Color DrawingColor = new(1f, 1f, 1f, 0.55f);
 
+    /// <summary>Radius of the drawing snap volume, world units.</summary>
+    public const float DrawTriggerRadius = 0.25f;
+
     public static void Build(GameContent content, string contentRoot)
     {
         Runtime.Require().Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
         var materials = new MaterialLibrary(content.Materials);
 
         var managers = new GameObject("Managers");
-        managers.AddComponent<GameController>();
+        var game = managers.AddComponent<GameController>();
         var levelControl = managers.AddComponent<LevelControl>();
         managers.AddComponent<PointsManager>();
-        managers.AddComponent<UndoControl>();
-        managers.AddComponent<ViewControl>();
+        var undo = managers.AddComponent<UndoControl>();
+        var views = managers.AddComponent<ViewControl>();
         var visual = managers.AddComponent<VisualControl>();
         managers.AddComponent<HintControl>();
         managers.AddComponent<FallModeControl>();
@@ -33,8 +36,9 @@ public static class MainScene
         var draw = managers.AddComponent<DrawControl>();
         draw.dataManager = managers.AddComponent<DataManager>();
         draw.unDrawLayerMask = SceneLayers.UnDrawMask;
+        draw.drawTrigger = BuildDrawTrigger();
 
-        BuildCamera();
+        managers.AddComponent<InputController>().mainCamera = BuildCamera();
         BuildLight();
 
         var colors = managers.AddComponent<ColorControl>();
@@ -50,12 +54,12 @@ public static class MainScene
         levelControl._levels = content.Levels.Levels.Select(l => factory.Build(l, levelsRoot)).ToArray();
 
         var canvas = Ui.Canvas("Canvas");
-        GameplayHud.Build(canvas, draw, levelControl, visual);
+        game.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
         ContentErrorsPanel.Build(canvas, content.Levels.Errors);
         new GameObject("BuildPreview").AddComponent<BuildPreviewControl>();
     }
 
-    private static void BuildCamera()
+    private static Camera BuildCamera()
     {
         var rig = new GameObject("CameraRig");
         var control = rig.AddComponent<CameraControl>();
@@ -64,6 +68,26 @@ public static class MainScene
         var camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         control.cameraTransform = cameraObj.Transform;
+        return camera;
+    }
+
+    /// <summary>
+    /// The snap volume of drawing: a ball the size of an anchor's, so it overlaps a point as soon as the
+    /// finger is over the point's knob. Off until a stroke starts.
+    /// </summary>
+    private static DrawTrigger BuildDrawTrigger()
+    {
+        var obj = new GameObject("DrawTrigger") { Layer = SceneLayers.SNAP };
+        var body = obj.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var volume = obj.AddComponent<SphereCollider>();
+        volume.Radius = DrawTriggerRadius;
+        volume.IsTrigger = true;
+        volume.Enabled = false;
+        var trigger = obj.AddComponent<DrawTrigger>();
+        trigger._collider = volume;
+        trigger._rigidbody = body;
+        return trigger;
     }
 
     private static void BuildLight()

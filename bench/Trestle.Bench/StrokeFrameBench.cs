@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Construction;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
+
+namespace Trestle.Bench;
+
+/// <summary>
+/// The frame cost of drawing: a finger drags a beam back and forth over level 2 that already holds
+/// 100 drawn beams (a fan of beams from the anchors to free ends), the whole game's frame measured.
+/// </summary>
+public sealed class StrokeFrameBench : IBenchmark
+{
+    private const double FrameMicroseconds = 1e6 / 60.0;
+    private const int DrawnBeams = 100;
+
+    public IEnumerable<(string Name, double Value)> Run()
+    {
+        // The vibrations of every stroke would flood the figures.
+        Log.Sink = (level, message) =>
+        {
+            if (level != LogLevel.Info) Log.DefaultSink(level, message);
+        };
+        var root = ContentRoot();
+        GameStatus.Init();
+        var host = LevelCheck.StartAt(root, GameContent.Load(root), 2);
+        // As the round flow starts a level: the gameplay screen, building.
+        Trestle.Game.Screens.ViewControl.Instance.ShowGameplayView();
+        GameStatus.status = Status.PLAYING;
+        var draw = DrawControl.Instance;
+        draw.SetBudget(DrawnBeams * 200, 0, 0);
+        var camera = Camera.Main!;
+        Vector2 Screen(Vector3 w) { var s = camera.WorldToScreenPoint(w); return new Vector2(s.X, s.Y); }
+
+        var anchors = LevelControl.Instance.currentLevel!.points.Where(p => p.anchor is AnchorPoint).Select(p => p.anchor!.Transform.Position).ToArray();
+        for (int i = 0; draw.bridgeBeams.Count < DrawnBeams && i < DrawnBeams * 3; i++)
+        {
+            var from = anchors[i % anchors.Length];
+            // Free ends on rings around the anchors, far enough apart that no stroke snaps onto an earlier end.
+            float angle = i * 0.37f, radius = 1.2f + (i / anchors.Length) * 0.07f;
+            var to = from + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * radius;
+            Stroke(host, Screen(from), Screen(to), 4);
+        }
+
+        var start = Screen(anchors[0]);
+        host.Touch(new Touch(0, start, TouchPhase.Began));
+        host.Step();
+        var micros = new double[600];
+        var watch = new Stopwatch();
+        var last = start;
+        for (int i = 0; i < micros.Length; i++)
+        {
+            var at = start + new Vector2(200 + 150 * MathF.Sin(i * 0.05f), 120 * MathF.Cos(i * 0.07f));
+            host.Touch(new Touch(0, at, at - last, TouchPhase.Moved));
+            last = at;
+            watch.Restart();
+            host.Step();
+            micros[i] = watch.Elapsed.TotalMicroseconds;
+        }
+        double median = Median.Of(micros);
+        yield return ("draw.drawn_beams", draw.bridgeBeams.Count);
+        yield return ("draw.stroke_frame_us", median);
+        yield return ("draw.stroke_frame_budget_ratio", median / FrameMicroseconds);
+    }
+
+    private static void Stroke(HeadlessHost host, Vector2 from, Vector2 to, int steps)
+    {
+        host.Touch(new Touch(0, from, TouchPhase.Began));
+        host.Step();
+        var last = from;
+        for (int i = 1; i <= steps; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)steps);
+            host.Touch(new Touch(0, at, at - last, TouchPhase.Moved));
+            host.Step();
+            last = at;
+        }
+        host.Touch(new Touch(0, to, TouchPhase.Ended));
+        host.Step();
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("no Trestle.slnx above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Text.Json;
+using Trestle.Engine;
+
+namespace Trestle.Desktop;
+
+/// <summary>
+/// Touches replayed from a JSON Lines file, one frame a line:
+/// <c>{"frame": F, "touches": [{"id": 0, "x": X, "y": Y, "phase": "began"}]}</c>, frames counted from 1,
+/// positions in window pixels from the top-left corner. On a frame the script names, its touches
+/// replace the mouse's.
+/// </summary>
+public sealed class InputScript
+{
+    private static readonly Dictionary<string, TouchPhase> Phases = new(StringComparer.Ordinal)
+    {
+        ["began"] = TouchPhase.Began,
+        ["moved"] = TouchPhase.Moved,
+        ["stationary"] = TouchPhase.Stationary,
+        ["ended"] = TouchPhase.Ended,
+        ["cancelled"] = TouchPhase.Canceled,
+    };
+
+    private readonly record struct ScriptedTouch(int Id, Vector2 Position, Vector2 Delta, TouchPhase Phase);
+
+    private readonly Dictionary<int, List<ScriptedTouch>> _frames = new();
+
+    private InputScript() { }
+
+    public int LastFrame => _frames.Count == 0 ? 0 : _frames.Keys.Max();
+
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"{path}: cannot be read: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Reads a whole script; the first malformed line throws, naming its number.</summary>
+    public static InputScript Parse(string text, string name)
+    {
+        var script = new InputScript();
+        // A finger's movement is measured from where the script last put it.
+        var last = new Dictionary<int, Vector2>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0) continue;
+            try
+            {
+                var (frame, touches) = ParseLine(line);
+                if (script._frames.ContainsKey(frame)) throw new FormatException($"frame {frame} is given twice");
+                var list = new List<ScriptedTouch>();
+                foreach (var (id, position, phase) in touches)
+                {
+                    if (list.Any(t => t.Id == id)) throw new FormatException($"finger {id} is given twice in frame {frame}");
+                    var delta = phase != TouchPhase.Began && last.TryGetValue(id, out var before) ? position - before : Vector2.Zero;
+                    list.Add(new ScriptedTouch(id, position, delta, phase));
+                    if (phase is TouchPhase.Ended or TouchPhase.Canceled) last.Remove(id);
+                    else last[id] = position;
+                }
+                script._frames[frame] = list;
+            }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+            {
+                throw new InputScriptException($"{name}: line {i + 1}: {e.Message}");
+            }
+        }
+        return script;
+    }
+
+    /// <summary>The touches of <paramref name="frame"/> in the engine's coordinates (origin lower left), or null when the script gives none.</summary>
+    public IReadOnlyList<Touch>? TouchesAt(int frame, int windowHeight)
+    {
+        if (!_frames.TryGetValue(frame, out var list)) return null;
+        return list.Select(t => new Touch(t.Id, new Vector2(t.Position.X, windowHeight - t.Position.Y), new Vector2(t.Delta.X, -t.Delta.Y), t.Phase))
+            .OrderBy(t => t.FingerId).ToList();
+    }
+
+    private static (int Frame, List<(int Id, Vector2 Position, TouchPhase Phase)> Touches) ParseLine(string line)
+    {
+        using var doc = JsonDocument.Parse(line);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("expected a JSON object");
+        int frame = root.GetProperty("frame").GetInt32();
+        if (frame < 1) throw new FormatException($"frame must be 1 or more, got {frame}");
+        var touches = new List<(int, Vector2, TouchPhase)>();
+        foreach (var t in root.GetProperty("touches").EnumerateArray())
+        {
+            int id = t.GetProperty("id").GetInt32();
+            if (id < 0) throw new FormatException($"id must be 0 or more, got {id}");
+            float x = t.GetProperty("x").GetSingle(), y = t.GetProperty("y").GetSingle();
+            if (!float.IsFinite(x) || !float.IsFinite(y)) throw new FormatException("x and y must be finite numbers");
+            var phaseName = t.GetProperty("phase").GetString() ?? "";
+            if (!Phases.TryGetValue(phaseName, out var phase))
+                throw new FormatException($"unknown phase '{phaseName}' (began, moved, stationary, ended or cancelled)");
+            touches.Add((id, new Vector2(x, y), phase));
+        }
+        return (frame, touches);
+    }
+}

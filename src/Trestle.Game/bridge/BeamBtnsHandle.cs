@@ -1,0 +1,48 @@
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Screens;
+
+namespace Trestle.Game.Bridge;
+
+/// <summary>
+/// The beam-type row. One button is selected at a time; the super beam is locked on every level until
+/// a rewarded video has been watched to the end, and the next level starts with the iron beam again.
+/// </summary>
+public sealed class BeamBtnsHandle : Component
+{
+    public BeamSelectionBtn lastBtn = null!;
+    public BeamSelectionBtn superBeamBtn = null!;
+    public BeamSelectionBtn ironBeam = null!;
+    public GameObject rewardIconObj = null!;
+    public bool isSuperBeamUnlocked;
+
+    public void OnClickBtn(BeamSelectionBtn beamSelectionBtn)
+    {
+        if (beamSelectionBtn.beamType == BeamType.SUPER && !isSuperBeamUnlocked)
+        {
+            // The selection stays as it is; only a finished video selects the super beam.
+            AdManager.Instance.ShowRewarded(SuperBeamUnlock);
+            return;
+        }
+        if (beamSelectionBtn == lastBtn) return;
+        lastBtn.ActiveStroke(false);
+        lastBtn = beamSelectionBtn;
+        beamSelectionBtn.ActiveStroke(true);
+        A.Vibrate(A.Vib.Light);
+    }
+
+    public void SuperBeamUnlock()
+    {
+        rewardIconObj.SetActive(false);
+        isSuperBeamUnlocked = true;
+        OnClickBtn(superBeamBtn);
+    }
+
+    /// <summary>A new level: the super beam is locked again and the iron beam is selected.</summary>
+    public void NextLevel()
+    {
+        isSuperBeamUnlocked = false;
+        rewardIconObj.SetActive(true);
+        OnClickBtn(ironBeam);
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Core;
+
+namespace Trestle.Game.Construction;
+
+/// <summary>
+/// Reads the touches once a frame and decides what they do: a stroke from a visible point draws a
+/// beam, other single-finger strokes move the camera, two fingers zoom, and a double tap on a beam
+/// deletes it. The only writer of <see cref="GameStatus.controlStatus"/>. The mouse wheel zooms too.
+/// </summary>
+public sealed class InputController : Singleton<InputController>
+{
+    public const float TOUCH_BTWN_TIME = 0.5f;
+
+    /// <summary>Pinch value of one notch of the mouse wheel: one notch moves the camera one world unit.</summary>
+    public const float WHEEL_ZOOM = 0.25f;
+
+    public bool isMouseDown;
+    public Camera? mainCamera;
+    public float touchedTime;
+    public int pointLayerMask = 1 << Constants.LayerData.POINT;
+    public int hideLayerMask = 1 << Constants.LayerData.HIDDEN;
+    public int beamLayerMask = 1 << Constants.LayerData.BEAM;
+    public Vector2 lastTouchPoint;
+    [NotCloned] public GameObject? currentPoint;
+    public bool isClickedBeam;
+    public float MIN_DRAG = 100f;
+    public float OverlapSphereRadius = 0.4f;
+    public Vector3 firstTouchPos;
+    [NotCloned] public Beam? clickedBeam;
+
+    private Camera Cam => mainCamera is { IsAlive: true } c ? c : Camera.Main!;
+
+    // The threshold scales with the window against a 1080-pixel reference, in whole pixels.
+    protected override void Start() => MIN_DRAG = Screen.Width * 100 / 1080;
+
+    protected override void Update()
+    {
+        if (GameStatus.status == Status.NONE) return;
+        WheelZoom();
+        int count = Input.TouchCount;
+        if (count == 1) OneTouchHandle(Input.GetTouch(0));
+        if (count < 2 || UiSystem.IsOverUI(0)) return;
+
+        if (GameStatus.controlStatus == ControlStatus.BUILDING) DrawControl.Instance.CancelDraw();
+        GameStatus.controlStatus = ControlStatus.ZOOM;
+
+        var t0 = Input.GetTouch(0);
+        var t1 = Input.GetTouch(1);
+        float before = Vector2.DistanceSquared(t0.Position - t0.DeltaPosition, t1.Position - t1.DeltaPosition);
+        // Two fingers that were on the same pixel give no ratio to zoom by.
+        if (before > 0f) CameraControl.Instance.Zoom(Vector2.DistanceSquared(t0.Position, t1.Position) / before - 1f);
+
+        bool ended0 = t0.Phase == TouchPhase.Ended, ended1 = t1.Phase == TouchPhase.Ended;
+        if (ended0 && ended1)
+        {
+            GameStatus.controlStatus = ControlStatus.NONE;
+            isMouseDown = false;
+        }
+        else if (ended0)
+        {
+            lastTouchPoint = t1.Position;
+            GameStatus.controlStatus = ControlStatus.DRAG;
+        }
+        else if (ended1)
+        {
+            lastTouchPoint = t0.Position;
+            GameStatus.controlStatus = ControlStatus.DRAG;
+        }
+    }
+
+    /// <summary>Re-arms the drag threshold around the point the beam just snapped onto.</summary>
+    public void SnapEnter(Transform snapTrans)
+    {
+        firstTouchPos = Cam.WorldToScreenPoint(snapTrans.Position);
+        isMouseDown = false;
+    }
+
+    private void WheelZoom()
+    {
+        float wheel = Input.ScrollDelta;
+        if (wheel != 0f && !UiSystem.IsPointerOverUI(Input.PointerPosition)) CameraControl.Instance.Zoom(wheel * WHEEL_ZOOM);
+    }
+
+    private void OneTouchHandle(Touch touch)
+    {
+        var p = new Vector3(touch.Position, 0f);
+        bool began = touch.Phase == TouchPhase.Began;
+        if (GameStatus.controlStatus == ControlStatus.NONE && began && !UiSystem.IsOverUI(0)) CheckClickPoint(p);
+        if (began)
+        {
+            if (UiSystem.IsOverUI(0)) GameStatus.controlStatus = ControlStatus.NONE;
+            else CheckClickBeam(p);
+        }
+        if (isClickedBeam && GameStatus.controlStatus is ControlStatus.ZOOM or ControlStatus.NONE)
+        {
+            if (touch.Phase == TouchPhase.Moved)
+            {
+                lastTouchPoint = touch.Position;
+                GameStatus.controlStatus = ControlStatus.DRAG;
+            }
+            return;
+        }
+        if (GameStatus.controlStatus == ControlStatus.BUILDING)
+        {
+            InputHandle(p, touch.Phase);
+            return;
+        }
+        if (GameStatus.controlStatus != ControlStatus.DRAG) return;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                lastTouchPoint = touch.Position;
+                break;
+            case TouchPhase.Moved:
+                CameraControl.Instance.Drag(lastTouchPoint, touch.Position);
+                lastTouchPoint = touch.Position;
+                break;
+            case TouchPhase.Ended:
+                GameStatus.controlStatus = ControlStatus.NONE;
+                isMouseDown = false;
+                break;
+        }
+    }
+
+    /// <summary>Whether the touch begins a drawing stroke: in the normal mode, on a point no occluder hides.</summary>
+    private void CheckClickPoint(Vector3 p)
+    {
+        if (GameStatus.gameMode == GameMode.NORMAL && PickPoint(p) is { } point && !IsHidden(point.Transform.Position))
+        {
+            GameStatus.controlStatus = ControlStatus.BUILDING;
+            currentPoint = point.GameObject;
+            return;
+        }
+        lastTouchPoint = new Vector2(p.X, p.Y);
+        GameStatus.controlStatus = ControlStatus.DRAG;
+    }
+
+    private bool IsHidden(Vector3 point)
+    {
+        var cam = Cam;
+        var screen = cam.WorldToScreenPoint(point);
+        float distance = Vector3.Distance(point, cam.Transform.Position);
+        return Physics.Raycast(cam.ScreenPointToRay(new Vector2(screen.X, screen.Y)), out _, distance - 1f, hideLayerMask);
+    }
+
+    private void CheckClickBeam(Vector3 p)
+    {
+        var hits = Physics.SphereCastAll(Ray(p), OverlapSphereRadius / 1.5f, 50f, beamLayerMask);
+        var beams = hits.Select(h => h.Collider.GetComponent<Beam>()).OfType<Beam>().ToList();
+        if (beams.Count == 0)
+        {
+            if (GameStatus.controlStatus != ControlStatus.BUILDING)
+            {
+                lastTouchPoint = new Vector2(p.X, p.Y);
+                GameStatus.controlStatus = ControlStatus.DRAG;
+            }
+            return;
+        }
+        isClickedBeam = true;
+        var tapped = beams.FirstOrDefault(b => !b.bridgeBeam.isBase) ?? beams[0];
+        if (clickedBeam is null || clickedBeam != tapped)
+        {
+            clickedBeam = tapped;
+        }
+        else if (Time.RealtimeSinceStartup < touchedTime
+                 && (GameStatus.status == Status.PLAYING || GameStatus.gameMode == GameMode.FALLMODE))
+        {
+            clickedBeam.bridgeBeam.ForceDestroy(true);
+            isClickedBeam = false;
+            clickedBeam = null;
+            GameStatus.controlStatus = ControlStatus.NONE;
+            return;
+        }
+        touchedTime = Time.RealtimeSinceStartup + TOUCH_BTWN_TIME;
+    }
+
+    /// <summary>The drawing stroke: the beam stays hidden until the finger has moved <see cref="MIN_DRAG"/> pixels.</summary>
+    private void InputHandle(Vector3 p, TouchPhase phase)
+    {
+        var draw = DrawControl.Instance;
+        switch (phase)
+        {
+            case TouchPhase.Began:
+                draw.MouseDown(GetWorldPositionOnPlane(p), currentPoint!.GetComponent<PointBase>()!);
+                isMouseDown = false;
+                firstTouchPos = p;
+                break;
+            case TouchPhase.Moved:
+                if (!isMouseDown)
+                {
+                    if (Vector3.Distance(p, firstTouchPos) <= MIN_DRAG) return;
+                    isMouseDown = true;
+                }
+                draw.MouseDrag(GetWorldPositionOnPlane(p));
+                break;
+            case TouchPhase.Ended:
+                draw.MouseUp(GetWorldPositionOnPlane(p));
+                isMouseDown = false;
+                GameStatus.controlStatus = ControlStatus.NONE;
+                break;
+        }
+    }
+
+    /// <summary>The finger on the drawing surface, or zero when it is off it (after snapping onto a point under it).</summary>
+    private Vector3 GetWorldPositionOnPlane(Vector3 p)
+    {
+        var surface = DrawControl.Instance.drawingMesh;
+        if (surface is not null && surface.Raycast(Ray(p), out var hit, 100f)) return hit.Point;
+        CheckPoint(p);
+        return Vector3.Zero;
+    }
+
+    private void CheckPoint(Vector3 p)
+    {
+        if (PickPoint(p) is { } point && point.GameObject != currentPoint) DrawControl.Instance.SnapEnter(point.Transform);
+    }
+
+    private PointBase? PickPoint(Vector3 p) =>
+        Physics.SphereCast(Ray(p), OverlapSphereRadius, out var hit, 100f, pointLayerMask) ? hit.Collider.GetComponent<PointBase>() : null;
+
+    private Ray Ray(Vector3 p) => Cam.ScreenPointToRay(new Vector2(p.X, p.Y));
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Core;
+using Trestle.Game.Publisher;
+using Trestle.Game.Screens;
+using static Trestle.Game.Tests.Construction.DrawingGame;
+
+namespace Trestle.Game.Tests.Construction;
+
+/// <summary>The beam-type row on level 11, where all three types are offered; keys 1, 2 and 3 press its buttons.</summary>
+public class BeamSelectionTests
+{
+    private static BeamBtnsHandle Row => GameController.Instance.beamBtnsHandle!;
+
+    /// <summary>Runs <paramref name="test"/> with rewarded videos that end at once with <paramref name="watched"/>, or with none.</summary>
+    private static void WithVideos(bool? watched, Action test)
+    {
+        var before = PublisherServices.Current;
+        var services = new LocalPublisherServices();
+        if (watched is bool w) services.VideoPresenter = done => done(w);
+        PublisherServices.Current = services;
+        try { test(); }
+        finally { PublisherServices.Current = before; }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(false)]
+    public void The_locked_super_beam_stays_unselected_without_a_finished_video(bool? watched) => WithVideos(watched, () =>
+    {
+        var game = Start(11);
+        game.PressKeys(Key.Digit2);
+        game.PressKeys(Key.Digit3);
+        Assert.Equal((BeamType.IRON, BeamType.IRON), (Draw.currentBeamType, Row.lastBtn.beamType));
+        Assert.True(Row.rewardIconObj.ActiveSelf);
+        Assert.False(Row.isSuperBeamUnlocked);
+    });
+
+    [Fact]
+    public void A_finished_video_unlocks_and_selects_the_super_beam_until_the_next_level() => WithVideos(true, () =>
+    {
+        var game = Start(11);
+        var wood = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-4, 1.5f, 0))!;
+        game.PressKeys(Key.Digit3);
+        Assert.Equal(BeamType.SUPER, Draw.currentBeamType);
+        Assert.False(Row.rewardIconObj.ActiveSelf);
+        Assert.True(Row.superBeamBtn.stroke.ActiveSelf);
+        Assert.False(Row.ironBeam.stroke.ActiveSelf);
+        var super = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(4, 1.5f, 0))!;
+        Assert.Equal((BeamType.WOOD, BeamType.SUPER), (wood.beamType, super.beamType));
+
+        // Unlocked, the button selects without a video; pressing the selected one again changes nothing.
+        PublisherServices.Current = new LocalPublisherServices(videosAvailable: false);
+        game.PressKeys(Key.Digit1);
+        game.PressKeys(Key.Digit3);
+        game.PressKeys(Key.Digit3);
+        Assert.Equal(BeamType.SUPER, Draw.currentBeamType);
+
+        Row.NextLevel();
+        Assert.Equal((BeamType.IRON, false, true), (Draw.currentBeamType, Row.isSuperBeamUnlocked, Row.rewardIconObj.ActiveSelf));
+    });
+
+    [Theory]
+    [InlineData(3, false, false)]
+    [InlineData(4, true, false)]
+    [InlineData(11, true, true)]
+    public void The_row_shows_from_level_4_and_the_super_beam_from_level_11(int level, bool row, bool super)
+    {
+        var game = Start(level);
+        var views = ViewControl.Instance;
+        Assert.Equal((row, super), (views.beamSelectionBtn!.ActiveInHierarchy, views.superBeams!.ActiveInHierarchy && row));
+        game.PressKeys(Key.Digit2);
+        Assert.Equal(row ? BeamType.IRON : BeamType.WOOD, Draw.currentBeamType);
+    }
+}

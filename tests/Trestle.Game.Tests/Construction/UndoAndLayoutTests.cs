@@ -1,0 +1,163 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+using Trestle.Game.Core;
+using Trestle.Game.Scenes;
+using Trestle.Game.Screens;
+using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Construction.DrawingGame;
+
+namespace Trestle.Game.Tests.Construction;
+
+/// <summary>Undo through the screen's button and keys, and the layout saved on leaving and rebuilt on the next start.</summary>
+public class UndoAndLayoutTests
+{
+    private static string SaveFile(DrawingGame game) => Path.Combine(game.Host.Runtime.DataFolder, DataManager.FileName);
+
+    private static void CtrlZ(DrawingGame game)
+    {
+        game.Host.HoldKey(Key.LeftControl, true);
+        game.PressKeys(Key.Z);
+        game.Host.HoldKey(Key.LeftControl, false);
+    }
+
+    [Fact]
+    public void Undo_takes_back_deletions_and_additions_in_reverse_order()
+    {
+        var game = Start(1);
+        var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
+        var b = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(1, 1.5f, 0))!;
+        game.DoubleTap(a);
+        var button = ViewControl.Instance.undoBtn!;
+        Assert.Equal(("3", true, 50f), (UndoControl.Instance.undoCountTxt!.Value, button.Interactable, Draw.usedCost));
+
+        CtrlZ(game);
+        Assert.True(a.GameObject.ActiveSelf);
+        Assert.Equal((100f, "2"), (Draw.usedCost, UndoControl.Instance.undoCountTxt.Value));
+        CtrlZ(game);
+        Assert.False(b.GameObject.ActiveSelf);
+        Assert.Equal(50f, Draw.usedCost);
+        CtrlZ(game);
+        Assert.False(a.GameObject.ActiveSelf);
+        Assert.Equal((0f, "0", false), (Draw.usedCost, UndoControl.Instance.undoCountTxt.Value, button.Interactable));
+        Assert.Empty(Draw.bridgeBeams);
+    }
+
+    [Fact]
+    public void Forgotten_undo_records_release_their_beams_to_the_pool()
+    {
+        var game = Start(1);
+        var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
+        game.DoubleTap(a);
+        Assert.True(a.isInUndo);
+        UndoControl.Instance.ClearAll();
+        Assert.False(a.isInUndo);
+        var next = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(1, 1.5f, 0));
+        Assert.Same(a, next);
+    }
+
+    /// <summary>Level 7 (the sixth level's layout again) is left while its bridge is under test, then started afresh.</summary>
+    [Fact]
+    public void A_layout_left_during_a_test_is_saved_in_its_building_pose_and_rebuilt_on_the_next_start()
+    {
+        var folder = ContentFolders.NewTemp();
+        var game = Start(7, dataFolder: folder);
+        var first = game.Beam(Anchor("westLow").Transform.Position, new Vector3(-2.5f, -1f, 0))!;
+        var second = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(-2.4f, -1.1f, 0))!;
+        Assert.Equal(first.GetEndIndex(), second.GetEndAnchorIndex());
+        var built = Draw.bridgeBeams.Select(Pose).ToList();
+        var indices = Draw.bridgeBeams.Select(Indices).ToList();
+        float cost = Draw.usedCost;
+
+        BuildPreviewControl.Go();
+        game.Host.RunSeconds(1.5f);
+        Assert.NotEqual(built, Draw.bridgeBeams.Select(Pose).ToList());
+        game.Host.Focus(false);
+        Assert.Equal(Status.PLAYING, GameStatus.status);
+        Assert.True(ViewControl.Instance.gamePlayView!.ActiveSelf);
+        game.Host.Quit();
+
+        var saved = DataManager.FromJson(File.ReadAllText(SaveFile(game)));
+        Assert.Equal(7, saved.level);
+        AssertClose(built, saved.pointDatas.Select(d => (d.startPointPos.ToVector3(), d.endPointPos.ToVector3())).ToList());
+
+        Start(7, dataFolder: folder);
+        Assert.Equal(indices, Draw.bridgeBeams.Select(Indices).ToList());
+        Assert.Equal((cost, 2), (Draw.usedCost, UndoCount));
+        Assert.Single(Draw.initialBeams);
+
+        Start(8, dataFolder: folder);
+        Assert.Empty(Draw.bridgeBeams);
+    }
+
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("fall mode")]
+    public void Leaving_a_complete_or_fall_mode_level_saves_nothing(string state)
+    {
+        var game = Start(1);
+        game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0));
+        if (state == "complete") GameStatus.status = Status.COMPLETE;
+        else GameStatus.gameMode = GameMode.FALLMODE;
+        game.Host.Focus(false);
+        game.Host.Quit();
+        Assert.False(File.Exists(SaveFile(game)));
+    }
+
+    /// <summary>A file cut short by a crash of an older version, or damaged: the level starts with its prebuilt beam only.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"level\":6,\"pointDatas\":[{\"startIndex\":20,\"endIndex\":21,\"startPointAnch")]
+    [InlineData("null")]
+    [InlineData("{\"level\":\"6\",\"pointDatas\":[],\"cameraPos\":{\"x\":0,\"y\":0,\"z\":0}}")]
+    [InlineData("\u0000\u0000\u0000")]
+    public void A_damaged_save_file_gives_the_level_with_its_prebuilt_beams_only(string text)
+    {
+        var game = Start(6, beforeStart: () => File.WriteAllText(Path.Combine(Runtime.Require().DataFolder, DataManager.FileName), text));
+        Assert.Empty(Draw.bridgeBeams);
+        Assert.Single(Draw.initialBeams);
+        Assert.Equal((0f, 0), (Draw.usedCost, UndoCount));
+        game.Stroke(Anchor("westTop").Transform.Position, new Vector3(-4, 1.5f, 0));
+        Assert.Single(Draw.bridgeBeams);
+    }
+
+    [Fact]
+    public void A_saved_end_index_already_taken_goes_to_the_restored_point_and_the_restore_goes_on()
+    {
+        var setup = Start(6);
+        int anchorIndex = Anchor("eastTop").index;
+        int west = Anchor("westTop").index;
+        var layout = new LevelData(6, new[]
+        {
+            // Its end claims the index of the east anchor, which the level registered first.
+            new BeamData { startIndex = 40, endIndex = anchorIndex, startPointAnchorIndex = west, endPointAnchorIndex = -1,
+                startPointPos = new Float3(-5, 0, 0), endPointPos = new Float3(-4, 1.5f, 0), beamType = 0 },
+            new BeamData { startIndex = 42, endIndex = 43, startPointAnchorIndex = anchorIndex, endPointAnchorIndex = -1,
+                startPointPos = new Float3(-4, 1.5f, 0), endPointPos = new Float3(-3, 2.5f, 0), beamType = 1 },
+        }, Vector3.Zero);
+        var folder = setup.Host.Runtime.DataFolder;
+        File.WriteAllText(Path.Combine(folder, DataManager.FileName), DataManager.ToJson(layout));
+
+        Start(6, dataFolder: folder);
+        Assert.Equal(2, Draw.bridgeBeams.Count);
+        var (a, b) = (Draw.bridgeBeams[0], Draw.bridgeBeams[1]);
+        Assert.Equal(a.GetEndIndex(), b.GetStartAnchorIndex());
+        Assert.Equal(BeamType.IRON, b.beamType);
+        Assert.Equal(2, UndoCount);
+    }
+
+    private static void AssertClose(List<(Vector3, Vector3)> expected, List<(Vector3, Vector3)> actual)
+    {
+        Assert.Equal(expected.Count, actual.Count);
+        for (int i = 0; i < expected.Count; i++)
+        {
+            Assert.True(Vector3.Distance(expected[i].Item1, actual[i].Item1) < 1e-3f, $"start of beam {i}: {actual[i].Item1}");
+            Assert.True(Vector3.Distance(expected[i].Item2, actual[i].Item2) < 1e-3f, $"end of beam {i}: {actual[i].Item2}");
+        }
+    }
+
+    private static (Vector3, Vector3) Pose(BridgeBeam b) => (b.pointStart.Transform.Position, b.pointEnd.Transform.Position);
+
+    private static (int, int, int, int) Indices(BridgeBeam b) => (b.GetStartIndex(), b.GetEndIndex(), b.GetStartAnchorIndex(), b.GetEndAnchorIndex());
+}
