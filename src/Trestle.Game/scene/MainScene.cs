@@ -4,6 +4,7 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
 
 namespace Trestle.Game.Scenes;
@@ -20,13 +21,16 @@ public static class MainScene
         var materials = new MaterialLibrary(content.Materials);
 
         var managers = new GameObject("Managers");
-        managers.AddComponent<GameController>();
+        managers.AddComponent<PublisherStartup>();
+        var controller = managers.AddComponent<GameController>();
         var levelControl = managers.AddComponent<LevelControl>();
         managers.AddComponent<PointsManager>();
         managers.AddComponent<UndoControl>();
-        managers.AddComponent<ViewControl>();
+        var views = managers.AddComponent<ViewControl>();
         var visual = managers.AddComponent<VisualControl>();
-        managers.AddComponent<HintControl>();
+        var hints = managers.AddComponent<HintControl>();
+        var coins = managers.AddComponent<CoinControl>();
+        managers.AddComponent<CoinCreator>();
         managers.AddComponent<FallModeControl>();
         managers.AddComponent<AdManager>();
         managers.AddComponent<EnvironmentControl>();
@@ -51,7 +55,22 @@ public static class MainScene
 
         var canvas = Ui.Canvas("Canvas");
         GameplayHud.Build(canvas, draw, levelControl, visual);
-        new GameObject("BuildPreview").AddComponent<BuildPreviewControl>();
+        BuildScreens(canvas.Transform, views, hints, coins, controller, draw, visual);
+    }
+
+    private static void BuildScreens(Transform canvas, ViewControl views, HintControl hints, CoinControl coins,
+        GameController controller, DrawControl draw, VisualControl visual)
+    {
+        GameplayScreen.Build(canvas, views, hints, coins, controller);
+        views.mainView = MainMenuScreen.Build(canvas);
+        FailScreen.Build(canvas, views, controller);
+        controller.levelCompletePanel = CompleteScreen.Build(canvas, views, draw);
+        views.confetti = Confetti.Build(canvas);
+        RankScreen.Build(canvas, views, controller.levelCompletePanel, controller);
+        GameplayScreen.BuildHome(canvas, views, controller);
+        var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
+        NoticeLayer.Build(top, visual);
+        VideoBreakScreen.Build(top);
     }
 
     private static void BuildCamera()
