@@ -38,13 +38,19 @@ public static class LevelCheck
             level.totalCost, level.star_1_cost, level.star_2_cost);
     }
 
-    /// <summary>A game on a fresh data folder whose stored level is <paramref name="number"/>, started and showing that level.</summary>
-    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, IPublisherServices? services = null)
+    /// <summary>
+    /// A game on a fresh data folder whose stored level is <paramref name="number"/>, after its first frame,
+    /// with its own publisher services; <paramref name="before"/> may store more settings before start-up.
+    /// </summary>
+    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, IPublisherServices? services = null, Action? before = null)
     {
         var host = HeadlessHost.CreateTemporary();
         PublisherServices.Current = services ?? new LocalPublisherServices();
         Settings.SetInt(Constants.GameData.LEVEL, number - 1);
+        before?.Invoke();
         GameScenes.Register(host.Runtime, contentRoot, content);
+        // What the preload scene does once per process, done for every game of the check.
+        GameStatus.Init();
         host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
         host.Step();
         return host;

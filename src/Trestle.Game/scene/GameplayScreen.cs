@@ -55,7 +55,7 @@ public static class GameplayScreen
             ScreenKit.Blue, hints.OnClickHint, Key.H);
         var t = button.Transform;
         Ui.Label(t, "Caption", "HINT", ScreenKit.Center, new Vector2(0, 38), new Vector2(240, 70), 56f, Color.White).Bold = true;
-        hints.hintTxt = Ui.Label(t, "Count", "0/3", new Vector2(1f, 1f), new Vector2(-34, -22), new Vector2(80, 40), 30f, Color.White);
+        hints.hintTxt = Ui.Label(t, "Count", "0/3", new Vector2(0f, 1f), new Vector2(40, -22), new Vector2(80, 40), 30f, Color.White);
         var cost = Ui.Rect(t, "Cost", ScreenKit.Center, new Vector2(0, -40), new Vector2(200, 56));
         ScreenKit.Coin(cost.Transform, "CoinIcon", ScreenKit.Center, new Vector2(-40, 0), 44f);
         hints.hintCostTxt = Ui.Label(cost.Transform, "Price", "10", ScreenKit.Center, new Vector2(30, 0), new Vector2(100, 56), 44f, Color.White);

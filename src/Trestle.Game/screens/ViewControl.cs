@@ -137,9 +137,11 @@ public sealed class ViewControl : Singleton<ViewControl>
 
     public void ShowSkipStageView() => skipStageView?.SetActive(true);
 
+    // Back to building, the skip offer goes: it belongs to the loss that made it, every third one.
     public void ResetView()
     {
         resetBtn?.SetActive(false);
+        skipStageView?.SetActive(false);
         beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > 3);
         undoBtn?.GameObject.SetActive(true);
         playBtn?.GameObject.SetActive(true);
@@ -149,6 +151,7 @@ public sealed class ViewControl : Singleton<ViewControl>
     public void NextView()
     {
         resetBtn?.SetActive(false);
+        skipStageView?.SetActive(false);
         beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > 3);
         undoBtn?.GameObject.SetActive(true);
         playBtn?.GameObject.SetActive(true);
