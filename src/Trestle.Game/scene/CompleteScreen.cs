@@ -23,16 +23,16 @@ public static class CompleteScreen
         var view = ScreenKit.View(canvas, "CompleteView", dim: true);
         views.completeView = view;
         var panel = view.AddComponent<LevelCompletePanel>();
-        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, new Vector2(0, -40), new Vector2(920, 1380), Ui.Paper, 56f).Transform;
+        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, new Vector2(0, -90), new Vector2(920, 1300), Ui.Paper, 56f).Transform;
 
-        var normal = Ui.Rect(card, "NormalMode", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(900, 200));
+        var normal = Ui.Rect(card, "NormalMode", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 200));
         panel.indicatorNormalMode = normal.GameObject;
         panel.lvlCompletedTxt = Ui.Label(normal.Transform, "Title", "关卡1", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(800, 110), 96f, Ui.Ink);
         panel.lvlCompletedTxt.Bold = true;
         var (dots, numbers) = ScreenKit.Indicator(normal.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40));
         panel.lvlIndicatorImgs_lvlCmp = dots;
         panel.lvlIndicatorTxts_lvlCmp = numbers;
-        var fall = Ui.Rect(card, "FallMode", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(900, 200));
+        var fall = Ui.Rect(card, "FallMode", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 200));
         panel.lvlFallCompletedTxt = Ui.Label(fall.Transform, "Title", "关卡1", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(800, 110), 96f, Ui.Ink);
         fall.GameObject.SetActive(false);
         panel.indicatorFallMode = fall.GameObject;

@@ -9,8 +9,7 @@ public static class VideoBreakScreen
 {
     public static void Build(Transform canvas)
     {
-        var host = new GameObject("RewardedVideo", canvas);
-        host.AddComponent<RectTransform>();
+        var host = Ui.Fill(canvas, "RewardedVideo").GameObject;
         var panel = host.AddComponent<RewardedVideoPanel>();
         var view = ScreenKit.View(host.Transform, "VideoView", dim: true);
         view.GetComponent<Image>()!.Color = new Color(0.04f, 0.04f, 0.07f, 0.94f);
