@@ -31,6 +31,10 @@ public sealed class DesktopOptions
             (o, v) => o.InputScript = NonEmpty("--input-script", v)),
         new("--dump-state", "FILE", "at quit, write what a player could observe of the game to FILE as JSON",
             (o, v) => o.DumpState = NonEmpty("--dump-state", v)),
+        new("--cohort", "NAME", "play as a member of the publisher's test cohort NAME (e.g. FS_45_45_3; default: none)",
+            (o, v) => o.Cohort = NonEmpty("--cohort", v)),
+        new("--no-rewarded-video", null, "make rewarded videos unavailable, to play the paths without them",
+            (o, _) => o.NoRewardedVideo = true),
         new("--check-levels", null, "prove every level by simulation, headless, and exit 0 only if all pass",
             (o, _) => o.CheckLevels = true),
         new("--help", null, "print this help and exit", (o, _) => o.Help = true),
@@ -44,6 +48,8 @@ public sealed class DesktopOptions
     public int? Level { get; private set; }
     public string? InputScript { get; private set; }
     public string? DumpState { get; private set; }
+    public string Cohort { get; private set; } = "";
+    public bool NoRewardedVideo { get; private set; }
     public bool CheckLevels { get; private set; }
     public bool Help { get; private set; }
 

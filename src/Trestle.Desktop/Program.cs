@@ -2,6 +2,7 @@ using Trestle.Desktop;
 using Trestle.Engine;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Publisher;
 using Trestle.Game.Scenes;
 
 DesktopOptions options;
@@ -58,6 +59,7 @@ if (!Display.IsAvailable())
 using var host = new DesktopHost(options.Width, options.Height, contentRoot);
 var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
 if (options.Level is int level) Settings.SetInt(Constants.GameData.LEVEL, level - 1);
+PublisherServices.Current = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo);
 GameScenes.Register(runtime, contentRoot, content);
 runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
 Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(dumpPath) : null;

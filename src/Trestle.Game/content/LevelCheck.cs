@@ -1,21 +1,20 @@
 using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
+using Trestle.Game.Publisher;
 using Trestle.Game.Scenes;
 
 namespace Trestle.Game.Content;
 
 /// <summary>
-/// Proves every level by simulation, headless: its whole hint solution, built and tested as a player
-/// would, must win; the same level with no player beams must not. A normal level is won when its
-/// first load is at rest (looked at 3 s after Go, then every 0.5 s) before anything falls into the
-/// lose area; a bonus level when a load reaches the finish.
+/// Proves every level by simulation, headless, through the real round flow: its whole hint solution,
+/// built as the hint button builds it and tested with Go, must win; the same level with no player
+/// beams must not. A normal level is won when the end timer finds its first load at rest before
+/// anything falls into the lose area; a bonus level when a load reaches the finish.
 /// </summary>
 public static class LevelCheck
 {
     public const float MaxSeconds = 20f;
-    public const float FirstRestCheck = 3f;
-    public const float RestCheckInterval = 0.5f;
 
     public static List<LevelCheckResult> Run(string contentRoot, Action<LevelCheckResult>? report = null)
     {
@@ -32,22 +31,48 @@ public static class LevelCheck
 
     public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number)
     {
+        var (solution, cost) = Play(contentRoot, content, number, withSolution: true);
+        var (empty, _) = Play(contentRoot, content, number, withSolution: false);
+        var level = LevelControl.Instance.currentLevel!;
+        return new LevelCheckResult(number, level.GameObject.Name, LevelControl.Instance.isBonusLvl, solution, empty, cost,
+            level.totalCost, level.star_1_cost, level.star_2_cost);
+    }
+
+    /// <summary>
+    /// A game on a fresh data folder whose stored level is <paramref name="number"/>, after its first frame,
+    /// with its own publisher services; <paramref name="before"/> may store more settings before start-up.
+    /// </summary>
+    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, IPublisherServices? services = null, Action? before = null)
+    {
+        var host = HeadlessHost.CreateTemporary();
+        PublisherServices.Current = services ?? new LocalPublisherServices();
+        Settings.SetInt(Constants.GameData.LEVEL, number - 1);
+        before?.Invoke();
+        GameScenes.Register(host.Runtime, contentRoot, content);
+        // What the preload scene does once per process, done for every game of the check.
+        GameStatus.Init();
+        host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or the loss.</summary>
+    private static (LevelCheckRun Run, int Cost) Play(string contentRoot, GameContent content, int number, bool withSolution)
+    {
         var host = StartAt(contentRoot, content, number);
         try
         {
-            var level = LevelControl.Instance.currentLevel!;
-            bool bonus = number % 5 == 0;
-            BuildPreviewControl.BuildSolutionAndGo();
-            int cost = (int)DrawControl.Instance.usedCost;
-            var solution = Simulate(host, level, bonus);
-
-            BuildPreviewControl.ResetToBuilding();
-            DrawControl.Instance.ClearDrewBeams();
+            var game = GameController.Instance;
+            if (GameStatus.status == Status.NONE) game.StartGame();
+            var levels = LevelControl.Instance;
+            var draw = DrawControl.Instance;
+            draw.ClearDrewBeams();
             UndoControl.Instance.ClearAll();
+            if (withSolution) levels.ShowHint(levels.currentLevel!.GetHintCount());
+            int cost = (int)draw.usedCost;
             host.Step();
-            BuildPreviewControl.Go();
-            var empty = Simulate(host, level, bonus);
-            return new LevelCheckResult(number, level.GameObject.Name, bonus, solution, empty, cost, level.totalCost, level.star_1_cost, level.star_2_cost);
+            game.Go();
+            return (Simulate(host, levels.currentLevel!), cost);
         }
         finally
         {
@@ -55,40 +80,21 @@ public static class LevelCheck
         }
     }
 
-    /// <summary>A game on a fresh data folder whose stored level is <paramref name="number"/>, started and showing that level.</summary>
-    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number)
-    {
-        var host = HeadlessHost.CreateTemporary();
-        Settings.SetInt(Constants.GameData.LEVEL, number - 1);
-        GameScenes.Register(host.Runtime, contentRoot, content);
-        host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
-        host.Step();
-        return host;
-    }
-
-    private static LevelCheckRun Simulate(HeadlessHost host, Level level, bool bonus)
+    private static LevelCheckRun Simulate(HeadlessHost host, Level level)
     {
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
-        foreach (var t in triggers)
-        {
-            t.enteredCount = 0;
-            t.firstEntered = "";
-        }
         float elapsed = 0f;
-        float nextRestCheck = FirstRestCheck;
-        while (elapsed < MaxSeconds)
+        while (elapsed < MaxSeconds && GameStatus.status == Status.RUNNING)
         {
             host.Step();
             elapsed += host.FrameTime;
-            var entered = triggers.FirstOrDefault(t => t.enteredCount > 0);
-            if (entered is not null) return new LevelCheckRun(bonus, entered.firstEntered, -1f, elapsed);
-            if (!bonus && elapsed >= nextRestCheck)
-            {
-                if (level.IsLevelStable()) return new LevelCheckRun(true, null, elapsed, elapsed);
-                nextRestCheck += RestCheckInterval;
-            }
         }
-        return new LevelCheckRun(false, null, -1f, elapsed);
+        var entered = triggers.FirstOrDefault(t => t.enteredCount > 0)?.firstEntered;
+        return GameStatus.status switch
+        {
+            Status.COMPLETE => new LevelCheckRun(true, entered, entered is null ? elapsed : -1f, elapsed),
+            _ => new LevelCheckRun(false, entered, -1f, elapsed),
+        };
     }
 
     private static void TryDelete(string folder)

@@ -2,7 +2,7 @@ using Trestle.Engine;
 
 namespace Trestle.Game.Core;
 
-/// <summary>The lose area of a level (the finish on a bonus level): a trigger volume that notes what falls into it.</summary>
+/// <summary>The lose area of a level (the finish on a bonus level): anything falling into it ends the round.</summary>
 public sealed class LoseTrigger : Component
 {
     /// <summary>Entries since the level check last cleared them, and the object that entered first.</summary>
@@ -12,5 +12,6 @@ public sealed class LoseTrigger : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (enteredCount++ == 0) firstEntered = other.GameObject.Name;
+        GameController.Instance.GameOver();
     }
 }

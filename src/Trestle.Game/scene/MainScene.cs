@@ -4,6 +4,7 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
 
 namespace Trestle.Game.Scenes;
@@ -23,13 +24,16 @@ public static class MainScene
         var materials = new MaterialLibrary(content.Materials);
 
         var managers = new GameObject("Managers");
-        var game = managers.AddComponent<GameController>();
+        managers.AddComponent<PublisherStartup>();
+        var controller = managers.AddComponent<GameController>();
         var levelControl = managers.AddComponent<LevelControl>();
         managers.AddComponent<PointsManager>();
         var undo = managers.AddComponent<UndoControl>();
         var views = managers.AddComponent<ViewControl>();
         var visual = managers.AddComponent<VisualControl>();
-        managers.AddComponent<HintControl>();
+        var hints = managers.AddComponent<HintControl>();
+        var coins = managers.AddComponent<CoinControl>();
+        managers.AddComponent<CoinCreator>();
         managers.AddComponent<FallModeControl>();
         managers.AddComponent<AdManager>();
         managers.AddComponent<EnvironmentControl>();
@@ -54,9 +58,24 @@ public static class MainScene
         levelControl._levels = content.Levels.Levels.Select(l => factory.Build(l, levelsRoot)).ToArray();
 
         var canvas = Ui.Canvas("Canvas");
-        game.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
+        controller.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
+        BuildScreens(canvas.Transform, views, hints, coins, controller, draw, visual);
         ContentErrorsPanel.Build(canvas, content.Levels.Errors);
-        new GameObject("BuildPreview").AddComponent<BuildPreviewControl>();
+    }
+
+    private static void BuildScreens(Transform canvas, ViewControl views, HintControl hints, CoinControl coins,
+        GameController controller, DrawControl draw, VisualControl visual)
+    {
+        GameplayScreen.Build(canvas, views, hints, coins, controller);
+        views.mainView = MainMenuScreen.Build(canvas);
+        FailScreen.Build(canvas, views, controller);
+        controller.levelCompletePanel = CompleteScreen.Build(canvas, views, draw);
+        views.confetti = Confetti.Build(canvas);
+        RankScreen.Build(canvas, views, controller.levelCompletePanel, controller);
+        GameplayScreen.BuildHome(canvas, views, controller);
+        var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
+        NoticeLayer.Build(top, visual);
+        VideoBreakScreen.Build(top);
     }
 
     private static Camera BuildCamera()

@@ -3,15 +3,26 @@ using Trestle.Game.Core;
 
 namespace Trestle.Game.Screens;
 
-/// <summary>Switches the game's screens and the buttons of the gameplay screen.</summary>
+/// <summary>
+/// Switches the game's screens and the buttons of the gameplay screen. Each operation is one screen
+/// change; the steps run in a fixed order because a screen that becomes visible starts its own work
+/// at once and sees the others as they are at that step.
+/// </summary>
 public sealed class ViewControl : Singleton<ViewControl>
 {
     public GameObject? mainView;
     public GameObject? gamePlayView;
+    public GameObject? fallModePlayView;
+    public GameObject? fallModeStageSelectionView;
     public GameObject? completeView;
     public GameObject? rankView;
     public GameObject? failView;
+    public GameObject? failUnlockView;
     public GameObject? tutorialView;
+    public GameObject? shopView;
+    public GameObject? skipStageView;
+    public GameObject? mainCamera;
+    public GameObject? shopCamera;
     public GameObject? confetti;
     public Button? undoBtn;
     public GameObject? resetBtn;
@@ -21,8 +32,22 @@ public sealed class ViewControl : Singleton<ViewControl>
     public GameObject? backHomeBtn;
     public GameObject? ironBeamIntro;
     public GameObject? superBeams;
+    public Status lastStatus;
 
-    /// <summary>The gameplay screen of the normal mode, with the controls of building.</summary>
+    public void ShowMainView()
+    {
+        mainView?.SetActive(true);
+        gamePlayView?.SetActive(false);
+        completeView?.SetActive(false);
+        failView?.SetActive(false);
+        confetti?.SetActive(false);
+        rankView?.SetActive(false);
+        backHomeBtn?.SetActive(false);
+        skipStageView?.SetActive(false);
+        fallModePlayView?.SetActive(false);
+        fallModeStageSelectionView?.SetActive(false);
+    }
+
     public void ShowGameplayView()
     {
         int level = LevelControl.GetLevelNumber();
@@ -36,12 +61,13 @@ public sealed class ViewControl : Singleton<ViewControl>
         undoBtn?.GameObject.SetActive(true);
         playBtn?.GameObject.SetActive(true);
         backHomeBtn?.SetActive(true);
-        // Without a tutorial in the scene there is nothing to wait for.
+        // The tutorial holds the level until it is done; a scene without the tutorial overlay has nothing to hold it with.
         if (tutorialView is not null && Settings.GetInt(Constants.GameData.TUTORIAL) == 0)
         {
             tutorialView.SetActive(true);
             GameStatus.status = Status.TUTORIAL;
         }
+        // Stored as shown only when the scene has the introduction, so that it still shows once it exists.
         if (level == 4 && Settings.GetInt(Constants.GameData.BEAMINTRO) == 0 && ironBeamIntro is not null)
         {
             ironBeamIntro.SetActive(true);
@@ -50,14 +76,46 @@ public sealed class ViewControl : Singleton<ViewControl>
         superBeams?.SetActive(level > 10);
     }
 
-    /// <summary>The building controls again, after the bridge was put back to building.</summary>
-    public void ResetView()
+    public void ShowFallModeSelection()
     {
-        resetBtn?.SetActive(false);
-        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > 3);
-        undoBtn?.GameObject.SetActive(true);
-        playBtn?.GameObject.SetActive(true);
-        hintButton?.SetActive(true);
+        backHomeBtn?.SetActive(true);
+        confetti?.SetActive(false);
+        completeView?.SetActive(false);
+        mainView?.SetActive(false);
+        fallModeStageSelectionView?.SetActive(true);
+    }
+
+    public void ShowFallModeView()
+    {
+        backHomeBtn?.SetActive(false);
+        confetti?.SetActive(false);
+        completeView?.SetActive(false);
+        mainView?.SetActive(false);
+        fallModeStageSelectionView?.SetActive(false);
+        fallModePlayView?.SetActive(true);
+    }
+
+    public void ShowFallModeUnlockedAlert() => failUnlockView?.SetActive(true);
+
+    public void ShowCompleteView()
+    {
+        mainView?.SetActive(false);
+        gamePlayView?.SetActive(false);
+        completeView?.SetActive(true);
+        failView?.SetActive(false);
+        confetti?.SetActive(true);
+        backHomeBtn?.SetActive(true);
+        fallModePlayView?.SetActive(false);
+    }
+
+    public void ShowRankView()
+    {
+        mainView?.SetActive(false);
+        gamePlayView?.SetActive(false);
+        completeView?.SetActive(false);
+        failView?.SetActive(false);
+        rankView?.SetActive(true);
+        backHomeBtn?.SetActive(true);
     }
 
     public void ShowFailView()
@@ -68,6 +126,60 @@ public sealed class ViewControl : Singleton<ViewControl>
         confetti?.SetActive(false);
         if (GameStatus.gameMode == GameMode.NORMAL) HintControl.Instance.Alert();
     }
+
+    public void GoView()
+    {
+        resetBtn?.SetActive(true);
+        beamSelectionBtn?.SetActive(false);
+        undoBtn?.GameObject.SetActive(false);
+        playBtn?.GameObject.SetActive(false);
+        hintButton?.SetActive(false);
+    }
+
+    public void ShowSkipStageView() => skipStageView?.SetActive(true);
+
+    // Back to building, the skip offer goes: it belongs to the loss that made it, every third one.
+    public void ResetView()
+    {
+        resetBtn?.SetActive(false);
+        skipStageView?.SetActive(false);
+        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > 3);
+        undoBtn?.GameObject.SetActive(true);
+        playBtn?.GameObject.SetActive(true);
+        hintButton?.SetActive(true);
+    }
+
+    public void NextView()
+    {
+        resetBtn?.SetActive(false);
+        skipStageView?.SetActive(false);
+        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > 3);
+        undoBtn?.GameObject.SetActive(true);
+        playBtn?.GameObject.SetActive(true);
+        backHomeBtn?.SetActive(true);
+        if (undoBtn is not null) undoBtn.Interactable = false;
+    }
+
+    public void ShopViewEnable()
+    {
+        mainView?.SetActive(false);
+        shopView?.SetActive(true);
+        mainCamera?.SetActive(false);
+        shopCamera?.SetActive(true);
+        lastStatus = GameStatus.status;
+        GameStatus.status = Status.SHOP;
+    }
+
+    public void ShopViewDisable()
+    {
+        mainView?.SetActive(true);
+        shopView?.SetActive(false);
+        mainCamera?.SetActive(true);
+        shopCamera?.SetActive(false);
+        GameStatus.status = lastStatus;
+    }
+
+    public void HideResetButton() => resetBtn?.SetActive(false);
 
     public void ChangeUndoBtnInteractable(bool value)
     {

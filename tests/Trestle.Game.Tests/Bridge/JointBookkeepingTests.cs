@@ -122,7 +122,7 @@ public class JointBookkeepingTests
         prebuilt.ForceDestroy(true);
         prebuilt.ForceDestroy(true);
         Assert.True(prebuilt.GameObject.ActiveSelf);
-        Assert.Equal("           删除不了.                 .", Screens.VisualControl.Instance.lastErrorText);
+        Assert.Equal("           删除不了.                 .", Trestle.Game.Screens.VisualControl.Instance.lastErrorText);
         Assert.Equal(0, UndoControl.Instance.Count);
     }
 }

@@ -13,15 +13,25 @@ public class BeamSelectionTests
 {
     private static BeamBtnsHandle Row => GameController.Instance.beamBtnsHandle!;
 
+    private static bool? _watched;
+
     /// <summary>Runs <paramref name="test"/> with rewarded videos that end at once with <paramref name="watched"/>, or with none.</summary>
     private static void WithVideos(bool? watched, Action test)
     {
         var before = PublisherServices.Current;
-        var services = new LocalPublisherServices();
-        if (watched is bool w) services.VideoPresenter = done => done(w);
-        PublisherServices.Current = services;
+        PublisherServices.Current = new LocalPublisherServices();
+        _watched = watched;
         try { test(); }
         finally { PublisherServices.Current = before; }
+    }
+
+    /// <summary>The game on level 11, its video break replaced by one that ends at once as the test asked.</summary>
+    private static DrawingGame StartWithVideos()
+    {
+        var game = Start(11);
+        var services = (LocalPublisherServices)PublisherServices.Current;
+        services.VideoPresenter = _watched is bool w ? done => done(w) : null;
+        return game;
     }
 
     [Theory]
@@ -29,7 +39,7 @@ public class BeamSelectionTests
     [InlineData(false)]
     public void The_locked_super_beam_stays_unselected_without_a_finished_video(bool? watched) => WithVideos(watched, () =>
     {
-        var game = Start(11);
+        var game = StartWithVideos();
         game.PressKeys(Key.Digit2);
         game.PressKeys(Key.Digit3);
         Assert.Equal((BeamType.IRON, BeamType.IRON), (Draw.currentBeamType, Row.lastBtn.beamType));
@@ -40,7 +50,7 @@ public class BeamSelectionTests
     [Fact]
     public void A_finished_video_unlocks_and_selects_the_super_beam_until_the_next_level() => WithVideos(true, () =>
     {
-        var game = Start(11);
+        var game = StartWithVideos();
         var wood = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-4, 1.5f, 0))!;
         game.PressKeys(Key.Digit3);
         Assert.Equal(BeamType.SUPER, Draw.currentBeamType);

@@ -70,7 +70,7 @@ public class UndoAndLayoutTests
         var indices = Draw.bridgeBeams.Select(Indices).ToList();
         float cost = Draw.usedCost;
 
-        BuildPreviewControl.Go();
+        GameController.Instance.Go();
         game.Host.RunSeconds(1.5f);
         Assert.NotEqual(built, Draw.bridgeBeams.Select(Pose).ToList());
         game.Host.Focus(false);

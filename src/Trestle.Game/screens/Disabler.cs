@@ -1,0 +1,13 @@
+using Trestle.Engine;
+
+namespace Trestle.Game.Screens;
+
+/// <summary>Hides its object a set time after each time it is shown: short-lived notices and effects.</summary>
+public sealed class Disabler : Component
+{
+    public float disableTime = 1f;
+
+    protected override void OnEnable() => Invoke(nameof(Disable), disableTime);
+
+    public void Disable() => GameObject.SetActive(false);
+}

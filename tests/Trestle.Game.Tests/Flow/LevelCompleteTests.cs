@@ -1,0 +1,89 @@
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+
+namespace Trestle.Game.Tests.Flow;
+
+public class LevelCompleteTests
+{
+    public enum Exit { Next, NoThanks, XVideo, Home }
+
+    /// <summary>Each way off the complete screen, then home as well: the stored level grows by exactly one.</summary>
+    [Theory]
+    [InlineData(1, Exit.Next)]
+    [InlineData(2, Exit.Home)]
+    [InlineData(3, Exit.NoThanks)]
+    [InlineData(3, Exit.XVideo)]
+    [InlineData(3, Exit.Home)]
+    public void Every_exit_advances_the_stored_level_exactly_once(int level, Exit exit)
+    {
+        var game = TestGame.At(level);
+        if (TestGame.Status == Status.NONE) game.Play();
+        game.GoAndWait(withSolution: true);
+        Assert.Equal(Status.COMPLETE, TestGame.Status);
+        var panel = TestGame.Controller.levelCompletePanel!;
+        game.Host.RunSeconds(3f);
+        switch (exit)
+        {
+            case Exit.Next:
+                Assert.True(panel.nextBtn!.GameObject.ActiveSelf);
+                Assert.False(panel.getxButton!.GameObject.ActiveSelf);
+                panel.OnClickNextButton();
+                break;
+            case Exit.NoThanks:
+                Assert.True(panel.noTnxBtn!.GameObject.ActiveSelf);
+                panel.OnClickNoThanksButton();
+                break;
+            case Exit.XVideo:
+                panel.OnClickXButton();
+                game.WatchVideo();
+                Assert.True(panel.nextBtn!.GameObject.ActiveSelf);
+                panel.OnClickNextButton();
+                break;
+        }
+        if (exit != Exit.Home) Assert.True(TestGame.Views.rankView!.ActiveSelf);
+        TestGame.Controller.MainMenu();
+        Assert.Equal(level, TestGame.StoredLevel);
+        Assert.Equal(level + 1, LevelControl.GetLevelNumber());
+        Assert.Equal(Status.NONE, TestGame.Status);
+    }
+
+    [Fact]
+    public void The_video_multiplies_the_reward_by_the_multiplier_under_the_arrow()
+    {
+        var game = TestGame.At(3);
+        game.Play();
+        game.GoAndWait(withSolution: true);
+        var panel = TestGame.Controller.levelCompletePanel!;
+        int before = CoinControl.Instance.coin;
+        Assert.Equal(panel.coin, before);
+        panel.XChanged(3);
+        Assert.Equal($"得 {3 * panel.coin}", panel.getXTxt!.Value);
+        panel.OnClickXButton();
+        panel.XChanged(3);
+        game.WatchVideo();
+        Assert.Equal(before + 2 * panel.coin, CoinControl.Instance.coin);
+        Assert.Equal("3x", panel.xTxt!.Value);
+        Assert.Contains("RV_lvlcomp", game.EventNames("custom"));
+    }
+
+    [Fact]
+    public void The_score_counts_up_after_three_seconds_in_ten_steps()
+    {
+        var game = TestGame.At(3);
+        game.Play();
+        game.GoAndWait(withSolution: true);
+        var panel = TestGame.Controller.levelCompletePanel!;
+        Assert.Equal(30, panel.score);
+        Assert.Equal("分数 0", panel.scoreTxt!.Value);
+        game.Host.RunSeconds(2.9f);
+        Assert.Equal("分数 0", panel.scoreTxt.Value);
+        var seen = new List<string>();
+        for (int i = 0; i < 80; i++)
+        {
+            game.Host.Step();
+            if (seen.Count == 0 || seen[^1] != panel.scoreTxt.Value) seen.Add(panel.scoreTxt.Value);
+        }
+        Assert.Equal(new[] { "分数 0", "分数:3", "分数:6", "分数:9", "分数:12", "分数:15", "分数:18", "分数:21", "分数:24", "分数:27", "分数:30" }, seen);
+    }
+}

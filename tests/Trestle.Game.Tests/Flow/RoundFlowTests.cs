@@ -1,0 +1,169 @@
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+
+namespace Trestle.Game.Tests.Flow;
+
+public class RoundFlowTests
+{
+    [Theory]
+    [InlineData(1, Status.PLAYING, true)]
+    [InlineData(2, Status.NONE, false)]
+    [InlineData(7, Status.NONE, false)]
+    public void Level_1_is_entered_at_once_and_later_levels_wait_behind_the_main_menu(int level, Status status, bool playing)
+    {
+        TestGame.At(level);
+        Assert.Equal(status, TestGame.Status);
+        Assert.Equal(playing, TestGame.Views.gamePlayView!.ActiveSelf);
+        Assert.Equal(!playing, TestGame.Views.mainView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_normal_round_moves_through_the_states_and_ignores_late_events()
+    {
+        var game = TestGame.At(2);
+        game.Play();
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+
+        game.GoAndWait(withSolution: false);
+        Assert.Equal(Status.GAMEOVER, TestGame.Status);
+        Assert.True(TestGame.Views.failView!.ActiveSelf);
+        // A win after the loss, or a second loss, changes nothing.
+        TestGame.Controller.LevelCompleted();
+        TestGame.Controller.GameOver();
+        Assert.Equal(Status.GAMEOVER, TestGame.Status);
+        Assert.Equal(1, TestGame.Controller.failCount);
+
+        TestGame.Controller.Restart();
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+        TestGame.Controller.GameOver();
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+
+        game.GoAndWait(withSolution: true);
+        Assert.Equal(Status.COMPLETE, TestGame.Status);
+        Assert.True(TestGame.Views.completeView!.ActiveSelf);
+        Assert.False(TestGame.Views.gamePlayView!.ActiveSelf);
+
+        TestGame.Controller.MainMenu();
+        Assert.Equal(Status.NONE, TestGame.Status);
+        Assert.True(TestGame.Views.mainView!.ActiveSelf);
+        Assert.Equal(3, LevelControl.GetLevelNumber());
+    }
+
+    [Fact]
+    public void Going_home_from_a_running_level_resets_it_to_building_first()
+    {
+        var game = TestGame.At(2);
+        game.Play();
+        game.GoWithSolution();
+        game.Host.RunSeconds(0.5f);
+        TestGame.Controller.MainMenu();
+        Assert.Equal(Status.NONE, TestGame.Status);
+        Assert.False(TestGame.Controller.endTimer!.IsInvoking());
+        Assert.False(Trestle.Game.Construction.DrawControl.Instance.isStarted);
+    }
+
+    [Fact]
+    public void The_skip_offer_shows_on_the_third_and_sixth_loss_of_a_level_only()
+    {
+        var game = TestGame.At(1);
+        var shown = new List<bool>();
+        for (int loss = 1; loss <= 6; loss++)
+        {
+            game.GoAndWait(withSolution: false);
+            shown.Add(TestGame.Views.skipStageView!.ActiveInHierarchy);
+            game.Host.Step();
+            TestGame.Controller.Restart();
+        }
+        Assert.Equal(new[] { false, false, true, false, false, true }, shown);
+    }
+
+    [Fact]
+    public void A_skip_after_a_watched_video_reports_the_level_and_moves_on()
+    {
+        var game = TestGame.At(1);
+        game.GoAndWait(withSolution: false);
+        TestGame.Controller.SkipLevel();
+        Assert.Equal(Status.GAMEOVER, TestGame.Status);
+        game.WatchVideo();
+
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+        Assert.Equal(2, LevelControl.GetLevelNumber());
+        Assert.Equal(0, TestGame.Controller.failCount);
+        var custom = game.EventNames("custom");
+        Assert.Contains("Skip:0001", custom);
+        Assert.Contains("RV_skipLvl", custom);
+        Assert.Equal(new[] { "LEVEL_0001", "LEVEL_0001" }, game.EventNames("game_end"));
+        Assert.Contains("LEVEL_0002", game.EventNames("game_start"));
+    }
+
+    [Fact]
+    public void Without_a_video_the_skip_shows_the_notice_and_changes_nothing()
+    {
+        var game = TestGame.At(1, videos: false);
+        game.GoAndWait(withSolution: false);
+        TestGame.Controller.SkipLevel();
+        Assert.True(VisualControl.Instance.videoNotReady!.ActiveSelf);
+        game.WatchVideo();
+        Assert.False(VisualControl.Instance.videoNotReady!.ActiveSelf);
+        Assert.Equal(Status.GAMEOVER, TestGame.Status);
+        Assert.Equal(1, LevelControl.GetLevelNumber());
+    }
+
+    [Fact]
+    public void Closing_the_video_early_grants_nothing()
+    {
+        var game = TestGame.At(1);
+        game.GoAndWait(withSolution: false);
+        TestGame.Controller.SkipLevel();
+        game.Host.RunSeconds(1f);
+        var panel = Trestle.Engine.GameObject.FindObjectOfType<RewardedVideoPanel>()!;
+        Assert.True(panel.IsShowing);
+        panel.OnClickClose();
+        game.WatchVideo();
+        Assert.Equal(1, LevelControl.GetLevelNumber());
+        Assert.Contains("closed", game.EventNames("rewarded_video"));
+    }
+
+    [Fact]
+    public void On_a_bonus_level_the_finish_ends_the_level_as_won_three_seconds_later()
+    {
+        var game = TestGame.At(5);
+        game.Play();
+        Assert.True(LevelControl.Instance.isBonusLvl);
+        game.GoWithSolution();
+        var finish = LevelControl.Instance.currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        Assert.True(game.Host.RunUntil(() => finish.Any(t => t.enteredCount > 0), 20f));
+        Assert.Equal(Status.RUNNING, TestGame.Status);
+        Assert.False(TestGame.Views.resetBtn!.ActiveSelf);
+        game.Host.RunSeconds(2.8f);
+        Assert.Equal(Status.RUNNING, TestGame.Status);
+        game.Host.RunSeconds(0.4f);
+        Assert.Equal(Status.COMPLETE, TestGame.Status);
+        Assert.Equal(0, TestGame.Controller.failCount);
+    }
+
+    [Fact]
+    public void The_completion_of_level_1_is_reported_under_its_own_number()
+    {
+        var game = TestGame.At(1);
+        game.GoAndWait(withSolution: true);
+        Assert.Equal(Status.COMPLETE, TestGame.Status);
+        Assert.Equal(new[] { "LEVEL_0001" }, game.EventNames("game_end"));
+        Assert.Equal(2, LevelControl.GetLevelNumber());
+    }
+
+    [Fact]
+    public void A_win_from_level_4_on_asks_for_an_interstitial_two_and_a_half_seconds_later()
+    {
+        var game = TestGame.At(4);
+        Assert.Equal(new[] { "shown" }, game.EventNames("banner"));
+        game.Play();
+        game.GoAndWait(withSolution: true);
+        game.Host.RunSeconds(2.3f);
+        Assert.Empty(game.EventNames("interstitial"));
+        game.Host.RunSeconds(0.4f);
+        // The game is less than the first delay old, so the display conditions hold it back.
+        Assert.Equal(new[] { "held" }, game.EventNames("interstitial"));
+    }
+}

@@ -1,0 +1,42 @@
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+using Trestle.Game.Tests.Flow;
+
+namespace Trestle.Game.Tests.Screens;
+
+public class CoinTests
+{
+    [Fact]
+    public void Spending_is_stored_at_once_and_earnings_when_saved()
+    {
+        TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.COIN, 40));
+        var coins = CoinControl.Instance;
+        Assert.Equal("40", coins.coinTxt!.Value);
+        Assert.False(coins.Buy(41));
+        Assert.Equal(40, coins.coin);
+        coins.AddCoin(50, true);
+        Assert.Equal("90", coins.coinTxt.Value);
+        Assert.Equal(40, Settings.GetInt(Constants.GameData.COIN));
+        Assert.True(coins.Buy(90));
+        Assert.Equal(0, Settings.GetInt(Constants.GameData.COIN));
+        coins.AddCoin(-5, false);
+        Assert.Equal(-5, Settings.GetInt(Constants.GameData.COIN));
+        Assert.Equal("0", coins.coinTxt.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coins_earned_on_the_complete_screen_survive_leaving_the_app(bool quit)
+    {
+        var game = TestGame.At(1);
+        game.GoAndWait(withSolution: true);
+        int earned = CoinControl.Instance.coin;
+        Assert.True(earned >= 10);
+        Assert.Equal(0, Settings.GetInt(Constants.GameData.COIN));
+        if (quit) game.Host.Quit();
+        else game.Host.Focus(false);
+        Assert.Equal(earned, Settings.GetInt(Constants.GameData.COIN));
+    }
+}

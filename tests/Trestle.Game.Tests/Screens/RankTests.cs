@@ -1,0 +1,69 @@
+using System.Text.RegularExpressions;
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+using Trestle.Game.Tests.Flow;
+
+namespace Trestle.Game.Tests.Screens;
+
+public class RankTests
+{
+    [Theory]
+    [InlineData(1, 24900)]
+    [InlineData(2, 24801)]
+    [InlineData(10, 24045)]
+    [InlineData(96, 19960)]
+    [InlineData(100, 19940)]
+    [InlineData(100000, 30)]
+    public void The_world_rank_shrinks_with_every_level_and_never_below_30(int level, int rank) =>
+        Assert.Equal(rank, RankSystemControl.GetRank(level));
+
+    [Theory]
+    [InlineData(2, "学徒  ")]
+    [InlineData(10, "Builder")]
+    [InlineData(89, "Constructor")]
+    [InlineData(90, "")]
+    [InlineData(500, "")]
+    public void The_title_follows_the_level_number(int level, string title) =>
+        Assert.Equal(title, new RankSystemControl().GetRankName(level));
+
+    [Fact]
+    public void The_opponent_names_are_99_one_word_given_names()
+    {
+        var names = new RankSystemControl().randomNames;
+        Assert.Equal(99, names.Length);
+        Assert.All(names, n => Assert.Matches(new Regex("^[A-Za-z]{2,10}$"), n));
+    }
+
+    [Fact]
+    public void The_ladder_after_level_1_adds_the_score_and_lists_opponents_from_the_rank_down()
+    {
+        var game = TestGame.At(1);
+        game.GoAndWait(withSolution: true);
+        TestGame.Controller.levelCompletePanel!.OnClickNextButton();
+        var rank = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!;
+        Assert.Equal(30, Settings.GetInt(Constants.GameData.SCORE));
+        Assert.Equal("30", rank.totalKillTxt!.Value);
+        Assert.Equal("学徒  ", rank.rankNameTxt!.Value);
+        for (int i = 0; i < rank.items.Count; i++)
+        {
+            Assert.Equal($"#{24801 + i}", rank.items[i].numberTxt!.Value);
+            int score = int.Parse(rank.items[i].scoreTxt!.Value);
+            Assert.InRange(score, 80 - 10 * i - 2, 80 - 10 * i + 1);
+        }
+        TestGame.Controller.NextLevel();
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+        Assert.Equal(2, LevelControl.GetLevelNumber());
+    }
+
+    [Fact]
+    public void The_typed_name_is_stored()
+    {
+        var game = TestGame.At(1);
+        game.GoAndWait(withSolution: true);
+        TestGame.Controller.levelCompletePanel!.OnClickNextButton();
+        var rank = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!;
+        rank.inputField!.Text = "Ada";
+        Assert.Equal("Ada", Settings.GetString(Constants.GameData.NAME));
+    }
+}
