@@ -1,5 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
+using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
 
 namespace Trestle.Game.Bridge;
@@ -36,6 +37,7 @@ public sealed class BeamBtnsHandle : Component
         rewardIconObj.SetActive(false);
         isSuperBeamUnlocked = true;
         OnClickBtn(superBeamBtn);
+        PublisherServices.Current.ReportCustomEvent("RV_SuperBeam");
     }
 
     /// <summary>A new level: the super beam is locked again and the iron beam is selected.</summary>

@@ -59,6 +59,8 @@ public class BeamSelectionTests
         Assert.False(Row.ironBeam.stroke.ActiveSelf);
         var super = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(4, 1.5f, 0))!;
         Assert.Equal((BeamType.WOOD, BeamType.SUPER), (wood.beamType, super.beamType));
+        var events = File.ReadAllLines(Path.Combine(game.Host.Runtime.DataFolder, LocalPublisherServices.EventsFileName));
+        Assert.Single(events, e => e.Contains("\"RV_SuperBeam\""));
 
         // Unlocked, the button selects without a video; pressing the selected one again changes nothing.
         PublisherServices.Current = new LocalPublisherServices(videosAvailable: false);
