@@ -12,6 +12,9 @@ public class BrokenContentTests
     {
         var root = ContentFolders.NewTemp();
         CopyFolder(ContentFolders.Shipped, root);
+        // The first six shipped levels only, so that five remain and the wrap-around is reached at once.
+        foreach (var later in Directory.GetFiles(Path.Combine(root, "levels"), "*.json").Where(f => string.CompareOrdinal(Path.GetFileName(f), "006.json") > 0))
+            File.Delete(later);
         File.WriteAllText(Path.Combine(root, "levels", "003.json"), "{ \"name\": \"Ferry\", ");
         var content = GameContent.Load(root);
         Assert.Equal(5, content.Levels.Levels.Count);

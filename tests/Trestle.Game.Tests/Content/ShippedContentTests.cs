@@ -7,7 +7,7 @@ public class ShippedContentTests
 {
     private static readonly GameContent Content = GameContent.Load(ContentFolders.Shipped);
 
-    public static TheoryData<int> LevelNumbers => [1, 2, 3, 4, 5, 6];
+    public static TheoryData<int> LevelNumbers => new(Enumerable.Range(1, Content.Levels.Levels.Count));
 
     private static LevelFile Level(int number) => Content.Levels.Levels[number - 1];
 
@@ -15,11 +15,13 @@ public class ShippedContentTests
     private static bool IsBonus(int number) => number % 5 == 0;
 
     [Fact]
-    public void Every_shipped_file_loads_and_the_six_levels_come_in_file_order()
+    public void Every_shipped_file_loads_and_the_levels_come_in_file_order_without_gaps()
     {
         Assert.Empty(Content.Levels.Errors);
+        // The wrap-around replays from the sixth level on, so at least six must ship.
+        Assert.True(Content.Levels.Levels.Count >= 6);
         Assert.Equal(
-            ["001.json", "002.json", "003.json", "004.json", "005.json", "006.json"],
+            Enumerable.Range(1, Content.Levels.Levels.Count).Select(n => $"{n:000}.json"),
             Content.Levels.Levels.Select(l => Path.GetFileName(l.File)));
         Assert.Equal(BeamTypeNames.All.Order(), Content.Beams.Keys.Order());
         Assert.All(Content.Beams.Values, b => Assert.True(Content.Materials.ContainsKey(b.Material)));

@@ -54,7 +54,8 @@ public class TemplateLoaderTests
 
         var content = GameContent.Load(root);
 
-        Assert.Equal(["001.json", "002.json", "003.json", "005.json", "006.json"], content.Levels.Levels.Select(l => Path.GetFileName(l.File)));
+        var others = Directory.GetFiles(Path.Combine(root, "levels"), "*.json").Where(f => f != broken).Select(Path.GetFileName).Order();
+        Assert.Equal(others, content.Levels.Levels.Select(l => Path.GetFileName(l.File)));
         var error = Assert.Single(content.Levels.Errors);
         Assert.Equal($"{broken}: environment: names no environment ('moon')", error.Message);
     }
