@@ -57,7 +57,7 @@ public class UndoAndLayoutTests
         Assert.Same(a, next);
     }
 
-    /// <summary>Level 7 (the sixth level's layout again) is left while its bridge is under test, then started afresh.</summary>
+    /// <summary>Level 7 is left while its bridge is under test, then started afresh.</summary>
     [Fact]
     public void A_layout_left_during_a_test_is_saved_in_its_building_pose_and_rebuilt_on_the_next_start()
     {
@@ -85,7 +85,7 @@ public class UndoAndLayoutTests
         Start(7, dataFolder: folder);
         Assert.Equal(indices, Draw.bridgeBeams.Select(Indices).ToList());
         Assert.Equal((cost, 2), (Draw.usedCost, UndoCount));
-        Assert.Single(Draw.initialBeams);
+        Assert.Empty(Draw.initialBeams); // level 7 has no prebuilt beams: nothing else was built
 
         Start(8, dataFolder: folder);
         Assert.Empty(Draw.bridgeBeams);
