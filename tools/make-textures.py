@@ -176,7 +176,7 @@ def rainbow(rng):
     flow = Fbm(rng, 2, 4)
 
     def px(x, y, wx, wy):
-        h = (y * 2 + 0.3 * flow.at(x, y) + 0.15 * x) % 1.0
+        h = (y * 2 + 0.3 * flow.at(x, y) + 0.05 * math.cos(2 * math.pi * x)) % 1.0
         r, g, b = (0.5 + 0.5 * math.cos(2 * math.pi * (h + k)) for k in (0, 1 / 3, 2 / 3))
         return shade(lerp((r, g, b), (1, 1, 1), 0.35), edge_shadow(x))
     return px
