@@ -22,6 +22,7 @@ public static class MainScene
     {
         Runtime.Require().Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
         var materials = new MaterialLibrary(content.Materials);
+        Core.Device.GameSounds.Install();
 
         var managers = new GameObject("Managers");
         managers.AddComponent<PublisherStartup>();
