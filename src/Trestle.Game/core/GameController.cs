@@ -104,6 +104,7 @@ public sealed class GameController : Singleton<GameController>
         endTimer?.StopTimer();
         ViewControl.Instance.ShowFailView();
         LevelProgressionSender.LevelFailed();
+        GameSounds.Play(GameSounds.Kind.Fail);
         GameStatus.status = Status.GAMEOVER;
     }
 
@@ -125,6 +126,7 @@ public sealed class GameController : Singleton<GameController>
         }
         VisualControl.Instance.ShowLevelEndVisual();
         A.Vibrate(A.Vib.Success);
+        GameSounds.Play(GameSounds.Kind.Win);
         if (LevelControl.GetLevelNumber() >= 4) Invoke(nameof(CallFS), 2.5f);
         GameStatus.status = Status.COMPLETE;
     }
@@ -135,6 +137,7 @@ public sealed class GameController : Singleton<GameController>
     {
         ViewControl.Instance.ShowFailView();
         LevelProgressionSender.FallLevelFailed();
+        GameSounds.Play(GameSounds.Kind.Fail);
         GameStatus.status = Status.GAMEOVER;
     }
 
