@@ -31,7 +31,7 @@ public static class FallModeScreens
         Ui.Label(view.Transform, "Rule", "Remove beams so that the loads fall", TopCentre, new Vector2(0, -290), new Vector2(900, 60), 40f, ScreenKit.Muted);
 
         // The viewport catches the wheel and drags over its whole area, not only over the buttons.
-        var viewport = Ui.Panel(view.Transform, "List", TopCentre, new Vector2(0, -360), new Vector2(RowWidth + 40, 1380), Color.White.WithAlpha(0.06f), 30f, TopCentre);
+        var viewport = Ui.Panel(view.Transform, "List", TopCentre, new Vector2(0, -410), new Vector2(RowWidth + 40, 1330), Color.White.WithAlpha(0.06f), 30f, TopCentre);
         viewport.RaycastTarget = true;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         var container = Ui.Rect(viewport.Transform, "Container", TopCentre, Vector2.Zero, new Vector2(RowWidth, 0), TopCentre);
