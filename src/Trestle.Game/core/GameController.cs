@@ -271,6 +271,8 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Leaves the fall level for the list; the mode stays the fall mode until the main menu.</summary>
     public void FallModeBackSelection()
     {
+        // A structure left before its start must not start on the list.
+        CancelInvoke(nameof(Go));
         FallModeSelectionView();
         PointsManager.Instance.Reset();
         PoolerManager.Instance.DisableAll();

@@ -91,6 +91,18 @@ public class FallModeRulesTests
     }
 
     [Fact]
+    public void Leaving_for_the_list_before_the_structure_starts_keeps_it_from_starting()
+    {
+        var game = TestGame.At(10);
+        GameController.Instance.FallModeSelectionView();
+        GameController.Instance.FallMode(1);
+        GameController.Instance.FallModeBackSelection();
+        game.Host.RunSeconds(1f);
+        Assert.Equal(Status.NONE, GameStatus.status);
+        Assert.False(LevelControl.Instance.currentLevel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_main_menu_takes_a_fall_level_back_to_the_normal_level_behind_it()
     {
         var game = FallGame.Start(3);
