@@ -1,10 +1,11 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core;
+using Trestle.Game.Screens;
 
 namespace Trestle.Game.Scenes;
 
-/// <summary>The main menu over the waiting level: the game's name and the play control.</summary>
+/// <summary>The main menu over the waiting level: the game's name, the play control and the way into the fall mode.</summary>
 public static class MainMenuScreen
 {
     public static GameObject Build(Transform canvas)
@@ -16,6 +17,11 @@ public static class MainMenuScreen
         var play = ScreenKit.Button(view.Transform, "PlayButton", "PLAY", new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(560, 200),
             Ui.Good, () => GameController.Instance.StartGame(), Key.Enter, 96f);
         Ui.Label(play.Transform, "KeyHint", "Enter", new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(300, 50), 32f, ScreenKit.Muted);
+
+        var entry = view.AddComponent<FallModeEntryBtn>();
+        entry.button = ScreenKit.Button(view.Transform, "FallModeButton", "FALL MODE", new Vector2(0.5f, 0f), new Vector2(0, 620), new Vector2(560, 150),
+            ScreenKit.Video, entry.OnClick, Key.F, 64f);
+        entry.lockTxt = Ui.Label(view.Transform, "FallModeLock", "", new Vector2(0.5f, 0f), new Vector2(0, 515), new Vector2(700, 50), 34f, Color.White);
         return view;
     }
 }

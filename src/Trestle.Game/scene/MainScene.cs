@@ -18,6 +18,9 @@ public static class MainScene
     /// <summary>Radius of the drawing snap volume, world units.</summary>
     public const float DrawTriggerRadius = 0.25f;
 
+    /// <summary>Side of a flying coin picture, canvas units.</summary>
+    public const float CoinPictureSize = 64f;
+
     public static void Build(GameContent content, string contentRoot)
     {
         Runtime.Require().Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
@@ -34,8 +37,8 @@ public static class MainScene
         var visual = managers.AddComponent<VisualControl>();
         var hints = managers.AddComponent<HintControl>();
         var coins = managers.AddComponent<CoinControl>();
-        managers.AddComponent<CoinCreator>();
-        managers.AddComponent<FallModeControl>();
+        var coinRain = managers.AddComponent<CoinCreator>();
+        var fall = managers.AddComponent<FallModeControl>();
         managers.AddComponent<AdManager>();
         managers.AddComponent<EnvironmentControl>();
         var draw = managers.AddComponent<DrawControl>();
@@ -43,7 +46,9 @@ public static class MainScene
         draw.unDrawLayerMask = SceneLayers.UnDrawMask;
         draw.drawTrigger = BuildDrawTrigger();
 
-        managers.AddComponent<InputController>().mainCamera = BuildCamera();
+        var camera = BuildCamera();
+        managers.AddComponent<InputController>().mainCamera = camera;
+        coinRain.mainCamera = camera;
         BuildLight();
 
         var colors = managers.AddComponent<ColorControl>();
@@ -60,19 +65,22 @@ public static class MainScene
 
         var canvas = Ui.Canvas("Canvas");
         controller.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
-        BuildScreens(canvas.Transform, views, hints, coins, controller, draw, visual);
+        BuildScreens(canvas.Transform, views, hints, coins, coinRain, controller, draw, visual, fall);
+        BuildCoinPictures(managers.GetComponent<PoolerManager>()!);
         ContentErrorsPanel.Build(canvas, content.Levels.Errors);
     }
 
-    private static void BuildScreens(Transform canvas, ViewControl views, HintControl hints, CoinControl coins,
-        GameController controller, DrawControl draw, VisualControl visual)
+    private static void BuildScreens(Transform canvas, ViewControl views, HintControl hints, CoinControl coins, CoinCreator coinRain,
+        GameController controller, DrawControl draw, VisualControl visual, FallModeControl fall)
     {
-        GameplayScreen.Build(canvas, views, hints, coins, controller);
+        GameplayScreen.Build(canvas, views, hints, coins, coinRain, controller);
         views.mainView = MainMenuScreen.Build(canvas);
         FailScreen.Build(canvas, views, controller);
         controller.levelCompletePanel = CompleteScreen.Build(canvas, views, draw);
+        controller.levelCompletePanel.coinRootImageTrans = coinRain.coinRootImageTrans;
         views.confetti = Confetti.Build(canvas);
         RankScreen.Build(canvas, views, controller.levelCompletePanel, controller);
+        FallModeScreens.Build(canvas, views, controller, controller.GetComponent<LevelControl>()!, fall);
         GameplayScreen.BuildHome(canvas, views, controller);
         var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
         NoticeLayer.Build(top, visual);
@@ -141,6 +149,14 @@ public static class MainScene
         pools.beamDeletedParticlePooler = Pool(parent, "Pool BeamDeleted", TemplateFactory.Effect("BeamDeleted", fx.BeamDeleted));
         pools.beamDestroyedParticlePooler = Pool(parent, "Pool BeamDestroyed", TemplateFactory.Effect("BeamDestroyed", fx.BeamDestroyed));
         pools.snapedParticlePooler = Pool(parent, "Pool Snapped", TemplateFactory.Effect("Snapped", fx.Snapped));
+        pools.coinObjectPooler = Pool(parent, "Pool Coin", TemplateFactory.Coin(content.Coin, MaterialLibrary.Plain("coin", content.Coin.Color)));
+    }
+
+    /// <summary>The flying coin pictures: on their own canvas over every screen, placed by window pixels.</summary>
+    private static void BuildCoinPictures(PoolerManager pools)
+    {
+        var layer = Ui.Canvas("CoinCanvas", sortOrder: 5).Transform;
+        pools.coinImagePooler = Pool(layer, "Pool CoinImage", TemplateFactory.CoinPicture(CoinPictureSize));
     }
 
     private static Pooler Pool(Transform parent, string name, GameObject mold)
