@@ -120,7 +120,7 @@ public sealed class AutoPlayer : Component
             yield break;
         }
 
-        var (strokes, problem) = HintPlan.For(LevelControl.Instance.currentLevel!, IsPickable);
+        var (strokes, problem) = HintPlan.For(LevelControl.Instance.currentLevel!, Unpickable);
         if (problem is not null)
         {
             _problem = problem;
@@ -305,18 +305,20 @@ public sealed class AutoPlayer : Component
         var at = new Vector2(p.X, p.Y);
         bool inside = p.Z > 0f && p.X >= 0f && p.Y >= 0f && p.X <= Screen.Width && p.Y <= Screen.Height;
         return inside ? (at, null) : (at, string.Create(CultureInfo.InvariantCulture,
-            $"the point {point.GameObject.Name} is off screen at ({p.X:0}, {p.Y:0})"));
+            $"{point.GameObject.Name} is off screen at ({p.X:0}, {p.Y:0})"));
     }
 
-    /// <summary>Whether a touch on the point can start a stroke: on screen, clear of the controls, and not behind an occluder.</summary>
-    private static bool IsPickable(Point point)
+    /// <summary>Why a touch on the point cannot start a stroke (off screen, under the controls, behind an occluder), or null when it can.</summary>
+    private static string? Unpickable(Point point)
     {
         var (at, problem) = OnScreen(point);
-        if (problem is not null || UiSystem.IsPointerOverUI(at)) return false;
+        if (problem is not null) return problem;
+        if (UiSystem.IsPointerOverUI(at)) return $"{point.GameObject.Name} is under the controls";
         var camera = Camera.Main!;
-        var position = point.Transform.Position;
-        float distance = Vector3.Distance(position, camera.Transform.Position);
-        return !Physics.Raycast(camera.ScreenPointToRay(at), out _, distance - 1f, 1 << Constants.LayerData.HIDDEN);
+        float distance = Vector3.Distance(point.Transform.Position, camera.Transform.Position);
+        return Physics.Raycast(camera.ScreenPointToRay(at), out _, distance - 1f, 1 << Constants.LayerData.HIDDEN)
+            ? $"{point.GameObject.Name} is behind an occluder"
+            : null;
     }
 
     private static bool SnappedOn(Vector3 target) =>

@@ -12,8 +12,11 @@ namespace Trestle.Game.AutoPlay;
 /// </summary>
 public static class HintPlan
 {
-    /// <summary>The strokes, or the reason the solution cannot be drawn by strokes.</summary>
-    public static (List<HintStroke> Strokes, string? Problem) For(Level level, Func<Point, bool> pickable)
+    /// <summary>
+    /// The strokes, or the reason the solution cannot be drawn by strokes; <paramref name="unpickable"/> says why a
+    /// finger cannot pick a point that is there, or null when it can.
+    /// </summary>
+    public static (List<HintStroke> Strokes, string? Problem) For(Level level, Func<Point, string?> unpickable)
     {
         var present = new HashSet<Point>();
         var pending = new List<HintStroke>();
@@ -33,12 +36,13 @@ public static class HintPlan
         var strokes = new List<HintStroke>();
         while (pending.Count > 0)
         {
-            bool CanStart(Point p) => present.Contains(p) && pickable(p);
+            string? WhyNot(Point p) => present.Contains(p) ? unpickable(p) : $"{p.GameObject.Name} is not there yet";
+            bool CanStart(Point p) => WhyNot(p) is null;
             int next = pending.FindIndex(s => CanStart(s.From) || CanStart(s.To));
             if (next < 0)
             {
                 var s = pending[0];
-                return (strokes, $"no stroke can start at {s.From.GameObject.Name} or {s.To.GameObject.Name}: neither is a point a finger can pick");
+                return (strokes, $"no stroke can start on either end of {s.From.GameObject.Name}-{s.To.GameObject.Name}: {WhyNot(s.From)}; {WhyNot(s.To)}");
             }
             var stroke = pending[next];
             pending.RemoveAt(next);
