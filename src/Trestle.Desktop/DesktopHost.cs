@@ -50,7 +50,10 @@ internal sealed class DesktopHost : IDisposable
     private static int Width => Raylib.GetScreenWidth();
     private static int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Milliseconds from the start of the process to the end of the first drawn frame, once it has been drawn.</summary>
+    /// <summary>
+    /// Milliseconds from the start of the process to the end of the first drawn frame that shows the game's scene
+    /// (a camera's view), once there has been one. The start-up scene's own frame shows none.
+    /// </summary>
     public double? FirstFrameMilliseconds { get; private set; }
 
     /// <summary>
@@ -70,6 +73,7 @@ internal sealed class DesktopHost : IDisposable
             _audio.Update(runtime.Audio);
 
             int w = Width, h = Height;
+            bool showsScene = Camera.Main is not null;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _scene.Draw(runtime, w, h);
@@ -78,7 +82,7 @@ internal sealed class DesktopHost : IDisposable
             bool last = frame == frames || (finished?.Invoke() ?? false);
             if (last && screenshot is not null) screenshotWritten = Capture(screenshot);
             Raylib.EndDrawing();
-            FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (showsScene) FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
             runtime.EndFrame();
             if (last) break;

@@ -37,7 +37,7 @@ public sealed class DesktopOptions
             (o, _) => o.NoRewardedVideo = true),
         new("--autoplay", "N", "play N levels from the current one by touch, as a player would, one line a level; exit 0 only if all are won",
             (o, v) => o.Autoplay = ParsePositive("--autoplay", v)),
-        new("--perf-report", "FILE", "at quit, write the time to the first drawn frame and the peak memory to FILE as name: value lines",
+        new("--perf-report", "FILE", "at quit, write the time from process start to the first drawn frame of the scene and the peak memory to FILE as name: value lines",
             (o, v) => o.PerfReport = NonEmpty("--perf-report", v)),
         new("--check-levels", null, "prove every level by simulation, headless, and exit 0 only if all pass",
             (o, _) => o.CheckLevels = true),

@@ -7,7 +7,7 @@ namespace Trestle.Desktop;
 
 /// <summary>
 /// --perf-report FILE: what the game measures of itself, written at quit as <c>name: value</c> lines:
-/// <c>startup.first_frame_ms</c> (process start to the end of the first drawn frame) and
+/// <c>startup.first_frame_ms</c> (process start to the end of the first drawn frame that shows the game's scene) and
 /// <c>memory.peak_mb</c> (the process's peak resident memory so far).
 /// </summary>
 public static class PerfReport
