@@ -37,7 +37,7 @@ public sealed class AutoPlayer : Component
     private int _levels;
     private string? _problem;
     private bool _problemInLine;
-    private float _lastStrokeDown = float.NegativeInfinity;
+    private float _lastTouchDown = float.NegativeInfinity;
     private string? _note;
 
     public IReadOnlyList<AutoPlayResult> Results => _results;
@@ -106,17 +106,16 @@ public sealed class AutoPlayer : Component
         if (_problem is null) yield return Until(() => GameStatus.status == Status.PLAYING, ScreenSeconds, "the level to start");
     }
 
-    /// <summary>Undoes beams a saved layout brought back, then draws the hint solution.</summary>
+    /// <summary>Deletes the beams a saved layout brought back, by a double tap on each, then draws the hint solution.</summary>
     private IEnumerator DrawSolution()
     {
         var draw = DrawControl.Instance;
-        var undo = ViewControl.Instance.undoBtn;
         for (int guard = draw.bridgeBeams.Count * 2; draw.bridgeBeams.Count > 0 && guard > 0 && _problem is null; guard--)
-            yield return Tap(undo, "Undo");
+            yield return DoubleTap(draw.bridgeBeams[^1]);
         if (_problem is not null) yield break;
         if (draw.bridgeBeams.Count > 0)
         {
-            _problem = "the beams of the saved layout could not be undone";
+            _problem = "the beams of the saved layout could not be deleted";
             yield break;
         }
 
@@ -161,11 +160,8 @@ public sealed class AutoPlayer : Component
         _problem = sProblem ?? tProblem;
         if (_problem is not null) yield break;
 
-        // Two touch-downs on beams closer together than this are a double tap, which deletes the beam.
-        float downAt = _lastStrokeDown + InputController.TOUCH_BTWN_TIME + 0.05f;
-        while (Time.RealtimeSinceStartup < downAt) yield return null;
+        yield return WaitToTouchDown();
         int before = draw.bridgeBeams.Count;
-        _lastStrokeDown = Time.RealtimeSinceStartup;
         _finger.Down(s);
         yield return null;
         if (GameStatus.controlStatus != ControlStatus.BUILDING)
@@ -260,6 +256,35 @@ public sealed class AutoPlayer : Component
         if (_problem is null) yield return Until(() => rank is { ActiveInHierarchy: true }, ScreenSeconds, "the rank screen");
         if (_problem is null) yield return Tap(rank!.GetComponentInChildren<Button>(), "Continue");
         if (_problem is null) yield return Until(() => GameStatus.status == Status.PLAYING, ScreenSeconds, "the next level");
+    }
+
+    /// <summary>Two quick taps on the middle of a beam, which delete it.</summary>
+    private IEnumerator DoubleTap(BridgeBeam beam)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(beam.GetBeamPos());
+        var at = new Vector2(p.X, p.Y);
+        if (p.Z <= 0f || at.X < 0f || at.Y < 0f || at.X > Screen.Width || at.Y > Screen.Height || UiSystem.IsPointerOverUI(at))
+        {
+            _problem = "a beam of the saved layout is off screen or under the controls";
+            yield break;
+        }
+        yield return WaitToTouchDown();
+        for (int tap = 0; tap < 2; tap++)
+        {
+            _finger.Down(at);
+            yield return null;
+            _finger.Up();
+            yield return null;
+        }
+        _lastTouchDown = Time.RealtimeSinceStartup;
+    }
+
+    /// <summary>Two touch-downs on beams closer together than this are a double tap, which deletes the beam; strokes wait it out.</summary>
+    private IEnumerator WaitToTouchDown()
+    {
+        float downAt = _lastTouchDown + InputController.TOUCH_BTWN_TIME + 0.05f;
+        while (Time.RealtimeSinceStartup < downAt) yield return null;
+        _lastTouchDown = Time.RealtimeSinceStartup;
     }
 
     /// <summary>A touch down and up on the middle of a button, which must be the control a finger there meets.</summary>

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Trestle.Desktop;
 using Trestle.Engine;
 using Trestle.Game.AutoPlay;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
 
 namespace Trestle.Game.Tests.AutoPlay;
@@ -47,6 +49,24 @@ public class AutoPlayTests
         Assert.False(only.Won);
         Assert.Contains("westTop is off screen", only.Note);
         Assert.Empty(DrawControl.Instance.bridgeBeams);
+    }
+
+    [Fact]
+    public void Deletes_a_saved_layout_by_double_taps_before_drawing()
+    {
+        // The solution's first beam left in the layout: drawing it again would be refused as a second beam between the same points.
+        var folder = ContentFolders.NewTemp();
+        var before = DrawingGame.Start(1, DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, folder);
+        Assert.NotNull(before.Beam(DrawingGame.Anchor("westTop").Transform.Position, Vector3.Zero with { Z = 0.01f }));
+        before.Host.Quit();
+        var host = DrawingGame.Start(1, DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, folder).Host;
+        Assert.Single(DrawControl.Instance.bridgeBeams);
+        var player = AutoPlayer.Begin(1);
+
+        Run(host, player);
+
+        Assert.True(player.AllWon, player.Results.FirstOrDefault()?.Line());
+        Assert.Null(player.Results[0].Note);
     }
 
     [Fact]
