@@ -100,7 +100,9 @@ public sealed class CameraControl : Singleton<CameraControl>
             p.Y = MoveTowards(p.Y, startPos.Y - lift, dt * MOVE_SPEED);
             Transform.Position = p;
             SetLocalZ(MoveTowards(cameraTransform.LocalPosition.Z, -Vector3.Distance(startPos, Transform.Position), dt * MOVE_SPEED));
-            yield return NextFrameEnd();
+            // The first step runs at once; the others one a frame, after it is drawn.
+            yield return null;
+            yield return WaitForEndOfFrame.Instance;
         }
     }
 
@@ -123,16 +125,11 @@ public sealed class CameraControl : Singleton<CameraControl>
             Transform.Position = p;
             Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(firstRot, toRot, k));
             SetLocalZ(firstZ + (toZ - firstZ) * k);
-            yield return NextFrameEnd();
+            // The first step runs at once; the others one a frame, after it is drawn.
+            yield return null;
+            yield return WaitForEndOfFrame.Instance;
         }
         callback();
-    }
-
-    /// <summary>Waits for the end of the next frame: the first step of a camera sequence runs at once, the rest one a frame after drawing.</summary>
-    private static IEnumerator NextFrameEnd()
-    {
-        yield return null;
-        yield return WaitForEndOfFrame.Instance;
     }
 
     private void SetYaw(float yaw)
