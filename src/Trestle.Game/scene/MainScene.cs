@@ -42,7 +42,9 @@ public static class MainScene
         draw.unDrawLayerMask = SceneLayers.UnDrawMask;
         draw.drawTrigger = BuildDrawTrigger();
 
-        managers.AddComponent<InputController>().mainCamera = BuildCamera();
+        var camera = BuildCamera();
+        managers.AddComponent<InputController>().mainCamera = camera;
+        views.mainCamera = camera.GameObject;
         BuildLight();
 
         var colors = managers.AddComponent<ColorControl>();
@@ -50,6 +52,11 @@ public static class MainScene
         colors.beamUnDrawableMat = MaterialLibrary.Plain("point-undrawable", content.Anchor.UndrawableColor);
         colors.beamDrawingMat = MaterialLibrary.Plain("beam-drawing", DrawingColor);
         BuildPools(managers, content, materials, colors);
+        // After the coins and the pools: both read them as they are created.
+        var upgrades = managers.AddComponent<IncrementalSystem>();
+        var shop = managers.AddComponent<ShopControl>();
+        var daily = managers.AddComponent<DailyRewardControl>();
+        var catalogue = ShopCatalogue.Load(contentRoot, content.Materials);
 
         var environments = Environments.Build(new GameObject("Environments").Transform, content.Environments);
         managers.GetComponent<EnvironmentControl>()!.envs = environments.Values.ToArray();
@@ -59,15 +66,21 @@ public static class MainScene
 
         var canvas = Ui.Canvas("Canvas");
         controller.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
-        BuildScreens(canvas.Transform, views, hints, coins, controller, draw, visual);
+        BuildScreens(canvas.Transform, views, hints, coins, controller, draw, visual, upgrades);
+        views.gamePlayView!.AddComponent<DailyRewardCue>();
+        var pools = managers.GetComponent<PoolerManager>()!.beamPooler;
+        ShopScreen.Build(canvas.Transform, views, shop, catalogue, materials, pools[(int)BeamType.WOOD]._mold, pools[(int)BeamType.IRON]._mold);
+        TutorialScreen.Build(canvas.Transform, views, levelControl._levels[0]);
+        DailyRewardScreen.Build(Ui.Canvas("RewardCanvas", sortOrder: 5).Transform, daily, DailyLadder.Load(contentRoot, catalogue), catalogue);
         ContentErrorsPanel.Build(canvas, content.Levels.Errors);
     }
 
     private static void BuildScreens(Transform canvas, ViewControl views, HintControl hints, CoinControl coins,
-        GameController controller, DrawControl draw, VisualControl visual)
+        GameController controller, DrawControl draw, VisualControl visual, IncrementalSystem upgrades)
     {
         GameplayScreen.Build(canvas, views, hints, coins, controller);
-        views.mainView = MainMenuScreen.Build(canvas);
+        IronBeamIntro.Build(canvas, views);
+        views.mainView = MainMenuScreen.Build(canvas, views, upgrades);
         FailScreen.Build(canvas, views, controller);
         controller.levelCompletePanel = CompleteScreen.Build(canvas, views, draw);
         views.confetti = Confetti.Build(canvas);
