@@ -52,12 +52,13 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs frames until the window closes or <paramref name="frames"/> have run; the last of them is saved
     /// to <paramref name="screenshot"/> when given. The script's touches replace the mouse on its frames;
-    /// <paramref name="atQuit"/> runs before the game hears of the quit. Returns the process exit code.
+    /// <paramref name="atQuit"/> runs before the game hears of the quit; <paramref name="done"/>, when given, ends the run
+    /// as soon as it holds. Returns the process exit code.
     /// </summary>
-    public int Run(Runtime runtime, int? frames, string? screenshot, InputScript? script = null, Action? atQuit = null)
+    public int Run(Runtime runtime, int? frames, string? screenshot, InputScript? script = null, Action? atQuit = null, Func<bool>? done = null)
     {
         bool screenshotWritten = screenshot is null;
-        for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose() && done?.Invoke() != true; frame++)
         {
             BeginFrame(runtime, script?.TouchesAt(frame, Height));
             runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());

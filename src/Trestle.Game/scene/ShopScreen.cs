@@ -73,14 +73,14 @@ public static class ShopScreen
     }
 
     /// <summary>A beam of the pool's kind lying still along x, centred on <paramref name="center"/>.</summary>
-    public static BridgeBeam PreviewBeam(BridgeBeam mold, Vector3 center, Transform parent)
+    public static BridgeBeam PreviewBeam(BridgeBeam mold, Vector3 center, Transform parent, float length = PreviewLength)
     {
-        var start = center - new Vector3(PreviewLength / 2, 0, 0);
+        var start = center - new Vector3(length / 2, 0, 0);
         var beam = GameObject.Instantiate(mold, start, Rotations.LookRotation(Vector3.UnitX, Vector3.UnitZ), parent);
-        beam.GameObject.Name = "Preview " + mold.beamType;
-        beam.pointEnd.Transform.Position = start + new Vector3(PreviewLength, 0, 0);
+        beam.GameObject.Name = "Beam " + mold.beamType;
+        beam.pointEnd.Transform.Position = start + new Vector3(length, 0, 0);
         beam.beam.Transform.Position = center;
-        beam.beam.ChangeLocalScale(PreviewLength);
+        beam.beam.ChangeLocalScale(length);
         beam.pointStart.meshRenderer.Enabled = true;
         beam.GameObject.SetActive(true);
         return beam;
