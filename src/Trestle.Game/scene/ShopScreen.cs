@@ -27,8 +27,8 @@ public static class ShopScreen
         // The camera and the preview beams are one object, shown only while the shop is open.
         var studio = BuildCamera();
         views.shopCamera = studio;
-        shop.woodenBeam = PreviewBeam(woodMold, Studio + new Vector3(0, 0.7f, 0), studio.Transform);
-        shop.ironBeam = PreviewBeam(ironMold, Studio + new Vector3(0, -0.7f, 0), studio.Transform);
+        shop.woodenBeam = PreviewBeam(woodMold, Studio + new Vector3(0, 0.3f, 0), studio.Transform);
+        shop.ironBeam = PreviewBeam(ironMold, Studio + new Vector3(0, -0.3f, 0), studio.Transform);
 
         var root = view.Transform;
         var header = Ui.Panel(root, "Header", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 170), Ui.Paper, 40f, new Vector2(0.5f, 1f)).Transform;
@@ -37,10 +37,10 @@ public static class ShopScreen
         ScreenKit.Coin(balance.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(50, 0), 70f);
         var coins = balance.GameObject.AddComponent<CoinBalance>();
         coins.label = Ui.Label(balance.Transform, "Coins", "0", ScreenKit.Center, new Vector2(35, 0), new Vector2(200, 90), 56f, Ui.Ink);
-        Ui.Label(root, "PreviewCaption", "Your beams", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(600, 60), 40f, ScreenKit.Muted);
+        Ui.Label(root, "PreviewCaption", "Your beams", new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(600, 50), 36f, ScreenKit.Muted);
 
-        var (woodItems, woodCards) = Row(root, "Wood", "WOODEN BEAM", 1010f, catalogue.Wood, shop);
-        var (ironItems, ironCards) = Row(root, "Iron", "IRON BEAM", 520f, catalogue.Iron, shop);
+        var (woodItems, woodCards) = Row(root, "Wood", "WOODEN BEAM", 900f, catalogue.Wood, shop);
+        var (ironItems, ironCards) = Row(root, "Iron", "IRON BEAM", 350f, catalogue.Iron, shop);
         shop.woodItems = woodItems;
         shop.ironItems = ironItems;
         shop.woodMaterials = catalogue.Wood.Select(i => materials[i.Material]).ToArray();
@@ -63,7 +63,7 @@ public static class ShopScreen
     {
         var studio = new GameObject("Shop Studio");
         var obj = new GameObject("Shop Camera", studio.Transform);
-        obj.Transform.Position = Studio + new Vector3(0, -3.1f, 10f);
+        obj.Transform.Position = Studio + new Vector3(0, -3.6f, 10f);
         obj.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
@@ -89,13 +89,13 @@ public static class ShopScreen
     /// <summary>A titled row of item cards, four to a line; returns the items and their icons in row order.</summary>
     private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, string title, float top, IReadOnlyList<ShopItemSpec> specs, ShopControl shop)
     {
-        var panel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 480), Ui.Paper, 40f, new Vector2(0.5f, 0f)).Transform;
+        var panel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 530), Ui.Paper, 40f, new Vector2(0.5f, 0f)).Transform;
         Ui.Label(panel, "Title", title, new Vector2(0f, 1f), new Vector2(250, -36), new Vector2(440, 56), 40f, ScreenKit.Muted, TextAlignment.MiddleLeft).Bold = true;
         var items = new ShopItem[specs.Count];
         var icons = new Sprite?[specs.Count];
         for (int k = 0; k < specs.Count; k++)
         {
-            var position = new Vector2(-375 + (k % 4) * 250, -175 - (k / 4) * 235);
+            var position = new Vector2(-375 + (k % 4) * 250, -190 - (k / 4) * 235);
             items[k] = Card(panel, name + k, specs[k], position);
             icons[k] = Sprite.FromFile(specs[k].Icon);
         }
