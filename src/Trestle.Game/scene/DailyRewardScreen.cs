@@ -14,7 +14,10 @@ namespace Trestle.Game.Scenes;
 public static class DailyRewardScreen
 {
     private const float DaySize = 200f;
-    private static readonly Color DayBack = Color.FromHex("#EAF2FB");
+    private static readonly Color DayBack = Color.FromHex("#4C7CC9");
+
+    /// <summary>The coin days' picture, made by tools/make-coin-icon.py.</summary>
+    public const string CoinHeapPicture = "icons/coins.png";
 
     public static void Build(Transform canvas, DailyRewardControl daily, IReadOnlyList<DayRewardSpec> ladder, ShopCatalogue shop)
     {
@@ -56,18 +59,21 @@ public static class DailyRewardScreen
     {
         var slot = Ui.Rect(card, "Day" + (i + 1), new Vector2(0.5f, 1f), position, new Vector2(DaySize, DaySize + 30));
         var item = slot.GameObject.AddComponent<DayItem>();
+        item.disabledWhite = new Color(0.82f, 0.82f, 0.85f);
         var stroke = Ui.Panel(slot.Transform, "Stroke", ScreenKit.Center, Vector2.Zero, new Vector2(DaySize + 18, DaySize + 48), Ui.Accent, 34f);
         stroke.GameObject.SetActive(false);
         item.strokeObj = stroke.GameObject;
         item.bgImage = Ui.Panel(slot.Transform, "Back", ScreenKit.Center, Vector2.Zero, new Vector2(DaySize, DaySize + 30), DayBack, 30f);
         var t = item.bgImage.Transform;
-        item.dayTxt = Ui.Label(t, "DayText", DailyRewardControl.DayText(i + 1), new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(DaySize, 44), 32f, Ui.Ink);
+        item.dayTxt = Ui.Label(t, "DayText", DailyRewardControl.DayText(i + 1), new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(DaySize, 44), 32f, Color.White);
         item.dayItemType = spec.Type;
         item.value = spec.Value;
         if (spec.Type == DayItemType.COIN)
         {
-            item.icon = CoinHeap(t);
-            item.valueTxt = Ui.Label(t, "Value", spec.Value.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(DaySize, 46), 38f, Ui.Ink);
+            item.icon = Ui.Panel(t, "Icon", ScreenKit.Center, new Vector2(0, 8), new Vector2(150, 106), Color.White, 0f);
+            item.icon.Sprite = Sprite.FromFile(CoinHeapPicture);
+            item.icon.PreserveAspect = true;
+            item.valueTxt = Ui.Label(t, "Value", spec.Value.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(DaySize, 46), 38f, Color.White);
         }
         else
         {
@@ -75,16 +81,8 @@ public static class DailyRewardScreen
             item.icon = Ui.Panel(t, "Icon", ScreenKit.Center, new Vector2(0, 8), new Vector2(170, 110), Color.White, 0f);
             item.icon.Sprite = Sprite.FromFile(look.Icon);
             item.icon.PreserveAspect = true;
-            item.valueTxt = Ui.Label(t, "Value", look.Name, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(DaySize, 46), 34f, ScreenKit.Video);
+            item.valueTxt = Ui.Label(t, "Value", look.Name, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(DaySize, 46), 34f, Color.White);
         }
         return item;
-    }
-
-    /// <summary>Three coins in a little heap; the front one is the picture that is tinted.</summary>
-    private static Image CoinHeap(Transform day)
-    {
-        ScreenKit.Coin(day, "CoinBack1", ScreenKit.Center, new Vector2(-34, 20), 70f);
-        ScreenKit.Coin(day, "CoinBack2", ScreenKit.Center, new Vector2(34, 20), 70f);
-        return ScreenKit.Coin(day, "Coin", ScreenKit.Center, new Vector2(0, -4), 84f);
     }
 }

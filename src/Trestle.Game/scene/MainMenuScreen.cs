@@ -21,9 +21,8 @@ public static class MainMenuScreen
         balance.GameObject.AddComponent<CoinBalance>().label =
             Ui.Label(balance.Transform, "Coins", "0", ScreenKit.Center, new Vector2(35, 0), new Vector2(200, 90), 56f, Ui.Ink);
 
-        var shop = ScreenKit.Button(view.Transform, "ShopButton", "SHOP", new Vector2(0.5f, 0f), new Vector2(0, 1050), new Vector2(560, 150),
+        ScreenKit.Button(view.Transform, "ShopButton", "SHOP", new Vector2(0.5f, 0f), new Vector2(0, 1050), new Vector2(560, 150),
             Ui.Accent, views.ShopViewEnable, Key.B, 72f);
-        Ui.Label(shop.Transform, "KeyHint", "B", new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(60, 50), 32f, Color.White.WithAlpha(0.8f));
         UpgradeRow.Build(view.Transform, upgrades);
         var play = ScreenKit.Button(view.Transform, "PlayButton", "PLAY", new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(560, 200),
             Ui.Good, () => GameController.Instance.StartGame(), Key.Enter, 96f);

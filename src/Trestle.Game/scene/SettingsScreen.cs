@@ -15,7 +15,7 @@ public static class SettingsScreen
 
     public static SettingsMenuControl Build(Transform mainView, ViewControl views)
     {
-        var menu = Ui.Panel(mainView, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 560), Ui.Paper, 44f, new Vector2(1f, 1f));
+        var menu = Ui.Panel(mainView, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 620), Color.White, 44f, new Vector2(1f, 1f));
         var control = menu.GameObject.AddComponent<SettingsMenuControl>();
         control.m_Group = menu.GameObject.AddComponent<CanvasGroup>();
         control.m_Anim = Slide(menu.GameObject, menu.RectTransform!.AnchoredPosition.Y);
