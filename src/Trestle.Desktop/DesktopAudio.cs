@@ -10,7 +10,7 @@ namespace Trestle.Desktop;
 internal sealed class DesktopAudio : IDisposable
 {
     private readonly string _contentRoot;
-    private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundVoices?> _sounds = new(StringComparer.Ordinal);
     private float _appliedVolume = float.NaN;
 
     public DesktopAudio(string contentRoot)
@@ -32,32 +32,27 @@ internal sealed class DesktopAudio : IDisposable
             _appliedVolume = audio.MasterVolume;
             Raylib.SetMasterVolume(_appliedVolume);
         }
-        foreach (var shot in shots)
-        {
-            if (Find(shot.Clip) is not { } sound) continue;
-            Raylib.SetSoundVolume(sound, shot.Volume);
-            Raylib.PlaySound(sound);
-        }
+        foreach (var shot in shots) Find(shot.Clip)?.Play(shot.Volume);
     }
 
     public void Dispose()
     {
         if (!Ready) return;
-        foreach (var sound in _sounds.Values)
-            if (sound is { } s) Raylib.UnloadSound(s);
+        foreach (var voices in _sounds.Values) voices?.Dispose();
         _sounds.Clear();
         Raylib.CloseAudioDevice();
     }
 
-    private Sound? Find(AudioClip clip)
+    /// <summary>The clip's voices, loaded on first use; null (and one warning) when the file cannot be read.</summary>
+    private SoundVoices? Find(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip.ContentPath, out var cached)) return cached;
         var path = Path.Combine(_contentRoot, clip.ContentPath);
-        Sound? sound = null;
+        SoundVoices? sound = null;
         if (File.Exists(path))
         {
             var loaded = Raylib.LoadSound(path);
-            if (loaded.FrameCount > 0) sound = loaded;
+            if (Raylib.IsSoundValid(loaded)) sound = new SoundVoices(loaded);
         }
         if (sound is null) Log.Warning($"sound {clip.ContentPath} could not be loaded; it stays silent");
         _sounds[clip.ContentPath] = sound;

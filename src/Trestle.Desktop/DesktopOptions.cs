@@ -41,6 +41,12 @@ public sealed class DesktopOptions
             (o, _) => o.NoRewardedVideo = true),
         new("--check-levels", null, "prove every level by simulation, headless, and exit 0 only if all pass",
             (o, _) => o.CheckLevels = true),
+        new("--author-grid", "FILE", "for a level's author: write build-grid markers into level FILE (with --grid-corners, --grid-spacing), then exit",
+            (o, v) => o.AuthorGrid = NonEmpty("--author-grid", v)),
+        new("--grid-corners", "X,Y,Z;X,Y,Z;X,Y,Z", "the grid's origin corner and the corners its rows and its columns run toward",
+            (o, v) => o.GridCorners = ParseCorners("--grid-corners", v)),
+        new("--grid-spacing", "S", "the grid's spacing in world units (default 0.2)",
+            (o, v) => o.GridSpacing = ParsePositiveFloat("--grid-spacing", v)),
         new("--help", null, "print this help and exit", (o, _) => o.Help = true),
     };
 
@@ -57,6 +63,9 @@ public sealed class DesktopOptions
     public string ConsentRegion { get; private set; } = "";
     public string? CaptureIcons { get; private set; }
     public bool CheckLevels { get; private set; }
+    public string? AuthorGrid { get; private set; }
+    public System.Numerics.Vector3[]? GridCorners { get; private set; }
+    public float GridSpacing { get; private set; } = 0.2f;
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="OptionException"/> on an unknown option or a bad value.</summary>
@@ -75,6 +84,8 @@ public sealed class DesktopOptions
             }
             option.Apply(options, value);
         }
+        if (options.AuthorGrid is not null && options.GridCorners is null)
+            throw new OptionException("--author-grid: needs --grid-corners, to know where the grid goes");
         if (options.Screenshot is not null && options.Frames is null)
             throw new OptionException("--screenshot: needs --frames N, to know which frame to save");
         return options;
@@ -95,6 +106,20 @@ public sealed class DesktopOptions
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n
             : throw new OptionException($"{name}: expected a whole number above 0, got '{value}'");
+
+    private static float ParsePositiveFloat(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float x) && x > 0 && float.IsFinite(x)
+            ? x
+            : throw new OptionException($"{name}: expected a number above 0, got '{value}'");
+
+    private static System.Numerics.Vector3[] ParseCorners(string name, string value)
+    {
+        var corners = value.Split(';').Select(c => c.Split(',')).ToArray();
+        var numbers = corners.SelectMany(c => c).Select(x => float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f) ? f : (float?)null).ToArray();
+        if (corners.Length != 3 || corners.Any(c => c.Length != 3) || numbers.Any(n => n is null))
+            throw new OptionException($"{name}: expected three corners X,Y,Z;X,Y,Z;X,Y,Z in world units, got '{value}'");
+        return Enumerable.Range(0, 3).Select(i => new System.Numerics.Vector3(numbers[3 * i]!.Value, numbers[3 * i + 1]!.Value, numbers[3 * i + 2]!.Value)).ToArray();
+    }
 
     private static (int, int) ParseSize(string name, string value)
     {

@@ -3,7 +3,11 @@ using Trestle.Game.Content;
 
 namespace Trestle.Desktop;
 
-/// <summary>--check-levels: proves every level by simulation, one line a level, and exits 0 only if all pass.</summary>
+/// <summary>
+/// --check-levels: proves every level by simulation, one line a level, then every fall level (the
+/// given structure holds untouched, and a set of removals within its allowance drops a load), and
+/// exits 0 only if all pass.
+/// </summary>
 public static class LevelCheckCommand
 {
     public static int Run(string contentRoot)
@@ -17,10 +21,14 @@ public static class LevelCheckCommand
         {
             var results = LevelCheck.Run(contentRoot, r => Console.WriteLine(r.Line()));
             int failed = results.Count(r => !r.Passed);
-            var errors = GameContent.Load(contentRoot).Levels.Errors;
+            var content = GameContent.Load(contentRoot);
+            var errors = content.Levels.Errors;
             foreach (var e in errors) Console.WriteLine($"FAIL {e.Message}");
+            var falls = FallLevelCheck.Run(contentRoot, content, r => Console.WriteLine(r.Line()));
+            int fallsFailed = falls.Count(r => !r.Passed);
             Console.WriteLine($"levels: {results.Count - failed} passed, {failed + errors.Count} failed");
-            return failed + errors.Count == 0 ? 0 : 1;
+            Console.WriteLine($"fall levels: {falls.Count - fallsFailed} passed, {fallsFailed} failed");
+            return failed + errors.Count + fallsFailed == 0 ? 0 : 1;
         }
         catch (LevelFormatException e)
         {

@@ -20,7 +20,12 @@ public sealed class AudioState
     {
         ArgumentNullException.ThrowIfNull(clip);
         float v = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
-        if (v > 0f) _pending.Add(new OneShot(clip, v));
+        if (v <= 0f) return;
+        // A clip asked for again before the host played it would start on the same sample: one
+        // louder copy is all that is heard (ten beams breaking at once give one crack, not a roar).
+        int same = _pending.FindIndex(s => s.Clip == clip);
+        if (same < 0) _pending.Add(new OneShot(clip, v));
+        else if (_pending[same].Volume < v) _pending[same] = new OneShot(clip, v);
     }
 
     /// <summary>Hands the requests to the host and forgets them, so each sound is played once.</summary>

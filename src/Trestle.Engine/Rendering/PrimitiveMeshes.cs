@@ -58,7 +58,9 @@ public static class PrimitiveMeshes
         var b = new Builder();
         foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
         {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
+            // On the four sides v runs along z, so a box stretched along z (a beam) repeats its
+            // texture along its length by the material's v scale whichever side faces the viewer.
+            var u = MathF.Abs(n.Z) > 0.5f ? Vector3.Cross(Vector3.UnitY, n) : Vector3.Cross(n, Vector3.UnitZ);
             var v = Vector3.Cross(n, u);
             Face(b, n * 0.5f, u, v, n);
         }

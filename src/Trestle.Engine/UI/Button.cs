@@ -7,6 +7,9 @@ namespace Trestle.Engine;
 /// </summary>
 public sealed class Button : Component
 {
+    /// <summary>Run on every click of every button before its own actions: the game's click sound.</summary>
+    public static Action? ClickSound { get; set; }
+
     /// <summary>The actions run on a click, in order.</summary>
     public List<Action> OnClick { get; } = new();
 
@@ -36,6 +39,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!IsInteractable) return;
+        ClickSound?.Invoke();
         foreach (var action in OnClick.ToArray()) action();
     }
 

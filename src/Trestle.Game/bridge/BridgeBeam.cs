@@ -167,6 +167,7 @@ public sealed class BridgeBeam : Component
         if (isSaveToUndo)
         {
             A.Vibrate(A.Vib.Light);
+            GameSounds.Play(GameSounds.Kind.Delete);
             PoolerManager.Instance.GetDeletedParticle(this);
             UndoControl.Instance.AddAction(this, false);
         }
@@ -253,6 +254,7 @@ public sealed class BridgeBeam : Component
         beam.ChangeLayerOnBreak();
         beam.RandomForce();
         A.Vibrate(A.Vib.Light);
+        GameSounds.Play(GameSounds.Kind.Break);
     }
 
     /// <summary>The stress colour, from the force the start hinge carried in the last step.</summary>
@@ -271,7 +273,12 @@ public sealed class BridgeBeam : Component
 
     public void SetBeamMaterial(Material material) => beam.ChangeMaterial(material);
 
-    public void Blink() => beam.Blink();
+    /// <summary>The look and sound of a beam joining the bridge.</summary>
+    public void Blink()
+    {
+        beam.Blink();
+        GameSounds.Play(GameSounds.Kind.Place);
+    }
 
     public Vector3 GetBeamPos() => beam.Transform.Position;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
+using Trestle.Game.Screens;
 
 namespace Trestle.Game.Bridge;
 
@@ -49,7 +50,13 @@ public sealed class PoolerManager : Singleton<PoolerManager>
 
     public void DisableCoins() => coinObjectPooler.DisableAll();
 
-    public GameObject GetCoinImage(Vector3 position, Vector3 rotation) => coinImagePooler.GetMold(position, rotation, null);
+    /// <summary>A flying coin picture at window pixel (x, y) of <paramref name="position"/>.</summary>
+    public CoinImage GetCoinImage(Vector3 position, Vector3 rotation)
+    {
+        var image = coinImagePooler.GetMold(position, rotation, null).GetComponent<CoinImage>()!;
+        image.SetScreenPosition(position);
+        return image;
+    }
 
     public void DisableAll()
     {

@@ -123,6 +123,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         Show(currentBeam);
         PoolerManager.Instance.GetSnapedParticle(snapPoint.Position);
         A.Vibrate(A.Vib.Light);
+        GameSounds.Play(GameSounds.Kind.Snap);
     }
 
     public void TriggerEnter(Collider other) => SnapEnter(other.Transform);

@@ -97,7 +97,7 @@ public static class LevelCheck
         };
     }
 
-    private static void TryDelete(string folder)
+    internal static void TryDelete(string folder)
     {
         try
         {

@@ -9,6 +9,7 @@ public static class SceneLayers
     public const int OBSTACLE = 14;
     public const int DRAWING = 13;
     public const int SNAP = 12;
+    public const int COIN = 17;
 
     /// <summary>What a drawn beam may not cross: the layer obstacles are on unless a level says otherwise.</summary>
     public const int UnDrawMask = 1 << OBSTACLE;

@@ -19,6 +19,7 @@ public sealed class GameController : Singleton<GameController>
     public LevelCompletePanel? levelCompletePanel;
     public int failCount;
     public bool isInited;
+    public int fallModeLvl;
 
     protected override void Awake()
     {
@@ -104,6 +105,7 @@ public sealed class GameController : Singleton<GameController>
         endTimer?.StopTimer();
         ViewControl.Instance.ShowFailView();
         LevelProgressionSender.LevelFailed();
+        GameSounds.Play(GameSounds.Kind.Fail);
         GameStatus.status = Status.GAMEOVER;
     }
 
@@ -125,16 +127,20 @@ public sealed class GameController : Singleton<GameController>
         }
         VisualControl.Instance.ShowLevelEndVisual();
         A.Vibrate(A.Vib.Success);
+        GameSounds.Play(GameSounds.Kind.Win);
         if (LevelControl.GetLevelNumber() >= 4) Invoke(nameof(CallFS), 2.5f);
         GameStatus.status = Status.COMPLETE;
     }
 
     private void CallFS() => AdManager.Instance.ShowInterstitial();
 
+    /// <summary>A fall level that has already ended, or was left for the list, is not failed by a late check.</summary>
     public void FailFallMode()
     {
+        if (GameStatus.status != Status.RUNNING) return;
         ViewControl.Instance.ShowFailView();
         LevelProgressionSender.FallLevelFailed();
+        GameSounds.Play(GameSounds.Kind.Fail);
         GameStatus.status = Status.GAMEOVER;
     }
 
@@ -151,6 +157,14 @@ public sealed class GameController : Singleton<GameController>
 
     public void ShowRank()
     {
+        if (GameStatus.gameMode == GameMode.FALLMODE)
+        {
+            // The next fall level starts at once while it is open and not done yet; otherwise back to the list.
+            int next = LevelControl.Instance.fallModeLvl + 1;
+            if (FallModeSelectionPanel.Instance.IsUnlocked(next)) FallMode(next);
+            else FallModeSelectionView();
+            return;
+        }
         if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
         ViewControl.Instance.ShowRankView();
     }
@@ -226,6 +240,47 @@ public sealed class GameController : Singleton<GameController>
             if (GameStatus.status == Status.COMPLETE) NextLevel();
         }
         ViewControl.Instance.ShowMainView();
+        GameStatus.status = Status.NONE;
+    }
+
+    // ---- the fall mode ------------------------------------------------------------------------
+
+    public void FallModeSelectionView() => ViewControl.Instance.ShowFallModeSelection();
+
+    public void FallMode(int level)
+    {
+        fallModeLvl = level;
+        PublisherServices.Current.RequestGameStart(OnFallModeStarted);
+    }
+
+    private void OnFallModeStarted()
+    {
+        GameStatus.gameMode = GameMode.FALLMODE;
+        FallModeInit(fallModeLvl);
+        LevelProgressionSender.FallLevelStarted(fallModeLvl);
+    }
+
+    /// <summary>Builds the given structure of fall level <paramref name="level"/> and lets it run 0.1 s later: the player removes beams while it runs.</summary>
+    private void FallModeInit(int level)
+    {
+        PointsManager.Instance.Reset();
+        PoolerManager.Instance.DisableAll();
+        DrawControl.Instance.ClearBeams();
+        LevelControl.Instance.InitFallMode(level);
+        ViewControl.Instance.ShowFallModeView();
+        Invoke(nameof(Go), 0.1f);
+    }
+
+    /// <summary>Leaves the fall level for the list; the mode stays the fall mode until the main menu.</summary>
+    public void FallModeBackSelection()
+    {
+        // A structure left before its start must not start on the list.
+        CancelInvoke(nameof(Go));
+        FallModeSelectionView();
+        PointsManager.Instance.Reset();
+        PoolerManager.Instance.DisableAll();
+        LevelControl.Instance.DisableLevel();
+        FallModeControl.Instance.Reset();
         GameStatus.status = Status.NONE;
     }
 }

@@ -2,7 +2,11 @@ using Trestle.Engine;
 
 namespace Trestle.Game.Core;
 
-/// <summary>The lose area of a level (the finish on a bonus level): anything falling into it ends the round.</summary>
+/// <summary>
+/// The lose area of a level (the finish on a bonus level): anything falling into it ends the round. In the
+/// fall mode only a load wins: a removed beam drops straight into the area below it, and would otherwise win
+/// the level with any one removal.
+/// </summary>
 public sealed class LoseTrigger : Component
 {
     /// <summary>Entries since the level check last cleared them, and the object that entered first.</summary>
@@ -11,7 +15,11 @@ public sealed class LoseTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (GameStatus.gameMode == GameMode.FALLMODE && !IsLoad(other)) return;
         if (enteredCount++ == 0) firstEntered = other.GameObject.Name;
         GameController.Instance.GameOver();
     }
+
+    private static bool IsLoad(Collider other) =>
+        other.GameObject.GetComponentInParent<LvlObj>() is { } obj && LevelControl.Instance.currentLevel?.lvlObjs.Contains(obj) == true;
 }

@@ -17,8 +17,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         {
             lock (lockObj)
             {
+                // A manager on a hidden screen (the fall-mode list) is still the one instance.
                 if (_Instance is null || !_Instance.IsAlive)
-                    _Instance = GameObject.FindObjectOfType<T>();
+                    _Instance = GameObject.FindObjectOfType<T>(includeInactive: true);
                 if (_Instance is null)
                 {
                     var holder = new GameObject(typeof(T).Name);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Trestle.Engine;
-using Trestle.Game.Bridge;
 using Trestle.Game.Content;
 using Trestle.Game.Screens;
 
@@ -19,8 +18,9 @@ public static class DailyRewardScreen
     /// <summary>The coin days' picture, made by tools/make-coin-icon.py.</summary>
     public const string CoinHeapPicture = "icons/coins.png";
 
-    public static void Build(Transform canvas, DailyRewardControl daily, IReadOnlyList<DayRewardSpec> ladder, ShopCatalogue shop)
+    public static void Build(Transform canvas, DailyRewardControl daily, IReadOnlyList<DayRewardSpec> ladder, ShopCatalogue shop, RectTransform? balanceIcon)
     {
+        daily.coinRootImageTrans = balanceIcon;
         var panel = ScreenKit.View(canvas, "DailyRewardView", dim: true);
         daily.panel = panel;
         var card = Ui.Panel(panel.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(960, 1180), Ui.Paper, 56f).Transform;

@@ -12,7 +12,7 @@ namespace Trestle.Game.Scenes;
 /// </summary>
 public static class GameplayScreen
 {
-    public static void Build(Transform canvas, ViewControl views, HintControl hints, CoinControl coins, GameController controller)
+    public static void Build(Transform canvas, ViewControl views, HintControl hints, CoinControl coins, CoinCreator rain, GameController controller)
     {
         var view = views.gamePlayView!.Transform;
 
@@ -21,8 +21,9 @@ public static class GameplayScreen
         timer.SetActive(false);
 
         var balance = Ui.Panel(view, "CoinBalance", new Vector2(1f, 1f), new Vector2(-170, -345), new Vector2(250, 84), Ui.Paper, 42f);
-        ScreenKit.Coin(balance.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(46, 0), 60f);
+        var icon = ScreenKit.Coin(balance.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(46, 0), 60f);
         coins.coinTxt = Ui.Label(balance.Transform, "CoinText", "0", ScreenKit.Center, new Vector2(30, 0), new Vector2(160, 80), 48f, Ui.Ink);
+        BuildRainCounter(view, rain, icon.RectTransform!);
 
         var go = ScreenKit.Button(view, "GoButton", "GO", new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 170),
             Ui.Good, controller.Go, Key.Space, 88f);
@@ -43,6 +44,14 @@ public static class GameplayScreen
             Ui.Ink, controller.MainMenu, Key.Escape, 40f);
         home.GameObject.SetActive(false);
         views.backHomeBtn = home.GameObject;
+    }
+
+    /// <summary>The bonus rain's count under the header, empty until coins fall; the rain's coins fly to the balance icon.</summary>
+    private static void BuildRainCounter(Transform view, CoinCreator rain, RectTransform balanceIcon)
+    {
+        rain.coinCountTxt = Ui.Label(view, "RainCount", "", new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(400, 120), 96f, ScreenKit.Gold);
+        rain.coinCountTxt.Bold = true;
+        rain.coinRootImageTrans = balanceIcon;
     }
 
     private static void BuildHint(Transform view, ViewControl views, HintControl hints)

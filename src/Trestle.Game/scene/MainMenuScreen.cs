@@ -6,7 +6,7 @@ using Trestle.Game.Screens;
 
 namespace Trestle.Game.Scenes;
 
-/// <summary>The main menu over the waiting level: the game's name, the balance, the settings, the shop, the upgrades and the play control.</summary>
+/// <summary>The main menu over the waiting level: the game's name, the balance, the settings, the shop, the upgrades, the play control and the way into the fall mode.</summary>
 public static class MainMenuScreen
 {
     public static GameObject Build(Transform canvas, ViewControl views, IncrementalSystem upgrades)
@@ -21,12 +21,17 @@ public static class MainMenuScreen
         balance.GameObject.AddComponent<CoinBalance>().label =
             Ui.Label(balance.Transform, "Coins", "0", ScreenKit.Center, new Vector2(35, 0), new Vector2(200, 90), 56f, Ui.Ink);
 
-        ScreenKit.Button(view.Transform, "ShopButton", "SHOP", new Vector2(0.5f, 0f), new Vector2(0, 1050), new Vector2(560, 150),
+        ScreenKit.Button(view.Transform, "ShopButton", "SHOP", new Vector2(0.5f, 0f), new Vector2(0, 1110), new Vector2(560, 150),
             Ui.Accent, views.ShopViewEnable, Key.B, 72f);
         UpgradeRow.Build(view.Transform, upgrades);
         var play = ScreenKit.Button(view.Transform, "PlayButton", "PLAY", new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(560, 200),
             Ui.Good, () => GameController.Instance.StartGame(), Key.Enter, 96f);
         Ui.Label(play.Transform, "KeyHint", "Enter", new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(300, 50), 32f, ScreenKit.Muted);
+
+        var entry = view.AddComponent<FallModeEntryBtn>();
+        entry.button = ScreenKit.Button(view.Transform, "FallModeButton", "FALL MODE", new Vector2(0.5f, 0f), new Vector2(0, 620), new Vector2(560, 150),
+            ScreenKit.Video, entry.OnClick, Key.F, 64f);
+        entry.lockTxt = Ui.Label(view.Transform, "FallModeLock", "", new Vector2(0.5f, 0f), new Vector2(0, 515), new Vector2(700, 50), 34f, Color.White);
         SettingsScreen.Build(view.Transform, views);
         return view;
     }

@@ -18,10 +18,14 @@ public static class MainScene
     /// <summary>Radius of the drawing snap volume, world units.</summary>
     public const float DrawTriggerRadius = 0.25f;
 
+    /// <summary>Side of a flying coin picture, canvas units.</summary>
+    public const float CoinPictureSize = 64f;
+
     public static void Build(GameContent content, string contentRoot)
     {
         Runtime.Require().Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
         var materials = new MaterialLibrary(content.Materials);
+        Core.Device.GameSounds.Install();
 
         var managers = new GameObject("Managers");
         managers.AddComponent<PublisherStartup>();
@@ -33,8 +37,8 @@ public static class MainScene
         var visual = managers.AddComponent<VisualControl>();
         var hints = managers.AddComponent<HintControl>();
         var coins = managers.AddComponent<CoinControl>();
-        managers.AddComponent<CoinCreator>();
-        managers.AddComponent<FallModeControl>();
+        var coinRain = managers.AddComponent<CoinCreator>();
+        var fall = managers.AddComponent<FallModeControl>();
         managers.AddComponent<AdManager>();
         managers.AddComponent<EnvironmentControl>();
         var draw = managers.AddComponent<DrawControl>();
@@ -44,6 +48,7 @@ public static class MainScene
 
         var camera = BuildCamera();
         managers.AddComponent<InputController>().mainCamera = camera;
+        coinRain.mainCamera = camera;
         views.mainCamera = camera.GameObject;
         BuildLight();
 
@@ -66,25 +71,29 @@ public static class MainScene
 
         var canvas = Ui.Canvas("Canvas");
         controller.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
-        BuildScreens(canvas.Transform, views, hints, coins, controller, draw, visual, upgrades);
+        BuildScreens(canvas.Transform, views, hints, coins, coinRain, controller, draw, visual, fall, upgrades);
+        BuildCoinPictures(managers.GetComponent<PoolerManager>()!);
         views.gamePlayView!.AddComponent<DailyRewardCue>();
         var pools = managers.GetComponent<PoolerManager>()!.beamPooler;
         ShopScreen.Build(canvas.Transform, views, shop, catalogue, materials, pools[(int)BeamType.WOOD]._mold, pools[(int)BeamType.IRON]._mold);
         TutorialScreen.Build(canvas.Transform, views, levelControl._levels[0]);
-        DailyRewardScreen.Build(Ui.Canvas("RewardCanvas", sortOrder: 5).Transform, daily, DailyLadder.Load(contentRoot, catalogue), catalogue);
+        DailyRewardScreen.Build(Ui.Canvas("RewardCanvas", sortOrder: 4).Transform, daily, DailyLadder.Load(contentRoot, catalogue), catalogue,
+            coinRain.coinRootImageTrans);
         ContentErrorsPanel.Build(canvas, content.Levels.Errors);
     }
 
-    private static void BuildScreens(Transform canvas, ViewControl views, HintControl hints, CoinControl coins,
-        GameController controller, DrawControl draw, VisualControl visual, IncrementalSystem upgrades)
+    private static void BuildScreens(Transform canvas, ViewControl views, HintControl hints, CoinControl coins, CoinCreator coinRain,
+        GameController controller, DrawControl draw, VisualControl visual, FallModeControl fall, IncrementalSystem upgrades)
     {
-        GameplayScreen.Build(canvas, views, hints, coins, controller);
+        GameplayScreen.Build(canvas, views, hints, coins, coinRain, controller);
         IronBeamIntro.Build(canvas, views);
         views.mainView = MainMenuScreen.Build(canvas, views, upgrades);
         FailScreen.Build(canvas, views, controller);
         controller.levelCompletePanel = CompleteScreen.Build(canvas, views, draw);
+        controller.levelCompletePanel.coinRootImageTrans = coinRain.coinRootImageTrans;
         views.confetti = Confetti.Build(canvas);
         RankScreen.Build(canvas, views, controller.levelCompletePanel, controller);
+        FallModeScreens.Build(canvas, views, controller, controller.GetComponent<LevelControl>()!, fall);
         GameplayScreen.BuildHome(canvas, views, controller);
         var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
         NoticeLayer.Build(top, visual);
@@ -153,6 +162,14 @@ public static class MainScene
         pools.beamDeletedParticlePooler = Pool(parent, "Pool BeamDeleted", TemplateFactory.Effect("BeamDeleted", fx.BeamDeleted));
         pools.beamDestroyedParticlePooler = Pool(parent, "Pool BeamDestroyed", TemplateFactory.Effect("BeamDestroyed", fx.BeamDestroyed));
         pools.snapedParticlePooler = Pool(parent, "Pool Snapped", TemplateFactory.Effect("Snapped", fx.Snapped));
+        pools.coinObjectPooler = Pool(parent, "Pool Coin", TemplateFactory.Coin(content.Coin, MaterialLibrary.Plain("coin", content.Coin.Color)));
+    }
+
+    /// <summary>The flying coin pictures: on their own canvas over every screen, placed by window pixels.</summary>
+    private static void BuildCoinPictures(PoolerManager pools)
+    {
+        var layer = Ui.Canvas("CoinCanvas", sortOrder: 5).Transform;
+        pools.coinImagePooler = Pool(layer, "Pool CoinImage", TemplateFactory.CoinPicture(CoinPictureSize));
     }
 
     private static Pooler Pool(Transform parent, string name, GameObject mold)

@@ -4,10 +4,11 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Screens;
 
 namespace Trestle.Game.Scenes;
 
-/// <summary>Builds the pooled objects' templates from the content: beams of each type, the anchor and the effects.</summary>
+/// <summary>Builds the pooled objects' templates from the content: beams of each type, the anchor, the effects and the coins.</summary>
 public static class TemplateFactory
 {
     /// <summary>Diameter of the knob drawn at a beam end.</summary>
@@ -77,6 +78,35 @@ public static class TemplateFactory
         effect.Lifetime = spec.Duration;
         effect.PlayOnEnable = true;
         effect.DeactivateWhenDone = true;
+        return obj;
+    }
+
+    /// <summary>A physical coin of the bonus rain: a disc (a cylinder standing along y, flattened) on the coin layer.</summary>
+    public static GameObject Coin(CoinTemplate spec, Material material)
+    {
+        var obj = GameObject.CreateTemplate("Coin");
+        obj.Layer = SceneLayers.COIN;
+        obj.Transform.LocalScale = new Vector3(spec.Diameter, spec.Thickness, spec.Diameter);
+        var rb = obj.AddComponent<Rigidbody>();
+        rb.Mass = spec.Mass;
+        obj.AddComponent<BoxCollider>().Size = Vector3.One;
+        Renderer(obj, Shape.Cylinder, material);
+        obj.AddComponent<CoinObj>()._rigidbody = rb;
+        return obj;
+    }
+
+    /// <summary>A coin picture that flies to the balance; placed by window pixels on the canvas it is copied onto.</summary>
+    public static GameObject CoinPicture(float size)
+    {
+        var obj = GameObject.CreateTemplate("CoinImage");
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Anchor = Vector2.Zero;
+        rect.SizeDelta = new Vector2(size, size);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = Sprite.Circle;
+        image.Color = Color.FromHex("#FFC93C");
+        image.RaycastTarget = false;
+        obj.AddComponent<CoinImage>().rect = rect;
         return obj;
     }
 

@@ -13,7 +13,7 @@ public static class UpgradeRow
 
     public static void Build(Transform mainView, IncrementalSystem upgrades)
     {
-        var row = Ui.Rect(mainView, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 700), new Vector2(3 * Width + 60, Height));
+        var row = Ui.Rect(mainView, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 850), new Vector2(3 * Width + 60, Height));
         row.GameObject.AddComponent<UpgradeRefresh>().upgrades = upgrades;
         upgrades.incrementalBtns = new[]
         {

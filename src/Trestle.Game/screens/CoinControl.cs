@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Core;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Game.Screens;
 
@@ -29,6 +30,7 @@ public sealed class CoinControl : Singleton<CoinControl>
     public void AddCoin(int value, bool withUpdate)
     {
         coin += value;
+        if (value > 0) GameSounds.Play(GameSounds.Kind.Coin);
         if (withUpdate) UpdateCoinTxt();
         if (value < 0) SaveCoin(coin);
     }

@@ -28,7 +28,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
     public GameObject? acheivementPanel;
     public Image? aIconImage;
     public Text? woorOrIronTxt;
-    public Transform? coinRootImageTrans;
+    public RectTransform? coinRootImageTrans;
     public Button? claimButton;
     [NotCloned] public DayItem? currentDayItem;
 
@@ -73,7 +73,8 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
         SaveDate();
         if (currentDayItem.dayItemType == DayItemType.COIN)
         {
-            StartCoroutine(CollectCoinEnu(currentDayItem.value, currentDayItem.Transform.Position));
+            var from = currentDayItem.GetComponent<RectTransform>()?.ScreenPosition ?? Vector2.Zero;
+            StartCoroutine(CollectCoinEnu(currentDayItem.value, new Vector3(from, 0f)));
             return;
         }
         ShopControl.Instance.OnMaterialBoughtFromDR(ToBeamType(currentDayItem.dayItemType), currentDayItem.value);
@@ -115,7 +116,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
         return now;
     }
 
-    /// <summary>Coin pictures fly from the claimed day to the balance, the coins are paid, and the panel closes.</summary>
+    /// <summary>Coin pictures fly from the claimed day (window pixels) to the balance, the coins are paid, and the panel closes.</summary>
     private IEnumerator CollectCoinEnu(int coinValue, Vector3 itemTrans)
     {
         int n = GameRandom.Range(5, 10);
@@ -124,29 +125,13 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
             n--;
             int a = GameRandom.Range(50, 100);
             var p = GameRandom.InsideUnitCircle;
-            FlyCoin(new Vector3(itemTrans.X + p.X * a, itemTrans.Y + p.Y * a, itemTrans.Z));
+            if (coinRootImageTrans is not null)
+                PoolerManager.Instance.GetCoinImage(new Vector3(itemTrans.X + p.X * a, itemTrans.Y + p.Y * a, itemTrans.Z), Vector3.Zero)
+                    .SetCoinRootTrans(coinRootImageTrans);
             yield return new WaitForSeconds(0.1f);
         }
         CoinControl.Instance.AddCoin(coinValue, true);
         yield return new WaitForSeconds(0.5f);
         panel?.SetActive(false);
-    }
-
-    /// <summary>A coin picture from the pool of coin pictures, when the scene has one.</summary>
-    private void FlyCoin(Vector3 from)
-    {
-        if (PoolerManager.Instance.coinImagePooler is null || coinRootImageTrans is null) return;
-        var coin = PoolerManager.Instance.GetCoinImage(from, Vector3.Zero);
-        StartCoroutine(Fly(coin, from, coinRootImageTrans));
-    }
-
-    private static IEnumerator Fly(GameObject coin, Vector3 from, Transform to)
-    {
-        for (float t = 0f; t < 1f; t += Time.DeltaTime * 2f)
-        {
-            coin.Transform.Position = Vector3.Lerp(from, to.Position, t);
-            yield return null;
-        }
-        coin.SetActive(false);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
 
@@ -33,7 +34,7 @@ public sealed class LevelCompletePanel : Component
     public GameObject? indicatorNormalMode;
     public GameObject? indicatorFallMode;
     public Animator? xRewardAnimator;
-    public Transform? coinRootImageTrans;
+    public RectTransform? coinRootImageTrans;
     public Button? getxButton;
     public Button? noTnxBtn;
     public Button? nextBtn;
@@ -142,7 +143,23 @@ public sealed class LevelCompletePanel : Component
         xTxtAnimator?.Play("play", 0, 0f);
         if (coinTxt is not null) coinTxt.Value = (coin * lastX).ToString(CultureInfo.InvariantCulture);
         CoinControl.Instance.AddCoin((lastX - 1) * coin, true);
+        if (coinTxt?.RectTransform is { } item) StartCoroutine(CollectCoinEnu(item.ScreenPosition));
         PublisherServices.Current.ReportCustomEvent("RV_lvlcomp");
+    }
+
+    /// <summary>Pictures of the coins just paid fly from the coin number to the balance; the balance itself has already changed.</summary>
+    private IEnumerator CollectCoinEnu(System.Numerics.Vector2 itemTrans)
+    {
+        int n = GameRandom.Range(5, 10);
+        yield return new WaitForSeconds(0.5f);
+        while (n > 0 && coinRootImageTrans is not null)
+        {
+            n--;
+            int a = GameRandom.Range(50, 100);
+            PoolerManager.Instance.GetCoinImage(new System.Numerics.Vector3(itemTrans.X + a, itemTrans.Y, 0f), System.Numerics.Vector3.Zero)
+                .SetCoinRootTrans(coinRootImageTrans);
+            yield return new WaitForSeconds(0.1f);
+        }
     }
 
     public void EnableNoTnx()

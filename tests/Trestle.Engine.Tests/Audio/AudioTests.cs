@@ -36,13 +36,62 @@ public class AudioTests
         var host = HeadlessHost.CreateTemporary();
         var click = new AudioClip("sounds\\click.wav");
         Engine.Audio.PlayOneShot(Break, 0.5f);
-        Engine.Audio.PlayOneShot(click);
-        Engine.Audio.PlayOneShot(Break, 7f);
+        Engine.Audio.PlayOneShot(click, 7f);
         Engine.Audio.PlayOneShot(click, 0f); // inaudible: never asked of the device
-        host.Step(2);
-        Assert.Equal(new[] { new OneShot(Break, 0.5f), new OneShot(click, 1f), new OneShot(Break, 1f) }, host.SoundsPlayed);
+        host.Step();
+        Engine.Audio.PlayOneShot(Break, 0.25f);
+        host.Step();
+        Assert.Equal(new[] { new OneShot(Break, 0.5f), new OneShot(click, 1f), new OneShot(Break, 0.25f) }, host.SoundsPlayed);
         Assert.Equal("sounds/click.wav", click.ContentPath);
         Assert.Empty(host.Runtime.Audio.TakePending());
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.8f, 0.8f)]
+    [InlineData(0.8f, 0.3f, 0.8f)]
+    public void A_clip_asked_for_twice_before_it_plays_sounds_once_at_the_louder_volume(float first, float second, float heard)
+    {
+        var host = HeadlessHost.CreateTemporary();
+        var click = new AudioClip("sounds/click.wav");
+        Engine.Audio.PlayOneShot(Break, first);
+        Engine.Audio.PlayOneShot(click);
+        Engine.Audio.PlayOneShot(new AudioClip("sounds/break.wav"), second);
+        host.Step();
+        Assert.Equal(new[] { new OneShot(Break, heard), new OneShot(click, 1f) }, host.SoundsPlayed);
+    }
+
+    [Fact]
+    public void Every_click_of_every_button_runs_the_click_sound_first_and_a_refused_click_none()
+    {
+        var host = HeadlessHost.CreateTemporary();
+        var heard = new List<string>();
+        Button.ClickSound = () => heard.Add("sound");
+        try
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            Button Make(string name)
+            {
+                var b = new GameObject(name, canvas.Transform).AddComponent<Button>();
+                b.OnClick.Add(() => heard.Add(name));
+                return b;
+            }
+            var ok = Make("ok");
+            var back = Make("back");
+            back.Key = Key.Escape;
+            host.Step();
+
+            ok.Click();
+            host.TapKey(Key.Escape);
+            host.Step();
+            ok.Interactable = false;
+            ok.Click();
+
+            Assert.Equal(["sound", "ok", "sound", "back"], heard);
+        }
+        finally
+        {
+            Button.ClickSound = null;
+        }
     }
 
     [Fact]

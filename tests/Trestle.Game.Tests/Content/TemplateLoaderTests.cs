@@ -16,7 +16,7 @@ public class TemplateLoaderTests
         ["bad colour"] = ("templates/anchor.json", a => a["color"] = "#12"),
         ["missing effect"] = ("templates/effects.json", e => e.Remove("snapped")),
         ["coin worth nothing"] = ("templates/coin.json", c => c["value"] = 0),
-        ["texture outside the content folder"] = ("materials/materials.json", m => m["wood"]!["texture"] = "/etc/wood.png"),
+        ["texture outside the content folder"] = ("materials/materials.json", m => m["wood-pine"]!["texture"] = "/etc/wood.png"),
         ["environment without sky"] = ("templates/environments.json", e => e["night"]!.AsObject().Remove("sky")),
     };
 
@@ -29,7 +29,7 @@ public class TemplateLoaderTests
     [InlineData("bad colour", "color", "'#12' is not a colour of the form #RRGGBB or #RRGGBBAA")]
     [InlineData("missing effect", "snapped", "required field is missing")]
     [InlineData("coin worth nothing", "value", "must be positive")]
-    [InlineData("texture outside the content folder", "wood.texture", "'/etc/wood.png' must be a relative path inside the content folder, with '/' between folders")]
+    [InlineData("texture outside the content folder", "wood-pine.texture", "'/etc/wood.png' must be a relative path inside the content folder, with '/' between folders")]
     [InlineData("environment without sky", "night.sky", "required field is missing")]
     public void A_broken_template_file_fails_the_content_load_naming_file_and_field(string brokenBy, string field, string problem)
     {

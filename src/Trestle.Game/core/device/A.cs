@@ -38,7 +38,11 @@ public static class A
 
     public static bool CanSound() => Settings.GetInt(SOUND) == 0;
 
-    public static void SetSound(bool _Enabled) => Settings.SetInt(SOUND, _Enabled ? 0 : 1);
+    public static void SetSound(bool _Enabled)
+    {
+        Settings.SetInt(SOUND, _Enabled ? 0 : 1);
+        GameSounds.UpdateVolume();
+    }
 
     public static void Vibrate(Vib v)
     {

@@ -1,0 +1,84 @@
+using Trestle.Game.Bridge;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+using Trestle.Game.Tests.Flow;
+
+namespace Trestle.Game.Tests.FallMode;
+
+public class CoinRainTests
+{
+    private static TestGame BonusRunning()
+    {
+        var game = TestGame.At(5);
+        game.Play();
+        game.GoWithSolution();
+        return game;
+    }
+
+    private static int ActiveCoins() => PoolerManager.Instance.coinObjectPooler.instMolds.Count(c => c.ActiveSelf);
+
+    [Fact]
+    public void The_rain_counts_its_coins_and_only_the_load_reaches_the_finish()
+    {
+        var game = BonusRunning();
+        var rain = CoinCreator.Instance;
+        game.Host.RunSeconds(1.5f);
+        Assert.InRange(rain.createdCoinCount, 5, 16); // one coin every 0.1 to 0.3 s
+        Assert.Equal(rain.createdCoinCount.ToString(), rain.coinCountTxt!.Value);
+        Assert.Equal(rain.createdCoinCount, rain.coins.Count);
+        Assert.Equal(rain.createdCoinCount, ActiveCoins());
+
+        Assert.True(game.Host.RunUntil(() => GameStatus.status == Status.COMPLETE, 25f));
+        var finish = LevelControl.Instance.currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
+        Assert.Equal(LevelControl.Instance.currentLevel!.lvlObjs[0].GameObject.Name, finish.firstEntered);
+        Assert.Equal(rain.createdCoinCount + LevelCompletePanel.MIN_COIN, TestGame.Controller.levelCompletePanel!.coin);
+    }
+
+    [Fact]
+    public void Seven_coins_fly_to_the_balance_as_four_pictures()
+    {
+        var game = TestGame.At(5);
+        var rain = CoinCreator.Instance;
+        for (int i = 0; i < 7; i++)
+            rain.coins.Add(PoolerManager.Instance.GetCoinObject(new System.Numerics.Vector3(i, 2, 0), default, rain.Transform).Transform);
+        rain.CoinsToRootCoinImage();
+        game.Host.RunSeconds(0.95f);
+        Assert.Equal(7, rain.coins.Count); // the collection waits a second first
+        game.Host.RunSeconds(0.45f);
+        var pictures = PoolerManager.Instance.coinImagePooler.instMolds;
+        Assert.Empty(rain.coins);
+        Assert.Equal(0, ActiveCoins());
+        Assert.Equal(4, pictures.Count);
+        game.Host.RunSeconds(0.6f);
+        Assert.All(pictures, p => Assert.False(p.ActiveSelf)); // each one arrived and went
+    }
+
+    [Fact]
+    public void A_picture_arrives_in_half_a_second_and_goes_on_the_next_frame()
+    {
+        var game = TestGame.At(5);
+        var target = CoinCreator.Instance.coinRootImageTrans!;
+        var picture = PoolerManager.Instance.GetCoinImage(new System.Numerics.Vector3(100, 100, 0), default);
+        picture.SetCoinRootTrans(target);
+        bool Arrived() => System.Numerics.Vector2.Distance(picture.rect.ScreenPosition, target.ScreenPosition) < 0.01f;
+        game.Host.RunSeconds(0.45f);
+        Assert.False(Arrived());
+        Assert.True(game.Host.RunUntil(Arrived, 0.1f));
+        Assert.True(picture.GameObject.ActiveSelf);
+        game.Host.Step();
+        Assert.False(picture.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_reset_to_building_clears_the_rain()
+    {
+        var game = BonusRunning();
+        game.Host.RunSeconds(1f);
+        Assert.True(CoinCreator.Instance.createdCoinCount > 0);
+        TestGame.Controller.ResetToSetup();
+        game.Host.RunSeconds(1f);
+        var rain = CoinCreator.Instance;
+        Assert.Equal(("", 0, 0, 0), (rain.coinCountTxt!.Value, rain.createdCoinCount, rain.coins.Count, ActiveCoins()));
+        Assert.Equal(Status.PLAYING, GameStatus.status);
+    }
+}

@@ -1,0 +1,57 @@
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+using Trestle.Game.Tests.Flow;
+
+namespace Trestle.Game.Tests.FallMode;
+
+/// <summary>The real game showing a fall level from the selection list, with what the fall tests drive it by.</summary>
+internal static class FallGame
+{
+    /// <summary>A game at normal level <paramref name="normalLevel"/> that has started fall level <paramref name="fallLevel"/> and let its structure run.</summary>
+    public static TestGame Start(int fallLevel, int normalLevel = 10, Action? before = null, int? allowance = null)
+    {
+        var game = TestGame.At(normalLevel, before: before);
+        if (allowance is { } a)
+            foreach (var level in LevelControl.Instance._levels) level.deleteCount = a;
+        ViewControl.Instance.ShowFallModeSelection();
+        GameController.Instance.FallMode(fallLevel);
+        game.Host.RunSeconds(0.3f);
+        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (GameStatus.gameMode, GameStatus.status));
+        return game;
+    }
+
+    public static FallModeControl Counter => FallModeControl.Instance;
+
+    public static List<BridgeBeam> Beams() =>
+        DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams).ToList();
+
+    /// <summary>A double tap's removal request on the beam, as the touch input makes it.</summary>
+    public static void Remove(BridgeBeam beam) => beam.ForceDestroy(true);
+
+    public static LvlObj Load => LevelControl.Instance.currentLevel!.lvlObjs[0];
+
+    /// <summary>Puts the first load inside the level's lose area, as a fall would bring it there.</summary>
+    public static void DropIntoLoseArea()
+    {
+        var area = LevelControl.Instance.currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
+        Load._rigidbody!.Position = area.Transform.Position;
+    }
+
+    public static int FallFailures(TestGame game) =>
+        game.Events().Count(e => e.GetProperty("name").GetString()!.StartsWith("FALL_") && e.ToString().Contains("\"completed\":false"));
+
+    /// <summary>Runs the game for <paramref name="seconds"/> while <paramref name="eachFrame"/> acts before every frame.</summary>
+    public static void RunWhile(TestGame game, float seconds, Action eachFrame)
+    {
+        for (float t = 0; t < seconds; t += game.Host.FrameTime)
+        {
+            eachFrame();
+            game.Host.Step();
+        }
+    }
+
+    public static string RemovalsShown => Counter.deleteTxt!.Value;
+}

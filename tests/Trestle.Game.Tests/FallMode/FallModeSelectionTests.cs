@@ -1,0 +1,127 @@
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+using Trestle.Game.Tests.Flow;
+
+namespace Trestle.Game.Tests.FallMode;
+
+public class FallModeSelectionTests
+{
+    /// <summary>The list of a game with <paramref name="levelCount"/> normal levels, shown at normal level <paramref name="level"/>.</summary>
+    private static (TestGame Game, FallModeSelectionPanel Panel) ShowList(int level, int levelCount = 50, Action? before = null)
+    {
+        var game = TestGame.At(level, before: before);
+        var levels = LevelControl.Instance;
+        var shipped = levels._levels;
+        levels._levels = Enumerable.Range(0, levelCount).Select(i => shipped[i % shipped.Length]).ToArray();
+        GameController.Instance.FallModeSelectionView();
+        game.Host.Step();
+        return (game, FallModeSelectionPanel.Instance);
+    }
+
+    [Theory]
+    [InlineData(9, 0, 0, 10)]
+    [InlineData(10, 8, 2, 20)]
+    [InlineData(25, 16, 4, 30)]
+    public void Blocks_of_eight_open_every_ten_normal_levels_with_the_notice_after_them(int level, int open, int noticeAt, int names)
+    {
+        var (_, panel) = ShowList(level, before: () => Settings.SetInt("fallCmp_3", 1));
+        Assert.Equal(40, panel.buttons.Count);
+        Assert.Equal(Enumerable.Range(1, 40), panel.buttons.Select(b => b.lvlIndex));
+        Assert.Equal("40", panel.buttons[39].lvlTxt!.Value);
+        Assert.Equal(2400f, panel.container.SizeDelta.Y);
+        Assert.Equal(open, panel.unlockedLvls);
+        Assert.Equal(open, panel.buttons.Count(b => b.button!.Interactable));
+        Assert.All(panel.buttons.Take(open), b => Assert.True(b.button!.Interactable));
+        Assert.Equal(noticeAt, panel.unlockTxt.Transform.GetSiblingIndex());
+        Assert.Equal($"在通过{names}关卡后解锁                 ", panel.unlockTxt.Value);
+        // The done mark follows the stored completion, open or not.
+        Assert.Equal(new[] { 2 }, panel.buttons.Select((b, i) => (b, i)).Where(x => x.b.doneObj!.ActiveSelf).Select(x => x.i));
+        // The notice sits right under the open rows.
+        float noticeTop = panel.unlockTxt.RectTransform!.AnchoredPosition.Y;
+        Assert.Equal(-noticeAt * panel.selectionButtonMold.GetComponent<RectTransform>()!.SizeDelta.Y, noticeTop, 3);
+    }
+
+    [Theory]
+    [InlineData(3, false, 4)]
+    [InlineData(3, true, 0)]
+    [InlineData(8, false, 0)]
+    public void Completing_a_fall_level_starts_the_next_while_it_is_open_and_not_done(int completed, bool nextDone, int expectedNext)
+    {
+        var game = FallGame.Start(completed, before: () => { if (nextDone) Settings.SetInt("fallCmp_" + (completed + 1), 1); });
+        var list = FallModeSelectionPanel.Instance;
+        Assert.Equal(8, list.unlockedLvls);
+        Assert.Equal(!nextDone && completed + 1 <= 8, list.IsUnlocked(completed + 1));
+        GameController.Instance.GameOver(); // a load in the lose area
+        Assert.Equal(Status.COMPLETE, GameStatus.status);
+        Assert.True(LevelProgressionSender.IsFallLevelComplete(completed));
+        Assert.False(list.IsUnlocked(completed));
+
+        GameController.Instance.ShowRank();
+        game.Host.RunSeconds(0.3f);
+        if (expectedNext > 0)
+        {
+            Assert.Equal((expectedNext, Status.RUNNING), (LevelControl.Instance.fallModeLvl, GameStatus.status));
+            Assert.True(ViewControl.Instance.fallModePlayView!.ActiveSelf);
+        }
+        else
+        {
+            Assert.True(ViewControl.Instance.fallModeStageSelectionView!.ActiveSelf);
+            Assert.Equal(Status.COMPLETE, GameStatus.status);
+        }
+        Assert.False(ViewControl.Instance.completeView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_list_comes_back_where_it_was_scrolled()
+    {
+        var (_, panel) = ShowList(20, before: () => Settings.SetFloat(FallModeSelectionPanel.LAST_SCROLL, 730f));
+        Assert.Equal(730f, panel.container.AnchoredPosition.Y, 3);
+        panel.container.AnchoredPosition = new System.Numerics.Vector2(0, 415f);
+        ViewControl.Instance.ShowMainView();
+        Assert.Equal(415f, Settings.GetFloat(FallModeSelectionPanel.LAST_SCROLL), 3);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_list()
+    {
+        var (game, panel) = ShowList(9); // nothing open, so the tap that brings the pointer over the list starts nothing
+        var host = game.Host;
+        float before = panel.container.AnchoredPosition.Y;
+        var centre = panel.container.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        host.Touch(new Touch(0, centre, System.Numerics.Vector2.Zero, TouchPhase.Began));
+        host.Step();
+        host.Touch(new Touch(0, centre, System.Numerics.Vector2.Zero, TouchPhase.Ended));
+        host.Step();
+        Assert.Equal(before, panel.container.AnchoredPosition.Y, 3);
+        host.Scroll(-3f);
+        host.Step();
+        Assert.True(panel.container.AnchoredPosition.Y > before, "the wheel toward the player shows what is further down");
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void The_main_menu_opens_the_fall_mode_with_the_first_block(int level, bool open)
+    {
+        var game = TestGame.At(level);
+        var entry = ViewControl.Instance.mainView!.GetComponent<FallModeEntryBtn>()!;
+        Assert.Equal(open, entry.button!.Interactable);
+        Assert.Equal(!open, entry.lockTxt!.GameObject.ActiveSelf);
+        entry.button.Click();
+        game.Host.Step();
+        Assert.Equal(open, ViewControl.Instance.fallModeStageSelectionView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Completing_normal_level_10_shows_that_the_fall_mode_is_open()
+    {
+        var game = TestGame.At(10);
+        game.Play();
+        Assert.False(ViewControl.Instance.failUnlockView!.ActiveSelf);
+        TestGame.Controller.Go();
+        TestGame.Controller.LevelCompleted(); // as the end timer, or the finish of a bonus level, ends it
+        Assert.Equal(Status.COMPLETE, GameStatus.status);
+        Assert.True(ViewControl.Instance.failUnlockView!.ActiveSelf);
+    }
+}

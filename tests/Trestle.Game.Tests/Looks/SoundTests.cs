@@ -1,0 +1,81 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Tests.Bridge;
+using Trestle.Game.Tests.Construction;
+
+namespace Trestle.Game.Tests.Looks;
+
+public class SoundTests
+{
+    private static AudioClip Clip(GameSounds.Kind kind) => GameSounds.ClipOf(kind);
+
+    private static IEnumerable<AudioClip> Heard(HeadlessHost host)
+    {
+        host.Step();
+        return host.SoundsPlayed.Select(s => s.Clip);
+    }
+
+    [Fact]
+    public void Each_effect_plays_its_own_file_and_none_plays_with_the_switch_off()
+    {
+        var host = HeadlessHost.CreateTemporary();
+        foreach (var kind in Enum.GetValues<GameSounds.Kind>()) GameSounds.Play(kind);
+        A.SetSound(false);
+        GameSounds.Play(GameSounds.Kind.Coin);
+        host.Step();
+        A.SetSound(true);
+        GameSounds.Play(GameSounds.Kind.Coin, 0.5f);
+
+        Assert.Equal(["snap", "place", "delete", "break", "win", "fail", "coin", "button"],
+            Enum.GetValues<GameSounds.Kind>().Select(k => Path.GetFileNameWithoutExtension(Clip(k).ContentPath)));
+        Assert.Equal(Enum.GetValues<GameSounds.Kind>().Select(Clip).Append(Clip(GameSounds.Kind.Coin)), Heard(host));
+        Assert.Equal(0.5f, host.SoundsPlayed[^1].Volume);
+    }
+
+    [Fact]
+    public void The_master_volume_follows_the_sound_switch_from_the_start_and_at_every_change()
+    {
+        var game = DrawingGame.Start(1, beforeStart: () => Settings.SetInt(A.SOUND, 1));
+        Assert.Equal(0f, Audio.MasterVolume);
+        A.SetSound(true);
+        Assert.Equal(1f, Audio.MasterVolume);
+        A.SetSound(false);
+        Assert.Equal(0f, Audio.MasterVolume);
+        Assert.Equal(1, game.Host.Runtime.Settings.GetInt(A.SOUND));
+    }
+
+    [Fact]
+    public void Buttons_click_with_the_switch_on_and_stay_quiet_with_it_off()
+    {
+        var game = DrawingGame.Start(4);
+        var button = GameObject.FindObjectsOfType<Button>().First(b => b.IsInteractable);
+        button.Click();
+        Assert.Equal([Clip(GameSounds.Kind.Button)], Heard(game.Host));
+
+        A.SetSound(false);
+        button.Click();
+        Assert.Single(Heard(game.Host));
+    }
+
+    [Fact]
+    public void A_beam_knocks_as_it_joins_the_bridge_swooshes_when_deleted_and_cracks_when_its_hinge_breaks()
+    {
+        var host = GameFixture.Start(1);
+        var anchor = GameFixture.Anchors()[0];
+        var free = anchor.Transform.Position + new Vector3(1.5f, 0.5f, 0);
+
+        var deleted = GameFixture.Connect(anchor, null, free);
+        Assert.Equal([Clip(GameSounds.Kind.Place)], Heard(host));
+        deleted.ForceDestroy(true);
+        Assert.Equal(Clip(GameSounds.Kind.Delete), Heard(host).Last());
+
+        var hanging = GameFixture.Connect(anchor, null, free);
+        hanging.totalBreakForce = 0.01f; // its own weight is too much
+        Assert.Equal(Clip(GameSounds.Kind.Place), Heard(host).Last());
+        int before = host.SoundsPlayed.Count;
+        GameFixture.Go();
+        Assert.True(host.RunUntil(() => hanging.isBreaked, 2f));
+        Assert.Equal([Clip(GameSounds.Kind.Break)], Heard(host).Skip(before));
+    }
+}
