@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trestle.Desktop.Rendering;
@@ -50,29 +51,38 @@ internal sealed class DesktopHost : IDisposable
     private static int Height => Raylib.GetScreenHeight();
 
     /// <summary>
-    /// Runs frames until the window closes or <paramref name="frames"/> have run; the last of them is saved
-    /// to <paramref name="screenshot"/> when given. The script's touches replace the mouse on its frames;
-    /// <paramref name="atQuit"/> runs before the game hears of the quit; <paramref name="done"/>, when given, ends the run
-    /// as soon as it holds. Returns the process exit code.
+    /// Milliseconds from the start of the process to the end of the first drawn frame that shows the game's scene
+    /// (a camera's view), once there has been one. The start-up scene's own frame shows none.
     /// </summary>
-    public int Run(Runtime runtime, int? frames, string? screenshot, InputScript? script = null, Action? atQuit = null, Func<bool>? done = null)
+    public double? FirstFrameMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window closes, <paramref name="frames"/> have run or <paramref name="finished"/> holds after
+    /// a frame; the last of them is saved to <paramref name="screenshot"/> when given. <paramref name="touches"/> (frame
+    /// number, window height) gives touches that replace the mouse's on the frames it returns some for;
+    /// <paramref name="atQuit"/> runs before the game hears of the quit. Returns the process exit code.
+    /// </summary>
+    public int Run(Runtime runtime, int? frames, string? screenshot, Func<int, int, IReadOnlyList<Touch>?>? touches = null,
+        Func<bool>? finished = null, Action? atQuit = null)
     {
         bool screenshotWritten = screenshot is null;
-        for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose() && done?.Invoke() != true; frame++)
+        for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
-            BeginFrame(runtime, script?.TouchesAt(frame, Height));
+            BeginFrame(runtime, touches?.Invoke(frame, Height));
             runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             _audio.Update(runtime.Audio);
 
             int w = Width, h = Height;
+            bool showsScene = Camera.Main is not null;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _scene.Draw(runtime, w, h);
             _ui.Draw(runtime, w, h);
             foreach (var path in runtime.ScreenCaptures.TakePending()) Capture(path);
-            bool last = frame == frames;
+            bool last = frame == frames || (finished?.Invoke() ?? false);
             if (last && screenshot is not null) screenshotWritten = Capture(screenshot);
             Raylib.EndDrawing();
+            if (showsScene) FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
             runtime.EndFrame();
             if (last) break;

@@ -23,7 +23,7 @@ public sealed class DesktopOptions
             (o, v) => (o.Width, o.Height) = ParseSize("--window", v)),
         new("--frames", "N", "run N frames, then quit as if the window were closed",
             (o, v) => o.Frames = ParsePositive("--frames", v)),
-        new("--screenshot", "FILE", "with --frames: save the last frame as a PNG file",
+        new("--screenshot", "FILE", "with --frames or --autoplay: save the last frame as a PNG file",
             (o, v) => o.Screenshot = ParsePng("--screenshot", v)),
         new("--level", "N", "start on level N, as if the player had got there",
             (o, v) => o.Level = ParsePositive("--level", v)),
@@ -39,6 +39,10 @@ public sealed class DesktopOptions
             (o, v) => o.CaptureIcons = NonEmpty("--capture-icons", v)),
         new("--no-rewarded-video", null, "make rewarded videos unavailable, to play the paths without them",
             (o, _) => o.NoRewardedVideo = true),
+        new("--autoplay", "N", "play N levels from the current one by touch, as a player would, one line a level; exit 0 only if all are won",
+            (o, v) => o.Autoplay = ParsePositive("--autoplay", v)),
+        new("--perf-report", "FILE", "at quit, write the time from process start to the first drawn frame of the scene and the peak memory to FILE as name: value lines",
+            (o, v) => o.PerfReport = NonEmpty("--perf-report", v)),
         new("--check-levels", null, "prove every level by simulation, headless, and exit 0 only if all pass",
             (o, _) => o.CheckLevels = true),
         new("--author-grid", "FILE", "for a level's author: write build-grid markers into level FILE (with --grid-corners, --grid-spacing), then exit",
@@ -60,6 +64,8 @@ public sealed class DesktopOptions
     public string? DumpState { get; private set; }
     public string Cohort { get; private set; } = "";
     public bool NoRewardedVideo { get; private set; }
+    public int? Autoplay { get; private set; }
+    public string? PerfReport { get; private set; }
     public string ConsentRegion { get; private set; } = "";
     public string? CaptureIcons { get; private set; }
     public bool CheckLevels { get; private set; }
@@ -86,8 +92,10 @@ public sealed class DesktopOptions
         }
         if (options.AuthorGrid is not null && options.GridCorners is null)
             throw new OptionException("--author-grid: needs --grid-corners, to know where the grid goes");
-        if (options.Screenshot is not null && options.Frames is null)
-            throw new OptionException("--screenshot: needs --frames N, to know which frame to save");
+        if (options.Screenshot is not null && options.Frames is null && options.Autoplay is null)
+            throw new OptionException("--screenshot: needs --frames N or --autoplay N, to know which frame to save");
+        if (options.Autoplay is not null && options.InputScript is not null)
+            throw new OptionException("--autoplay: cannot be combined with --input-script; both would drive the touches");
         return options;
     }
 

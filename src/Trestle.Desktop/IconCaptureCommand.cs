@@ -20,7 +20,7 @@ internal static class IconCaptureCommand
         var shop = ShopControl.Instance;
         var studio = IconStudio.Build(shop, Path.GetFullPath(folder));
         int pictures = shop.woodItems.Length + shop.ironItems.Length;
-        int code = host.Run(runtime, (pictures + 2) * FramesPerPicture, null, null, null, () => studio.IsDone);
+        int code = host.Run(runtime, (pictures + 2) * FramesPerPicture, null, finished: () => studio.IsDone);
         if (code != 0) return code;
         if (!studio.IsDone)
         {

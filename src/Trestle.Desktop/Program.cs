@@ -1,5 +1,6 @@
 using Trestle.Desktop;
 using Trestle.Engine;
+using Trestle.Game.AutoPlay;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
@@ -65,4 +66,11 @@ GameScenes.Register(runtime, contentRoot, content);
 if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);
 runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
 Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(dumpPath) : null;
-return host.Run(runtime, options.Frames, options.Screenshot, script, atQuit);
+var autoPlayer = options.Autoplay is int levels ? AutoPlayer.Begin(levels, Console.WriteLine) : null;
+Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.TouchesAt
+    : autoPlayer is not null ? (_, _) => autoPlayer.TakeTouches()
+    : null;
+int exitCode = host.Run(runtime, options.Frames, options.Screenshot, touches, autoPlayer is null ? null : () => autoPlayer.IsFinished, atQuit);
+if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds);
+if (autoPlayer is not null && exitCode == 0 && !autoPlayer.AllWon) exitCode = 1;
+return exitCode;

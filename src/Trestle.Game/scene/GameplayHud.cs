@@ -65,10 +65,10 @@ public static class GameplayHud
         return row;
     }
 
-    /// <summary>The undo button, bottom left, with the number of records on a badge; Ctrl+Z presses it.</summary>
+    /// <summary>The undo button, bottom left above the hint button, with the number of records on a badge; Ctrl+Z presses it.</summary>
     private static void BuildUndo(Transform root, ViewControl views, UndoControl undo)
     {
-        var button = Ui.Button(root, "UndoButton", "Undo", Vector2.Zero, new Vector2(150, 150), new Vector2(200, 200), Ui.Ink, undo.Undo, fontSize: 48f);
+        var button = Ui.Button(root, "UndoButton", "Undo", Vector2.Zero, new Vector2(130, 385), new Vector2(170, 170), Ui.Ink, undo.Undo, fontSize: 44f);
         button.Interactable = false;
         button.GameObject.AddComponent<ControlKeyShortcut>().key = Key.Z;
         var badge = Ui.Panel(button.Transform, "CountBadge", new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(76, 76), Ui.Accent, 0f);
@@ -83,7 +83,7 @@ public static class GameplayHud
     /// </summary>
     private static BeamBtnsHandle BuildBeamRow(Transform root, ViewControl views, GameContent content)
     {
-        var rowRect = Ui.Rect(root, "BeamSelection", Bottom, new Vector2(90, 150), new Vector2(3 * BeamButtonSize + 80, BeamButtonSize));
+        var rowRect = Ui.Rect(root, "BeamSelection", Bottom, new Vector2(110, 385), new Vector2(3 * BeamButtonSize + 80, BeamButtonSize));
         var handle = rowRect.GameObject.AddComponent<BeamBtnsHandle>();
         var wood = BeamButton(rowRect.Transform, handle, BeamType.WOOD, "Wood", Color.FromHex("#A86F3E"), -(BeamButtonSize + 40), Key.Digit1, content);
         var iron = BeamButton(rowRect.Transform, handle, BeamType.IRON, "Iron", Color.FromHex("#5F6F80"), 0, Key.Digit2, content);

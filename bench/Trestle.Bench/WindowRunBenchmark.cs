@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Trestle.Bench;
+
+/// <summary>
+/// The built game in its real window, measured by itself through --perf-report: the time from process start
+/// to the first drawn frame of the main menu (median of three cold starts of a few frames: the very first frame
+/// belongs to the start-up scene, which loads the main scene at its end), and the peak
+/// memory after --autoplay 6. Runs on the display if there is one, else under xvfb-run; skipped without either.
+/// </summary>
+public sealed class WindowRunBenchmark : IBenchmark
+{
+    private const int StartupRuns = 3;
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(5);
+
+    public IEnumerable<(string Name, double Value)> Run()
+    {
+        var launcher = Launcher();
+        if (launcher is null)
+        {
+            Console.WriteLine("# window benchmarks skipped: no display and no xvfb-run");
+            yield break;
+        }
+        var game = BuiltGame();
+
+        // Level 2 as the stored level opens on the main menu; a fresh install would go straight into level 1.
+        var startups = Enumerable.Range(0, StartupRuns)
+            .Select(_ => Measure(launcher, game, "startup.first_frame_ms", "--level", "2", "--frames", "5"))
+            .ToArray();
+        if (startups.All(v => v is not null)) yield return ("startup.first_frame_ms", Median.Of(startups.Select(v => v!.Value).ToArray()));
+        if (Measure(launcher, game, "memory.peak_mb", "--autoplay", "6") is { } peak) yield return ("memory.peak_mb", peak);
+    }
+
+    /// <summary>The command that opens a window here: none needed on a display, xvfb-run without one.</summary>
+    private static string[]? Launcher()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Array.Empty<string>();
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        return path.Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xvfb-run"))) ? new[] { "xvfb-run", "-a" } : null;
+    }
+
+    /// <summary>The Release build of the desktop game, built first when it is not there.</summary>
+    private static string BuiltGame()
+    {
+        string project = "";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && project.Length == 0; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Trestle.Desktop", "Trestle.Desktop.csproj");
+            if (File.Exists(candidate)) project = candidate;
+        }
+        if (project.Length == 0) throw new DirectoryNotFoundException("run the benchmarks from the repository");
+        var dll = Path.Combine(Path.GetDirectoryName(project)!, "bin", "Release", "net10.0", "Trestle.Desktop.dll");
+        if (!File.Exists(dll) && RunProcess(new[] { "dotnet", "build", "-c", "Release", project }) != 0)
+            throw new InvalidOperationException($"could not build {project}");
+        return dll;
+    }
+
+    /// <summary>One run of the game on a fresh data folder; the figure <paramref name="name"/> of its report, or null (with a note) when the run failed.</summary>
+    private static double? Measure(string[] launcher, string game, string name, params string[] options)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "trestle-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var report = Path.Combine(folder, "perf.txt");
+            var command = launcher.Concat(new[] { "dotnet", game, "--data-dir", Path.Combine(folder, "data"), "--perf-report", report }).Concat(options).ToArray();
+            int exit = RunProcess(command);
+            var line = File.Exists(report) ? File.ReadLines(report).FirstOrDefault(l => l.StartsWith(name + ":", StringComparison.Ordinal)) : null;
+            if (exit != 0 || line is null)
+            {
+                Console.WriteLine($"# {name}: the run '{string.Join(' ', options)}' failed (exit {exit})");
+                return null;
+            }
+            return double.Parse(line[(name.Length + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Runs a command with its output discarded; returns its exit code, or -1 when it overran the limit and was ended.</summary>
+    private static int RunProcess(string[] command)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (process.WaitForExit(RunLimit)) return process.ExitCode;
+        process.Kill(entireProcessTree: true);
+        return -1;
+    }
+}

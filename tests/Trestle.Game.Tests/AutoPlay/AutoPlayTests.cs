@@ -1,0 +1,96 @@
+using System.Numerics;
+using Trestle.Desktop;
+using Trestle.Engine;
+using Trestle.Game.AutoPlay;
+using Trestle.Game.Construction;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
+using Trestle.Game.Tests.Construction;
+using Trestle.Game.Tests.Content;
+
+namespace Trestle.Game.Tests.AutoPlay;
+
+/// <summary>The --autoplay driver on the headless host, in the desktop's default window, fed the way the window feeds its touches.</summary>
+public class AutoPlayTests
+{
+    private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolders.Shipped));
+
+    [Fact]
+    public void Wins_the_first_two_levels_by_touch_and_moves_on_to_the_third()
+    {
+        var host = Start(1);
+        var lines = new List<string>();
+        var player = AutoPlayer.Begin(2, lines.Add);
+
+        Run(host, player);
+
+        Assert.True(player.AllWon, string.Join("\n", lines));
+        Assert.Equal(new[] { 1, 2 }, player.Results.Select(r => r.Level));
+        Assert.All(player.Results, r => Assert.InRange(r.Seconds, 1f, AutoPlayer.RoundSeconds));
+        Assert.Equal(new[] { "level 1: won", "level 2: won", "autoplay: 2 of 2 levels won" }, lines.Select(l => l.Split(',')[0]));
+        // Through the complete and rank screens by their buttons: level 3 is stored and being built, with nothing drawn yet.
+        Assert.Equal(3, LevelControl.GetLevelNumber());
+        Assert.Equal(Status.PLAYING, GameStatus.status);
+        Assert.Empty(DrawControl.Instance.bridgeBeams);
+    }
+
+    [Fact]
+    public void A_level_it_cannot_draw_is_a_loss_that_says_why()
+    {
+        var host = Start(1);
+        // Right up against the bridge: the banks' anchors are far outside the window.
+        CameraControl.Instance.Zoom(100f);
+        var player = AutoPlayer.Begin(3);
+
+        Run(host, player);
+
+        Assert.False(player.AllWon);
+        var only = Assert.Single(player.Results);
+        Assert.False(only.Won);
+        Assert.Contains("westTop is off screen", only.Note);
+        Assert.Empty(DrawControl.Instance.bridgeBeams);
+    }
+
+    [Fact]
+    public void Deletes_a_saved_layout_by_double_taps_before_drawing()
+    {
+        // The solution's first beam left in the layout: drawing it again would be refused as a second beam between the same points.
+        var folder = ContentFolders.NewTemp();
+        var before = DrawingGame.Start(1, DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, folder);
+        Assert.NotNull(before.Beam(DrawingGame.Anchor("westTop").Transform.Position, Vector3.Zero with { Z = 0.01f }));
+        before.Host.Quit();
+        var host = DrawingGame.Start(1, DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, folder).Host;
+        Assert.Single(DrawControl.Instance.bridgeBeams);
+        var player = AutoPlayer.Begin(1);
+
+        Run(host, player);
+
+        Assert.True(player.AllWon, player.Results.FirstOrDefault()?.Line());
+        Assert.Null(player.Results[0].Note);
+    }
+
+    [Fact]
+    public void Screenshot_goes_with_autoplay_but_autoplay_does_not_go_with_an_input_script()
+    {
+        var options = DesktopOptions.Parse(new[] { "--autoplay", "3", "--screenshot", "last.png" });
+        Assert.Equal(3, options.Autoplay);
+        var e = Assert.Throws<OptionException>(() => DesktopOptions.Parse(new[] { "--autoplay", "1", "--input-script", "a.jsonl" }));
+        Assert.StartsWith("--autoplay", e.Message);
+    }
+
+    private static HeadlessHost Start(int level) =>
+        LevelCheck.StartAt(ContentFolders.Shipped, Content.Value, level, before: () =>
+            Runtime.Require().SetScreenSize(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight));
+
+    /// <summary>Each frame gets the driver's touches, as the window host gives them, until it is done.</summary>
+    private static void Run(HeadlessHost host, AutoPlayer player)
+    {
+        const float limitSeconds = 300f;
+        for (int frame = 0; !player.IsFinished && frame * host.FrameTime < limitSeconds; frame++)
+        {
+            host.Touch(player.TakeTouches().ToArray());
+            host.Step();
+        }
+        Assert.True(player.IsFinished, "the driver did not finish");
+    }
+}
