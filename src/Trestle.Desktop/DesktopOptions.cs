@@ -33,6 +33,10 @@ public sealed class DesktopOptions
             (o, v) => o.DumpState = NonEmpty("--dump-state", v)),
         new("--cohort", "NAME", "play as a member of the publisher's test cohort NAME (e.g. FS_45_45_3; default: none)",
             (o, v) => o.Cohort = NonEmpty("--cohort", v)),
+        new("--consent-region", "CODE", "play as a user under the privacy consent rules of region CODE (e.g. EU): the settings menu offers the consent control",
+            (o, v) => o.ConsentRegion = NonEmpty("--consent-region", v)),
+        new("--capture-icons", "DIR", "authoring: photograph every shop look to DIR/wood_N.png and DIR/iron_N.png, then quit (try --window 340x240)",
+            (o, v) => o.CaptureIcons = NonEmpty("--capture-icons", v)),
         new("--no-rewarded-video", null, "make rewarded videos unavailable, to play the paths without them",
             (o, _) => o.NoRewardedVideo = true),
         new("--autoplay", "N", "play N levels from the current one by touch, as a player would, one line a level; exit 0 only if all are won",
@@ -62,6 +66,8 @@ public sealed class DesktopOptions
     public bool NoRewardedVideo { get; private set; }
     public int? Autoplay { get; private set; }
     public string? PerfReport { get; private set; }
+    public string ConsentRegion { get; private set; } = "";
+    public string? CaptureIcons { get; private set; }
     public bool CheckLevels { get; private set; }
     public string? AuthorGrid { get; private set; }
     public System.Numerics.Vector3[]? GridCorners { get; private set; }

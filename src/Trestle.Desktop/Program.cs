@@ -61,8 +61,9 @@ if (!Display.IsAvailable())
 using var host = new DesktopHost(options.Width, options.Height, contentRoot);
 var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
 if (options.Level is int level) Settings.SetInt(Constants.GameData.LEVEL, level - 1);
-PublisherServices.Current = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo);
+PublisherServices.Current = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion);
 GameScenes.Register(runtime, contentRoot, content);
+if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);
 runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
 Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(dumpPath) : null;
 var autoPlayer = options.Autoplay is int levels ? AutoPlayer.Begin(levels, Console.WriteLine) : null;

@@ -22,6 +22,8 @@ public sealed class AutoPlayer : Component
     public const float RoundSeconds = 60f;
     /// <summary>Longest wait for a screen or control to come up.</summary>
     public const float ScreenSeconds = 15f;
+    /// <summary>How long the notices a level shows as it starts take to appear (the daily reward comes half a second in).</summary>
+    public const float NoticeSeconds = 0.7f;
     /// <summary>Window pixels the finger moves a frame while drawing.</summary>
     public const float StrokeStep = 12f;
     /// <summary>Frames the finger rests on a target waiting for the beam to snap onto it.</summary>
@@ -100,11 +102,32 @@ public sealed class AutoPlayer : Component
     private IEnumerator ToGameplay()
     {
         var views = ViewControl.Instance;
-        yield return Until(() => GameStatus.status == Status.PLAYING || views.mainView is { ActiveInHierarchy: true }, ScreenSeconds, "the main menu or a level");
-        if (_problem is null && GameStatus.status != Status.PLAYING)
-            yield return Tap(views.mainView!.GetComponentInChildren<Button>(), "Play");
+        yield return Until(() => GameStatus.status is Status.PLAYING or Status.TUTORIAL || views.mainView is { ActiveInHierarchy: true },
+            ScreenSeconds, "the main menu or a level");
+        if (_problem is null && GameStatus.status is not (Status.PLAYING or Status.TUTORIAL))
+            yield return Tap(Named(views.mainView, "PlayButton"), "Play");
+        if (_problem is null)
+            yield return Until(() => GameStatus.status is Status.PLAYING or Status.TUTORIAL, ScreenSeconds, "the level to start");
+        if (_problem is null && GameStatus.status == Status.TUTORIAL) yield return Tap(Named(views.tutorialView, "SkipButton"), "Skip");
         if (_problem is null) yield return Until(() => GameStatus.status == Status.PLAYING, ScreenSeconds, "the level to start");
+        if (_problem is null) yield return PastNotices();
     }
+
+    /// <summary>
+    /// Closes what a level may put over itself as it starts: the iron beam's introduction and, a moment
+    /// later, the daily reward (closed, not claimed: the driver plays levels, it does not collect).
+    /// </summary>
+    private IEnumerator PastNotices()
+    {
+        yield return new WaitForSeconds(NoticeSeconds);
+        if (ViewControl.Instance.ironBeamIntro is { ActiveInHierarchy: true } intro) yield return Tap(Named(intro, "OkButton"), "Got it");
+        var daily = DailyRewardControl.Instance;
+        foreach (var panel in new[] { daily.panel, daily.acheivementPanel })
+            if (_problem is null && panel is { ActiveInHierarchy: true }) yield return Tap(Named(panel, "CloseButton"), "Close");
+    }
+
+    private static Button? Named(GameObject? screen, string name) =>
+        screen?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == name);
 
     /// <summary>Deletes the beams a saved layout brought back, by a double tap on each, then draws the hint solution.</summary>
     private IEnumerator DrawSolution()

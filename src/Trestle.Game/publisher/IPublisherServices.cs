@@ -38,4 +38,10 @@ public interface IPublisherServices
 
     /// <summary>Plays a rewarded video; <paramref name="onEnd"/> gets true when it was watched to the end.</summary>
     void ShowRewardedVideo(Action<bool> onEnd);
+
+    /// <summary>Asks whether privacy consent rules apply to this user; <paramref name="onAnswer"/> gets the answer when it comes.</summary>
+    void IsConsentRequired(Action<bool> onAnswer);
+
+    /// <summary>Shows the publisher's privacy consent settings; <paramref name="onClosed"/> runs when the user closes them.</summary>
+    void ShowConsentSettings(Action onClosed);
 }

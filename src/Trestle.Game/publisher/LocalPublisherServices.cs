@@ -11,9 +11,11 @@ namespace Trestle.Game.Publisher;
 /// the one given on the command line; every report is appended to "events.jsonl" in the data folder,
 /// one JSON object a line; a rewarded video is an in-game break shown by the screen that registers
 /// itself as <see cref="VideoPresenter"/>; interstitials and the banner are only recorded, the
-/// interstitials when the display conditions allow one.
+/// interstitials when the display conditions allow one. Privacy consent rules apply only when a consent
+/// region was given; the consent settings have no form of their own here, so showing them is recorded
+/// and they close at once.
 /// </summary>
-public sealed class LocalPublisherServices(string cohort = "", bool videosAvailable = true) : IPublisherServices
+public sealed class LocalPublisherServices(string cohort = "", bool videosAvailable = true, string consentRegion = "") : IPublisherServices
 {
     public const string EventsFileName = "events.jsonl";
 
@@ -32,6 +34,9 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
 
     /// <summary>False when the game was started without rewarded videos.</summary>
     public bool VideosAvailable { get; } = videosAvailable;
+
+    /// <summary>The region whose privacy consent rules apply to the user; empty when none do.</summary>
+    public string ConsentRegion { get; } = consentRegion ?? "";
 
     public bool IsReady { get; private set; }
 
@@ -139,6 +144,14 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
             Append("rewarded_video", success ? "completed" : "closed", new());
             onEnd(success);
         });
+    }
+
+    public void IsConsentRequired(Action<bool> onAnswer) => onAnswer(ConsentRegion.Length > 0);
+
+    public void ShowConsentSettings(Action onClosed)
+    {
+        Append("consent_settings", ConsentRegion, new());
+        onClosed();
     }
 
     private static void Append(string kind, string name, Dictionary<string, object> fields)

@@ -49,6 +49,7 @@ public static class MainScene
         var camera = BuildCamera();
         managers.AddComponent<InputController>().mainCamera = camera;
         coinRain.mainCamera = camera;
+        views.mainCamera = camera.GameObject;
         BuildLight();
 
         var colors = managers.AddComponent<ColorControl>();
@@ -56,6 +57,11 @@ public static class MainScene
         colors.beamUnDrawableMat = MaterialLibrary.Plain("point-undrawable", content.Anchor.UndrawableColor);
         colors.beamDrawingMat = MaterialLibrary.Plain("beam-drawing", DrawingColor);
         BuildPools(managers, content, materials, colors);
+        // After the coins and the pools: both read them as they are created.
+        var upgrades = managers.AddComponent<IncrementalSystem>();
+        var shop = managers.AddComponent<ShopControl>();
+        var daily = managers.AddComponent<DailyRewardControl>();
+        var catalogue = ShopCatalogue.Load(contentRoot, content.Materials);
 
         var environments = Environments.Build(new GameObject("Environments").Transform, content.Environments);
         managers.GetComponent<EnvironmentControl>()!.envs = environments.Values.ToArray();
@@ -65,16 +71,23 @@ public static class MainScene
 
         var canvas = Ui.Canvas("Canvas");
         controller.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
-        BuildScreens(canvas.Transform, views, hints, coins, coinRain, controller, draw, visual, fall);
+        BuildScreens(canvas.Transform, views, hints, coins, coinRain, controller, draw, visual, fall, upgrades);
         BuildCoinPictures(managers.GetComponent<PoolerManager>()!);
+        views.gamePlayView!.AddComponent<DailyRewardCue>();
+        var pools = managers.GetComponent<PoolerManager>()!.beamPooler;
+        ShopScreen.Build(canvas.Transform, views, shop, catalogue, materials, pools[(int)BeamType.WOOD]._mold, pools[(int)BeamType.IRON]._mold);
+        TutorialScreen.Build(canvas.Transform, views, levelControl._levels[0]);
+        DailyRewardScreen.Build(Ui.Canvas("RewardCanvas", sortOrder: 4).Transform, daily, DailyLadder.Load(contentRoot, catalogue), catalogue,
+            coinRain.coinRootImageTrans);
         ContentErrorsPanel.Build(canvas, content.Levels.Errors);
     }
 
     private static void BuildScreens(Transform canvas, ViewControl views, HintControl hints, CoinControl coins, CoinCreator coinRain,
-        GameController controller, DrawControl draw, VisualControl visual, FallModeControl fall)
+        GameController controller, DrawControl draw, VisualControl visual, FallModeControl fall, IncrementalSystem upgrades)
     {
         GameplayScreen.Build(canvas, views, hints, coins, coinRain, controller);
-        views.mainView = MainMenuScreen.Build(canvas);
+        IronBeamIntro.Build(canvas, views);
+        views.mainView = MainMenuScreen.Build(canvas, views, upgrades);
         FailScreen.Build(canvas, views, controller);
         controller.levelCompletePanel = CompleteScreen.Build(canvas, views, draw);
         controller.levelCompletePanel.coinRootImageTrans = coinRain.coinRootImageTrans;

@@ -32,6 +32,7 @@ public sealed class ViewControl : Singleton<ViewControl>
     public GameObject? backHomeBtn;
     public GameObject? ironBeamIntro;
     public GameObject? superBeams;
+    public SettingsMenuControl? settingsMenuControl;
     public Status lastStatus;
 
     public void ShowMainView()
@@ -46,6 +47,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         skipStageView?.SetActive(false);
         fallModePlayView?.SetActive(false);
         fallModeStageSelectionView?.SetActive(false);
+        settingsMenuControl?.OnShowMainMenu();
     }
 
     public void ShowGameplayView()
@@ -177,6 +179,12 @@ public sealed class ViewControl : Singleton<ViewControl>
         mainCamera?.SetActive(true);
         shopCamera?.SetActive(false);
         GameStatus.status = lastStatus;
+    }
+
+    /// <summary>Offers a new player the first daily reward early, on level 6, whatever the dates.</summary>
+    public void AfterShowDailyReward()
+    {
+        if (LevelControl.GetLevelNumber() == 6) DailyRewardControl.Instance.InitDayOneForce();
     }
 
     public void HideResetButton() => resetBtn?.SetActive(false);

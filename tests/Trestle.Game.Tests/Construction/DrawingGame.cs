@@ -29,6 +29,7 @@ internal sealed class DrawingGame
         var host = new HeadlessHost(new RuntimeOptions(dataFolder ?? ContentFolders.NewTemp(), width, height));
         Settings.SetInt(Constants.GameData.LEVEL, level - 1);
         Settings.SetInt(Constants.GameData.TUTORIAL, 1);
+        Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
         beforeStart?.Invoke();
         GameScenes.Register(host.Runtime, ContentFolders.Shipped, Content.Value);
         host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);

@@ -23,11 +23,18 @@ internal sealed class TestGame
         Services = services;
     }
 
-    /// <summary>A fresh install whose stored level is <paramref name="level"/>, after its first frame; <paramref name="before"/> runs on the store before start-up.</summary>
+    /// <summary>
+    /// A fresh install past the tutorial whose stored level is <paramref name="level"/>, after its first frame;
+    /// <paramref name="before"/> runs on the store before start-up.
+    /// </summary>
     public static TestGame At(int level, bool videos = true, string cohort = "", Action? before = null)
     {
         var services = new LocalPublisherServices(cohort, videos);
-        var host = LevelCheck.StartAt(ContentFolders.Shipped, Content.Value, level, services, before);
+        var host = LevelCheck.StartAt(ContentFolders.Shipped, Content.Value, level, services, () =>
+        {
+            Settings.SetInt(Constants.GameData.TUTORIAL, 1);
+            before?.Invoke();
+        });
         return new TestGame(host, services);
     }
 

@@ -64,4 +64,11 @@ public static class A
             case Vib.Big: Haptics.VibrateDefault(); break;
         }
     }
+
+    /// <summary>Saves the screen as it is drawn at the end of this frame to <paramref name="path"/>/<paramref name="name"/>.png, making the folder first.</summary>
+    public static void ScreenShotCamera(string path, string name)
+    {
+        IO.CheckCrtDir(path);
+        ScreenCapture.CaptureScreenshot(Path.Combine(path, name + ".png"));
+    }
 }

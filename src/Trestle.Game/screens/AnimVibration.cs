@@ -1,0 +1,14 @@
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
+
+namespace Trestle.Game.Screens;
+
+/// <summary>Lets an animation vibrate the device at marked moments, within the player's setting and the rate limit.</summary>
+public sealed class AnimVibration : Component
+{
+    public void VibrateLight() => A.Vibrate(A.Vib.Light);
+
+    public void VibrateMedium() => A.Vibrate(A.Vib.Medium);
+
+    public void VibrateHeavy() => A.Vibrate(A.Vib.Heavy);
+}

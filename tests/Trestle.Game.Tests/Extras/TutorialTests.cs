@@ -1,0 +1,99 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Construction;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+using Trestle.Game.Tests.Flow;
+
+namespace Trestle.Game.Tests.Extras;
+
+public class TutorialTests
+{
+    /// <summary>A fresh install on level 1: the slides are up and the level waits for them.</summary>
+    private static (TestGame Game, TutorialPanel Panel) FirstLevel()
+    {
+        var game = TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 0));
+        return (game, ViewControl.Instance.tutorialView!.GetComponent<TutorialPanel>()!);
+    }
+
+    private static Tutorial Demo => GameObject.FindObjectOfType<Tutorial>(includeInactive: true)!;
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    public void The_slides_end_with_the_last_next_or_a_skip(int nexts, bool skip)
+    {
+        var (_, panel) = FirstLevel();
+        Assert.Equal(Status.TUTORIAL, GameStatus.status);
+        Assert.Equal(3, panel.tutorials.Length);
+        Assert.True(panel.tutorials[0].ActiveSelf);
+        for (int i = 0; i < nexts; i++)
+        {
+            Assert.Equal(Status.TUTORIAL, GameStatus.status);
+            panel.Next();
+            if (panel.current < panel.tutorials.Length) Assert.True(panel.tutorials[panel.current].ActiveSelf);
+        }
+        if (skip) panel.Skip();
+        Assert.Equal((1, Status.PLAYING), (Settings.GetInt(Constants.GameData.TUTORIAL), GameStatus.status));
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.All(panel.tutorials.Take(nexts), s => Assert.False(s.ActiveSelf));
+        Assert.True(Demo.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_finished_tutorial_is_not_shown_again()
+    {
+        TestGame.At(1);
+        Assert.False(ViewControl.Instance.tutorialView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, GameStatus.status);
+    }
+
+    [Fact]
+    public void The_demonstration_visits_each_viewpoint_and_sweeps_its_drag()
+    {
+        var (game, panel) = FirstLevel();
+        panel.Skip();
+        var demo = Demo;
+        int steps = demo.cameraTrans.Length;
+        Assert.Equal(steps, demo.pointFrom.Length);
+        Assert.True(steps >= 2);
+        for (int i = 0; i < steps; i++)
+        {
+            if (i > 0) demo.BeamDrawed();
+            bool last = i == steps - 1;
+            Assert.Equal(last, demo._animator!.Enabled);
+            // The camera's glide steps once every other frame: a second of glide takes two.
+            Assert.True(game.Host.RunUntil(() => demo.index == i + 1, 3f));
+            Assert.True(Vector3.Distance(demo.cameraTrans[i].Position, CameraControl.Instance.GetCameraPos()) < 0.2f);
+            // Half a second into the sweep the hand is half way along the drag, as the camera sees it.
+            game.Host.RunSeconds(0.5f);
+            Assert.True(demo.handTrans!.GameObject.ActiveSelf);
+            var camera = Camera.Main!;
+            var from = Flat(camera.WorldToScreenPoint(demo.pointFrom[i].Position));
+            var to = Flat(camera.WorldToScreenPoint(demo.pointTo[i].Position));
+            Assert.True(Vector2.Distance(demo.handTrans.ScreenPosition, (from + to) / 2f) < Vector2.Distance(from, to) * 0.15f);
+        }
+        demo.BeamDrawed();
+        Assert.False(demo.handTrans!.GameObject.ActiveSelf);
+        Assert.Equal(steps, demo.index);
+
+        TestGame.Controller.Go();
+        game.Host.Step(2);
+        Assert.False(demo.GameObject.ActiveSelf);
+    }
+
+    private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
+
+    [Fact]
+    public void The_iron_beam_is_introduced_once_on_level_4()
+    {
+        TestGame.At(4).Play();
+        var intro = ViewControl.Instance.ironBeamIntro!;
+        Assert.True(intro.ActiveSelf);
+        Assert.Equal(1, Settings.GetInt(Constants.GameData.BEAMINTRO));
+        intro.GetComponentsInChildren<Button>()[0].Click();
+        Assert.False(intro.ActiveSelf);
+        TestGame.Controller.Restart();
+        Assert.False(intro.ActiveSelf);
+    }
+}
