@@ -37,7 +37,8 @@ public class AutoPlayTests
     [Fact]
     public void A_level_it_cannot_draw_is_a_loss_that_says_why()
     {
-        var host = Start(1);
+        // Past the tutorial, whose demonstration would move the camera back.
+        var host = Start(1, tutorialDone: true);
         // Right up against the bridge: the banks' anchors are far outside the window.
         CameraControl.Instance.Zoom(100f);
         var player = AutoPlayer.Begin(3);
@@ -78,9 +79,12 @@ public class AutoPlayTests
         Assert.StartsWith("--autoplay", e.Message);
     }
 
-    private static HeadlessHost Start(int level) =>
+    private static HeadlessHost Start(int level, bool tutorialDone = false) =>
         LevelCheck.StartAt(ContentFolders.Shipped, Content.Value, level, before: () =>
-            Runtime.Require().SetScreenSize(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight));
+        {
+            Runtime.Require().SetScreenSize(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+            if (tutorialDone) Settings.SetInt(Constants.GameData.TUTORIAL, 1);
+        });
 
     /// <summary>Each frame gets the driver's touches, as the window host gives them, until it is done.</summary>
     private static void Run(HeadlessHost host, AutoPlayer player)
