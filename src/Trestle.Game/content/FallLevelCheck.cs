@@ -18,8 +18,13 @@ public static class FallLevelCheck
 {
     public const float WatchSeconds = 10f;
     public const float RemoveAfter = 1f;
+
+    /// <summary>How much later a shortcut (fewer removals than allowed) is tried again before it counts.</summary>
+    public const float ConfirmDelay = 0.5f;
+
     /// <summary>The beams that carried the most force, relative to their strength, that the search picks from.</summary>
     public const int Candidates = 7;
+
     /// <summary>Trials per level before the search gives up.</summary>
     public const int MaxRuns = 40;
     /// <summary>How long a trial watches after its removals: the fall mode fails a level 3 to 4 s after the last one.</summary>
@@ -73,8 +78,15 @@ public static class FallLevelCheck
         {
             if (runs >= MaxRuns) break;
             runs++;
-            if (Trial(contentRoot, content, fallNumber, set) is { } fall)
-                return new FallLevelCheckResult(fallNumber, name, allowance, null, set.Select(i => names[i]).ToList(), fall.Entered, fall.Seconds, runs);
+            if (Trial(contentRoot, content, fallNumber, set, RemoveAfter) is not { } fall) continue;
+            // A set smaller than the allowance makes the level too easy only if it works every time: removed
+            // half a second later as well. A collapse that one moment's timing decides is no shortcut.
+            if (set.Count < allowance)
+            {
+                runs++;
+                if (Trial(contentRoot, content, fallNumber, set, RemoveAfter + ConfirmDelay) is null) continue;
+            }
+            return new FallLevelCheckResult(fallNumber, name, allowance, null, set.Select(i => names[i]).ToList(), fall.Entered, fall.Seconds, runs);
         }
         return new FallLevelCheckResult(fallNumber, name, allowance, null, null, null, 0f, runs);
     }
@@ -93,12 +105,12 @@ public static class FallLevelCheck
     /// The level is shown and runs; at <see cref="RemoveAfter"/> the beams (by their place in the structure) are
     /// removed; what reached the lose area and how many seconds after the removal, or null.
     /// </summary>
-    private static (string Entered, float Seconds)? Trial(string contentRoot, GameContent content, int fallNumber, List<int> indices)
+    private static (string Entered, float Seconds)? Trial(string contentRoot, GameContent content, int fallNumber, List<int> indices, float removeAfter)
     {
         var host = Show(contentRoot, content, fallNumber);
         try
         {
-            host.RunSeconds(RemoveAfter);
+            host.RunSeconds(removeAfter);
             var beams = Beams();
             foreach (int i in indices) beams[i].ForceDestroy(true);
             float start = (float)host.Realtime;
