@@ -13,7 +13,7 @@ public abstract class Collider : Component
     private bool _isTrigger;
     [NotCloned] internal PhysicsBody? Owner;
     [NotCloned] internal PhysicsBody? StaticBody;
-    [NotCloned] internal readonly List<RigidBodyShape> Shapes = new();
+    [NotCloned] private List<RigidBodyShape>? _shapes;
     [NotCloned] internal ShapeKey BuiltKey;
     [NotCloned] internal int Ordinal;
     [NotCloned] internal int ShapeVersion;
@@ -28,6 +28,9 @@ public abstract class Collider : Component
             OwnerRuntime?.Physics.ColliderChanged(this);
         }
     }
+
+    /// <summary>The library shapes of this collider while it takes part in the world.</summary>
+    internal List<RigidBodyShape> Shapes => _shapes ??= new();
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Owner?.Owner;

@@ -24,7 +24,7 @@ public abstract class Joint : Component
     [NotCloned] internal PhysicsBody? BodyA;
     [NotCloned] internal PhysicsBody? BodyB;
     [NotCloned] internal Vector3 ImpulseSum;
-    [NotCloned] internal float[] RecentForces = [];
+    [NotCloned] internal float[]? RecentForces;
     [NotCloned] internal int RecentCount;
     [NotCloned] internal bool Dirty = true;
     [NotCloned] internal bool Faulted;

@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
             var key = PairKey(own.Body, other.Body);
             _jointedPairs[key] = _jointedPairs.GetValueOrDefault(key) + 1;
         }
-        if (j.RecentForces.Length != PhysicsSettings.BreakForceWindowSteps) j.RecentForces = new float[PhysicsSettings.BreakForceWindowSteps];
+        j.RecentForces ??= new float[PhysicsSettings.BreakForceWindowSteps];
         j.RecentCount = 0;
         j.ImpulseSum = Vector3.Zero;
         j.CurrentForce = Vector3.Zero;
@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             j.CurrentForce = force;
-            j.RecentForces[j.RecentCount % j.RecentForces.Length] = size;
+            j.RecentForces![j.RecentCount % j.RecentForces.Length] = size;
             j.RecentCount++;
             float tested = BreakTestForce(j);
             if (tested > j.BreakForce) breaks.Add((j, tested));
@@ -117,10 +117,11 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static float BreakTestForce(Joint j)
     {
-        int n = Math.Min(j.RecentCount, j.RecentForces.Length);
+        var recent = j.RecentForces!;
+        int n = Math.Min(j.RecentCount, recent.Length);
         float sum = 0f;
-        for (int i = 0; i < n; i++) sum += j.RecentForces[i];
-        return sum / j.RecentForces.Length;
+        for (int i = 0; i < n; i++) sum += recent[i];
+        return sum / recent.Length;
     }
 
     private void ApplyBreaks(List<(Joint Joint, float Force)> breaks)

@@ -16,7 +16,7 @@ namespace Trestle.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private static readonly List<PhysicsWorld> Created = new();
+    private static readonly List<PhysicsWorld> Created = new(); // those that hold a library world
 
     private readonly Runtime _runtime;
     private readonly List<PhysicsBody> _bodies = new();
@@ -36,7 +36,6 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        lock (Created) Created.Add(this);
     }
 
     internal Runtime Runtime => _runtime;
@@ -97,6 +96,7 @@ public sealed partial class PhysicsWorld
             AccumulateJointImpulses();
             HoldPlanarBodies();
         };
+        lock (Created) Created.Add(this);
         return w;
     }
 

@@ -89,10 +89,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World position of the body; setting it moves the object and the body at once.</summary>
+    /// <summary>World position of the body (of the object while frozen); setting it moves the object and the body at once.</summary>
     public Vector3 Position
     {
-        get => Handle?.Body.Position ?? Transform.Position;
+        get => Simulated ? Handle!.Body.Position : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -102,7 +102,7 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation
     {
-        get => Handle?.Body.Orientation ?? Transform.Rotation;
+        get => Simulated ? Handle!.Body.Orientation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;

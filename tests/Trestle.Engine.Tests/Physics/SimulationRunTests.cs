@@ -72,4 +72,33 @@ public class SimulationRunTests
         var secondRun = Run(rig, box, 120);
         Assert.Equal(firstRun, secondRun);
     }
+
+    [Fact]
+    public void A_copy_of_a_template_hangs_on_its_own_joint_like_the_original()
+    {
+        var rig = new BridgeRig();
+        var template = GameObject.CreateTemplate("pendulum");
+        var pivot = new GameObject("pivot", template.Transform);
+        pivot.AddComponent<Rigidbody>().IsKinematic = true;
+        var bob = new GameObject("bob", template.Transform) { Layer = BridgeRig.Load };
+        bob.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        bob.AddComponent<SphereCollider>().Radius = 0.2f;
+        var bobBody = bob.AddComponent<Rigidbody>();
+        var hinge = bob.AddComponent<HingeJoint>();
+        hinge.Axis = Vector3.UnitZ;
+        hinge.Anchor = new Vector3(-1f, 0f, 0f);
+        hinge.ConnectedBody = pivot.GetComponent<Rigidbody>();
+
+        var a = GameObject.Instantiate(template, new Vector3(-5f, 5f, 0f), Quaternion.Identity);
+        var b = GameObject.Instantiate(template, new Vector3(5f, 5f, 0f), Quaternion.Identity);
+        rig.Host.RunSeconds(0.6f); // about a quarter swing from level
+
+        var bobA = a.Transform.Find("bob")!;
+        var bobB = b.Transform.Find("bob")!;
+        Assert.Equal(1f, Vector3.Distance(bobA.Position, new Vector3(-5f, 5f, 0f)), 2);
+        Assert.Equal(bobA.Position - new Vector3(-5f, 5f, 0f), bobB.Position - new Vector3(5f, 5f, 0f));
+        Assert.True(bobA.Position.Y < 4.3f, $"it swung down, to {bobA.Position.Y}");
+        Assert.Same(a.Transform.Find("pivot")!.GameObject.GetComponent<Rigidbody>(), bobA.GameObject.GetComponent<HingeJoint>()!.ConnectedBody);
+        Assert.True(bobBody.IsSleeping, "the template itself takes no part");
+    }
 }
