@@ -22,8 +22,6 @@ public sealed class BeamPoint : PointBase
     [NotCloned] public BeamPoint? anchorBeamPoint;
     [NotCloned] public bool isRender = true;
 
-    protected override void Awake() => beamPoints ??= new List<BeamPoint>();
-
     public void SetIndex() => index = PointsManager.Instance.AddPoint(this);
 
     public void SetIndex(int index)

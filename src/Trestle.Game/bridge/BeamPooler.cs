@@ -11,8 +11,6 @@ public sealed class BeamPooler : Component
     public Transform? _parent;
     public Material instMaterial = null!;
 
-    protected override void Awake() => instMolds ??= new List<BridgeBeam>();
-
     public BridgeBeam GetMold(Vector3 position, Vector3 rotation, Transform? parent)
     {
         foreach (var beam in instMolds)

@@ -10,8 +10,6 @@ public sealed class Pooler : Component
     public GameObject _mold = null!;
     public Transform? _parent;
 
-    protected override void Awake() => instMolds ??= new List<GameObject>();
-
     public GameObject GetMold(Vector3 position, Vector3 rotation, Transform? parent)
     {
         foreach (var copy in instMolds)

@@ -47,12 +47,6 @@ public sealed class DrawControl : Singleton<DrawControl>
     public bool isBonusLvl;
     public bool isStarted;
 
-    protected override void Awake()
-    {
-        bridgeBeams ??= new List<BridgeBeam>();
-        initialBeams ??= new List<BridgeBeam>();
-    }
-
     protected override void Start() => UpdateCostFillImage(0);
 
     protected override void Update()

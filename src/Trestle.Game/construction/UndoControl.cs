@@ -13,8 +13,6 @@ public sealed class UndoControl : Singleton<UndoControl>
     [NotCloned] public List<ActionBeam> actions = new();
     public Text? undoCountTxt;
 
-    protected override void Awake() => actions ??= new List<ActionBeam>();
-
     public void AddAction(BridgeBeam bridgeBeam, bool isCreated)
     {
         bridgeBeam.isInUndo = true;

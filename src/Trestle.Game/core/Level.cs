@@ -38,13 +38,6 @@ public sealed class Level : Component
     [NotCloned] public List<Point> points = new();
     [NotCloned] public bool isInited;
 
-    protected override void Awake()
-    {
-        lvlObjs ??= new List<LvlObj>();
-        decks ??= new List<LvlObj>();
-        points ??= new List<Point>();
-    }
-
     public void Init()
     {
         EnvironmentControl.Instance.EnableEnv(env);

@@ -30,8 +30,6 @@ public sealed class LevelControl : Singleton<LevelControl>
     [NotCloned] public Level? currentLevel;
     public int fallModeLvl;
 
-    protected override void Awake() => fallLevels ??= new List<Level>();
-
     protected override void Start() => Init();
 
     /// <summary>The normal-mode level number: the stored "LEVEL" plus one.</summary>

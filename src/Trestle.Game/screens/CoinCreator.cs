@@ -20,8 +20,6 @@ public sealed class CoinCreator : Singleton<CoinCreator>
     public Transform? createTransform;
     [NotCloned] public List<Transform> coins = new();
 
-    protected override void Awake() => coins ??= new List<Transform>();
-
     public void StartCreate()
     {
         createdCoinCount = 0;

@@ -24,8 +24,6 @@ public sealed class FallModeSelectionPanel : Singleton<FallModeSelectionPanel>
     public int unlockedLvls;
     public bool isInited;
 
-    protected override void Awake() => buttons ??= new List<FallModeButton>();
-
     protected override void OnEnable()
     {
         Init();
