@@ -51,6 +51,8 @@ public sealed class InvokeScheduler
     internal void RunDue()
     {
         double now = _clock.GameTime;
+        // Most frames have nothing due: that is found without sorting or allocating.
+        if (!AnyDue(now)) return;
         var due = _entries.Where(e => !e.Cancelled && e.Due <= now).OrderBy(e => e.Due).ThenBy(e => e.Seq).ToList();
         foreach (var e in due)
         {
@@ -68,6 +70,13 @@ public sealed class InvokeScheduler
             }
         }
         _entries.RemoveAll(e => e.Cancelled);
+    }
+
+    private bool AnyDue(double now)
+    {
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Due <= now) return true;
+        return false;
     }
 
     internal void RemoveOwner(Component owner) => Cancel(owner, null);
