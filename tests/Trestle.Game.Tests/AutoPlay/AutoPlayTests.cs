@@ -13,8 +13,6 @@ namespace Trestle.Game.Tests.AutoPlay;
 /// <summary>The --autoplay driver on the headless host, in the desktop's default window, fed the way the window feeds its touches.</summary>
 public class AutoPlayTests
 {
-    private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolders.Shipped));
-
     [Fact]
     public void Wins_the_first_two_levels_by_touch_and_moves_on_to_the_third()
     {
@@ -80,7 +78,7 @@ public class AutoPlayTests
     }
 
     private static HeadlessHost Start(int level, bool tutorialDone = false) =>
-        LevelCheck.StartAt(ContentFolders.Shipped, Content.Value, level, before: () =>
+        LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level, before: () =>
         {
             Runtime.Require().SetScreenSize(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
             if (tutorialDone) Settings.SetInt(Constants.GameData.TUTORIAL, 1);

@@ -11,9 +11,7 @@ namespace Trestle.Game.Tests.Bridge;
 /// <summary>The real game on a headless host: the main scene built from the shipped content, showing one level.</summary>
 internal static class GameFixture
 {
-    private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolders.Shipped));
-
-    public static HeadlessHost Start(int level) => LevelCheck.StartAt(ContentFolders.Shipped, Content.Value, level);
+    public static HeadlessHost Start(int level) => LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
 
     public static Level Level => LevelControl.Instance.currentLevel!;
 

@@ -16,8 +16,6 @@ namespace Trestle.Game.Tests.Construction;
 /// </summary>
 internal sealed class DrawingGame
 {
-    private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolders.Shipped));
-
     public HeadlessHost Host { get; }
 
     private DrawingGame(HeadlessHost host) => Host = host;
@@ -31,7 +29,7 @@ internal sealed class DrawingGame
         Settings.SetInt(Constants.GameData.TUTORIAL, 1);
         Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
         beforeStart?.Invoke();
-        GameScenes.Register(host.Runtime, ContentFolders.Shipped, Content.Value);
+        GameScenes.Register(host.Runtime, ContentFolders.Shipped, ContentFolders.ShippedContent);
         host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
         host.Step();
         // As the round flow starts a level: the gameplay screen, building.

@@ -3,17 +3,23 @@ namespace Trestle.Game.Tests.Content;
 /// <summary>The repository's content folder, and scratch folders for fixtures.</summary>
 internal static class ContentFolders
 {
-    /// <summary>content/ of the repository this test assembly was built from.</summary>
-    public static string Shipped
+    /// <summary>The repository this test assembly was built from (the folder of Trestle.slnx).</summary>
+    public static string RepositoryRoot { get; } = FindRoot();
+
+    /// <summary>content/ of that repository.</summary>
+    public static string Shipped => Path.Combine(RepositoryRoot, "content");
+
+    private static string FindRoot()
     {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx")))
-                    return Path.Combine(dir.FullName, "content");
-            throw new DirectoryNotFoundException("no Trestle.slnx above " + AppContext.BaseDirectory);
-        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no Trestle.slnx above " + AppContext.BaseDirectory);
     }
+
+    private static readonly Lazy<Trestle.Game.Content.GameContent> Loaded = new(() => Trestle.Game.Content.GameContent.Load(Shipped));
+
+    /// <summary>The shipped content, loaded once for the whole test run.</summary>
+    public static Trestle.Game.Content.GameContent ShippedContent => Loaded.Value;
 
     private static readonly string TempRoot = CreateTempRoot();
 

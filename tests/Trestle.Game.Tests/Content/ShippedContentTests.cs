@@ -5,7 +5,7 @@ namespace Trestle.Game.Tests.Content;
 
 public class ShippedContentTests
 {
-    private static readonly GameContent Content = GameContent.Load(ContentFolders.Shipped);
+    private static GameContent Content => ContentFolders.ShippedContent;
 
     public static TheoryData<int> LevelNumbers => new(Enumerable.Range(1, Content.Levels.Levels.Count));
 

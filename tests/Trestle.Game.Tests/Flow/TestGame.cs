@@ -12,8 +12,6 @@ namespace Trestle.Game.Tests.Flow;
 /// <summary>The real game on a headless host, started on a chosen level, with what a test drives it by.</summary>
 internal sealed class TestGame
 {
-    private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolders.Shipped));
-
     public HeadlessHost Host { get; }
     public LocalPublisherServices Services { get; }
 
@@ -30,7 +28,7 @@ internal sealed class TestGame
     public static TestGame At(int level, bool videos = true, string cohort = "", Action? before = null)
     {
         var services = new LocalPublisherServices(cohort, videos);
-        var host = LevelCheck.StartAt(ContentFolders.Shipped, Content.Value, level, services, () =>
+        var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level, services, () =>
         {
             Settings.SetInt(Constants.GameData.TUTORIAL, 1);
             before?.Invoke();

@@ -6,12 +6,10 @@ namespace Trestle.Game.Tests.Looks;
 
 public class GeneratedAssetTests
 {
-    private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolders.Shipped));
-
     public static TheoryData<string> Sounds() => new(Enum.GetValues<GameSounds.Kind>().Select(k => GameSounds.ClipOf(k).ContentPath));
 
     public static TheoryData<string> Textures() =>
-        new(Content.Value.Materials.Values.Select(m => m.Texture).OfType<string>().Distinct());
+        new(ContentFolders.ShippedContent.Materials.Values.Select(m => m.Texture).OfType<string>().Distinct());
 
     [Theory]
     [MemberData(nameof(Sounds))]
@@ -43,9 +41,9 @@ public class GeneratedAssetTests
     [Fact]
     public void Every_beam_type_is_textured_and_the_wooden_and_iron_rows_have_six_skins_or_more()
     {
-        var materials = Content.Value.Materials;
-        Assert.All(Content.Value.Beams.Values, b => Assert.NotNull(materials[b.Material].Texture));
-        Assert.Equal(("wood-pine", "iron-riveted", "super-gold"), (Content.Value.Beams["WOOD"].Material, Content.Value.Beams["IRON"].Material, Content.Value.Beams["SUPER"].Material));
+        var materials = ContentFolders.ShippedContent.Materials;
+        Assert.All(ContentFolders.ShippedContent.Beams.Values, b => Assert.NotNull(materials[b.Material].Texture));
+        Assert.Equal(("wood-pine", "iron-riveted", "super-gold"), (ContentFolders.ShippedContent.Beams["WOOD"].Material, ContentFolders.ShippedContent.Beams["IRON"].Material, ContentFolders.ShippedContent.Beams["SUPER"].Material));
         foreach (var row in new[] { "wood-", "iron-" })
         {
             var skins = materials.Values.Where(m => m.Name.StartsWith(row, StringComparison.Ordinal)).ToList();

@@ -12,7 +12,7 @@ internal static class TextCatalogue
     /// <summary>Content files may hold comments and trailing commas.</summary>
     private static readonly JsonDocumentOptions ContentJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static string RepositoryRoot { get; } = FindRoot();
+    public static string RepositoryRoot => Content.ContentFolders.RepositoryRoot;
 
     /// <summary>Characters with the files they appear in, for a failure message that says where to look.</summary>
     public static SortedDictionary<int, SortedSet<string>> Collect()
@@ -101,11 +101,4 @@ internal static class TextCatalogue
 
     private static bool IsBuildOutput(string file) =>
         file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}");
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository (Trestle.slnx) was not found above " + AppContext.BaseDirectory);
-    }
 }
