@@ -49,7 +49,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     {
         var rig = new BridgeRig();
         rig.Host.Runtime.Physics.AllowMultiThreading = multiThreading;
-        rig.Host.Runtime.Physics.DeterministicMultiThreading = deterministic;
+        rig.Host.Runtime.Physics.DeterministicSolving = deterministic;
         var boxes = new List<Rigidbody>();
         for (int i = 0; i < 27; i++)
         {

@@ -43,8 +43,18 @@ public sealed class DesktopOptions
             (o, v) => o.Autoplay = ParsePositive("--autoplay", v)),
         new("--perf-report", "FILE", "at quit, write the time from process start to the first drawn frame of the scene and the peak memory to FILE as name: value lines",
             (o, v) => o.PerfReport = NonEmpty("--perf-report", v)),
-        new("--check-levels", null, "prove every level by simulation, headless, and exit 0 only if all pass",
+        new("--check-levels", null, "prove every level by simulation, headless, with the cheap-bridge search, and exit 0 only if all pass",
             (o, _) => o.CheckLevels = true),
+        new("--levels", "LIST", "with --check-levels: only these levels (e.g. 1,4-6) and the fall levels made of them",
+            (o, v) => o.Levels = ParseList("--levels", v)),
+        new("--no-search", null, "with --check-levels: the proofs alone, without the cheap-bridge search",
+            (o, _) => o.NoSearch = true),
+        new("--jobs", "N", "with --check-levels: processes to run side by side (default: one a processor)",
+            (o, v) => o.Jobs = ParsePositive("--jobs", v)),
+        new("--level-notes", "FILE", "with --check-levels over every level: write the level notes (one line a level) to FILE",
+            (o, v) => o.LevelNotes = NonEmpty("--level-notes", v)),
+        new("--check-one", "KIND:N", "the worker of --check-levels: check level N (KIND level) or fall level N (KIND fall) alone",
+            (o, v) => o.CheckOne = ParseCheckOne("--check-one", v)),
         new("--author-grid", "FILE", "for a level's author: write build-grid markers into level FILE (with --grid-corners, --grid-spacing), then exit",
             (o, v) => o.AuthorGrid = NonEmpty("--author-grid", v)),
         new("--grid-corners", "X,Y,Z;X,Y,Z;X,Y,Z", "the grid's origin corner and the corners its rows and its columns run toward",
@@ -69,6 +79,11 @@ public sealed class DesktopOptions
     public string ConsentRegion { get; private set; } = "";
     public string? CaptureIcons { get; private set; }
     public bool CheckLevels { get; private set; }
+    public IReadOnlySet<int>? Levels { get; private set; }
+    public bool NoSearch { get; private set; }
+    public int Jobs { get; private set; } = Environment.ProcessorCount;
+    public string? LevelNotes { get; private set; }
+    public (bool Fall, int Number)? CheckOne { get; private set; }
     public string? AuthorGrid { get; private set; }
     public System.Numerics.Vector3[]? GridCorners { get; private set; }
     public float GridSpacing { get; private set; } = 0.2f;
@@ -90,6 +105,10 @@ public sealed class DesktopOptions
             }
             option.Apply(options, value);
         }
+        if ((options.Levels is not null || options.LevelNotes is not null || options.NoSearch) && !options.CheckLevels && options.CheckOne is null)
+            throw new OptionException("--levels, --level-notes and --no-search go with --check-levels");
+        if (options.Levels is not null && options.LevelNotes is not null)
+            throw new OptionException("--level-notes: the notes cover every level; leave out --levels");
         if (options.AuthorGrid is not null && options.GridCorners is null)
             throw new OptionException("--author-grid: needs --grid-corners, to know where the grid goes");
         if (options.Screenshot is not null && options.Frames is null && options.Autoplay is null)
@@ -114,6 +133,33 @@ public sealed class DesktopOptions
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n
             : throw new OptionException($"{name}: expected a whole number above 0, got '{value}'");
+
+    /// <summary>Numbers and ranges separated by commas: 1,4-6 is 1, 4, 5 and 6.</summary>
+    private static IReadOnlySet<int> ParseList(string name, string value)
+    {
+        var set = new SortedSet<int>();
+        foreach (var part in value.Split(','))
+        {
+            var ends = part.Split('-');
+            bool ok = ends.Length is 1 or 2;
+            int from = 0, to = 0;
+            ok = ok && int.TryParse(ends[0], NumberStyles.None, CultureInfo.InvariantCulture, out from)
+                    && int.TryParse(ends[^1], NumberStyles.None, CultureInfo.InvariantCulture, out to)
+                    && from > 0 && to >= from && to - from < 10000;
+            if (!ok) throw new OptionException($"{name}: expected level numbers and ranges such as 1,4-6, got '{value}'");
+            for (int n = from; n <= to; n++) set.Add(n);
+        }
+        return set;
+    }
+
+    private static (bool Fall, int Number) ParseCheckOne(string name, string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length == 2 && parts[0] is "level" or "fall"
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+            return (parts[0] == "fall", n);
+        throw new OptionException($"{name}: expected level:N or fall:N, got '{value}'");
+    }
 
     private static float ParsePositiveFloat(string name, string value) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float x) && x > 0 && float.IsFinite(x)

@@ -1,39 +1,142 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
 using Trestle.Engine;
 using Trestle.Game.Content;
 
 namespace Trestle.Desktop;
 
 /// <summary>
-/// --check-levels: proves every level by simulation, one line a level, then every fall level (the
-/// given structure holds untouched, and a set of removals within its allowance drops a load), and
-/// exits 0 only if all pass.
+/// --check-levels: proves every level by simulation, with the cheap-bridge search, then every fall level (the
+/// given structure holds untouched, and a set of removals within its allowance drops a load), one line a
+/// level, and exits 0 only if all pass. Each level is checked in a process of its own (--check-one), several
+/// side by side: the game keeps its state per process, and the search takes most of the run.
 /// </summary>
 public static class LevelCheckCommand
 {
-    public static int Run(string contentRoot)
+    private const string ResultPrefix = "result: ";
+    private const string NotePrefix = "note: ";
+
+    public static int Run(string contentRoot, DesktopOptions options)
     {
-        // Only problems reach the console besides the report; the vibrations and notes of the runs do not.
-        Log.Sink = (level, message) =>
-        {
-            if (level != LogLevel.Info) Log.DefaultSink(level, message);
-        };
+        QuietLog();
         try
         {
-            var results = LevelCheck.Run(contentRoot, r => Console.WriteLine(r.Line()));
-            int failed = results.Count(r => !r.Passed);
-            var content = GameContent.Load(contentRoot);
-            var errors = content.Levels.Errors;
-            foreach (var e in errors) Console.WriteLine($"FAIL {e.Message}");
-            var falls = FallLevelCheck.Run(contentRoot, content, r => Console.WriteLine(r.Line()));
-            int fallsFailed = falls.Count(r => !r.Passed);
-            Console.WriteLine($"levels: {results.Count - failed} passed, {failed + errors.Count} failed");
-            Console.WriteLine($"fall levels: {falls.Count - fallsFailed} passed, {fallsFailed} failed");
-            return failed + errors.Count + fallsFailed == 0 ? 0 : 1;
+            return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, !options.NoSearch) : CheckAll(contentRoot, options);
         }
         catch (LevelFormatException e)
         {
             Console.Error.WriteLine($"Trestle: the game's content is broken: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>Only problems reach the console besides the report; the vibrations and notes of the runs do not.</summary>
+    private static void QuietLog() => Log.Sink = (level, message) =>
+    {
+        if (level != LogLevel.Info) Log.DefaultSink(level, message);
+    };
+
+    private static int CheckOne(string contentRoot, bool fall, int number, bool search)
+    {
+        var content = GameContent.Load(contentRoot);
+        if (fall)
+        {
+            var result = FallLevelCheck.CheckLevel(contentRoot, content, number);
+            Console.WriteLine(result.Line());
+            Console.WriteLine(ResultPrefix + (result.Passed ? "pass" : "fail"));
+            return result.Passed ? 0 : 1;
+        }
+        var level = LevelCheck.CheckLevel(contentRoot, content, number, search);
+        Console.WriteLine(level.Line());
+        Console.WriteLine(NotePrefix + LevelNotes.Row(content.Levels.Levels[number - 1], level));
+        Console.WriteLine(ResultPrefix + (level.Passed ? "pass" : "fail"));
+        return level.Passed ? 0 : 1;
+    }
+
+    private static int CheckAll(string contentRoot, DesktopOptions options)
+    {
+        var clock = Stopwatch.StartNew();
+        var content = GameContent.Load(contentRoot);
+        int count = content.Levels.Levels.Count;
+        bool Wanted(int n) => options.Levels is null || options.Levels.Contains(n);
+        var levels = Enumerable.Range(1, count).Where(Wanted).ToList();
+        // Fall level f is the f-th level that is not a bonus level (every fifth).
+        var fallSources = Enumerable.Range(1, count).Where(n => n % 5 != 0).ToList();
+        var falls = Enumerable.Range(1, fallSources.Count).Where(f => Wanted(fallSources[f - 1])).ToList();
+
+        string search = options.NoSearch ? " --no-search" : "";
+        var jobs = levels.Select(n => $"--check-one level:{n}{search}").Concat(falls.Select(f => $"--check-one fall:{f}")).ToList();
+        var outputs = RunWorkers(jobs, options.Jobs);
+
+        int levelsFailed = 0, fallsFailed = 0;
+        var notes = new List<string>();
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            var (lines, passed) = outputs[i];
+            foreach (var line in lines.Where(l => !l.StartsWith(NotePrefix, StringComparison.Ordinal))) Console.WriteLine(line);
+            notes.AddRange(lines.Where(l => l.StartsWith(NotePrefix, StringComparison.Ordinal)).Select(l => l[NotePrefix.Length..]));
+            if (passed) continue;
+            if (i < levels.Count) levelsFailed++;
+            else fallsFailed++;
+        }
+        foreach (var e in content.Levels.Errors) Console.WriteLine($"FAIL {e.Message}");
+        Console.WriteLine($"levels: {levels.Count - levelsFailed} passed, {levelsFailed + content.Levels.Errors.Count} failed");
+        Console.WriteLine($"fall levels: {falls.Count - fallsFailed} passed, {fallsFailed} failed");
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checklevels.wall_s: {0:0.0}", clock.Elapsed.TotalSeconds));
+        if (options.LevelNotes is { } path && !WriteNotes(path, notes)) return 1;
+        return levelsFailed + fallsFailed + content.Levels.Errors.Count == 0 ? 0 : 1;
+    }
+
+    private static bool WriteNotes(string path, List<string> rows)
+    {
+        try
+        {
+            File.WriteAllText(path, LevelNotes.Document(rows));
+            Console.WriteLine($"level notes written to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Trestle: --level-notes: could not write {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Runs this program once for each job's arguments, <paramref name="parallel"/> at a time; each one's output lines and whether it passed.</summary>
+    private static List<(List<string> Lines, bool Passed)> RunWorkers(List<string> jobs, int parallel)
+    {
+        var results = new (List<string>, bool)[jobs.Count];
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
+        {
+            var (file, prefix) = Self();
+            var start = new ProcessStartInfo(file, prefix + jobs[i])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start)!;
+            var errors = process.StandardError.ReadToEndAsync();
+            var lines = new List<string>();
+            while (process.StandardOutput.ReadLine() is { } line) lines.Add(line);
+            process.WaitForExit();
+            var problems = errors.Result.Trim();
+            bool passed = process.ExitCode == 0 && lines.Contains(ResultPrefix + "pass");
+            var shown = lines.Where(l => !l.StartsWith(ResultPrefix, StringComparison.Ordinal)).ToList();
+            if (problems.Length > 0) shown.Add(problems);
+            if (!passed && shown.Count == 0) shown.Add($"FAIL {jobs[i]}: the check stopped with exit code {process.ExitCode}");
+            results[i] = (shown, passed);
+        });
+        return results.ToList();
+    }
+
+    /// <summary>How to start this program again: its own executable, or the .NET host with this assembly.</summary>
+    private static (string File, string ArgumentsPrefix) Self()
+    {
+        var path = Environment.ProcessPath!;
+        if (Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            return (path, $"\"{Assembly.GetEntryAssembly()!.Location}\" ");
+        return (path, "");
     }
 }

@@ -23,7 +23,7 @@ if (options.Help)
 }
 
 var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-if (options.CheckLevels) return LevelCheckCommand.Run(contentRoot);
+if (options.CheckLevels || options.CheckOne is not null) return LevelCheckCommand.Run(contentRoot, options);
 if (options.AuthorGrid is { } gridLevel) return GridAuthorCommand.Run(gridLevel, options.GridSpacing, options.GridCorners!);
 
 GameContent content;

@@ -77,6 +77,22 @@ public abstract class Joint : Component
     /// <summary>The force the joint applied over the last step, newtons (zero while it takes no part).</summary>
     public Vector3 CurrentForce { get; internal set; }
 
+    /// <summary>
+    /// The force the break test compares with <see cref="BreakForce"/>, newtons: the mean over the last
+    /// <see cref="PhysicsSettings.BreakForceWindowSteps"/> steps, steps before the joint was made counting as none.
+    /// </summary>
+    public float BreakTestForce
+    {
+        get
+        {
+            if (RecentForces is not { } recent) return 0f;
+            int n = Math.Min(RecentCount, recent.Length);
+            float sum = 0f;
+            for (int i = 0; i < n; i++) sum += recent[i];
+            return sum / recent.Length;
+        }
+    }
+
     /// <summary>Whether the joint is in the simulation now.</summary>
     public bool IsConnected => Constraint is not null;
 

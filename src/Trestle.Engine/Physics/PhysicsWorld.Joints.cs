@@ -104,24 +104,10 @@ public sealed partial class PhysicsWorld
             j.CurrentForce = force;
             j.RecentForces![j.RecentCount % j.RecentForces.Length] = size;
             j.RecentCount++;
-            float tested = BreakTestForce(j);
+            float tested = j.BreakTestForce;
             if (tested > j.BreakForce) breaks.Add((j, tested));
         }
         return breaks;
-    }
-
-    /// <summary>
-    /// The force the break test compares with the break force: the mean over the whole window, steps
-    /// before the joint was made counting as no force, so the settling of a just-made joint does not
-    /// break it while a real overload still does within the window.
-    /// </summary>
-    private static float BreakTestForce(Joint j)
-    {
-        var recent = j.RecentForces!;
-        int n = Math.Min(j.RecentCount, recent.Length);
-        float sum = 0f;
-        for (int i = 0; i < n; i++) sum += recent[i];
-        return sum / recent.Length;
     }
 
     private void ApplyBreaks(List<(Joint Joint, float Force)> breaks)

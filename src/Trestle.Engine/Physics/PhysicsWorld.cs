@@ -63,10 +63,11 @@ public sealed partial class PhysicsWorld
     public bool AllowMultiThreading { get; set; } = true;
 
     /// <summary>
-    /// Whether a step on worker threads uses the library's deterministic solve mode (default true): the same
-    /// scene then gives the same result on every run, at about twice the cost of the regular mode.
+    /// Whether steps use the library's deterministic solve mode (default true), on one thread or many. The
+    /// regular mode solves contacts in the order of a hash set whose seed changes with every process, so the
+    /// same bridge could hold on one launch and break on the next; only benchmarks turn this off.
     /// </summary>
-    public bool DeterministicMultiThreading { get; set; } = true;
+    public bool DeterministicSolving { get; set; } = true;
 
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -284,7 +285,7 @@ public sealed partial class PhysicsWorld
         foreach (var b in _bodies)
             if (b.IsDynamic) dynamicCount++;
         bool multi = AllowMultiThreading && dynamicCount >= PhysicsSettings.MultiThreadBodyCount;
-        _world.SolveMode = multi && DeterministicMultiThreading ? SolveMode.Deterministic : SolveMode.Regular;
+        _world.SolveMode = DeterministicSolving ? SolveMode.Deterministic : SolveMode.Regular;
         _world.Step(dt, multi);
         LastStepMultiThreaded = multi;
         StepCount++;

@@ -202,7 +202,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         beam.GameObject.SetActive(true);
     }
 
-    private static bool IsDrawable(PointBase point) => point.GameObject.Tag switch
+    public static bool IsDrawable(PointBase point) => point.GameObject.Tag switch
     {
         BeamPointTag => point is BeamPoint { isDrawable: true },
         AnchorPointTag => point is AnchorPoint { isDrawable: true },

@@ -69,7 +69,7 @@ public static class FallLevelCheck
         {
             LevelCheck.TryDelete(host.Runtime.DataFolder);
         }
-        if (fell is not null) return new FallLevelCheckResult(fallNumber, name, allowance, fell, null, null, 0f, 1);
+        if (fell is not null) return new FallLevelCheckResult(fallNumber, name, allowance, fell, null, null, 0f, 1, null);
 
         // Every trial is a fresh game, so that the set found is what a player meets on opening the level.
         var ranked = Enumerable.Range(0, names.Count).OrderByDescending(i => stress[i]).Take(Candidates).ToList();
@@ -86,9 +86,9 @@ public static class FallLevelCheck
                 runs++;
                 if (Trial(contentRoot, content, fallNumber, set, RemoveAfter + ConfirmDelay) is null) continue;
             }
-            return new FallLevelCheckResult(fallNumber, name, allowance, null, set.Select(i => names[i]).ToList(), fall.Entered, fall.Seconds, runs);
+            return new FallLevelCheckResult(fallNumber, name, allowance, null, set.Select(i => names[i]).ToList(), fall.Entered, fall.Seconds, runs, fall.Digest);
         }
-        return new FallLevelCheckResult(fallNumber, name, allowance, null, null, null, 0f, runs);
+        return new FallLevelCheckResult(fallNumber, name, allowance, null, null, null, 0f, runs, null);
     }
 
     /// <summary>A fresh game showing fall level <paramref name="fallNumber"/>, as the selection list starts it.</summary>
@@ -103,9 +103,9 @@ public static class FallLevelCheck
 
     /// <summary>
     /// The level is shown and runs; at <see cref="RemoveAfter"/> the beams (by their place in the structure) are
-    /// removed; what reached the lose area and how many seconds after the removal, or null.
+    /// removed; what reached the lose area, how many seconds after the removal and a digest of the poses then, or null.
     /// </summary>
-    private static (string Entered, float Seconds)? Trial(string contentRoot, GameContent content, int fallNumber, List<int> indices, float removeAfter)
+    private static (string Entered, float Seconds, string Digest)? Trial(string contentRoot, GameContent content, int fallNumber, List<int> indices, float removeAfter)
     {
         var host = Show(contentRoot, content, fallNumber);
         try
@@ -114,7 +114,9 @@ public static class FallLevelCheck
             var beams = Beams();
             foreach (int i in indices) beams[i].ForceDestroy(true);
             float start = (float)host.Realtime;
-            return Watch(host, JudgeSeconds, null) is { } entered ? (entered, (float)host.Realtime - start) : null;
+            return Watch(host, JudgeSeconds, null) is { } entered
+                ? (entered, (float)host.Realtime - start, PoseDigest.Of(LevelControl.Instance.currentLevel!, DrawControl.Instance))
+                : null;
         }
         finally
         {

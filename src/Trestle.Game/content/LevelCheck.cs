@@ -1,4 +1,5 @@
 using Trestle.Engine;
+using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
@@ -22,20 +23,23 @@ public static class LevelCheck
         var results = new List<LevelCheckResult>();
         for (int n = 1; n <= content.Levels.Levels.Count; n++)
         {
-            var result = CheckLevel(contentRoot, content, n);
+            var result = CheckLevel(contentRoot, content, n, search: false);
             report?.Invoke(result);
             results.Add(result);
         }
         return results;
     }
 
-    public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number)
+    /// <summary>The proofs of level <paramref name="number"/>, with the cheap-bridge search when <paramref name="search"/> is set.</summary>
+    public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, bool search)
     {
         var (solution, cost) = Play(contentRoot, content, number, withSolution: true);
         var (empty, _) = Play(contentRoot, content, number, withSolution: false);
         var level = LevelControl.Instance.currentLevel!;
+        var file = content.Levels.Levels[number - 1];
         return new LevelCheckResult(number, level.GameObject.Name, LevelControl.Instance.isBonusLvl, solution, empty, cost,
-            level.totalCost, level.star_1_cost, level.star_2_cost);
+            level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams,
+            search ? CheapBridgeSearch.Run(contentRoot, content, number) : null);
     }
 
     /// <summary>
@@ -60,6 +64,8 @@ public static class LevelCheck
     private static (LevelCheckRun Run, int Cost) Play(string contentRoot, GameContent content, int number, bool withSolution)
     {
         var host = StartAt(contentRoot, content, number);
+        // Broken beams fly off with a random push: the same seed makes the proof repeat.
+        GameRandom.Seed(number);
         try
         {
             var game = GameController.Instance;
@@ -83,18 +89,25 @@ public static class LevelCheck
     private static LevelCheckRun Simulate(HeadlessHost host, Level level)
     {
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
-        float elapsed = 0f;
+        var draw = DrawControl.Instance;
+        float elapsed = 0f, peak = 0f;
         while (elapsed < MaxSeconds && GameStatus.status == Status.RUNNING)
         {
             host.Step();
             elapsed += host.FrameTime;
+            foreach (var beam in draw.initialBeams.Concat(draw.bridgeBeams)) peak = Math.Max(peak, Stress(beam));
         }
         var entered = triggers.FirstOrDefault(t => t.enteredCount > 0)?.firstEntered;
-        return GameStatus.status switch
-        {
-            Status.COMPLETE => new LevelCheckRun(true, entered, entered is null ? elapsed : -1f, elapsed),
-            _ => new LevelCheckRun(false, entered, -1f, elapsed),
-        };
+        bool won = GameStatus.status == Status.COMPLETE;
+        return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, PoseDigest.Of(level, draw));
+    }
+
+    /// <summary>How near a beam's hinges are to breaking: the force the break test sees against the break force, at the worse end.</summary>
+    private static float Stress(BridgeBeam beam)
+    {
+        static float Share(HingeJoint? joint) =>
+            joint is { IsDestroyed: false, IsConnected: true } && float.IsFinite(joint.BreakForce) ? joint.BreakTestForce / joint.BreakForce : 0f;
+        return Math.Max(Share(beam.startJoint), Share(beam.endJoint));
     }
 
     internal static void TryDelete(string folder)

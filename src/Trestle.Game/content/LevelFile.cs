@@ -3,7 +3,8 @@ namespace Trestle.Game.Content;
 /// <summary>
 /// Everything authored about one level, as read from its file. Lists keep file order: the
 /// points are the level's points in child order, and the first load of <see cref="LvlObjs"/>
-/// is the one that decides when the level is at rest. <see cref="File"/> is the path it was read from.
+/// is the one that decides when the level is at rest. <see cref="MinBeams"/> is the fewest beams
+/// the level's design means a winning bridge to need; the level check searches for cheaper ones. <see cref="File"/> is the path it was read from.
 /// </summary>
 public sealed record LevelFile(
     string File,
@@ -16,6 +17,7 @@ public sealed record LevelFile(
     int FallModeMassOffset,
     bool HaveHint,
     int DeleteCount,
+    int MinBeams,
     CameraSetup Camera,
     CoinSpawn CoinSpawn,
     BoxArea DrawingSurface,

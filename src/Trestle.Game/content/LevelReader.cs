@@ -54,6 +54,7 @@ internal static class LevelReader
             FallModeMassOffset: root.Optional("fallModeMassOffset")?.Int() ?? 0,
             HaveHint: root.Optional("haveHint")?.Bool() ?? true,
             DeleteCount: root.Optional("deleteCount")?.Int() ?? 2,
+            MinBeams: root.Optional("minBeams")?.Int() ?? 1,
             Camera: ReadCamera(root.Required("camera")),
             CoinSpawn: ReadCoinSpawn(root.Required("coinSpawn")),
             DrawingSurface: ReadBox(root.Required("drawingSurface")),

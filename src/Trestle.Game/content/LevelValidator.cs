@@ -36,6 +36,7 @@ internal static class LevelValidator
         if ((long)level.TotalMass + level.FallModeMassOffset - 1 <= 0)
             throw Fail(level, "fallModeMassOffset", "leaves the loads no mass in the fall mode (totalMass + fallModeMassOffset - 1 must be positive)");
         if (level.DeleteCount < 1) throw Fail(level, "deleteCount", "must be at least 1");
+        if (level.MinBeams < 1) throw Fail(level, "minBeams", "must be at least 1");
     }
 
     private static void CheckCamera(LevelFile level)

@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Construction;
+using Trestle.Game.Core;
+
+namespace Trestle.Game.Content;
+
+/// <summary>
+/// The spots of a level's build plane that the cheap-bridge search draws between: the points that are
+/// there from the start, then the free joints of the level's hint solution, then a coarse grid over the
+/// gap, from the leftmost to the rightmost point and from below the lowest to above the highest.
+/// </summary>
+public static class BuildPlane
+{
+    /// <summary>The grid is made coarser until it holds no more spots than this.</summary>
+    public const int MaxGridSpots = 40;
+
+    /// <summary>A free spot this close to another is left out: a finger releasing there would snap onto it.</summary>
+    public const float MinSpacing = 0.6f;
+
+    private const float Below = 1.5f;
+    private const float Above = 1.0f;
+
+    /// <summary>The level's points that a stroke can start at or snap onto from the start: anchors and prebuilt beam ends.</summary>
+    public static List<Point> PresentPoints(Level level) => level.points.Where(p => p.anchor is not null).ToList();
+
+    public static List<SketchNode> Nodes(Level level)
+    {
+        var nodes = PresentPoints(level)
+            .Select(p => new SketchNode(p.GameObject.Name, p.Transform.Position, true, DrawControl.IsDrawable(p.anchor!)))
+            .ToList();
+        void AddSpot(string name, Vector3 position)
+        {
+            if (OnSurface(position) == Vector3.Zero) return;
+            if (nodes.Any(n => Vector2.Distance(new(n.Position.X, n.Position.Y), new(position.X, position.Y)) < MinSpacing)) return;
+            nodes.Add(new SketchNode(name, position, false, true));
+        }
+        foreach (var p in level.points.Where(p => p.anchor is null)) AddSpot(p.GameObject.Name, p.Transform.Position);
+
+        var all = level.points.Select(p => p.Transform.Position).ToList();
+        float left = all.Min(p => p.X), right = all.Max(p => p.X);
+        float bottom = all.Min(p => p.Y) - Below, top = all.Max(p => p.Y) + Above;
+        float z = all.Average(p => p.Z);
+        float step = 1f;
+        while (Count(left, right, step) * Count(bottom, top, step) > MaxGridSpots) step += 0.5f;
+        for (int i = 0; i < Count(bottom, top, step); i++)
+            for (int j = 0; j < Count(left, right, step); j++)
+            {
+                var spot = new Vector3(left + j * step, bottom + i * step, z);
+                AddSpot(string.Format(CultureInfo.InvariantCulture, "({0:0.#},{1:0.#})", spot.X, spot.Y), spot);
+            }
+        return nodes;
+    }
+
+    /// <summary>Where a finger over <paramref name="p"/> meets the drawing surface, as the touch input finds it; zero off the surface.</summary>
+    public static Vector3 OnSurface(Vector3 p)
+    {
+        var surface = DrawControl.Instance.drawingMesh;
+        var ray = new Ray(new Vector3(p.X, p.Y, p.Z + 50f), -Vector3.UnitZ);
+        return surface is not null && surface.Raycast(ray, out var hit, 100f) ? hit.Point : Vector3.Zero;
+    }
+
+    private static int Count(float from, float to, float step) => (int)MathF.Floor((to - from) / step + 1e-3f) + 1;
+}
