@@ -8,7 +8,7 @@ namespace Trestle.Game.Content;
 /// <summary>
 /// Looks for bridges cheaper than a level means to allow: every bridge of one beam and of two beams over the
 /// level's build plane (two beams between present points, or two beams meeting at a free spot), then a seeded
-/// sample of three- and four-beam bridges. Each is drawn and tested as a player would, first with the
+/// sample of three- and four-beam bridges, and last the level's own solution with one beam left out. Each is drawn and tested as a player would, first with the
 /// strongest beam the level offers (a bridge that fails with it fails with weaker beams too); a win is then
 /// tried again with cheaper types to find what it costs at the least. The level's own solution is tested the
 /// same way, drawn stroke by stroke, and once more in wood alone, to tell whether the level needs iron.
@@ -37,7 +37,7 @@ public static class CheapBridgeSearch
 
         CheapWin? cheapest = null;
         int tested = 0;
-        foreach (var group in Groups(nodes, strongest, number))
+        foreach (var group in Groups(nodes, strongest, number).Append(LeftOut(solution, strongest)))
         {
             foreach (var sketch in group)
             {
@@ -131,6 +131,14 @@ public static class CheapBridgeSearch
         var random = new Random(number);
         yield return Sample(random, nodes, drawable, points, spots, type, 3, SampledThreeBeams);
         yield return Sample(random, nodes, drawable, points, spots, type, 4, SampledFourBeams);
+    }
+
+    /// <summary>The solution with one beam left out, each beam in turn, in the strongest type: a level whose solution has a spare beam is cheaper than it says.</summary>
+    private static IEnumerable<BridgeSketch> LeftOut(BridgeSketch? solution, BeamType type)
+    {
+        if (solution is null || solution.Beams < 2) yield break;
+        for (int i = 0; i < solution.Beams; i++)
+            yield return new BridgeSketch(solution.Strokes.Where((_, k) => k != i).Select(s => s with { Type = type }).ToList());
     }
 
     /// <summary>
