@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Trestle.Game.Content;
+
+namespace Trestle.Game.Tests.Content;
+
+public class CheapBridgeSearchTests
+{
+    [Fact]
+    public void The_first_level_is_won_by_its_taught_four_beam_bridge_and_by_nothing_cheaper()
+    {
+        var result = LevelCheck.CheckLevel(ContentFolders.Shipped, ContentFolders.ShippedContent, 1, search: true);
+
+        Assert.True(result.Passed, result.Line());
+        Assert.Equal(4, result.MinBeams);
+        Assert.True(result.Search!.Solution!.Won);
+        // Every bridge the search tried lost: one beam, two, the samples, and the solution short of any one beam.
+        Assert.Null(result.Search.Cheapest);
+        Assert.Equal((4, 200), result.CheapestWin);
+    }
+
+    [Fact]
+    public void Without_the_pier_a_single_beam_wins_the_first_level_and_the_search_says_so()
+    {
+        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
+        var file = Path.Combine(content, "levels", "001.json");
+        var level = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        level.Remove("obstacles");
+        File.WriteAllText(file, level.ToJsonString());
+
+        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, search: true);
+
+        Assert.False(result.Passed);
+        var win = result.Search!.Cheapest!;
+        Assert.Equal(1, win.Beams);
+        Assert.Equal(50, win.Cost);
+        Assert.Contains(result.Problems(), p => p.Contains("fewer than minBeams 4"));
+        Assert.Contains(result.Problems(), p => p.Contains("under the third star's 200"));
+        Assert.Contains("cheapest win 1 beam(s), 50 $, 3 star(s)", result.Line());
+    }
+
+    [Fact]
+    public void A_level_that_means_fewer_than_three_beams_after_the_first_fails()
+    {
+        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
+        var file = Path.Combine(content, "levels", "002.json");
+        var level = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        level["minBeams"] = 2;
+        File.WriteAllText(file, level.ToJsonString());
+        var loaded = GameContent.Load(content);
+
+        // The rule needs no search result beyond its having run: a report with no win stands in for one.
+        var result = LevelCheck.CheckLevel(content, loaded, 2, search: false) with
+        {
+            Search = new CheapBridgeReport(null, 0, 0, null, 0, true, false, null),
+        };
+
+        Assert.Contains(result.Problems(), p => p == "minBeams 2 is below 3");
+    }
+
+    /// <summary>
+    /// The proof of a level with several loads and many contacts, and a fall proof, each run in two separate
+    /// processes: the digests of the final poses must match, so a proof holds on every launch.
+    /// </summary>
+    [Theory]
+    [InlineData("level:12", @"digest ([0-9a-f]{16})")]
+    [InlineData("fall:2", @"digest ([0-9a-f]{16})")]
+    public void A_proof_gives_the_same_final_poses_in_two_processes(string which, string pattern)
+    {
+        string Digest()
+        {
+            var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Trestle.Desktop.exe" : "Trestle.Desktop"), $"--check-one {which} --no-search")
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            var match = Regex.Match(output, pattern);
+            Assert.True(match.Success, output);
+            return match.Groups[1].Value;
+        }
+
+        Assert.Equal(Digest(), Digest());
+    }
+}
