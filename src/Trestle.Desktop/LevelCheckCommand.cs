@@ -16,6 +16,7 @@ public static class LevelCheckCommand
 {
     private const string ResultPrefix = "result: ";
     private const string NotePrefix = "note: ";
+    private const string FigurePrefix = "figure: ";
 
     public static int Run(string contentRoot, DesktopOptions options)
     {
@@ -50,6 +51,7 @@ public static class LevelCheckCommand
         var level = LevelCheck.CheckLevel(contentRoot, content, number, search);
         Console.WriteLine(level.Line());
         Console.WriteLine(NotePrefix + LevelNotes.Row(content.Levels.Levels[number - 1], level));
+        Console.WriteLine(FigurePrefix + (level.IsBonus ? "bonus " : "normal ") + level.CheapestWin.Beams.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine(ResultPrefix + (level.Passed ? "pass" : "fail"));
         return level.Passed ? 0 : 1;
     }
@@ -71,15 +73,21 @@ public static class LevelCheckCommand
 
         int levelsFailed = 0, fallsFailed = 0;
         var notes = new List<string>();
+        var figures = new List<(int, bool, int)>();
         for (int i = 0; i < jobs.Count; i++)
         {
             var (lines, passed) = outputs[i];
-            foreach (var line in lines.Where(l => !l.StartsWith(NotePrefix, StringComparison.Ordinal))) Console.WriteLine(line);
+            foreach (var line in lines.Where(l => !l.StartsWith(NotePrefix, StringComparison.Ordinal) && !l.StartsWith(FigurePrefix, StringComparison.Ordinal)))
+                Console.WriteLine(line);
             notes.AddRange(lines.Where(l => l.StartsWith(NotePrefix, StringComparison.Ordinal)).Select(l => l[NotePrefix.Length..]));
+            foreach (var figure in lines.Where(l => l.StartsWith(FigurePrefix, StringComparison.Ordinal)).Select(l => l[FigurePrefix.Length..].Split(' ')))
+                figures.Add((levels[i], figure[0] == "bonus", int.Parse(figure[1], CultureInfo.InvariantCulture)));
             if (passed) continue;
             if (i < levels.Count) levelsFailed++;
             else fallsFailed++;
         }
+        if (!options.NoSearch)
+            foreach (var warning in DifficultyRamp.Warnings(figures)) Console.WriteLine($"warning: {warning}");
         foreach (var e in content.Levels.Errors) Console.WriteLine($"FAIL {e.Message}");
         Console.WriteLine($"levels: {levels.Count - levelsFailed} passed, {levelsFailed + content.Levels.Errors.Count} failed");
         Console.WriteLine($"fall levels: {falls.Count - fallsFailed} passed, {fallsFailed} failed");

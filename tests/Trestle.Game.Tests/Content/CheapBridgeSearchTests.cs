@@ -86,3 +86,23 @@ public class CheapBridgeSearchTests
         Assert.Equal(Digest(), Digest());
     }
 }
+
+public class DifficultyRampTests
+{
+    [Fact]
+    public void Names_a_level_that_drops_out_of_its_block_and_a_breather_that_is_none()
+    {
+        var levels = new List<(int, bool, int)>
+        {
+            (1, false, 4), (2, false, 4), (3, false, 5), (4, false, 6), (5, true, 4),
+            (6, false, 5), (7, false, 6), (8, false, 3), (9, false, 7), (10, true, 4),
+            (11, false, 9), (12, false, 8),
+        };
+
+        var warnings = DifficultyRamp.Warnings(levels);
+
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, w => w.StartsWith("level 8 needs 3 beams, far fewer than level 7's 6"));
+        Assert.Contains(warnings, w => w.StartsWith("level 11 follows bonus level 10 but needs 9 beams"));
+    }
+}
