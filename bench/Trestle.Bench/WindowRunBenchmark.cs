@@ -7,7 +7,9 @@ namespace Trestle.Bench;
 /// The built game in its real window, measured by itself through --perf-report: the time from process start
 /// to the first drawn frame of the main menu (median of three cold starts of a few frames: the very first frame
 /// belongs to the start-up scene, which loads the main scene at its end), and the peak
-/// memory after --autoplay 6. Runs on the display if there is one, else under xvfb-run; skipped without either.
+/// memory after --autoplay 6; both for the framework-dependent build that `dotnet run` starts and for the published,
+/// self-contained and ahead-of-time compiled game (`.published`). Runs on the display if there is one, else under
+/// xvfb-run; skipped without either.
 /// </summary>
 public sealed class WindowRunBenchmark : IBenchmark
 {
@@ -22,14 +24,21 @@ public sealed class WindowRunBenchmark : IBenchmark
             Console.WriteLine("# window benchmarks skipped: no display and no xvfb-run");
             yield break;
         }
-        var game = BuiltGame();
-
-        // Level 2 as the stored level opens on the main menu; a fresh install would go straight into level 1.
-        var startups = Enumerable.Range(0, StartupRuns)
-            .Select(_ => Measure(launcher, game, "startup.first_frame_ms", "--level", "2", "--frames", "5"))
-            .ToArray();
-        if (startups.All(v => v is not null)) yield return ("startup.first_frame_ms", Median.Of(startups.Select(v => v!.Value).ToArray()));
-        if (Measure(launcher, game, "memory.peak_mb", "--autoplay", "6") is { } peak) yield return ("memory.peak_mb", peak);
+        var project = Project();
+        var builds = new[]
+        {
+            ("", new[] { "dotnet", BuiltGame(project) }),
+            (".published", new[] { PublishedGame(project) }),
+        };
+        foreach (var (suffix, game) in builds)
+        {
+            // Level 2 as the stored level opens on the main menu; a fresh install would go straight into level 1.
+            var startups = Enumerable.Range(0, StartupRuns)
+                .Select(_ => Measure(launcher, game, "startup.first_frame_ms", "--level", "2", "--frames", "5"))
+                .ToArray();
+            if (startups.All(v => v is not null)) yield return ("startup.first_frame_ms" + suffix, Median.Of(startups.Select(v => v!.Value).ToArray()));
+            if (Measure(launcher, game, "memory.peak_mb", "--autoplay", "6") is { } peak) yield return ("memory.peak_mb" + suffix, peak);
+        }
     }
 
     /// <summary>The command that opens a window here: none needed on a display, xvfb-run without one.</summary>
@@ -40,31 +49,43 @@ public sealed class WindowRunBenchmark : IBenchmark
         return path.Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xvfb-run"))) ? new[] { "xvfb-run", "-a" } : null;
     }
 
-    /// <summary>The Release build of the desktop game, built first when it is not there.</summary>
-    private static string BuiltGame()
+    private static string Project()
     {
-        string project = "";
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && project.Length == 0; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "src", "Trestle.Desktop", "Trestle.Desktop.csproj");
-            if (File.Exists(candidate)) project = candidate;
+            if (File.Exists(candidate)) return candidate;
         }
-        if (project.Length == 0) throw new DirectoryNotFoundException("run the benchmarks from the repository");
+        throw new DirectoryNotFoundException("run the benchmarks from the repository");
+    }
+
+    /// <summary>The Release build of the desktop game, built first when it is not there.</summary>
+    private static string BuiltGame(string project)
+    {
         var dll = Path.Combine(Path.GetDirectoryName(project)!, "bin", "Release", "net10.0", "Trestle.Desktop.dll");
         if (!File.Exists(dll) && RunProcess(new[] { "dotnet", "build", "-c", "Release", project }) != 0)
             throw new InvalidOperationException($"could not build {project}");
         return dll;
     }
 
+    /// <summary>The published game (`dotnet publish -c Release`), published afresh so that it is of this source.</summary>
+    private static string PublishedGame(string project)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "trestle-bench-published");
+        if (RunProcess(new[] { "dotnet", "publish", "-c", "Release", project, "-o", folder }) != 0)
+            throw new InvalidOperationException($"could not publish {project}");
+        return Path.Combine(folder, OperatingSystem.IsWindows() ? "Trestle.Desktop.exe" : "Trestle.Desktop");
+    }
+
     /// <summary>One run of the game on a fresh data folder; the figure <paramref name="name"/> of its report, or null (with a note) when the run failed.</summary>
-    private static double? Measure(string[] launcher, string game, string name, params string[] options)
+    private static double? Measure(string[] launcher, string[] game, string name, params string[] options)
     {
         var folder = Path.Combine(Path.GetTempPath(), "trestle-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
             var report = Path.Combine(folder, "perf.txt");
-            var command = launcher.Concat(new[] { "dotnet", game, "--data-dir", Path.Combine(folder, "data"), "--perf-report", report }).Concat(options).ToArray();
+            var command = launcher.Concat(game).Concat(new[] { "--data-dir", Path.Combine(folder, "data"), "--perf-report", report }).Concat(options).ToArray();
             int exit = RunProcess(command);
             var line = File.Exists(report) ? File.ReadLines(report).FirstOrDefault(l => l.StartsWith(name + ":", StringComparison.Ordinal)) : null;
             if (exit != 0 || line is null)
