@@ -44,7 +44,7 @@ public sealed class LevelBenchmark : IBenchmark
         yield return ("level.step_us.frame_budget_ratio", slowest / FrameMicroseconds);
     }
 
-    private static string ContentRoot()
+    internal static string ContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx"))) return Path.Combine(dir.FullName, "content");

@@ -24,7 +24,15 @@ public sealed class AnimationClip
     /// <summary>The clip's duration: as set, or else the end of its last track or event.</summary>
     public float Length
     {
-        get => _length ?? Math.Max(Tracks.Select(t => t.Curve.Duration).DefaultIfEmpty(0f).Max(), Events.Select(e => e.Time).DefaultIfEmpty(0f).Max());
+        get
+        {
+            if (_length is { } length) return length;
+            // Read every frame by a playing animator: a plain loop, with nothing to allocate.
+            float end = 0f;
+            foreach (var t in Tracks) end = Math.Max(end, t.Curve.Duration);
+            foreach (var e in Events) end = Math.Max(end, e.Time);
+            return end;
+        }
         set => _length = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
@@ -45,16 +53,15 @@ public sealed class AnimationClip
     {
         foreach (var track in Tracks)
         {
-            var target = Find(root, track.Path);
+            var target = Find(root, track.PathParts);
             if (target is not null) Apply(target, track.Property, track.Curve.Evaluate(time));
         }
     }
 
-    private static GameObject? Find(GameObject root, string path)
+    private static GameObject? Find(GameObject root, string[] path)
     {
-        if (string.IsNullOrEmpty(path)) return root;
         var t = root.Transform;
-        foreach (var part in path.Split('/'))
+        foreach (var part in path)
         {
             t = t.Find(part);
             if (t is null) return null;
@@ -91,18 +98,28 @@ public sealed class AnimationClip
             }
             case AnimatedProperty.Opacity:
                 if (obj.GetComponent<CanvasGroup>() is { } group) group.Alpha = v;
-                else SetColor(obj, c => c with { A = v });
+                else SetColor(obj, AnimatedProperty.ColorA, v);
                 break;
-            case AnimatedProperty.ColorR: SetColor(obj, c => c with { R = v }); break;
-            case AnimatedProperty.ColorG: SetColor(obj, c => c with { G = v }); break;
-            case AnimatedProperty.ColorB: SetColor(obj, c => c with { B = v }); break;
-            case AnimatedProperty.ColorA: SetColor(obj, c => c with { A = v }); break;
+            case AnimatedProperty.ColorR or AnimatedProperty.ColorG or AnimatedProperty.ColorB or AnimatedProperty.ColorA:
+                SetColor(obj, property, v);
+                break;
         }
     }
 
-    private static void SetColor(GameObject obj, Func<Color, Color> change)
+    // No lambda here: a value captured anywhere in a method costs an allocation on every call of it, every frame.
+    private static void SetColor(GameObject obj, AnimatedProperty channel, float v)
     {
         foreach (var c in obj.Components)
-            if (c is Graphic g) g.Color = change(g.Color);
+        {
+            if (c is not Graphic g) continue;
+            var color = g.Color;
+            g.Color = channel switch
+            {
+                AnimatedProperty.ColorR => color with { R = v },
+                AnimatedProperty.ColorG => color with { G = v },
+                AnimatedProperty.ColorB => color with { B = v },
+                _ => color with { A = v },
+            };
+        }
     }
 }

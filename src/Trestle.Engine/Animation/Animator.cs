@@ -136,6 +136,11 @@ public sealed class Animator : Component
     private void FireEvents(float from, float to, bool includeEnd)
     {
         var clip = _current!.Clip;
+        // Copied only when one is due, since an event may change the clip's list; most frames fire none.
+        bool due = false;
+        foreach (var e in clip.Events)
+            due |= e.Time >= from && (e.Time < to || (includeEnd && e.Time <= to));
+        if (!due) return;
         foreach (var e in clip.Events.ToArray())
         {
             if (e.Time >= from && (e.Time < to || (includeEnd && e.Time <= to)))

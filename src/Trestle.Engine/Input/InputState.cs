@@ -8,6 +8,7 @@ public sealed class InputState
     private Touch[] _touches = Array.Empty<Touch>();
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _now = new();
 
     public IReadOnlyList<Touch> Touches => _touches;
     public string TypedText { get; private set; } = "";
@@ -18,12 +19,14 @@ public sealed class InputState
     public void SetFrame(IEnumerable<Touch> touches, IEnumerable<Key> held, string typedText = "", float scrollDelta = 0f, Vector2? pointer = null)
     {
         _touches = touches.ToArray();
-        var now = new HashSet<Key>(held);
+        // The sets are kept from frame to frame: reading a frame's input allocates nothing.
+        _now.Clear();
+        _now.UnionWith(held);
         _pressed.Clear();
-        foreach (var k in now)
+        foreach (var k in _now)
             if (!_held.Contains(k)) _pressed.Add(k);
         _held.Clear();
-        _held.UnionWith(now);
+        _held.UnionWith(_now);
         TypedText = typedText;
         ScrollDelta = scrollDelta;
         if (pointer is { } p) PointerPosition = p;

@@ -83,6 +83,20 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // Most steps change no pair: then nothing is sorted, listed or sent.
+        bool changed = _triggerPairs.Count != _triggerPairsNext.Count;
+        if (!changed)
+            foreach (var key in _triggerPairsNext.Keys)
+                if (!_triggerPairs.ContainsKey(key))
+                {
+                    changed = true;
+                    break;
+                }
+        if (!changed)
+        {
+            (_triggerPairs, _triggerPairsNext) = (_triggerPairsNext, _triggerPairs);
+            return;
+        }
         var entered = _triggerPairsNext.Where(p => !_triggerPairs.ContainsKey(p.Key)).OrderBy(p => p.Key).Select(p => p.Value).ToList();
         var exited = _triggerPairs.Where(p => !_triggerPairsNext.ContainsKey(p.Key)).OrderBy(p => p.Key).Select(p => p.Value).ToList();
         (_triggerPairs, _triggerPairsNext) = (_triggerPairsNext, _triggerPairs);

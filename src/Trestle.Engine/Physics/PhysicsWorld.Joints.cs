@@ -86,9 +86,13 @@ public sealed partial class PhysicsWorld
             if (j.Socket is not null) j.ImpulseSum += j.Socket.Impulse;
     }
 
+    /// <summary>The joints that broke in the step being read, kept from step to step so that reading them allocates nothing.</summary>
+    private readonly List<(Joint Joint, float Force)> _breaks = new();
+
     private List<(Joint Joint, float Force)> ReadJointForces(float dt)
     {
-        var breaks = new List<(Joint, float)>();
+        var breaks = _breaks;
+        breaks.Clear();
         foreach (var j in _joints)
         {
             if (j.Constraint is null) continue;
