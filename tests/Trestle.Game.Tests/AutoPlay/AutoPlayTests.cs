@@ -78,7 +78,7 @@ public class AutoPlayTests
     }
 
     private static HeadlessHost Start(int level, bool tutorialDone = false) =>
-        LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level, before: () =>
+        LevelCheck.StartAt(ContentFolders.TestLevels, ContentFolders.TestLevelsContent, level, before: () =>
         {
             Runtime.Require().SetScreenSize(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
             if (tutorialDone) Settings.SetInt(Constants.GameData.TUTORIAL, 1);

@@ -11,7 +11,7 @@ namespace Trestle.Game.Tests.Bridge;
 /// <summary>The real game on a headless host: the main scene built from the shipped content, showing one level.</summary>
 internal static class GameFixture
 {
-    public static HeadlessHost Start(int level) => LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
+    public static HeadlessHost Start(int level) => LevelCheck.StartAt(ContentFolders.TestLevels, ContentFolders.TestLevelsContent, level);
 
     public static Level Level => LevelControl.Instance.currentLevel!;
 

@@ -43,7 +43,7 @@ public class LevelSceneTests
         var level = GameFixture.Level;
         var load = level.lvlObjs[0].GetComponent<Rigidbody>()!;
         Assert.Equal(level.totalMass / (float)level.lvlObjs.Count, load.Mass);
-        var file = ContentFolders.ShippedContent.Levels.Levels[5];
+        var file = ContentFolders.TestLevelsContent.Levels.Levels[5];
         Assert.Equal(file.Decks.Select(d => d.Mass), level.decks.Select(d => d.GetComponent<Rigidbody>()!.Mass));
     }
 

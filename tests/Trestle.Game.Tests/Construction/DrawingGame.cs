@@ -29,7 +29,7 @@ internal sealed class DrawingGame
         Settings.SetInt(Constants.GameData.TUTORIAL, 1);
         Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
         beforeStart?.Invoke();
-        GameScenes.Register(host.Runtime, ContentFolders.Shipped, ContentFolders.ShippedContent);
+        GameScenes.Register(host.Runtime, ContentFolders.TestLevels, ContentFolders.TestLevelsContent);
         host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
         host.Step();
         // As the round flow starts a level: the gameplay screen, building.

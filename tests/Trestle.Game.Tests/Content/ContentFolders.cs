@@ -21,6 +21,36 @@ internal static class ContentFolders
     /// <summary>The shipped content, loaded once for the whole test run.</summary>
     public static Trestle.Game.Content.GameContent ShippedContent => Loaded.Value;
 
+    private static readonly Lazy<string> TestLevelsRoot = new(CreateTestLevels);
+
+    /// <summary>
+    /// The shipped content with the test levels (Content/Levels beside these tests) in place of the shipped ones:
+    /// 40 levels that stay as they are while the shipped ones are redesigned, so that tests of drawing, gestures,
+    /// beams and the round flow can name their points and positions. Tests of the shipped levels use <see cref="Shipped"/>.
+    /// </summary>
+    public static string TestLevels => TestLevelsRoot.Value;
+
+    private static readonly Lazy<Trestle.Game.Content.GameContent> TestLevelsLoaded = new(() => Trestle.Game.Content.GameContent.Load(TestLevels));
+
+    /// <summary><see cref="TestLevels"/>, loaded once for the whole test run.</summary>
+    public static Trestle.Game.Content.GameContent TestLevelsContent => TestLevelsLoaded.Value;
+
+    private static string CreateTestLevels()
+    {
+        var root = NewTemp();
+        foreach (var file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(Shipped, file);
+            if (relative.StartsWith("levels" + Path.DirectorySeparatorChar, StringComparison.Ordinal) && file.EndsWith(".json", StringComparison.Ordinal)) continue;
+            var to = Path.Combine(root, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        foreach (var file in Directory.GetFiles(Path.Combine(RepositoryRoot, "tests", "Trestle.Game.Tests", "Content", "Levels"), "*.json"))
+            File.Copy(file, Path.Combine(root, "levels", Path.GetFileName(file)));
+        return root;
+    }
+
     private static readonly string TempRoot = CreateTempRoot();
 
     /// <summary>A fresh empty folder; all of them go when the test run ends.</summary>

@@ -78,7 +78,7 @@ public class SettingsMenuTests
     public void The_consent_control_shows_only_where_consent_rules_apply(string region, bool shown)
     {
         var services = new LocalPublisherServices(consentRegion: region);
-        var host = Trestle.Game.Content.LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 2, services);
+        var host = Trestle.Game.Content.LevelCheck.StartAt(ContentFolders.TestLevels, ContentFolders.TestLevelsContent, 2, services);
         Assert.Equal(shown, Menu.m_GDPRConsentButton!.ActiveSelf);
         Menu.OpenSettings();
         Menu.GDPRConsent();

@@ -26,7 +26,7 @@ public class BuildGridTests
     public void The_authoring_command_replaces_its_markers_and_the_level_still_loads()
     {
         string file = Path.Combine(Path.GetTempPath(), $"trestle-grid-test-{Guid.NewGuid():N}.json");
-        File.Copy(Path.Combine(ContentFolders.Shipped, "levels", "001.json"), file);
+        File.Copy(Path.Combine(ContentFolders.TestLevels, "levels", "001.json"), file);
         try
         {
             int before = LevelLoader.Load(file).Scenery.Count;

@@ -28,7 +28,7 @@ internal sealed class TestGame
     public static TestGame At(int level, bool videos = true, string cohort = "", Action? before = null)
     {
         var services = new LocalPublisherServices(cohort, videos);
-        var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level, services, () =>
+        var host = LevelCheck.StartAt(ContentFolders.TestLevels, ContentFolders.TestLevelsContent, level, services, () =>
         {
             Settings.SetInt(Constants.GameData.TUTORIAL, 1);
             before?.Invoke();
