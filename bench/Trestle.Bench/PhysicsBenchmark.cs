@@ -7,7 +7,10 @@ namespace Trestle.Bench;
 
 /// <summary>
 /// Step cost of bridges under load: the 11-beam truss carrying a 50 kg box, and a 297-beam structure
-/// (27 trusses side by side: 891 bodies, 459 hinges, 594 welds) carrying nine boxes while it settles.
+/// (27 trusses side by side: 891 bodies, 459 hinges, 594 welds) carrying nine boxes while it settles. A settled
+/// structure falls asleep and costs almost nothing, so each figure is given twice: as the game runs it (bodies
+/// may sleep) and `.awake`, with sleeping off, for a bridge that is still working; then a table of awake step
+/// costs from 25 to 800 beams, single-threaded and on worker threads.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
@@ -15,9 +18,23 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Run()
     {
-        double truss = Median(TrussSteps(600));
+        double truss = Median(TrussSteps(600, sleeping: true));
         yield return ("physics.truss.step_us", truss);
         yield return ("physics.truss.frame_budget_ratio", truss / FrameMicroseconds);
+        double trussAwake = Median(TrussSteps(600, sleeping: false));
+        yield return ("physics.truss.awake.step_us", trussAwake);
+        yield return ("physics.truss.awake.frame_budget_ratio", trussAwake / FrameMicroseconds);
+
+        foreach (bool multi in new[] { true, false })
+        {
+            var (awake, _, _) = Stress(multiThreading: multi, deterministic: true, sleeping: false);
+            string name = multi ? "physics.stress300.awake" : "physics.stress300.awake.single_thread";
+            yield return (name + ".step_us", Median(awake));
+            yield return (name + ".frame_budget_ratio", Median(awake) / FrameMicroseconds);
+        }
+        foreach (int beams in new[] { 25, 50, 100, 200, 400, 800 })
+            foreach (bool multi in new[] { false, true })
+                yield return ($"physics.scaling.{beams}_beams.{(multi ? "threaded" : "single")}.step_us", Median(Scaling(beams, multi)));
 
         var (stress, threaded, firstPoses) = Stress(multiThreading: true, deterministic: true);
         double stressMedian = Median(stress);
@@ -35,9 +52,10 @@ public sealed class PhysicsBenchmark : IBenchmark
         yield return ("physics.level_sim_speed", LevelSimSpeed(10f));
     }
 
-    private static List<double> TrussSteps(int steps)
+    private static List<double> TrussSteps(int steps, bool sleeping)
     {
         var rig = BridgeRig.Truss(2000f);
+        rig.Host.Runtime.Physics.AllowSleeping = sleeping;
         var box = rig.Box(new Vector3(0f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.05f, 0f), 50f);
         rig.Go();
         rig.Host.Step(6);
@@ -45,9 +63,30 @@ public sealed class PhysicsBenchmark : IBenchmark
         return Timed(rig.Host, steps);
     }
 
-    private static (List<double> Steps, bool Threaded, List<Vector3> Poses) Stress(bool multiThreading, bool deterministic)
+    /// <summary>Awake steps of a structure of about <paramref name="beams"/> beams (trusses of 11 side by side, a box on every third).</summary>
+    private static List<double> Scaling(int beams, bool multiThreading)
     {
         var rig = new BridgeRig();
+        rig.Host.Runtime.Physics.AllowSleeping = false;
+        rig.Host.Runtime.Physics.AllowMultiThreading = multiThreading;
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < Math.Max(1, beams / 11); i++)
+        {
+            float left = i * 8f;
+            rig.BuildTruss(left, 2000f);
+            if (i % 3 == 1) boxes.Add(rig.Box(new Vector3(left + 3f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.05f, 0f), 50f));
+        }
+        rig.Go();
+        rig.Host.Step(6);
+        foreach (var b in boxes) BridgeRig.Release(b);
+        rig.Host.Step(30);
+        return Timed(rig.Host, 60);
+    }
+
+    private static (List<double> Steps, bool Threaded, List<Vector3> Poses) Stress(bool multiThreading, bool deterministic, bool sleeping = true)
+    {
+        var rig = new BridgeRig();
+        rig.Host.Runtime.Physics.AllowSleeping = sleeping;
         rig.Host.Runtime.Physics.AllowMultiThreading = multiThreading;
         rig.Host.Runtime.Physics.DeterministicSolving = deterministic;
         var boxes = new List<Rigidbody>();

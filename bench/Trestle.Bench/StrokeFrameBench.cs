@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
@@ -25,26 +26,34 @@ public sealed class StrokeFrameBench : IBenchmark
         };
         var root = ContentRoot();
         GameStatus.Init();
-        var host = LevelCheck.StartAt(root, GameContent.Load(root), 2);
+        var host = LevelCheck.StartAt(root, GameContent.Load(root), 2, before: () =>
+        {
+            // A player past the first lessons: nothing opens over the level.
+            Settings.SetInt(Constants.GameData.TUTORIAL, 1);
+            Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
+        });
         // As the round flow starts a level: the gameplay screen, building.
         Trestle.Game.Screens.ViewControl.Instance.ShowGameplayView();
         GameStatus.status = Status.PLAYING;
+        host.Step();
         var draw = DrawControl.Instance;
         draw.SetBudget(DrawnBeams * 200, 0, 0);
         var camera = Camera.Main!;
         Vector2 Screen(Vector3 w) { var s = camera.WorldToScreenPoint(w); return new Vector2(s.X, s.Y); }
 
-        var anchors = LevelControl.Instance.currentLevel!.points.Where(p => p.anchor is AnchorPoint).Select(p => p.anchor!.Transform.Position).ToArray();
+        var anchors = LevelControl.Instance.currentLevel!.points.Where(p => p.anchor is AnchorPoint { isDrawable: true }).Select(p => p.anchor!).ToArray();
         for (int i = 0; draw.bridgeBeams.Count < DrawnBeams && i < DrawnBeams * 3; i++)
         {
             var from = anchors[i % anchors.Length];
             // Free ends on rings around the anchors, far enough apart that no stroke snaps onto an earlier end.
             float angle = i * 0.37f, radius = 1.2f + (i / anchors.Length) * 0.07f;
-            var to = from + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * radius;
-            Stroke(host, Screen(from), Screen(to), 4);
+            var to = from.Transform.Position + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * radius;
+            draw.Stroke(from, to, null, BeamType.WOOD);
         }
+        if (draw.bridgeBeams.Count < DrawnBeams)
+            throw new InvalidOperationException($"the stroke benchmark drew {draw.bridgeBeams.Count} beams, not {DrawnBeams}: its figure would time an emptier frame");
 
-        var start = Screen(anchors[0]);
+        var start = Screen(anchors[0].Transform.Position);
         host.Touch(new Touch(0, start, TouchPhase.Began));
         host.Step();
         var micros = new double[600];
@@ -59,26 +68,12 @@ public sealed class StrokeFrameBench : IBenchmark
             host.Step();
             micros[i] = watch.Elapsed.TotalMicroseconds;
         }
+        if (draw.currentBeam is null)
+            throw new InvalidOperationException("the finger of the stroke benchmark draws no beam: its figure would time a frame without a stroke");
         double median = Median.Of(micros);
         yield return ("draw.drawn_beams", draw.bridgeBeams.Count);
         yield return ("draw.stroke_frame_us", median);
         yield return ("draw.stroke_frame_budget_ratio", median / FrameMicroseconds);
-    }
-
-    private static void Stroke(HeadlessHost host, Vector2 from, Vector2 to, int steps)
-    {
-        host.Touch(new Touch(0, from, TouchPhase.Began));
-        host.Step();
-        var last = from;
-        for (int i = 1; i <= steps; i++)
-        {
-            var at = Vector2.Lerp(from, to, i / (float)steps);
-            host.Touch(new Touch(0, at, at - last, TouchPhase.Moved));
-            host.Step();
-            last = at;
-        }
-        host.Touch(new Touch(0, to, TouchPhase.Ended));
-        host.Step();
     }
 
     private static string ContentRoot()

@@ -69,6 +69,22 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public bool DeterministicSolving { get; set; } = true;
 
+    /// <summary>
+    /// Whether bodies at rest fall asleep (default true), which makes a settled bridge almost free to step;
+    /// benchmarks turn it off to time a bridge that is still working.
+    /// </summary>
+    public bool AllowSleeping
+    {
+        get => _allowSleeping;
+        set
+        {
+            _allowSleeping = value;
+            if (_world is not null) _world.AllowDeactivation = value;
+        }
+    }
+
+    private bool _allowSleeping = true;
+
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
 
@@ -88,7 +104,7 @@ public sealed partial class PhysicsWorld
             SubstepCount = PhysicsSettings.SubstepCount,
             SolverIterations = (PhysicsSettings.SolverIterations, PhysicsSettings.RelaxIterations),
             Gravity = _gravity,
-            AllowDeactivation = true,
+            AllowDeactivation = _allowSleeping,
             ThreadModel = World.ThreadModelType.Regular,
         };
         w.BroadPhaseFilter = new PairRules(this);

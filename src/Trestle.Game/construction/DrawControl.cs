@@ -167,6 +167,31 @@ public sealed class DrawControl : Singleton<DrawControl>
     }
 
     /// <summary>
+    /// One whole stroke without a finger, in the order the touch input makes its calls: down on <paramref name="from"/>,
+    /// a drag to <paramref name="target"/>, the snap onto <paramref name="snap"/> when the target is a point, and the
+    /// release, so every refusal of a real stroke applies. The new beam's free end, or null when the stroke was refused.
+    /// For the level check and the benchmarks, which draw many bridges.
+    /// </summary>
+    public BeamPoint? Stroke(PointBase from, Vector3 target, PointBase? snap, BeamType type)
+    {
+        int before = bridgeBeams.Count;
+        SetBeamType(type);
+        MouseDown(OnSurface(from.Transform.Position), from);
+        var end = OnSurface(target);
+        MouseDrag(end);
+        if (snap is not null) SnapEnter(snap.Transform);
+        MouseUp(end);
+        return bridgeBeams.Count == before + 1 ? bridgeBeams[^1].pointEnd : null;
+    }
+
+    /// <summary>Where a finger over <paramref name="p"/> meets the drawing surface, as the touch input finds it; zero off the surface.</summary>
+    public Vector3 OnSurface(Vector3 p)
+    {
+        var ray = new Ray(new Vector3(p.X, p.Y, p.Z + 50f), -Vector3.UnitZ);
+        return drawingMesh is not null && drawingMesh.Raycast(ray, out var hit, 100f) ? hit.Point : Vector3.Zero;
+    }
+
+    /// <summary>
     /// Drops the beam being drawn when a second finger comes down. Its start is let go of the point it
     /// hung on, as any removed beam's is, and the bar stops previewing its cost.
     /// </summary>

@@ -50,7 +50,7 @@ public sealed class BridgeTrialGame : IDisposable
         {
             if (!at.TryGetValue(stroke.From, out var from)) return null;
             at.TryGetValue(stroke.To, out var to);
-            var end = Draw(from, Nodes[stroke.To].Position, to, stroke.Type);
+            var end = DrawControl.Instance.Stroke(from, Nodes[stroke.To].Position, to, stroke.Type);
             if (end is null) return null;
             at[stroke.To] = to ?? end;
         }
@@ -62,23 +62,6 @@ public sealed class BridgeTrialGame : IDisposable
         if (outcome.Won || GameStatus.status == Status.RUNNING) Close();
         else GameController.Instance.ResetToSetup();
         return outcome;
-    }
-
-    /// <summary>
-    /// One stroke from <paramref name="from"/> to <paramref name="target"/> (snapped onto <paramref name="snap"/> when
-    /// it is a point); the new beam's free end, or null when the drawing refused the stroke.
-    /// </summary>
-    private static BeamPoint? Draw(PointBase from, Vector3 target, PointBase? snap, BeamType type)
-    {
-        var draw = DrawControl.Instance;
-        int before = draw.bridgeBeams.Count;
-        draw.SetBeamType(type);
-        draw.MouseDown(BuildPlane.OnSurface(from.Transform.Position), from);
-        var end = BuildPlane.OnSurface(target);
-        draw.MouseDrag(end);
-        if (snap is not null) draw.SnapEnter(snap.Transform);
-        draw.MouseUp(end);
-        return draw.bridgeBeams.Count == before + 1 ? draw.bridgeBeams[^1].pointEnd : null;
     }
 
     private TrialOutcome Watch(HeadlessHost host, Level level, int cost)

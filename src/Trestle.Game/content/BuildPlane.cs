@@ -32,7 +32,7 @@ public static class BuildPlane
             .ToList();
         void AddSpot(string name, Vector3 position)
         {
-            if (OnSurface(position) == Vector3.Zero) return;
+            if (DrawControl.Instance.OnSurface(position) == Vector3.Zero) return;
             if (nodes.Any(n => Vector2.Distance(new(n.Position.X, n.Position.Y), new(position.X, position.Y)) < MinSpacing)) return;
             nodes.Add(new SketchNode(name, position, false, true));
         }
@@ -51,14 +51,6 @@ public static class BuildPlane
                 AddSpot(string.Format(CultureInfo.InvariantCulture, "({0:0.#},{1:0.#})", spot.X, spot.Y), spot);
             }
         return nodes;
-    }
-
-    /// <summary>Where a finger over <paramref name="p"/> meets the drawing surface, as the touch input finds it; zero off the surface.</summary>
-    public static Vector3 OnSurface(Vector3 p)
-    {
-        var surface = DrawControl.Instance.drawingMesh;
-        var ray = new Ray(new Vector3(p.X, p.Y, p.Z + 50f), -Vector3.UnitZ);
-        return surface is not null && surface.Raycast(ray, out var hit, 100f) ? hit.Point : Vector3.Zero;
     }
 
     private static int Count(float from, float to, float step) => (int)MathF.Floor((to - from) / step + 1e-3f) + 1;
