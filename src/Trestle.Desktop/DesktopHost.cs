@@ -56,6 +56,10 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public double? FirstFrameMilliseconds { get; private set; }
 
+    /// <summary>What the window's own resources take: the textures of the scene and of the screens, the meshes, the font's atlas.</summary>
+    public (long Textures, long Meshes, long FontAtlas) ResourceBytes =>
+        (_scene.TextureBytes + _ui.TextureBytes, _scene.MeshBytes, Rendering.TextureBytes.Of(_font.Texture));
+
     /// <summary>
     /// Runs frames until the window closes, <paramref name="frames"/> have run or <paramref name="finished"/> holds after
     /// a frame; the last of them is saved to <paramref name="screenshot"/> when given. <paramref name="touches"/> (frame

@@ -8,15 +8,25 @@ namespace Trestle.Desktop;
 /// <summary>
 /// --perf-report FILE: what the game measures of itself, written at quit as <c>name: value</c> lines:
 /// <c>startup.first_frame_ms</c> (process start to the end of the first drawn frame that shows the game's scene) and
-/// <c>memory.peak_mb</c> (the process's peak resident memory so far).
+/// <c>memory.peak_mb</c> (the process's peak resident memory so far), then what the memory is at quit: the managed
+/// heap, the window's textures, meshes and font atlas (as the graphics side holds them), and the resident memory of
+/// the process by what it maps (Linux only): the graphics driver, the runtime and other native libraries, the
+/// managed assemblies, and anonymous memory (heaps of the runtime, the driver and the libraries).
 /// </summary>
 public static class PerfReport
 {
-    public static void Write(string path, double? firstFrameMs)
+    private const double Megabyte = 1024.0 * 1024.0;
+
+    public static void Write(string path, double? firstFrameMs, (long Textures, long Meshes, long FontAtlas) resources)
     {
         var text = new StringBuilder();
         if (firstFrameMs is { } ms) text.Append(Line("startup.first_frame_ms", ms));
         text.Append(Line("memory.peak_mb", PeakMegabytes()));
+        text.Append(Line("memory.managed_heap_mb", GC.GetGCMemoryInfo().HeapSizeBytes / Megabyte));
+        text.Append(Line("memory.textures_mb", resources.Textures / Megabyte));
+        text.Append(Line("memory.meshes_mb", resources.Meshes / Megabyte));
+        text.Append(Line("memory.font_atlas_mb", resources.FontAtlas / Megabyte));
+        foreach (var (name, kb) in ResidentByMapping()) text.Append(Line($"memory.resident.{name}_mb", kb / 1024.0));
         try
         {
             AtomicFile.WriteAllText(path, text.ToString());
@@ -41,6 +51,41 @@ public static class PerfReport
             }
         }
         return Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    /// <summary>Resident kilobytes of the process by what they belong to, read from /proc/self/smaps; nothing elsewhere.</summary>
+    private static IEnumerable<(string Name, long Kb)> ResidentByMapping()
+    {
+        const string smaps = "/proc/self/smaps";
+        if (!File.Exists(smaps)) yield break;
+        var sums = new SortedDictionary<string, long>(StringComparer.Ordinal)
+        {
+            ["graphics_driver"] = 0, ["native_libraries"] = 0, ["managed_assemblies"] = 0, ["anonymous"] = 0,
+        };
+        string kind = "anonymous";
+        foreach (var line in File.ReadLines(smaps))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                kind = Kind(line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries) is { Length: 6 } parts ? parts[5] : "");
+                continue;
+            }
+            if (!line.StartsWith("Rss:", StringComparison.Ordinal)) continue;
+            if (long.TryParse(line["Rss:".Length..].Trim().Split(' ')[0], NumberStyles.None, CultureInfo.InvariantCulture, out long kb))
+                sums[kind] += kb;
+        }
+        foreach (var (name, kb) in sums) yield return (name, kb);
+    }
+
+    private static string Kind(string mapped)
+    {
+        if (mapped.Length == 0 || mapped.StartsWith('[')) return "anonymous";
+        var file = Path.GetFileName(mapped);
+        if (mapped.Contains("/dri/") || file.StartsWith("libgallium", StringComparison.Ordinal) || file.StartsWith("libLLVM", StringComparison.Ordinal)
+            || file.StartsWith("libGL", StringComparison.Ordinal) || file.StartsWith("libEGL", StringComparison.Ordinal) || file.StartsWith("libglapi", StringComparison.Ordinal))
+            return "graphics_driver";
+        if (file.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)) return "managed_assemblies";
+        return mapped.StartsWith('/') ? "native_libraries" : "anonymous";
     }
 
     private static string Line(string name, double value) => string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.#}\n");

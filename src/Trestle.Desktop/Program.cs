@@ -71,6 +71,6 @@ Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.Tou
     : autoPlayer is not null ? (_, _) => autoPlayer.TakeTouches()
     : null;
 int exitCode = host.Run(runtime, options.Frames, options.Screenshot, touches, autoPlayer is null ? null : () => autoPlayer.IsFinished, atQuit);
-if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds);
+if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds, host.ResourceBytes);
 if (autoPlayer is not null && exitCode == 0 && !autoPlayer.AllWon) exitCode = 1;
 return exitCode;

@@ -57,6 +57,9 @@ internal sealed class MeshCache : IDisposable
         return true;
     }
 
+    /// <summary>What the uploaded meshes take: position, normal and texture coordinate a vertex, a 16-bit index a corner.</summary>
+    public long Bytes => _meshes.Values.Sum(m => m.Gpu.VertexCount * (12L + 12 + 8) + m.Gpu.TriangleCount * 3L * 2);
+
     public void Dispose()
     {
         foreach (var (_, gpu) in _meshes.Values) Raylib_cs.Raylib.UnloadMesh(gpu);

@@ -20,6 +20,10 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(string contentRoot) => _textures = new TextureCache(contentRoot);
 
+    public long TextureBytes => _textures.Bytes;
+
+    public long MeshBytes => _meshes.Bytes;
+
     public void Draw(Runtime runtime, int width, int height)
     {
         var camera = Camera.Main;

@@ -48,6 +48,9 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>What the loaded textures take on the graphics side: four bytes a texel, a third more for the mipmaps.</summary>
+    public long Bytes => _textures.Values.Sum(t => t is { } tex ? TextureBytes.Of(tex) * 4 / 3 : 0L);
+
     public void Dispose()
     {
         foreach (var t in _textures.Values)

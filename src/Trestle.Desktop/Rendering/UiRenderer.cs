@@ -22,6 +22,8 @@ public sealed class UiRenderer : IDisposable
 
     private sealed record WrappedText(string Value, float Width, float Size, bool Wrap, List<string> Lines);
 
+    public long TextureBytes => _textures.Bytes;
+
     public UiRenderer(string contentRoot, Font font)
     {
         _textures = new TextureCache(contentRoot);
