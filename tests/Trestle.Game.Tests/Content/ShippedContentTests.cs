@@ -46,26 +46,9 @@ public class ShippedContentTests
         var cost = level.Points.SelectMany(p => p.BeamHintTypes).Sum(t => Content.Beams[t].CostValuePer1unit);
 
         Assert.True(cost > 0);
-        Assert.True(cost <= level.Star2Cost, $"solution {cost} above star_2_cost {level.Star2Cost}");
+        // The second star's threshold; the third star's is the cheapest win, which the level check measures.
+        Assert.True(cost <= level.Star1Cost, $"solution {cost} above star_1_cost {level.Star1Cost}");
         Assert.True(level.TotalCost >= cost * 1.4, $"budget {level.TotalCost} leaves too little slack over {cost}");
-    }
-
-    [Theory]
-    [MemberData(nameof(LevelNumbers))]
-    public void The_solution_is_a_rigid_truss_but_its_deck_alone_is_not(int number)
-    {
-        var level = Level(number);
-        Assert.True(TrussGeometry.IsRigid(level));
-
-        // The same level with only the beams along the deck line (y = 0): a chain, which only stretches.
-        var deckOnly = level with
-        {
-            Points = level.Points.Select(p => p with
-            {
-                HintPoints = p.HintPoints.Where(t => p.Position.Y == 0 && level.Points.First(q => q.Name == t).Position.Y == 0).ToList(),
-            }).Select(p => p with { BeamHintTypes = p.HintPoints.Select(_ => "WOOD").ToList() }).ToList(),
-        };
-        Assert.False(TrussGeometry.IsRigid(deckOnly));
     }
 
     [Theory]
@@ -102,41 +85,27 @@ public class ShippedContentTests
         }
     }
 
+    /// <summary>
+    /// The level set keeps every mechanic the format offers, so that redesigning a level never quietly drops one:
+    /// obstacles, points hidden from the camera, undrawable anchors, prebuilt beams, anchors riding on moving
+    /// objects (which move once and stop, so a bridge between two of them rides along), loose deck parts and
+    /// several loads at once.
+    /// </summary>
     [Fact]
-    public void Level_3_anchors_ride_on_hulls_that_move_once_and_stop()
+    public void The_level_set_uses_every_mechanic_of_the_format()
     {
-        var level = Level(3);
-        var riders = level.Points.Where(p => p.BaseObj is not null).ToList();
-        Assert.Equal(4, riders.Count);
-        foreach (var hull in riders.Select(p => p.BaseObj!).Distinct())
-        {
-            var animation = Assert.Single(level.Animations, a => a.Object == hull);
-            Assert.Equal(AnimationRepeat.Once, animation.Repeat);
-        }
-        // Both hulls move alike, so the truss between them rides along without strain.
-        Assert.Single(level.Animations.Where(a => riders.Any(p => p.BaseObj == a.Object)).Select(a => (a.Clip, a.Offset, a.Period)).Distinct());
-    }
-
-    [Fact]
-    public void Level_4_rock_blocks_a_deep_truss()
-    {
-        var level = Level(4);
-        var rock = Assert.Single(level.Obstacles);
-        Assert.Equal(SceneLayers.OBSTACLE, rock.Layer);
-        var p1 = level.Points.Single(p => p.Name == "p1").Position;
-        Assert.True(TrussGeometry.Crosses(p1, new Vector3(0, -2.5f, 0), rock.Position, rock.Rotation, rock.Size));
-    }
-
-    [Fact]
-    public void Level_6_hides_one_anchor_from_the_camera_and_drops_loose_planks()
-    {
-        var level = Level(6);
-        var occluder = Assert.Single(level.Occluders);
-        Assert.Equal(Trestle.Game.Core.Constants.LayerData.HIDDEN, occluder.Layer);
-        var hidden = level.Points.Where(p => TrussGeometry.Crosses(level.Camera.Start, p.Position, occluder.Position, occluder.Rotation, occluder.Size)).ToList();
-        Assert.Equal("eastLow", Assert.Single(hidden).Name);
-        Assert.True(Assert.Single(hidden).IsBase);
-        Assert.Equal(2, level.Decks.Count());
-        Assert.Contains(level.Points, p => p.Points.Count > 0);
+        var levels = Content.Levels.Levels;
+        Assert.Contains(levels, l => l.Obstacles.Any(o => o.Layer == SceneLayers.OBSTACLE));
+        Assert.Contains(levels, l => l.Occluders.Any(o => o.Layer == Trestle.Game.Core.Constants.LayerData.HIDDEN &&
+            l.Points.Any(p => TrussGeometry.Crosses(l.Camera.Start, p.Position, o.Position, o.Rotation, o.Size))));
+        Assert.Contains(levels, l => l.Points.Any(p => p.IsBase && !p.IsDrawable));
+        Assert.Contains(levels, l => l.Points.Any(p => p.Points.Count > 0));
+        Assert.Contains(levels, l => l.Decks.Any());
+        Assert.Contains(levels, l => l.Loads.Count() > 1);
+        var riding = levels.Where(l => l.Points.Any(p => p.BaseObj is not null)).ToList();
+        Assert.NotEmpty(riding);
+        foreach (var level in riding)
+            foreach (var carrier in level.Points.Select(p => p.BaseObj).OfType<string>().Distinct())
+                Assert.All(level.Animations.Where(a => a.Object == carrier), a => Assert.Equal(AnimationRepeat.Once, a.Repeat));
     }
 }

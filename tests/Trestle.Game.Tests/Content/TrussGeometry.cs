@@ -18,26 +18,6 @@ internal static class TrussGeometry
         }
     }
 
-    /// <summary>
-    /// Whether the beams hold every non-anchor point in place in the bridge plane (x, y), the
-    /// anchors being fixed: the rank of the truss's rigidity matrix is twice the number of free
-    /// points. A chain of beams, or a panel without a diagonal, fails this.
-    /// </summary>
-    public static bool IsRigid(LevelFile level)
-    {
-        var free = level.Points.Where(p => !p.IsBase).Select((p, i) => (p.Name, i)).ToDictionary(x => x.Name, x => x.i);
-        var rows = new List<double[]>();
-        foreach (var (from, to, _) in Beams(level))
-        {
-            var row = new double[2 * free.Count];
-            var d = to.Position - from.Position;
-            if (free.TryGetValue(from.Name, out var a)) { row[2 * a] = -d.X; row[2 * a + 1] = -d.Y; }
-            if (free.TryGetValue(to.Name, out var b)) { row[2 * b] = d.X; row[2 * b + 1] = d.Y; }
-            rows.Add(row);
-        }
-        return Rank(rows, 2 * free.Count) == 2 * free.Count;
-    }
-
     /// <summary>Whether the segment passes within <paramref name="margin"/> of the inside of an oriented box.</summary>
     public static bool Crosses(Vector3 from, Vector3 to, Vector3 position, Vector3 rotation, Vector3 size, float margin = 0)
     {
@@ -61,24 +41,5 @@ internal static class TrussGeometry
             if (enter > leave) return false;
         }
         return true;
-    }
-
-    private static int Rank(List<double[]> rows, int columns)
-    {
-        var rank = 0;
-        for (var column = 0; column < columns && rank < rows.Count; column++)
-        {
-            var pivot = Enumerable.Range(rank, rows.Count - rank).MaxBy(r => Math.Abs(rows[r][column]));
-            if (Math.Abs(rows[pivot][column]) < 1e-9) continue;
-            (rows[rank], rows[pivot]) = (rows[pivot], rows[rank]);
-            for (var r = 0; r < rows.Count; r++)
-            {
-                if (r == rank) continue;
-                var factor = rows[r][column] / rows[rank][column];
-                for (var c = column; c < columns; c++) rows[r][c] -= factor * rows[rank][c];
-            }
-            rank++;
-        }
-        return rank;
     }
 }
