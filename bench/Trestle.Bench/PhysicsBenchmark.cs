@@ -18,6 +18,8 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Run()
     {
+        // The first steps of the process run the solver's code before the runtime has optimised it: warm it up first.
+        TrussSteps(600, sleeping: false);
         double truss = Median(TrussSteps(600, sleeping: true));
         yield return ("physics.truss.step_us", truss);
         yield return ("physics.truss.frame_budget_ratio", truss / FrameMicroseconds);
