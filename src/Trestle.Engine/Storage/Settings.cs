@@ -6,6 +6,7 @@ public static class Settings
     private static SettingsStore S => Runtime.Require().Settings;
 
     public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static int GetInt(string key, int min, int max, int defaultValue = 0) => S.GetInt(key, min, max, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
     public static bool HasKey(string key) => S.HasKey(key);

@@ -7,12 +7,17 @@ namespace Trestle.Engine;
 /// <summary>
 /// The stored settings: 32-bit integers, floats and strings by key, one value a key. A missing
 /// integer reads 0, a missing float 0 and a missing string "". Every write goes to disk at once and
-/// atomically. A file that cannot be read is kept aside as <c>settings.json.bad</c> and the store
-/// starts empty.
+/// atomically. A value of the wrong type, out of its type's range or not finite is dropped on reading,
+/// that key alone: every sound value of the file is kept. A file that is not a JSON object at all starts
+/// the store empty. Either way the file as it was is kept aside first, as <c>settings.json.bad-TIME</c>
+/// (the newest <see cref="BadCopiesKept"/> of them), and one log line says what was dropped.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>How many time-stamped copies of unreadable files are kept beside the store; older ones go.</summary>
+    public const int BadCopiesKept = 3;
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -32,6 +37,19 @@ public sealed class SettingsStore
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    /// <summary>
+    /// The integer under <paramref name="key"/> when it lies within [<paramref name="min"/>, <paramref name="max"/>]; a value out
+    /// of that range is dropped (the key reads <paramref name="defaultValue"/> from then on) and named in the log.
+    /// </summary>
+    public int GetInt(string key, int min, int max, int defaultValue = 0)
+    {
+        if (!_ints.TryGetValue(key, out var v)) return defaultValue;
+        if (v >= min && v <= max) return v;
+        _ints.Remove(key);
+        Log.Warning($"settings file {FilePath}: dropped int '{key}' = {v} (it must lie within {min} to {max}); it reads {defaultValue}");
+        return defaultValue;
+    }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
@@ -100,45 +118,92 @@ public sealed class SettingsStore
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
+        string text;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(FilePath));
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"settings file {FilePath} could not be read ({ex.Message}); starting on defaults");
+            return;
+        }
+        var dropped = new List<string>();
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
             foreach (var section in root.EnumerateObject())
             {
-                if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"section '{section.Name}' is not an object");
-                foreach (var entry in section.Value.EnumerateObject())
+                if (section.Name is not ("int" or "float" or "string") || section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    switch (section.Name)
-                    {
-                        case "int": _ints[entry.Name] = entry.Value.GetInt32(); break;
-                        case "float":
-                            _floats[entry.Name] = entry.Value.ValueKind == JsonValueKind.String
-                                ? float.Parse(entry.Value.GetString()!, CultureInfo.InvariantCulture)
-                                : entry.Value.GetSingle();
-                            break;
-                        case "string": _strings[entry.Name] = entry.Value.GetString() ?? ""; break;
-                        default: throw new FormatException($"unknown section '{section.Name}'");
-                    }
+                    dropped.Add($"section '{section.Name}'");
+                    continue;
                 }
+                foreach (var entry in section.Value.EnumerateObject())
+                    if (!TryRead(section.Name, entry)) dropped.Add($"{section.Name} '{entry.Name}'");
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or OverflowException)
+        catch (Exception ex) when (ex is JsonException or FormatException)
         {
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();
-            var bad = FilePath + ".bad";
-            try
-            {
-                File.Move(FilePath, bad, overwrite: true);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                // Kept where it is; it is replaced on the next write.
-            }
-            Log.Warning($"settings file {FilePath} could not be read ({ex.Message}); kept aside as {bad}, starting on defaults");
+            Log.Warning($"settings file {FilePath} could not be read ({ex.Message}); {KeepAside()}, starting on defaults");
+            return;
+        }
+        if (dropped.Count > 0)
+            Log.Warning($"settings file {FilePath}: dropped {string.Join(", ", dropped)} (not a value of its kind), kept every other value; {KeepAside()}");
+    }
+
+    /// <summary>One stored value, if it is one of its section's kind: a 32-bit integer, a finite float, a string.</summary>
+    private bool TryRead(string section, JsonProperty entry)
+    {
+        var v = entry.Value;
+        switch (section)
+        {
+            case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                _ints[entry.Name] = i;
+                return true;
+            case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+                _floats[entry.Name] = f;
+                return true;
+            case "float" when v.ValueKind == JsonValueKind.String
+                              && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float named):
+                // Infinities and NaN are written as text; they read back as what was stored.
+                _floats[entry.Name] = named;
+                return true;
+            case "string" when v.ValueKind == JsonValueKind.String:
+                _strings[entry.Name] = v.GetString() ?? "";
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Copies the file as it is to a time-stamped name beside it and lets only the newest copies stay; says where.</summary>
+    private string KeepAside()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+            List<string> Copies() => Directory.GetFiles(folder, Path.GetFileName(FilePath) + ".bad-*").Order(StringComparer.Ordinal).ToList();
+            // Names sort by time: a new copy always sorts after every copy there is, even within one second.
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var newest = Copies().LastOrDefault();
+            string bad;
+            int n = 0;
+            do bad = string.Create(CultureInfo.InvariantCulture, $"{FilePath}.bad-{stamp}-{n++:000}");
+            while (newest is not null && string.CompareOrdinal(Path.GetFullPath(bad), newest) <= 0);
+            File.Copy(FilePath, bad);
+            var copies = Copies();
+            foreach (var old in copies.Take(Math.Max(0, copies.Count - BadCopiesKept))) File.Delete(old);
+            return $"the file as it was is kept as {bad}";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"no copy could be kept ({ex.Message})";
         }
     }
 }

@@ -383,14 +383,36 @@ public sealed class DrawControl : Singleton<DrawControl>
         if (reset) ViewControl.Instance.ShowGameplayView();
     }
 
-    /// <summary>Rebuilds the saved layout of this level, if the saved one is of this level.</summary>
+    /// <summary>
+    /// Rebuilds the saved layout of this level, if the saved one is of this level and sound: every end on the level's
+    /// drawing surface (give or take a unit), and no more beams than the budget lets a player draw. A layout that is
+    /// not sound is kept aside and the level starts with its own beams only.
+    /// </summary>
     public void LevelInited()
     {
         var layout = dataManager.LoadBeamDatas();
         if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
+        if (drawingMesh is not null)
+        {
+            var b = drawingMesh.Bounds;
+            var area = new Bounds(b.Min - Vector3.One, b.Max + Vector3.One);
+            if (layout.pointDatas.Any(d => !area.Contains(d.startPointPos.ToVector3()) || !area.Contains(d.endPointPos.ToVector3())))
+            {
+                dataManager.KeepAside("a beam end lies off the level");
+                return;
+            }
+        }
         var points = PointsManager.Instance;
         foreach (var data in layout.pointDatas)
         {
+            // A player can start a beam only while budget is left; a layout with more is not one a player made.
+            if (usedCost >= totalCost)
+            {
+                ClearDrewBeams();
+                UndoControl.Instance.ClearAll();
+                dataManager.KeepAside("more beams than the budget affords");
+                return;
+            }
             var start = data.startPointPos.ToVector3();
             var end = data.endPointPos.ToVector3();
             var r = Rotations.ToEuler(Rotations.LookRotation(end - start, Vector3.UnitY));

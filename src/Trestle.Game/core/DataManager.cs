@@ -26,19 +26,43 @@ public sealed class DataManager : Component
         AtomicFile.WriteAllText(persistentPath, ToJson(data));
     }
 
-    /// <summary>The saved layout, or none when there is no file or it cannot be read.</summary>
+    /// <summary>The saved layout, or none when there is no file or it cannot be read (a damaged file is kept aside first).</summary>
     public LevelData? LoadBeamDatas()
     {
+        if (!File.Exists(persistentPath)) return null;
         try
         {
             var data = FromJson(File.ReadAllText(persistentPath));
             Log.Info(data.ToString());
             return data;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException
-                                       or InvalidOperationException or KeyNotFoundException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            Log.Warning($"saved layout {persistentPath} could not be read ({ex.Message}); the level starts with its own beams");
             return null;
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        {
+            KeepAside(ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Moves a saved layout that cannot be used to SaveData.json.bad, so that the next save does not overwrite what
+    /// the player had, and says so once in the log.
+    /// </summary>
+    public void KeepAside(string problem)
+    {
+        var bad = persistentPath + ".bad";
+        try
+        {
+            File.Move(persistentPath, bad, overwrite: true);
+            Log.Warning($"saved layout {persistentPath} cannot be used ({problem}); kept as {bad}, the level starts with its own beams");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"saved layout {persistentPath} cannot be used ({problem}) nor kept aside ({ex.Message}); the level starts with its own beams");
         }
     }
 

@@ -33,7 +33,8 @@ public sealed class LevelControl : Singleton<LevelControl>
     protected override void Start() => Init();
 
     /// <summary>The normal-mode level number: the stored "LEVEL" plus one.</summary>
-    public static int GetLevelNumber() => Settings.GetInt(Constants.GameData.LEVEL) + 1;
+    /// <summary>Stored "LEVEL" + 1; a stored number below 0 (or too large to add one to) is dropped and reads as level 1.</summary>
+    public static int GetLevelNumber() => Settings.GetInt(Constants.GameData.LEVEL, 0, int.MaxValue - 1) + 1;
 
     /// <summary>Stores the current level number as "LEVEL", so the level number grows by one.</summary>
     public void LevelNumberNext() => Settings.SetInt(Constants.GameData.LEVEL, GetLevelNumber());

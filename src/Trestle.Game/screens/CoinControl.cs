@@ -19,7 +19,8 @@ public sealed class CoinControl : Singleton<CoinControl>
 
     protected override void Start() => UpdateCoinTxt();
 
-    private static int GetCoin() => Settings.GetInt(Constants.GameData.COIN);
+    /// <summary>The balance; a stored balance below 0 is dropped and reads 0.</summary>
+    private static int GetCoin() => Settings.GetInt(Constants.GameData.COIN, 0, int.MaxValue);
 
     private void UpdateCoinTxt()
     {

@@ -95,7 +95,8 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
 
     public static string DayText(int day) => string.Format(CultureInfo.InvariantCulture, "Day {0}", day);
 
-    public static int GetDay() => Settings.GetInt(DAY);
+    /// <summary>The claims so far; a stored count below 0 is dropped and reads 0. Past the ladder's end no gift is offered.</summary>
+    public static int GetDay() => Settings.GetInt(DAY, 0, int.MaxValue - 1);
 
     private static void NextDay() => Settings.SetInt(DAY, GetDay() + 1);
 

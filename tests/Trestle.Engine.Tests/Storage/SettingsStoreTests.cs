@@ -65,27 +65,71 @@ public class SettingsStoreTests : IDisposable
     [InlineData("{\"int\":{\"LEVEL\":")]
     [InlineData("")]
     [InlineData("[1,2]")]
-    [InlineData("{\"int\":{\"LEVEL\":\"five\"}}")]
-    [InlineData("{\"int\":{\"LEVEL\":99999999999}}")]
     [InlineData("\u0000\u0001garbage")]
-    public void A_corrupt_file_is_kept_aside_and_the_store_starts_on_defaults(string content)
+    public void A_file_that_is_no_json_object_is_kept_aside_and_the_store_starts_on_defaults(string content)
     {
         File.WriteAllText(FilePath, content);
+        var lines = CaptureLog(() =>
+        {
+            var s = new SettingsStore(FilePath);
+            Assert.Equal(0, s.GetInt("LEVEL"));
+            Assert.Equal(content, File.ReadAllText(Assert.Single(BadCopies())));
+            s.SetInt("LEVEL", 2);
+            Assert.Equal(2, new SettingsStore(FilePath).GetInt("LEVEL"));
+        });
+        Assert.Single(lines);
+    }
+
+    /// <summary>One wrong value costs that key alone: the rest of the player's progress stays, and the file as it was is kept.</summary>
+    [Fact]
+    public void A_value_of_the_wrong_kind_is_dropped_alone_and_named_once()
+    {
+        const string content = """
+            {"int": {"LEVEL": 9, "COIN": "309", "Day": 1.5, "SCORE": 99999999999, "HINT_COUNT": 3},
+             "float": {"LScroll": 0.25, "Big": 1e39, "Text": "soon"},
+             "string": {"NAME": "Ada", "LAST_LOGIN": 7},
+             "extra": {"x": 1}}
+            """;
+        File.WriteAllText(FilePath, content);
+        SettingsStore? s = null;
+        var lines = CaptureLog(() => s = new SettingsStore(FilePath));
+
+        Assert.Equal((9, 3, 0.25f, "Ada"), (s!.GetInt("LEVEL"), s.GetInt("HINT_COUNT"), s.GetFloat("LScroll"), s.GetString("NAME")));
+        Assert.All(new[] { "COIN", "Day", "SCORE", "Big", "Text", "LAST_LOGIN" }, k => Assert.False(s.HasKey(k), k));
+        var line = Assert.Single(lines);
+        Assert.All(new[] { "'COIN'", "'Day'", "'SCORE'", "'Big'", "'Text'", "'LAST_LOGIN'", "section 'extra'" }, k => Assert.Contains(k, line));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(BadCopies())));
+    }
+
+    [Fact]
+    public void Only_the_newest_three_copies_of_bad_files_stay()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            File.WriteAllText(FilePath, $"broken {i}");
+            CaptureLog(() => new SettingsStore(FilePath));
+        }
+        var kept = BadCopies();
+        Assert.Equal(SettingsStore.BadCopiesKept, kept.Count);
+        Assert.Equal(new[] { "broken 2", "broken 3", "broken 4" }, kept.Select(File.ReadAllText));
+    }
+
+    private List<string> BadCopies() =>
+        Directory.GetFiles(Path.GetDirectoryName(FilePath)!, Path.GetFileName(FilePath) + ".bad-*").Order(StringComparer.Ordinal).ToList();
+
+    private static List<string> CaptureLog(Action action)
+    {
         var lines = new List<string>();
         var old = Log.Sink;
         Log.Sink = (_, m) => lines.Add(m);
         try
         {
-            var s = new SettingsStore(FilePath);
-            Assert.Equal(0, s.GetInt("LEVEL"));
-            Assert.Equal(content, File.ReadAllText(FilePath + ".bad"));
-            Assert.Single(lines);
-            s.SetInt("LEVEL", 2);
-            Assert.Equal(2, new SettingsStore(FilePath).GetInt("LEVEL"));
+            action();
         }
         finally
         {
             Log.Sink = old;
         }
+        return lines;
     }
 }

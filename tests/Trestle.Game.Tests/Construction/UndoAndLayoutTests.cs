@@ -115,11 +115,40 @@ public class UndoAndLayoutTests
     public void A_damaged_save_file_gives_the_level_with_its_prebuilt_beams_only(string text)
     {
         var game = Start(6, beforeStart: () => File.WriteAllText(Path.Combine(Runtime.Require().DataFolder, DataManager.FileName), text));
+        // What the player had is kept aside, not overwritten by the next save.
+        Assert.Equal(text, File.ReadAllText(SaveFile(game) + ".bad"));
+        Assert.False(File.Exists(SaveFile(game)));
         Assert.Empty(Draw.bridgeBeams);
         Assert.Single(Draw.initialBeams);
         Assert.Equal((0f, 0), (Draw.usedCost, UndoCount));
         game.Stroke(Anchor("westTop").Transform.Position, new Vector3(-4, 1.5f, 0));
         Assert.Single(Draw.bridgeBeams);
+    }
+
+    /// <summary>Layouts that read as JSON but no player could have made: ends far off the level, more beams than the budget.</summary>
+    [Theory]
+    [InlineData(1e30f, 1)]
+    [InlineData(-4e4f, 1)]
+    [InlineData(0f, 5000)]
+    public void A_layout_no_player_could_make_is_kept_aside_and_the_level_starts_with_its_own_beams(float far, int count)
+    {
+        var setup = Start(6);
+        int west = Anchor("westTop").index;
+        var beams = Enumerable.Range(0, count).Select(i => new BeamData
+        {
+            startIndex = 100 + 2 * i, endIndex = 101 + 2 * i, startPointAnchorIndex = west, endPointAnchorIndex = -1,
+            startPointPos = new Float3(-5, 0, 0), endPointPos = new Float3(-4 + far, 1.5f + 0.01f * i, 0), beamType = 0,
+        }).ToArray();
+        var folder = setup.Host.Runtime.DataFolder;
+        File.WriteAllText(Path.Combine(folder, DataManager.FileName), DataManager.ToJson(new LevelData(6, beams, Vector3.Zero)));
+
+        var game = Start(6, dataFolder: folder);
+        game.Host.Step(3);
+
+        Assert.Empty(Draw.bridgeBeams);
+        Assert.Single(Draw.initialBeams);
+        Assert.Equal((0f, 0), (Draw.usedCost, UndoCount));
+        Assert.True(File.Exists(SaveFile(game) + ".bad"));
     }
 
     [Fact]
