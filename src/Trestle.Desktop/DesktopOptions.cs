@@ -15,6 +15,10 @@ public sealed class DesktopOptions
 
     private sealed record Option(string Name, string? ValueName, string Help, Action<DesktopOptions, string> Apply);
 
+    /// <summary>The publisher's test cohorts that change how the game shows advertisements (before the table, which names them).</summary>
+    private static readonly string[] Cohorts =
+        [Trestle.Game.Core.Constants.ABTest.c_FS_45_45_3, Trestle.Game.Core.Constants.ABTest.c_FS_30_60_3, Trestle.Game.Core.Constants.ABTest.c_FS_30_30_3];
+
     private static readonly Option[] Table =
     {
         new("--data-dir", "DIR", "keep saved progress and settings in DIR (default: the per-user data folder)",
@@ -31,8 +35,8 @@ public sealed class DesktopOptions
             (o, v) => o.InputScript = NonEmpty("--input-script", v)),
         new("--dump-state", "FILE", "at quit, write what a player could observe of the game to FILE as JSON",
             (o, v) => o.DumpState = NonEmpty("--dump-state", v)),
-        new("--cohort", "NAME", "play as a member of the publisher's test cohort NAME (e.g. FS_45_45_3; default: none)",
-            (o, v) => o.Cohort = NonEmpty("--cohort", v)),
+        new("--cohort", "NAME", $"play as a member of the publisher's test cohort NAME ({string.Join(", ", Cohorts)}; default: none)",
+            (o, v) => o.Cohort = Cohorts.Contains(v) ? v : throw new OptionException($"--cohort: expected one of {string.Join(", ", Cohorts)}, got '{v}'")),
         new("--consent-region", "CODE", "play as a user under the privacy consent rules of region CODE (e.g. EU): the settings menu offers the consent control",
             (o, v) => o.ConsentRegion = NonEmpty("--consent-region", v)),
         new("--capture-icons", "DIR", "authoring: photograph every shop look to DIR/wood_N.png and DIR/iron_N.png, then quit (try --window 340x240)",
@@ -116,6 +120,23 @@ public sealed class DesktopOptions
         if (options.Autoplay is not null && options.InputScript is not null)
             throw new OptionException("--autoplay: cannot be combined with --input-script; both would drive the touches");
         return options;
+    }
+
+    /// <summary>
+    /// Checks the paths the options name against the disk before anything runs, so that a run does not fail at its end:
+    /// the data folder is not a file, and every file the game writes goes into a folder that exists and is not a folder
+    /// itself. Throws <see cref="OptionException"/> naming the option.
+    /// </summary>
+    public void CheckPaths()
+    {
+        if (DataDir is { } dir && File.Exists(dir)) throw new OptionException($"--data-dir: '{dir}' is a file; give a folder");
+        foreach (var (name, path) in new[] { ("--screenshot", Screenshot), ("--dump-state", DumpState), ("--perf-report", PerfReport), ("--level-notes", LevelNotes) })
+        {
+            if (path is null) continue;
+            if (Directory.Exists(path)) throw new OptionException($"{name}: '{path}' is a folder; give a file name");
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            if (!Directory.Exists(folder)) throw new OptionException($"{name}: the folder '{folder}' does not exist");
+        }
     }
 
     public static string Usage()

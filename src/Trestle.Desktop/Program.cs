@@ -10,6 +10,7 @@ DesktopOptions options;
 try
 {
     options = DesktopOptions.Parse(args);
+    options.CheckPaths();
 }
 catch (OptionException e)
 {

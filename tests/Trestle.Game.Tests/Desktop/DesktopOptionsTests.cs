@@ -63,3 +63,36 @@ public class DesktopOptionsTests
             Assert.Contains(name, usage);
     }
 }
+
+public class DesktopOptionPathTests
+{
+    [Theory]
+    [InlineData("--data-dir", "file", "is a file")]
+    [InlineData("--dump-state", "folder", "is a folder")]
+    [InlineData("--perf-report", "folder", "is a folder")]
+    [InlineData("--dump-state", "missing/state.json", "does not exist")]
+    [InlineData("--screenshot", "missing/shot.png", "does not exist")]
+    public void A_path_the_game_cannot_use_is_refused_before_the_run(string option, string target, string says)
+    {
+        var root = Content.ContentFolders.NewTemp();
+        File.WriteAllText(Path.Combine(root, "file"), "");
+        Directory.CreateDirectory(Path.Combine(root, "folder"));
+        var args = new List<string> { option, Path.Combine(root, target) };
+        if (option == "--screenshot") args.AddRange(["--frames", "5"]);
+
+        var e = Assert.Throws<OptionException>(() => DesktopOptions.Parse(args).CheckPaths());
+
+        Assert.StartsWith(option + ":", e.Message);
+        Assert.Contains(says, e.Message);
+    }
+
+    [Fact]
+    public void Paths_in_folders_that_exist_and_a_known_cohort_pass()
+    {
+        var root = Content.ContentFolders.NewTemp();
+        var o = DesktopOptions.Parse(["--data-dir", Path.Combine(root, "new"), "--dump-state", Path.Combine(root, "s.json"), "--cohort", "FS_30_60_3"]);
+        o.CheckPaths();
+        Assert.Equal("FS_30_60_3", o.Cohort);
+        Assert.Throws<OptionException>(() => DesktopOptions.Parse(["--cohort", "NOPE"]));
+    }
+}
