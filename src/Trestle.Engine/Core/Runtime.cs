@@ -30,8 +30,15 @@ public sealed class Runtime
         Input = new InputState();
         SetScreenSize(options.ScreenWidth, options.ScreenHeight);
         DataFolder = options.DataFolder;
-        Directory.CreateDirectory(DataFolder);
-        Settings = new SettingsStore(Path.Combine(DataFolder, SettingsStore.FileName));
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportStorageFailure("the data folder", e);
+        }
+        Settings = new SettingsStore(Path.Combine(DataFolder, SettingsStore.FileName), e => ReportStorageFailure("the settings", e));
         Physics = new PhysicsWorld(this);
     }
 
@@ -51,6 +58,21 @@ public sealed class Runtime
     public AudioState Audio { get; } = new();
     public ScreenCaptureQueue ScreenCaptures { get; } = new();
     public string DataFolder { get; }
+
+    /// <summary>
+    /// What first failed to be stored (a read-only or full data folder, a folder where a file should be), or null:
+    /// the game plays on without saving and tells the player once.
+    /// </summary>
+    public string? StorageProblem { get; private set; }
+
+    private readonly HashSet<string> _storageFailures = new(StringComparer.Ordinal);
+
+    /// <summary>A write of <paramref name="what"/> failed: noted for the player once, and in the log once for each kind of file.</summary>
+    public void ReportStorageFailure(string what, Exception e)
+    {
+        StorageProblem ??= $"{what} could not be saved ({e.Message})";
+        if (_storageFailures.Add(what)) Log.Warning($"storage: {what} could not be saved in {DataFolder} ({e.Message}); the game plays on without saving it");
+    }
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
     public Rect SafeArea { get; private set; }

@@ -23,9 +23,13 @@ public sealed class SettingsStore
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
 
-    public SettingsStore(string path)
+    private readonly Action<Exception>? _writeFailed;
+
+    /// <param name="writeFailed">Told when a write cannot reach the disk; the values stay in memory and the game goes on.</param>
+    public SettingsStore(string path, Action<Exception>? writeFailed = null)
     {
         FilePath = path;
+        _writeFailed = writeFailed;
         Load();
     }
 
@@ -111,8 +115,16 @@ public sealed class SettingsStore
             w.WriteEndObject();
             w.WriteEndObject();
         }
-        AtomicFile.WriteAllText(FilePath, Encoding.UTF8.GetString(buffer.ToArray()));
-        WriteCount++;
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, Encoding.UTF8.GetString(buffer.ToArray()));
+            WriteCount++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_writeFailed is null) throw;
+            _writeFailed(e);
+        }
     }
 
     private void Load()

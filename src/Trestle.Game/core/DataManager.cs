@@ -23,7 +23,14 @@ public sealed class DataManager : Component
     {
         var data = new LevelData(LevelControl.GetLevelNumber(), bridgeBeams.Select(b => new BeamData(b)).ToArray(),
             CameraControl.Instance.GetCameraPos());
-        AtomicFile.WriteAllText(persistentPath, ToJson(data));
+        try
+        {
+            AtomicFile.WriteAllText(persistentPath, ToJson(data));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Require().ReportStorageFailure("the bridge layout", e);
+        }
     }
 
     /// <summary>The saved layout, or none when there is no file or it cannot be read (a damaged file is kept aside first).</summary>

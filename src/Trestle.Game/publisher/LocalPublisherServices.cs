@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Trestle.Engine;
 
@@ -165,7 +166,18 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
             ["name"] = name,
             ["fields"] = fields,
         });
-        File.AppendAllText(Path.Combine(runtime.DataFolder, EventsFileName), line + "\n");
+        try
+        {
+            // One write of the whole line, flushed: a full disk leaves no half line behind a complete one.
+            var bytes = Encoding.UTF8.GetBytes(line + "\n");
+            using var file = new FileStream(Path.Combine(runtime.DataFolder, EventsFileName), FileMode.Append, FileAccess.Write, FileShare.Read);
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.ReportStorageFailure("the analytics events", e);
+        }
     }
 
     private sealed record InterstitialRules(float FirstDelay, float BetweenDelay, int MaxGamesBetween, float AfterRewardedDelay)

@@ -17,6 +17,18 @@ public sealed class VisualControl : Singleton<VisualControl>
     /// <summary>The last refusal or warning shown, for tools that report what a player saw.</summary>
     [NotCloned] public string lastErrorText = "";
 
+    /// <summary>What the player is told, once, when the game cannot store progress.</summary>
+    public const string StorageNotice = "Progress cannot be saved:\n check the game's data folder";
+
+    [NotCloned] private bool _storageNoticeShown;
+
+    protected override void Update()
+    {
+        if (_storageNoticeShown || Runtime.Require().StorageProblem is null) return;
+        _storageNoticeShown = true;
+        ShowErrorVisual(StorageNotice);
+    }
+
     public void ShowErrorVisual(string visualTxt)
     {
         lastErrorText = visualTxt;

@@ -1,0 +1,60 @@
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Publisher;
+using Trestle.Game.Screens;
+using Trestle.Game.Tests.Flow;
+
+namespace Trestle.Game.Tests.Storage;
+
+/// <summary>A data folder the game cannot write to: it plays on without saving and tells the player once.</summary>
+public class FailingStorageTests
+{
+    [Theory]
+    [InlineData(SettingsStore.FileName)]
+    [InlineData(LocalPublisherServices.EventsFileName)]
+    [InlineData(DataManager.FileName)]
+    public void A_folder_where_a_file_should_be_is_a_notice_not_a_crash(string blocked)
+    {
+        var lines = new List<string>();
+        var old = Log.Sink;
+        Log.Sink = (level, m) => { if (level != LogLevel.Info) lines.Add(m); };
+        try
+        {
+            var game = TestGame.At(2, before: () =>
+            {
+                var path = Path.Combine(Runtime.Require().DataFolder, blocked);
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+            });
+            game.Play();
+            // Losing focus while building saves the layout; winning stores the next level and reports events.
+            game.Host.Focus(false);
+            game.Host.Focus(true);
+            game.GoAndWait(withSolution: true);
+            game.Host.Step(2);
+            game.Host.Quit();
+
+            Assert.NotNull(game.Host.Runtime.StorageProblem);
+            Assert.Equal(VisualControl.StorageNotice, VisualControl.Instance.lastErrorText);
+            Assert.Contains(lines, l => l.StartsWith("storage: ") && l.Contains("could not be saved"));
+            // The settings a write could not store are still there for the rest of the session.
+            Assert.True(Settings.GetInt(Constants.GameData.LEVEL) >= 1);
+        }
+        finally
+        {
+            Log.Sink = old;
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_still_starts_the_game()
+    {
+        var root = Content.ContentFolders.NewTemp();
+        File.WriteAllText(Path.Combine(root, "file"), "");
+        var host = new HeadlessHost(new RuntimeOptions(Path.Combine(root, "file", "data"), 1080, 1920));
+        host.Step(2);
+        Assert.StartsWith("the data folder could not be saved", host.Runtime.StorageProblem);
+        Settings.SetInt("LEVEL", 3);
+        Assert.Equal(3, Settings.GetInt("LEVEL"));
+    }
+}
