@@ -15,7 +15,7 @@ namespace Trestle.Game.Content;
 /// </summary>
 public sealed class BridgeTrialGame : IDisposable
 {
-    /// <summary>How long a round is watched before it counts as not won.</summary>
+    /// <summary>How long a round is watched before it counts as not won; a bonus run gets as long as the proof of a level.</summary>
     public const float MaxSeconds = 12f;
 
     private readonly string _contentRoot;
@@ -68,13 +68,16 @@ public sealed class BridgeTrialGame : IDisposable
     {
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         bool bonus = IsBonus;
+        float limit = bonus ? LevelCheck.MaxSeconds : MaxSeconds;
+        // Below this no load can climb back to the finish: the run is over.
+        float floor = Math.Min(level.points.Min(p => p.Transform.Position.Y), triggers.Min(t => t.Transform.Position.Y)) - 3f;
         float elapsed = 0f;
-        while (elapsed < MaxSeconds && GameStatus.status == Status.RUNNING)
+        while (elapsed < limit && GameStatus.status == Status.RUNNING)
         {
             host.Step();
             elapsed += host.FrameTime;
             // A bonus level is won once a load reaches the finish; the game declares it a moment later.
-            if (bonus && triggers.Any(t => t.enteredCount > 0)) break;
+            if (bonus && (triggers.Any(t => t.enteredCount > 0) || level.lvlObjs.All(o => o.Transform.Position.Y < floor))) break;
         }
         bool won = bonus ? triggers.Any(t => t.enteredCount > 0) : GameStatus.status == Status.COMPLETE;
         return new TrialOutcome(won, cost, elapsed, PoseDigest.Of(level, DrawControl.Instance));

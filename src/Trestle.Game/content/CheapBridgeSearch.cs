@@ -37,13 +37,17 @@ public static class CheapBridgeSearch
 
         CheapWin? cheapest = null;
         int tested = 0;
-        foreach (var group in Groups(nodes, strongest, number).Append(LeftOut(solution, strongest)))
+        foreach (var (group, most) in Groups(nodes, strongest, number).Append((LeftOut(solution, strongest), int.MaxValue)))
         {
+            int inGroup = 0;
             foreach (var sketch in group)
             {
+                // A sample counts the bridges tested, not the ones drawn in vain: refused sketches are replaced.
+                if (inGroup >= most) break;
                 var outcome = game.Try(sketch);
                 if (outcome is null) continue;
                 tested++;
+                inGroup++;
                 if (!outcome.Won) continue;
                 var win = CheapestTypes(game, content, sketch, outcome, offered);
                 if (cheapest is null || win.Cost < cheapest.Cost || (win.Cost == cheapest.Cost && win.Beams < cheapest.Beams)) cheapest = win;
@@ -110,8 +114,8 @@ public static class CheapBridgeSearch
                 yield return [.. rest, t];
     }
 
-    /// <summary>The bridges to test, one group a size: all of one beam, all of two, then the seeded samples.</summary>
-    private static IEnumerable<IEnumerable<BridgeSketch>> Groups(IReadOnlyList<SketchNode> nodes, BeamType type, int number)
+    /// <summary>The bridges to test, one group a size, each with how many of it to test: all of one beam, all of two, then the seeded samples.</summary>
+    private static IEnumerable<(IEnumerable<BridgeSketch> Sketches, int Most)> Groups(IReadOnlyList<SketchNode> nodes, BeamType type, int number)
     {
         var points = Enumerable.Range(0, nodes.Count).Where(i => nodes[i].IsPoint).ToList();
         var drawable = points.Where(i => nodes[i].Drawable).ToList();
@@ -119,18 +123,18 @@ public static class CheapBridgeSearch
         // A beam between two points, drawn once whichever way.
         var spans = (from a in drawable from b in points where a != b && (b > a || !nodes[b].Drawable) select new SketchStroke(a, b, type)).ToList();
 
-        yield return spans.Concat(from a in drawable from s in spots select new SketchStroke(a, s, type))
-            .Select(s => new BridgeSketch([s]));
+        yield return (spans.Concat(from a in drawable from s in spots select new SketchStroke(a, s, type))
+            .Select(s => new BridgeSketch([s])), int.MaxValue);
 
         var pairs = from i in Enumerable.Range(0, spans.Count) from j in Enumerable.Range(i + 1, spans.Count - i - 1)
                     select new BridgeSketch([spans[i], spans[j]]);
         var meetings = from a in drawable from b in drawable where b > a from s in spots
                        select new BridgeSketch([new SketchStroke(a, s, type), new SketchStroke(b, s, type)]);
-        yield return pairs.Concat(meetings);
+        yield return (pairs.Concat(meetings), int.MaxValue);
 
         var random = new Random(number);
-        yield return Sample(random, nodes, drawable, points, spots, type, 3, SampledThreeBeams);
-        yield return Sample(random, nodes, drawable, points, spots, type, 4, SampledFourBeams);
+        yield return (Sample(random, nodes, drawable, points, spots, type, 3, SampledThreeBeams), SampledThreeBeams);
+        yield return (Sample(random, nodes, drawable, points, spots, type, 4, SampledFourBeams), SampledFourBeams);
     }
 
     /// <summary>The solution with one beam left out, each beam in turn, in the strongest type: a level whose solution has a spare beam is cheaper than it says.</summary>
@@ -142,15 +146,16 @@ public static class CheapBridgeSearch
     }
 
     /// <summary>
-    /// <paramref name="count"/> different bridges of <paramref name="beams"/> beams, each stroke starting where a finger
-    /// could (a drawable point or a joint already made) and ending on a point, a joint or a new free spot; every free
-    /// joint carries two beams or more, since a lone free end only dangles.
+    /// Different bridges of <paramref name="beams"/> beams, as many as the search asks for (enough to replace those the
+    /// drawing refuses, up to <paramref name="count"/> × 50 tries), each stroke starting where a finger could (a drawable point or a joint already made) and
+    /// ending on a point, a joint or a new free spot; every free joint carries two beams or more, since a lone free
+    /// end only dangles.
     /// </summary>
-    private static List<BridgeSketch> Sample(Random random, IReadOnlyList<SketchNode> nodes, List<int> drawable, List<int> points,
+    private static IEnumerable<BridgeSketch> Sample(Random random, IReadOnlyList<SketchNode> nodes, List<int> drawable, List<int> points,
         List<int> spots, BeamType type, int beams, int count)
     {
-        var found = new Dictionary<string, BridgeSketch>();
-        for (int attempt = 0; attempt < count * 50 && found.Count < count; attempt++)
+        var found = new HashSet<string>();
+        for (int attempt = 0; attempt < count * 50; attempt++)
         {
             var strokes = new List<SketchStroke>();
             var joints = new List<int>();
@@ -171,9 +176,8 @@ public static class CheapBridgeSearch
             if (strokes.Count < beams) continue;
             if (joints.Any(j => strokes.Count(s => s.From == j || s.To == j) < 2)) continue;
             var sketch = new BridgeSketch(strokes);
-            found.TryAdd(sketch.Key(), sketch);
+            if (found.Add(sketch.Key())) yield return sketch;
         }
-        return found.Values.ToList();
     }
 }
 

@@ -5,7 +5,8 @@ namespace Trestle.Game.Core;
 /// <summary>
 /// The lose area of a level (the finish on a bonus level): anything falling into it ends the round. In the
 /// fall mode only a load wins: a removed beam drops straight into the area below it, and would otherwise win
-/// the level with any one removal.
+/// the level with any one removal. Likewise only a load reaches a bonus level's finish: a beam swinging into
+/// the finish box is no run across.
 /// </summary>
 public sealed class LoseTrigger : Component
 {
@@ -15,7 +16,8 @@ public sealed class LoseTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE && !IsLoad(other)) return;
+        bool onlyLoads = GameStatus.gameMode == GameMode.FALLMODE || LevelControl.Instance.isBonusLvl;
+        if (onlyLoads && !IsLoad(other)) return;
         if (enteredCount++ == 0) firstEntered = other.GameObject.Name;
         GameController.Instance.GameOver();
     }
