@@ -55,11 +55,13 @@ public class ShippedContentTests
     [MemberData(nameof(LevelNumbers))]
     public void No_beam_of_the_solution_crosses_an_obstacle(int number)
     {
+        // The drawing refuses a stroke whose line crosses an obstacle; a beam may lie against one (a cradle
+        // swings in until it rests on a sea stack), and what its body then does is the level check's to prove.
         var level = Level(number);
-        foreach (var (from, to, type) in TrussGeometry.Beams(level))
+        foreach (var (from, to, _) in TrussGeometry.Beams(level))
         foreach (var obstacle in level.Obstacles)
             Assert.False(
-                TrussGeometry.Crosses(from.Position, to.Position, obstacle.Position, obstacle.Rotation, obstacle.Size, Content.Beams[type].BeamWidth / 2),
+                TrussGeometry.Crosses(from.Position, to.Position, obstacle.Position, obstacle.Rotation, obstacle.Size),
                 $"{from.Name}-{to.Name} crosses {obstacle.Name}");
     }
 
