@@ -17,6 +17,7 @@ public static class LevelCheckCommand
     private const string ResultPrefix = "result: ";
     private const string NotePrefix = "note: ";
     private const string FigurePrefix = "figure: ";
+    private const string FallNotePrefix = "fall note: ";
 
     public static int Run(string contentRoot, DesktopOptions options)
     {
@@ -45,6 +46,7 @@ public static class LevelCheckCommand
         {
             var result = FallLevelCheck.CheckLevel(contentRoot, content, number);
             Console.WriteLine(result.Line());
+            Console.WriteLine(FallNotePrefix + LevelNotes.FallRow(result));
             Console.WriteLine(ResultPrefix + (result.Passed ? "pass" : "fail"));
             return result.Passed ? 0 : 1;
         }
@@ -73,12 +75,15 @@ public static class LevelCheckCommand
 
         int levelsFailed = 0, fallsFailed = 0;
         var notes = new List<string>();
+        var fallNotes = new List<string>();
         var figures = new List<(int, bool, int)>();
         for (int i = 0; i < jobs.Count; i++)
         {
             var (lines, passed) = outputs[i];
-            foreach (var line in lines.Where(l => !l.StartsWith(NotePrefix, StringComparison.Ordinal) && !l.StartsWith(FigurePrefix, StringComparison.Ordinal)))
-                Console.WriteLine(line);
+            bool Quiet(string l) => l.StartsWith(NotePrefix, StringComparison.Ordinal) || l.StartsWith(FigurePrefix, StringComparison.Ordinal)
+                                    || l.StartsWith(FallNotePrefix, StringComparison.Ordinal);
+            foreach (var line in lines.Where(l => !Quiet(l))) Console.WriteLine(line);
+            fallNotes.AddRange(lines.Where(l => l.StartsWith(FallNotePrefix, StringComparison.Ordinal)).Select(l => l[FallNotePrefix.Length..]));
             notes.AddRange(lines.Where(l => l.StartsWith(NotePrefix, StringComparison.Ordinal)).Select(l => l[NotePrefix.Length..]));
             foreach (var figure in lines.Where(l => l.StartsWith(FigurePrefix, StringComparison.Ordinal)).Select(l => l[FigurePrefix.Length..].Split(' ')))
                 figures.Add((levels[i], figure[0] == "bonus", int.Parse(figure[1], CultureInfo.InvariantCulture)));
@@ -92,15 +97,15 @@ public static class LevelCheckCommand
         Console.WriteLine($"levels: {levels.Count - levelsFailed} passed, {levelsFailed + content.Levels.Errors.Count} failed");
         Console.WriteLine($"fall levels: {falls.Count - fallsFailed} passed, {fallsFailed} failed");
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checklevels.wall_s: {0:0.0}", clock.Elapsed.TotalSeconds));
-        if (options.LevelNotes is { } path && !WriteNotes(path, notes)) return 1;
+        if (options.LevelNotes is { } path && !WriteNotes(path, LevelNotes.Document(notes, fallNotes))) return 1;
         return levelsFailed + fallsFailed + content.Levels.Errors.Count == 0 ? 0 : 1;
     }
 
-    private static bool WriteNotes(string path, List<string> rows)
+    private static bool WriteNotes(string path, string document)
     {
         try
         {
-            File.WriteAllText(path, LevelNotes.Document(rows));
+            File.WriteAllText(path, document);
             Console.WriteLine($"level notes written to {path}");
             return true;
         }

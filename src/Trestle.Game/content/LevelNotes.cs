@@ -12,7 +12,11 @@ public static class LevelNotes
     public static string Row(LevelFile level, LevelCheckResult result) => string.Format(CultureInfo.InvariantCulture,
         "| {0} | {1} | {2} | {3} | {4} |", result.Number, level.Name, level.Environment, Mechanics(level, result.IsBonus), result.Difficulty());
 
-    public static string Document(IEnumerable<string> rows)
+    public static string FallRow(FallLevelCheckResult result) => string.Format(CultureInfo.InvariantCulture,
+        "| {0} | {1} | {2} | {3} |", result.FallNumber, result.Name, result.Allowance,
+        result.Removals is { } set ? $"removing {string.Join(", ", set)} drops {result.Entered} in {result.SecondsToFall:0.0} s" : "no removal set found");
+
+    public static string Document(IEnumerable<string> rows, IEnumerable<string> fallRows)
     {
         var text = new StringBuilder();
         text.AppendLine("# Levels");
@@ -24,6 +28,16 @@ public static class LevelNotes
         text.AppendLine("| level | name | environment | mechanics | difficulty |");
         text.AppendLine("| --- | --- | --- | --- | --- |");
         foreach (var row in rows) text.AppendLine(row);
+        text.AppendLine();
+        text.AppendLine("## Fall mode");
+        text.AppendLine();
+        text.AppendLine("Each non-bonus level's given structure (prebuilt beams and the whole hint solution) under the fall-mode load;");
+        text.AppendLine("the allowance is `deleteCount`, and the check finds the smallest set of removals that drops a load, which must");
+        text.AppendLine("take the whole allowance.");
+        text.AppendLine();
+        text.AppendLine("| fall level | name | allowance | what the check found |");
+        text.AppendLine("| --- | --- | --- | --- |");
+        foreach (var row in fallRows) text.AppendLine(row);
         return text.ToString();
     }
 
