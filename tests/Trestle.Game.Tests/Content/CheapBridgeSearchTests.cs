@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Trestle.Game.Content;
@@ -7,6 +8,9 @@ namespace Trestle.Game.Tests.Content;
 
 public class CheapBridgeSearchTests
 {
+    /// <summary>Level files may carry comments and trailing commas.</summary>
+    private static readonly JsonDocumentOptions LevelFileJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     [Fact]
     public void The_first_level_is_won_by_its_taught_four_beam_bridge_and_by_nothing_cheaper()
     {
@@ -25,7 +29,7 @@ public class CheapBridgeSearchTests
     {
         var content = ContentFolders.CopyOf(ContentFolders.Shipped);
         var file = Path.Combine(content, "levels", "001.json");
-        var level = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
         level.Remove("obstacles");
         File.WriteAllText(file, level.ToJsonString());
 
@@ -45,7 +49,7 @@ public class CheapBridgeSearchTests
     {
         var content = ContentFolders.CopyOf(ContentFolders.Shipped);
         var file = Path.Combine(content, "levels", "002.json");
-        var level = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
         level["minBeams"] = 2;
         File.WriteAllText(file, level.ToJsonString());
         var loaded = GameContent.Load(content);
