@@ -47,7 +47,16 @@ public sealed class DrawControl : Singleton<DrawControl>
     public bool isBonusLvl;
     public bool isStarted;
 
+    /// <summary>
+    /// Whether the level built by <see cref="LevelInited"/> has been on screen for a frame. Before that the camera is
+    /// not in place and there is nothing of the player's to save: a focus loss in the first moments of a launch
+    /// must not store a layout seen from wherever the camera starts.
+    /// </summary>
+    [NotCloned] private bool _levelShown;
+
     protected override void Start() => UpdateCostFillImage(0);
+
+    protected override void LateUpdate() => _levelShown |= LevelControl.Instance.currentLevel is not null;
 
     protected override void Update()
     {
@@ -376,7 +385,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     /// <summary>Saves the player's beams in their building positions, during a normal level that is not complete.</summary>
     public void LeaveApplication()
     {
-        if (GameStatus.gameMode != GameMode.NORMAL || GameStatus.status == Status.COMPLETE) return;
+        if (GameStatus.gameMode != GameMode.NORMAL || GameStatus.status == Status.COMPLETE || !_levelShown) return;
         bool reset = GameStatus.status is Status.RUNNING or Status.GAMEOVER;
         if (reset) GameController.Instance.ResetToSetup();
         dataManager.SaveBeams(bridgeBeams);
@@ -390,6 +399,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     /// </summary>
     public void LevelInited()
     {
+        _levelShown = false;
         var layout = dataManager.LoadBeamDatas();
         if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
         if (drawingMesh is not null)

@@ -190,3 +190,27 @@ public class UndoAndLayoutTests
 
     private static (int, int, int, int) Indices(BridgeBeam b) => (b.GetStartIndex(), b.GetEndIndex(), b.GetStartAnchorIndex(), b.GetEndAnchorIndex());
 }
+
+public class EarlyFocusLossTests
+{
+    /// <summary>A focus loss in the first moments of a first launch, before the level was on screen, saves nothing; later it saves where the camera is.</summary>
+    [Fact]
+    public void No_layout_is_saved_before_the_level_has_been_shown()
+    {
+        GameStatus.Init();
+        var host = new HeadlessHost(new RuntimeOptions(Content.ContentFolders.NewTemp(), 1080, 1920));
+        GameScenes.Register(host.Runtime, Content.ContentFolders.TestLevels, Content.ContentFolders.TestLevelsContent);
+        host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
+        var file = Path.Combine(host.Runtime.DataFolder, DataManager.FileName);
+
+        host.Focus(false);
+        Assert.False(File.Exists(file));
+
+        host.Focus(true);
+        host.Step(3);
+        host.Focus(false);
+        var saved = DataManager.FromJson(File.ReadAllText(file));
+        Assert.Equal(CameraControl.Instance.GetCameraPos(), saved.cameraPos.ToVector3());
+        Assert.NotEqual(new System.Numerics.Vector3(0, 0, -14), saved.cameraPos.ToVector3());
+    }
+}
