@@ -90,20 +90,47 @@ public sealed class InputScript
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("expected a JSON object");
-        int frame = root.GetProperty("frame").GetInt32();
+        int frame = Int(root, "frame");
         if (frame < 1) throw new FormatException($"frame must be 1 or more, got {frame}");
         var touches = new List<(int, Vector2, TouchPhase)>();
-        foreach (var t in root.GetProperty("touches").EnumerateArray())
+        var list = Field(root, "touches", "an array of touches");
+        if (list.ValueKind != JsonValueKind.Array) throw new FormatException($"'touches' must be an array of touches, got {Kind(list)}");
+        foreach (var t in list.EnumerateArray())
         {
-            int id = t.GetProperty("id").GetInt32();
+            if (t.ValueKind != JsonValueKind.Object) throw new FormatException($"a touch must be an object, got {Kind(t)}");
+            int id = Int(t, "id");
             if (id < 0) throw new FormatException($"id must be 0 or more, got {id}");
-            float x = t.GetProperty("x").GetSingle(), y = t.GetProperty("y").GetSingle();
-            if (!float.IsFinite(x) || !float.IsFinite(y)) throw new FormatException("x and y must be finite numbers");
-            var phaseName = t.GetProperty("phase").GetString() ?? "";
+            float x = Number(t, "x"), y = Number(t, "y");
+            var phaseValue = Field(t, "phase", "began, moved, stationary, ended or cancelled");
+            var phaseName = phaseValue.ValueKind == JsonValueKind.String ? phaseValue.GetString() ?? "" : phaseValue.GetRawText();
             if (!Phases.TryGetValue(phaseName, out var phase))
                 throw new FormatException($"unknown phase '{phaseName}' (began, moved, stationary, ended or cancelled)");
             touches.Add((id, new Vector2(x, y), phase));
         }
         return (frame, touches);
     }
+
+    private static JsonElement Field(JsonElement obj, string name, string expected) =>
+        obj.TryGetProperty(name, out var value) ? value : throw new FormatException($"'{name}' is missing (expected {expected})");
+
+    private static int Int(JsonElement obj, string name)
+    {
+        var v = Field(obj, name, "a whole number");
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : throw new FormatException($"'{name}' must be a whole number, got {Kind(v)}");
+    }
+
+    private static float Number(JsonElement obj, string name)
+    {
+        var v = Field(obj, name, "a number of window pixels");
+        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f)
+            ? f
+            : throw new FormatException($"'{name}' must be a finite number of window pixels, got {Kind(v)}");
+    }
+
+    private static string Kind(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{v.GetString()}\"",
+        JsonValueKind.Number => v.GetRawText(),
+        _ => v.ValueKind.ToString().ToLowerInvariant(),
+    };
 }

@@ -42,6 +42,21 @@ public class InputScriptTests
         Assert.StartsWith($"s.jsonl: line {line}: ", e.Message);
     }
 
+    /// <summary>A line that is JSON but not a frame says which field is wrong and what it should be.</summary>
+    [Theory]
+    [InlineData("{\"frame\": 1}", "'touches' is missing (expected an array of touches)")]
+    [InlineData("{\"touches\": []}", "'frame' is missing (expected a whole number)")]
+    [InlineData("{\"frame\": \"3\", \"touches\": []}", "'frame' must be a whole number, got the text \"3\"")]
+    [InlineData("{\"frame\": 1, \"touches\": {}}", "'touches' must be an array of touches, got object")]
+    [InlineData("{\"frame\": 1, \"touches\": [{\"id\": 0, \"y\": 2, \"phase\": \"began\"}]}", "'x' is missing (expected a number of window pixels)")]
+    [InlineData("{\"frame\": 1, \"touches\": [{\"id\": 0, \"x\": 1, \"y\": 2}]}", "'phase' is missing (expected began, moved, stationary, ended or cancelled)")]
+    [InlineData("{\"frame\": 1, \"touches\": [7]}", "a touch must be an object, got 7")]
+    public void A_wrong_field_is_named_with_what_it_should_be(string text, string says)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "s.jsonl"));
+        Assert.Equal($"s.jsonl: line 1: {says}", e.Message);
+    }
+
     [Fact]
     public void The_state_dump_shows_a_drawn_beam_where_the_player_sees_it()
     {
