@@ -65,6 +65,8 @@ public sealed class DesktopOptions
             (o, v) => o.GridCorners = ParseCorners("--grid-corners", v)),
         new("--grid-spacing", "S", "the grid's spacing in world units (default 0.2)",
             (o, v) => o.GridSpacing = ParsePositiveFloat("--grid-spacing", v)),
+        new("--verbose", null, $"print the whole log to the console, not only warnings and errors (it is always kept in the data folder's {LogFile.FileName})",
+            (o, _) => o.Verbose = true),
         new("--help", null, "print this help and exit", (o, _) => o.Help = true),
     };
 
@@ -91,6 +93,7 @@ public sealed class DesktopOptions
     public string? AuthorGrid { get; private set; }
     public System.Numerics.Vector3[]? GridCorners { get; private set; }
     public float GridSpacing { get; private set; } = 0.2f;
+    public bool Verbose { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="OptionException"/> on an unknown option or a bad value.</summary>

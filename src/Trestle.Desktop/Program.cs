@@ -27,6 +27,7 @@ var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 if (options.CheckLevels || options.CheckOne is not null) return LevelCheckCommand.Run(contentRoot, options);
 if (options.AuthorGrid is { } gridLevel) return GridAuthorCommand.Run(gridLevel, options.GridSpacing, options.GridCorners!);
 
+using var logFile = LogFile.Open(DataFolder.Resolve(options.DataDir), options.Verbose);
 GameContent content;
 try
 {
