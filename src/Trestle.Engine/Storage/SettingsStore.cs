@@ -19,6 +19,12 @@ public sealed class SettingsStore
     /// <summary>How many time-stamped copies of unreadable files are kept beside the store; older ones go.</summary>
     public const int BadCopiesKept = 3;
 
+    /// <summary>
+    /// A settings file larger than this is not the game's (its values fit in a few kilobytes): it is kept aside
+    /// unread, rather than held in memory and rewritten whole on every write.
+    /// </summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -133,6 +139,11 @@ public sealed class SettingsStore
         string text;
         try
         {
+            if (new FileInfo(FilePath).Length > MaxFileBytes)
+            {
+                Log.Warning($"settings file {FilePath} is larger than {MaxFileBytes / (1024 * 1024)} MB; {KeepAside()}, starting on defaults");
+                return;
+            }
             text = File.ReadAllText(FilePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -114,6 +114,15 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(new[] { "broken 2", "broken 3", "broken 4" }, kept.Select(File.ReadAllText));
     }
 
+    [Fact]
+    public void A_file_far_larger_than_settings_ever_are_is_kept_aside_unread()
+    {
+        using (var f = File.Create(FilePath)) f.SetLength(SettingsStore.MaxFileBytes + 1);
+        var lines = CaptureLog(() => Assert.Equal(0, new SettingsStore(FilePath).GetInt("LEVEL")));
+        Assert.Contains("larger than", Assert.Single(lines));
+        Assert.Equal(SettingsStore.MaxFileBytes + 1, new FileInfo(Assert.Single(BadCopies())).Length);
+    }
+
     private List<string> BadCopies() =>
         Directory.GetFiles(Path.GetDirectoryName(FilePath)!, Path.GetFileName(FilePath) + ".bad-*").Order(StringComparer.Ordinal).ToList();
 
