@@ -100,6 +100,20 @@ public sealed class GameController : Singleton<GameController>
             CoinCreator.Instance.CoinsToRootCoinImage();
             return;
         }
+        Lose();
+    }
+
+    /// <summary>A bonus run whose loads all fell out of reach of the finish is lost like a normal level.</summary>
+    protected override void Update()
+    {
+        if (GameStatus.gameMode != GameMode.NORMAL || GameStatus.status != Status.RUNNING || !LevelControl.Instance.isBonusLvl) return;
+        if (LevelControl.Instance.currentLevel?.AreLoadsOutOfReach() != true) return;
+        CoinCreator.Instance.StopCreating();
+        Lose();
+    }
+
+    private void Lose()
+    {
         failCount++;
         if (failCount % 3 == 0) ViewControl.Instance.ShowSkipStageView();
         endTimer?.StopTimer();

@@ -99,6 +99,27 @@ public sealed class Level : Component
         }
     }
 
+    /// <summary>
+    /// Whether every load has fallen so far below the level (its lowest point and its finish) that none can still
+    /// reach the finish: a bonus run that has come to this is lost, not left running for ever.
+    /// </summary>
+    public bool AreLoadsOutOfReach()
+    {
+        // Read every frame of a run: the floor is found once, the loads checked with a plain loop.
+        _reachFloor ??= points.Select(p => p.Transform.Position.Y)
+            .Concat(GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true).Select(t => t.Transform.Position.Y))
+            .DefaultIfEmpty(0f).Min() - OutOfReachDepth;
+        if (lvlObjs.Count == 0) return false;
+        foreach (var o in lvlObjs)
+            if (o.Transform.Position.Y >= _reachFloor) return false;
+        return true;
+    }
+
+    [NotCloned] private float? _reachFloor;
+
+    /// <summary>How far below the level's lowest point and its finish a load is out of reach, world units.</summary>
+    public const float OutOfReachDepth = 3f;
+
     /// <summary>Only the first load judges: the level is at rest when it no longer moves.</summary>
     public bool IsLevelStable() => !lvlObjs[0].IsMoving();
 

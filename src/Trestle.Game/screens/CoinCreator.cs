@@ -42,13 +42,16 @@ public sealed class CoinCreator : Singleton<CoinCreator>
         coins.Clear();
     }
 
+    /// <summary>The most coins one rain drops: a long run pays well, and the frame stays light.</summary>
+    public const int MaxCoins = 150;
+
     public int GetCreatedCoinsCount() => createdCoinCount;
 
     public int GetCoinCount() => createdCoinCount;
 
     private IEnumerator Create(float radius)
     {
-        while (GameStatus.status != Status.COMPLETE)
+        while (GameStatus.status != Status.COMPLETE && createdCoinCount < MaxCoins)
         {
             var position = createTransform!.Position + GameRandom.InsideUnitSphere * radius;
             // A second point of the unit ball read as degrees: a tilt of under one degree about each axis.

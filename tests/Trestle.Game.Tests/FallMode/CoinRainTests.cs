@@ -34,6 +34,35 @@ public class CoinRainTests
         Assert.Equal(rain.createdCoinCount + LevelCompletePanel.MIN_COIN, TestGame.Controller.levelCompletePanel!.coin);
     }
 
+    /// <summary>A bonus run with no bridge: the barrel falls into the river, the run is lost once it is out of reach, and the rain stops.</summary>
+    [Fact]
+    public void A_run_whose_load_falls_out_of_reach_is_lost_and_its_rain_ends()
+    {
+        var game = TestGame.At(5);
+        game.Play();
+        TestGame.Controller.Go();
+        Assert.True(game.Host.RunUntil(() => GameStatus.status != Status.RUNNING, 20f), "the run never ended");
+
+        Assert.Equal(Status.GAMEOVER, GameStatus.status);
+        Assert.True(LevelControl.Instance.currentLevel!.AreLoadsOutOfReach());
+        int coins = CoinCreator.Instance.createdCoinCount;
+        game.Host.RunSeconds(2f);
+        Assert.Equal(coins, CoinCreator.Instance.createdCoinCount);
+    }
+
+    [Fact]
+    public void The_rain_stops_at_its_most_coins()
+    {
+        var game = BonusRunning();
+        // Held where it is once released, the barrel neither finishes nor falls: only the cap ends the rain.
+        game.Host.RunSeconds(0.3f);
+        LevelControl.Instance.currentLevel!.lvlObjs[0].GetComponent<Trestle.Engine.Rigidbody>()!.IsKinematic = true;
+        game.Host.RunSeconds(CoinCreator.MaxCoins * 0.3f + 5f);
+        Assert.Equal(Status.RUNNING, GameStatus.status);
+        Assert.Equal(CoinCreator.MaxCoins, CoinCreator.Instance.createdCoinCount);
+        Assert.True(ActiveCoins() <= CoinCreator.MaxCoins);
+    }
+
     [Fact]
     public void Seven_coins_fly_to_the_balance_as_four_pictures()
     {
