@@ -8,10 +8,11 @@ namespace Trestle.Game.Content;
 /// <summary>
 /// Looks for bridges cheaper than a level means to allow: every bridge of one beam and of two beams over the
 /// level's build plane (two beams between present points, or two beams meeting at a free spot), then a seeded
-/// sample of three- and four-beam bridges, and last the level's own solution with one beam left out. Each is drawn and tested as a player would, first with the
-/// strongest beam the level offers (a bridge that fails with it fails with weaker beams too); a win is then
-/// tried again with cheaper types to find what it costs at the least. The level's own solution is tested the
-/// same way, drawn stroke by stroke, and once more in wood alone, to tell whether the level needs iron.
+/// sample of three- and four-beam bridges, and last the level's own solution with one beam left out. Each is
+/// drawn and tested as a player would, in the strongest beam type the level offers that the budget lets it be
+/// drawn in (a bridge that fails with it fails with weaker beams too); a win is then tried again with cheaper
+/// types to find what it costs at the least. The level's own solution is tested the same way, drawn stroke by
+/// stroke, and once more in wood alone, to tell whether the level needs iron.
 /// </summary>
 public static class CheapBridgeSearch
 {
@@ -44,12 +45,12 @@ public static class CheapBridgeSearch
             {
                 // A sample counts the bridges tested, not the ones drawn in vain: refused sketches are replaced.
                 if (inGroup >= most) break;
-                var outcome = game.Try(sketch);
+                var (drawn, outcome) = Strongest(game, sketch, offered);
                 if (outcome is null) continue;
                 tested++;
                 inGroup++;
                 if (!outcome.Won) continue;
-                var win = CheapestTypes(game, content, sketch, outcome, offered);
+                var win = CheapestTypes(game, content, drawn, outcome, offered);
                 if (cheapest is null || win.Cost < cheapest.Cost || (win.Cost == cheapest.Cost && win.Beams < cheapest.Beams)) cheapest = win;
             }
             // A level already beaten by fewer beams than it means to need fails; the smallest such bridge is reported.
@@ -72,6 +73,20 @@ public static class CheapBridgeSearch
     };
 
     private static int Cost(GameContent content, BeamType type) => content.Beams[type.ToString()].CostValuePer1unit;
+
+    /// <summary>
+    /// The sketch tested in the strongest type it can be drawn in: all of the strongest offered, or, where the budget
+    /// runs out before the last stroke, the next weaker type, and so on; null when no type gets it drawn.
+    /// </summary>
+    private static (BridgeSketch Drawn, TrialOutcome? Outcome) Strongest(BridgeTrialGame game, BridgeSketch sketch, IReadOnlyList<BeamType> offered)
+    {
+        for (int i = offered.Count - 1; i >= 0; i--)
+        {
+            var typed = sketch.WithTypes(sketch.Strokes.Select(_ => offered[i]).ToList());
+            if (game.Try(typed) is { } outcome) return (typed, outcome);
+        }
+        return (sketch, null);
+    }
 
     /// <summary>The level's hint solution as strokes over the plane's nodes, in an order a finger can draw; null if it has none.</summary>
     private static BridgeSketch? SolutionSketch(IReadOnlyList<SketchNode> nodes)
