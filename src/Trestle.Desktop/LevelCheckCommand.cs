@@ -71,15 +71,12 @@ public static class LevelCheckCommand
 
         string search = options.NoSearch ? " --no-search" : "";
         var jobs = levels.Select(n => $"--check-one level:{n}{search}").Concat(falls.Select(f => $"--check-one fall:{f}")).ToList();
-        var outputs = RunWorkers(jobs, options.Jobs);
-
         int levelsFailed = 0, fallsFailed = 0;
         var notes = new List<string>();
         var fallNotes = new List<string>();
         var figures = new List<(int, bool, int)>();
-        for (int i = 0; i < jobs.Count; i++)
+        RunWorkers(jobs, options.Jobs, (i, lines, passed) =>
         {
-            var (lines, passed) = outputs[i];
             bool Quiet(string l) => l.StartsWith(NotePrefix, StringComparison.Ordinal) || l.StartsWith(FigurePrefix, StringComparison.Ordinal)
                                     || l.StartsWith(FallNotePrefix, StringComparison.Ordinal);
             foreach (var line in lines.Where(l => !Quiet(l))) Console.WriteLine(line);
@@ -87,10 +84,10 @@ public static class LevelCheckCommand
             notes.AddRange(lines.Where(l => l.StartsWith(NotePrefix, StringComparison.Ordinal)).Select(l => l[NotePrefix.Length..]));
             foreach (var figure in lines.Where(l => l.StartsWith(FigurePrefix, StringComparison.Ordinal)).Select(l => l[FigurePrefix.Length..].Split(' ')))
                 figures.Add((levels[i], figure[0] == "bonus", int.Parse(figure[1], CultureInfo.InvariantCulture)));
-            if (passed) continue;
+            if (passed) return;
             if (i < levels.Count) levelsFailed++;
             else fallsFailed++;
-        }
+        });
         if (!options.NoSearch)
             foreach (var warning in DifficultyRamp.Warnings(figures)) Console.WriteLine($"warning: {warning}");
         foreach (var e in content.Levels.Errors) Console.WriteLine($"FAIL {e.Message}");
@@ -116,11 +113,19 @@ public static class LevelCheckCommand
         }
     }
 
-    /// <summary>Runs this program once for each job's arguments, <paramref name="parallel"/> at a time; each one's output lines and whether it passed.</summary>
-    private static List<(List<string> Lines, bool Passed)> RunWorkers(List<string> jobs, int parallel)
+    /// <summary>
+    /// Runs this program once for each job's arguments, <paramref name="parallel"/> at a time and in their order, and
+    /// hands each one's output lines and whether it passed to <paramref name="done"/> in job order, as soon as it and
+    /// every job before it have ended, so that the report grows while the check runs.
+    /// </summary>
+    private static void RunWorkers(List<string> jobs, int parallel, Action<int, List<string>, bool> done)
     {
-        var results = new (List<string>, bool)[jobs.Count];
-        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
+        var results = new (List<string> Lines, bool Passed)?[jobs.Count];
+        int next = 0;
+        var gate = new object();
+        var order = System.Collections.Concurrent.Partitioner.Create(Enumerable.Range(0, jobs.Count),
+            System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
         {
             var (file, prefix) = Self();
             var start = new ProcessStartInfo(file, prefix + jobs[i])
@@ -139,9 +144,12 @@ public static class LevelCheckCommand
             var shown = lines.Where(l => !l.StartsWith(ResultPrefix, StringComparison.Ordinal)).ToList();
             if (problems.Length > 0) shown.Add(problems);
             if (!passed && shown.Count == 0) shown.Add($"FAIL {jobs[i]}: the check stopped with exit code {process.ExitCode}");
-            results[i] = (shown, passed);
+            lock (gate)
+            {
+                results[i] = (shown, passed);
+                for (; next < jobs.Count && results[next] is { } ready; next++) done(next, ready.Lines, ready.Passed);
+            }
         });
-        return results.ToList();
     }
 
     /// <summary>How to start this program again: its own executable, or the .NET host with this assembly.</summary>

@@ -28,6 +28,13 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void Every_level_has_a_name_of_its_own()
+    {
+        var twice = Content.Levels.Levels.GroupBy(l => l.Name).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.Empty(twice);
+    }
+
+    [Fact]
     public void Wood_is_cheap_and_weak_iron_dearer_and_stronger_super_strongest()
     {
         var (wood, iron, super) = (Content.Beams["WOOD"], Content.Beams["IRON"], Content.Beams["SUPER"]);
