@@ -9,6 +9,9 @@ namespace Trestle.Game.Content;
 /// </summary>
 public static class LevelNotes
 {
+    /// <summary>A drawing surface of less than this many square units frames where joints can be placed.</summary>
+    public const float SmallSurfaceArea = 200f;
+
     public static string Row(LevelFile level, LevelCheckResult result) => string.Format(CultureInfo.InvariantCulture,
         "| {0} | {1} | {2} | {3} | {4} |", result.Number, level.Name, level.Environment, Mechanics(level, result.IsBonus), result.Difficulty());
 
@@ -51,6 +54,8 @@ public static class LevelNotes
         if (level.Points.Any(p => p.Points.Count > 0)) parts.Add("prebuilt beams");
         if (level.Points.Any(p => p.BaseObj is not null)) parts.Add("anchors on moving objects");
         if (level.Occluders.Count > 0) parts.Add("hidden points");
+        // The usual surface spans the whole view; a smaller one bounds where free joints may go.
+        if (level.DrawingSurface.Size.X * level.DrawingSurface.Size.Y < SmallSurfaceArea) parts.Add("a small drawing surface");
         if (level.Decks.Any()) parts.Add("loose deck parts");
         if (level.Animations.Count > 0) parts.Add("moving scenery");
         int loads = level.Loads.Count();
