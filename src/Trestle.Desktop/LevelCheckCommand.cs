@@ -63,7 +63,8 @@ public static class LevelCheckCommand
         var clock = Stopwatch.StartNew();
         var content = GameContent.Load(contentRoot);
         int count = content.Levels.Levels.Count;
-        bool Wanted(int n) => options.Levels is null || options.Levels.Contains(n);
+        // A stand-in for a broken level file is not checked: the file's own error fails the check.
+        bool Wanted(int n) => (options.Levels is null || options.Levels.Contains(n)) && content.Levels.Levels[n - 1].StandsInFor is null;
         var levels = Enumerable.Range(1, count).Where(Wanted).ToList();
         // Fall level f is the f-th level that is not a bonus level (every fifth).
         var fallSources = Enumerable.Range(1, count).Where(n => n % 5 != 0).ToList();

@@ -30,20 +30,6 @@ public static class FallLevelCheck
     /// <summary>How long a trial watches after its removals: the fall mode fails a level 3 to 4 s after the last one.</summary>
     private const float JudgeSeconds = 4.2f;
 
-    public static List<FallLevelCheckResult> Run(string contentRoot, GameContent content, Action<FallLevelCheckResult>? report = null)
-    {
-        var results = new List<FallLevelCheckResult>();
-        int count = content.Levels.Levels.Count;
-        int fallLevels = Enumerable.Range(0, count).Count(i => (i + 1) % 5 != 0);
-        for (int f = 1; f <= fallLevels; f++)
-        {
-            var result = CheckLevel(contentRoot, content, f);
-            report?.Invoke(result);
-            results.Add(result);
-        }
-        return results;
-    }
-
     public static FallLevelCheckResult CheckLevel(string contentRoot, GameContent content, int fallNumber)
     {
         string name;

@@ -27,7 +27,7 @@ public sealed record GameContent(
         var effects = TemplateReader.ReadEffects(File("templates", "effects.json"));
         var coin = TemplateReader.ReadCoin(File("templates", "coin.json"));
         var names = new ContentNames(environments.Keys.ToHashSet(), materials.Keys.ToHashSet());
-        var levels = LevelLoader.LoadAll(Path.Combine(contentRoot, "levels"), names);
+        var levels = LevelLoader.LoadAll(Path.Combine(contentRoot, "levels"), names, Path.Combine(contentRoot, "templates", "standin-level.json"));
         return new GameContent(materials, environments, beams, anchor, effects, coin, levels);
     }
 }

@@ -23,6 +23,7 @@ public static class LevelCheck
         var results = new List<LevelCheckResult>();
         for (int n = 1; n <= content.Levels.Levels.Count; n++)
         {
+            if (content.Levels.Levels[n - 1].StandsInFor is not null) continue;
             var result = CheckLevel(contentRoot, content, n, search: false);
             report?.Invoke(result);
             results.Add(result);

@@ -30,6 +30,12 @@ public sealed record LevelFile(
     IReadOnlyList<LevelObjectSpec> LvlObjs,
     IReadOnlyList<SceneryAnimation> Animations)
 {
+    /// <summary>
+    /// The file this level stands in for when that one is missing or could not be loaded (the stand-in keeps the
+    /// place of a broken level, so later levels keep their numbers); null for a level of its own.
+    /// </summary>
+    public string? StandsInFor { get; init; }
+
     /// <summary>The loads, in file order (the first is the judge of rest).</summary>
     public IEnumerable<LevelObjectSpec> Loads => LvlObjs.Where(o => o.Role == LevelObjectRole.Load);
 

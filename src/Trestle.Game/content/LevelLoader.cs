@@ -18,17 +18,48 @@ public static class LevelLoader
         return level;
     }
 
-    /// <summary>Every *.json file of the folder, in ordinal order of file name; a missing folder is one error.</summary>
-    public static LevelLoadResult LoadAll(string levelsFolder, ContentNames? names = null)
+    /// <summary>
+    /// Every *.json file of the folder, in ordinal order of file name; a missing folder is one error. A file that
+    /// fails, and a number missing between numbered files (001.json, 002.json, 004.json), is an error naming the
+    /// file and keeps its place with the level of <paramref name="standInFile"/>, when one is given and loads, so
+    /// that every later level keeps its number.
+    /// </summary>
+    public static LevelLoadResult LoadAll(string levelsFolder, ContentNames? names = null, string? standInFile = null)
     {
         if (!Directory.Exists(levelsFolder))
             return new LevelLoadResult([], [new LevelFormatException(levelsFolder, "$", "the levels folder does not exist")]);
 
+        LevelFile? standIn = null;
+        if (standInFile is not null)
+        {
+            try
+            {
+                standIn = Load(standInFile, names);
+            }
+            catch (LevelFormatException)
+            {
+                // Without it a broken level gives up its place, as it always did; its error still names it.
+            }
+        }
         var levels = new List<LevelFile>();
         var errors = new List<LevelFormatException>();
-        var files = Directory.GetFiles(levelsFolder, "*.json").OrderBy(Path.GetFileName, StringComparer.Ordinal);
-        foreach (var file in files)
+        void KeepPlace(string file)
         {
+            if (standIn is not null) levels.Add(standIn with { File = file, StandsInFor = file });
+        }
+        int expected = 1;
+        foreach (var file in Directory.GetFiles(levelsFolder, "*.json").OrderBy(Path.GetFileName, StringComparer.Ordinal))
+        {
+            if (int.TryParse(Path.GetFileNameWithoutExtension(file), out int number))
+            {
+                for (; expected < number; expected++)
+                {
+                    var missing = Path.Combine(levelsFolder, $"{expected:000}.json");
+                    errors.Add(new LevelFormatException(missing, "$", "the level file is missing"));
+                    KeepPlace(missing);
+                }
+                expected = number + 1;
+            }
             try
             {
                 levels.Add(Load(file, names));
@@ -36,6 +67,7 @@ public static class LevelLoader
             catch (LevelFormatException e)
             {
                 errors.Add(e);
+                KeepPlace(file);
             }
         }
         return new LevelLoadResult(levels, errors);

@@ -7,25 +7,35 @@ namespace Trestle.Game.Tests.Bridge;
 
 public class BrokenContentTests
 {
+    /// <summary>
+    /// Level 3 broken and level 5 missing: both are named on screen, each keeps its place with the stand-in level (won
+    /// by Go at once), and every other level keeps its number, so level 4 is still 004.json.
+    /// </summary>
     [Fact]
-    public void A_broken_level_file_is_named_on_screen_and_the_other_levels_stay_playable()
+    public void A_broken_or_missing_level_file_keeps_its_place_and_is_named_on_screen()
     {
         var root = ContentFolders.NewTemp();
         CopyFolder(ContentFolders.Shipped, root);
-        // The first six shipped levels only, so that five remain and the wrap-around is reached at once.
-        foreach (var later in Directory.GetFiles(Path.Combine(root, "levels"), "*.json").Where(f => string.CompareOrdinal(Path.GetFileName(f), "006.json") > 0))
+        foreach (var later in Directory.GetFiles(Path.Combine(root, "levels"), "*.json").Where(f => string.CompareOrdinal(Path.GetFileName(f), "007.json") > 0))
             File.Delete(later);
         File.WriteAllText(Path.Combine(root, "levels", "003.json"), "{ \"name\": \"Ferry\", ");
+        File.Delete(Path.Combine(root, "levels", "005.json"));
         var content = GameContent.Load(root);
-        Assert.Equal(5, content.Levels.Levels.Count);
 
-        var host = LevelCheck.StartAt(root, content, 6); // five levels left: play wraps over them
-        var panel = GameObject.Find("ContentErrors");
-        Assert.NotNull(panel);
-        var text = panel!.Transform.Find("Errors")!.GameObject.GetComponent<Trestle.Engine.Text>()!.Value;
+        Assert.Equal(7, content.Levels.Levels.Count);
+        Assert.Equal(new[] { null, null, "003.json", null, "005.json", null, null },
+            content.Levels.Levels.Select(l => l.StandsInFor is { } f ? Path.GetFileName(f) : null));
+        Assert.Equal("004.json", Path.GetFileName(content.Levels.Levels[3].File));
+        Assert.Contains(content.Levels.Errors, e => e.File.EndsWith("005.json") && e.Problem == "the level file is missing");
+
+        var host = LevelCheck.StartAt(root, content, 3, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
+        var text = GameObject.Find("ContentErrors")!.Transform.Find("Errors")!.GameObject.GetComponent<Trestle.Engine.Text>()!.Value;
         Assert.Contains("003.json", text);
-        Assert.Equal(content.Levels.Levels[0].Name, LevelControl.Instance.currentLevel!.GameObject.Name);
+        Assert.Contains("005.json", text);
+        GameController.Instance.StartGame();
         host.Step();
+        GameController.Instance.Go();
+        Assert.True(host.RunUntil(() => GameStatus.status == Status.COMPLETE, 6f), "the stand-in is not won by Go");
     }
 
     private static void CopyFolder(string from, string to)
