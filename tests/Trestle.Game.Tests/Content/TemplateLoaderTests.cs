@@ -54,8 +54,10 @@ public class TemplateLoaderTests
 
         var content = GameContent.Load(root);
 
-        var others = Directory.GetFiles(Path.Combine(root, "levels"), "*.json").Where(f => f != broken).Select(Path.GetFileName).Order();
-        Assert.Equal(others, content.Levels.Levels.Select(l => Path.GetFileName(l.File)));
+        // Every level keeps its place: the broken one is played by the stand-in, the others by their own files.
+        var all = Directory.GetFiles(Path.Combine(root, "levels"), "*.json").Select(Path.GetFileName).Order();
+        Assert.Equal(all, content.Levels.Levels.Select(l => Path.GetFileName(l.File)));
+        Assert.Equal([broken], content.Levels.Levels.Where(l => l.StandsInFor is not null).Select(l => l.StandsInFor));
         var error = Assert.Single(content.Levels.Errors);
         Assert.Equal($"{broken}: environment: names no environment ('moon')", error.Message);
     }
