@@ -54,6 +54,9 @@ public sealed class DrawControl : Singleton<DrawControl>
     /// </summary>
     [NotCloned] private bool _levelShown;
 
+    /// <summary>How far from a level's start view a saved camera may stand, world units.</summary>
+    public const float MaxCameraTravel = 60f;
+
     protected override void Start() => UpdateCostFillImage(0);
 
     protected override void LateUpdate() => _levelShown |= LevelControl.Instance.currentLevel is not null;
@@ -436,6 +439,22 @@ public sealed class DrawControl : Singleton<DrawControl>
             AddBridgeBeams(beam, true);
         }
         var cameraPos = layout.cameraPos.ToVector3();
-        if (cameraPos != Vector3.Zero) CameraControl.Instance.SetStartPos(cameraPos);
+        if (cameraPos == Vector3.Zero) return;
+        if (IsPlausibleCamera(cameraPos)) CameraControl.Instance.SetStartPos(cameraPos);
+        else Log.Warning($"saved camera position {cameraPos} is not one this level allows; the level starts from its own view");
+    }
+
+    /// <summary>
+    /// A saved camera in front of the drawing surface, within the level's height limits and not far from its start:
+    /// the only places a player can have turned it to. A camera behind the surface shows the level from behind.
+    /// </summary>
+    private bool IsPlausibleCamera(Vector3 p)
+    {
+        var camera = CameraControl.Instance;
+        var start = LevelControl.Instance.currentLevel?.cameraTrans.Position ?? p;
+        float front = drawingMesh?.Bounds.Max.Z ?? 0f;
+        const float slack = 5f;
+        return p.Z > front && p.Y >= camera.upDownLimit.X - slack && p.Y <= camera.upDownLimit.Y + slack
+               && Vector3.Distance(p, start) <= MaxCameraTravel;
     }
 }

@@ -169,9 +169,11 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
         try
         {
             // One write of the whole line, flushed: a full disk leaves no half line behind a complete one.
-            var bytes = Encoding.UTF8.GetBytes(line + "\n");
-            using var file = new FileStream(Path.Combine(runtime.DataFolder, EventsFileName), FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(bytes);
+            using var file = new FileStream(Path.Combine(runtime.DataFolder, EventsFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            // A line torn by a full disk or a crash is closed first, so that it costs only itself and not the next line too.
+            bool torn = file.Length > 0 && file.Seek(-1, SeekOrigin.End) >= 0 && file.ReadByte() != '\n';
+            file.Seek(0, SeekOrigin.End);
+            file.Write(Encoding.UTF8.GetBytes((torn ? "\n" : "") + line + "\n"));
             file.Flush(flushToDisk: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

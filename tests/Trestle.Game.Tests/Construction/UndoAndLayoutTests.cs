@@ -193,6 +193,21 @@ public class UndoAndLayoutTests
 
 public class EarlyFocusLossTests
 {
+    /// <summary>A saved camera behind the level (as an early save once stored) is not restored; one in front of it is.</summary>
+    [Theory]
+    [InlineData(0f, 0f, -14f, false)]
+    [InlineData(0f, 400f, 19f, false)]
+    [InlineData(1.5f, 2f, 17f, true)]
+    public void A_saved_camera_is_restored_only_where_a_player_could_have_turned_it(float x, float y, float z, bool restored)
+    {
+        var folder = Content.ContentFolders.NewTemp();
+        var saved = new System.Numerics.Vector3(x, y, z);
+        File.WriteAllText(Path.Combine(folder, DataManager.FileName), DataManager.ToJson(new LevelData(2, [], saved)));
+        DrawingGame.Start(2, dataFolder: folder);
+        var start = LevelControl.Instance.currentLevel!.cameraTrans.Position;
+        Assert.Equal(restored ? saved : start, CameraControl.Instance.startPos);
+    }
+
     /// <summary>A focus loss in the first moments of a first launch, before the level was on screen, saves nothing; later it saves where the camera is.</summary>
     [Fact]
     public void No_layout_is_saved_before_the_level_has_been_shown()

@@ -58,3 +58,21 @@ public class FailingStorageTests
         Assert.Equal(3, Settings.GetInt("LEVEL"));
     }
 }
+
+public class EventLineTests
+{
+    /// <summary>A line torn by a full disk or a kill is closed before the next event, which then stands whole on its own line.</summary>
+    [Fact]
+    public void An_event_after_a_torn_line_starts_a_line_of_its_own()
+    {
+        var game = TestGame.At(2, before: () =>
+            File.WriteAllText(Path.Combine(Runtime.Require().DataFolder, LocalPublisherServices.EventsFileName), "{\"time\":\"2026-12-24\",\"ki"));
+        game.Play();
+        game.Host.Step();
+
+        var lines = File.ReadAllLines(Path.Combine(game.Host.Runtime.DataFolder, LocalPublisherServices.EventsFileName));
+        Assert.Equal("{\"time\":\"2026-12-24\",\"ki", lines[0]);
+        Assert.True(lines.Length > 1);
+        Assert.All(lines.Skip(1), l => System.Text.Json.JsonDocument.Parse(l).Dispose());
+    }
+}
