@@ -8,8 +8,9 @@ namespace Trestle.Game.Content;
 
 /// <summary>
 /// The spots of a level's build plane that the cheap-bridge search draws between: the points that are
-/// there from the start, then the free joints of the level's hint solution, then a coarse grid over the
-/// gap, from the leftmost to the rightmost point and from below the lowest to above the highest.
+/// there from the start, then the free joints of the level's hint solution, then two spots right under each
+/// load, then a coarse grid over the gap, from the leftmost to the rightmost point and from below the lowest
+/// to above the highest.
 /// </summary>
 public static class BuildPlane
 {
@@ -18,6 +19,9 @@ public static class BuildPlane
 
     /// <summary>A free spot this close to another is left out: a finger releasing there would snap onto it.</summary>
     public const float MinSpacing = 0.6f;
+
+    /// <summary>How far below a load's centre the spots under it lie, world units.</summary>
+    private static readonly float[] UnderLoad = [0.7f, 1.4f];
 
     private const float Below = 1.5f;
     private const float Above = 1.0f;
@@ -37,6 +41,14 @@ public static class BuildPlane
             nodes.Add(new SketchNode(name, position, false, true));
         }
         foreach (var p in level.points.Where(p => p.anchor is null)) AddSpot(p.GameObject.Name, p.Transform.Position);
+        // Right under each load, where a V's apex or a prop's end catches it: the grid may straddle that spot.
+        float plane = level.points.Average(p => p.Transform.Position.Z);
+        foreach (var load in level.lvlObjs)
+            foreach (float depth in UnderLoad)
+            {
+                var spot = new Vector3(load.Transform.Position.X, load.Transform.Position.Y - depth, plane);
+                AddSpot(string.Format(CultureInfo.InvariantCulture, "under {0} ({1:0.#},{2:0.#})", load.GameObject.Name, spot.X, spot.Y), spot);
+            }
 
         var all = level.points.Select(p => p.Transform.Position).ToList();
         float left = all.Min(p => p.X), right = all.Max(p => p.X);

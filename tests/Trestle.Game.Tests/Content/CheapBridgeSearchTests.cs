@@ -19,8 +19,8 @@ public class CheapBridgeSearchTests
         Assert.True(result.Passed, result.Line());
         Assert.Equal(4, result.MinBeams);
         Assert.True(result.Search!.Solution!.Won);
-        // Every bridge the search tried lost: one beam, two, the samples, and the solution short of any one beam.
-        Assert.Null(result.Search.Cheapest);
+        // Every bridge of fewer beams the search tried lost: one beam, two, the samples, the solution short of any beam.
+        Assert.True(result.Search.Cheapest is null or { Beams: >= 4, Cost: >= 200 }, result.Line());
         Assert.Equal((4, 200), result.CheapestWin);
     }
 
