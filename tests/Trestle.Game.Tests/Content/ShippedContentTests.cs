@@ -85,8 +85,11 @@ public class ShippedContentTests
         {
             Assert.False(fallsIntoLoseArea);
             var finish = Assert.Single(level.LoseAreas);
-            var westAnchor = level.Points.Where(p => p.IsBase).Min(p => p.Position.X);
-            Assert.True(load.Position.X < westAnchor && finish.Position.X > -westAnchor, "the load starts before the gap and the finish lies beyond it");
+            // The run may go either way: the load starts on one side of the anchors and the finish lies on the other.
+            var anchors = level.Points.Where(p => p.IsBase).Select(p => p.Position.X).ToList();
+            bool eastward = load.Position.X < anchors.Min() && finish.Position.X > anchors.Max();
+            bool westward = load.Position.X > anchors.Max() && finish.Position.X < anchors.Min();
+            Assert.True(eastward || westward, "the load starts before the gap and the finish lies beyond it");
         }
         else
         {
