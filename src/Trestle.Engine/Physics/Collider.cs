@@ -18,6 +18,9 @@ public abstract class Collider : Component
     [NotCloned] internal int Ordinal;
     [NotCloned] internal int ShapeVersion;
 
+    /// <summary>The change stamp of this collider's and its body's transforms when its shapes were last found in place.</summary>
+    [NotCloned] internal long SyncStamp = -1;
+
     public bool IsTrigger
     {
         get => _isTrigger;

@@ -34,6 +34,9 @@ internal sealed class PhysicsBody
     private Vector3 _seenLocalPosition;
     private Quaternion _seenLocalRotation;
 
+    /// <summary>The transforms' change stamp when the pose was last seen: the same stamp, the same pose, nothing to read.</summary>
+    private long _seenStamp = -1;
+
     /// <summary>Records the object's current pose as the one the simulation knows.</summary>
     public void MarkSeen()
     {
@@ -41,6 +44,7 @@ internal sealed class PhysicsBody
         SeenRotation = Transform.Rotation;
         _seenLocalPosition = Transform.LocalPosition;
         _seenLocalRotation = Transform.LocalRotation;
+        _seenStamp = Transform.ChainStamp;
     }
 
     /// <summary>
@@ -50,10 +54,20 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool FollowObject()
     {
-        if (IsDynamic && Transform.LocalPosition == _seenLocalPosition && Transform.LocalRotation == _seenLocalRotation) return false;
+        long stamp = Transform.ChainStamp;
+        if (stamp == _seenStamp) return false;
+        if (IsDynamic && Transform.LocalPosition == _seenLocalPosition && Transform.LocalRotation == _seenLocalRotation)
+        {
+            _seenStamp = stamp;
+            return false;
+        }
         var p = Transform.Position;
         var r = Transform.Rotation;
-        if (p == SeenPosition && r == SeenRotation) return false;
+        if (p == SeenPosition && r == SeenRotation)
+        {
+            _seenStamp = stamp;
+            return false;
+        }
         Body.Position = p;
         Body.Orientation = r;
         MarkSeen();
@@ -81,5 +95,6 @@ internal sealed class PhysicsBody
         SeenRotation = r;
         _seenLocalPosition = Transform.LocalPosition;
         _seenLocalRotation = Transform.LocalRotation;
+        _seenStamp = Transform.ChainStamp;
     }
 }

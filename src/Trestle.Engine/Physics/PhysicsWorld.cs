@@ -350,12 +350,21 @@ public sealed partial class PhysicsWorld
         {
             // A simulated body's colliders keep their pose and scale; only a changed setting rebuilds them.
             if (!rebind && c.Owner is { IsDynamic: true } && c.BuiltKey.Version == c.ShapeVersion) continue;
+            // Nothing moved, scaled or changed parent since the shapes were last found in place: they still are.
+            if (!rebind && c.Owner is { } owner && c.BuiltKey.Version == c.ShapeVersion && c.SyncStamp == SyncStamp(c, owner)) continue;
             var target = rebind || c.Owner is null ? FindBody(c) : c.Owner;
             var key = KeyFor(c, target);
-            if (c.Owner == target && Near(c.BuiltKey, key)) continue;
+            if (c.Owner == target && Near(c.BuiltKey, key))
+            {
+                c.SyncStamp = SyncStamp(c, target);
+                continue;
+            }
             Rebuild(c, target, key);
+            c.SyncStamp = SyncStamp(c, target);
         }
     }
+
+    private static long SyncStamp(Collider c, PhysicsBody body) => Math.Max(c.Transform.ChainStamp, body.Transform.ChainStamp);
 
     private PhysicsBody FindBody(Collider c)
     {

@@ -78,4 +78,28 @@ public class CastTests
         Assert.Equal(4.5f, moved.Distance, 3);
         Assert.Equal(4.5f, near.Bounds.Min.Y, 3);
     }
+
+    /// <summary>
+    /// The world only reads poses that changed; a move of a parent changes every child's pose although the child's own
+    /// transform is untouched, and a query, and a step, still find the child where it now is, again and again.
+    /// </summary>
+    [Fact]
+    public void A_collider_follows_a_parent_moved_by_code_between_steps()
+    {
+        var (rig, near, _) = Scene();
+        var carrier = new GameObject("carrier");
+        near.Transform.SetParent(carrier.Transform);
+        rig.Host.Step();
+        for (int i = 1; i <= 3; i++)
+        {
+            carrier.Transform.Position = new Vector3(0f, 2f * i, 0f);
+            rig.Host.Step();
+            Assert.True(Physics.Raycast(new Vector3(3f, -10f, 0f), Vector3.UnitY, out var hit, 100f));
+            Assert.Same(near, hit.Collider);
+            Assert.Equal(10f + 2f * i - 0.5f, hit.Distance, 3);
+        }
+        // Nothing moves for a while: the shapes stay where they are.
+        rig.Host.Step(5);
+        Assert.Equal(5.5f, near.Bounds.Min.Y, 3);
+    }
 }

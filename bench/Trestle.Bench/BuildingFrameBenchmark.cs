@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
+
+namespace Trestle.Bench;
+
+/// <summary>
+/// The frame while the player builds, headless, on level 12 with its whole solution drawn and nothing running: what
+/// the physics' bookkeeping costs when nothing moves (every pose of the scene would otherwise be read again each step).
+/// </summary>
+public sealed class BuildingFrameBenchmark : IBenchmark
+{
+    private const double FrameMicroseconds = 1_000_000.0 / 60;
+
+    public IEnumerable<(string Name, double Value)> Run()
+    {
+        var root = LevelBenchmark.ContentRoot();
+        var host = LevelCheck.StartAt(root, GameContent.Load(root), 12);
+        try
+        {
+            if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
+            var levels = LevelControl.Instance;
+            levels.ShowHint(levels.currentLevel!.GetHintCount());
+            host.Step(60);
+            var frames = new double[600];
+            for (int i = 0; i < frames.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                frames[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            }
+            double median = Median.Of(frames);
+            yield return ("frame.building_us", median);
+            yield return ("frame.building_budget_ratio", median / FrameMicroseconds);
+        }
+        finally
+        {
+            Directory.Delete(host.Runtime.DataFolder, recursive: true);
+        }
+    }
+}
