@@ -1,4 +1,5 @@
 using Trestle.Engine;
+using Trestle.Game.Core;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
@@ -14,6 +15,8 @@ public sealed class BeamBtnsHandle : Component
     public BeamSelectionBtn lastBtn = null!;
     public BeamSelectionBtn superBeamBtn = null!;
     public BeamSelectionBtn ironBeam = null!;
+    /// <summary>The wood button, selected at a new level where the row is hidden and the player cannot choose.</summary>
+    public BeamSelectionBtn woodBeam = null!;
     public GameObject rewardIconObj = null!;
     public bool isSuperBeamUnlocked;
 
@@ -40,11 +43,14 @@ public sealed class BeamBtnsHandle : Component
         PublisherServices.Current.ReportCustomEvent("RV_SuperBeam");
     }
 
-    /// <summary>A new level: the super beam is locked again and the iron beam is selected.</summary>
+    /// <summary>
+    /// A new level: the super beam is locked again and the iron beam is selected, or wood on the first levels, whose
+    /// row is hidden: there the player cannot choose, and their solutions are wooden and priced for wood.
+    /// </summary>
     public void NextLevel()
     {
         isSuperBeamUnlocked = false;
         rewardIconObj.SetActive(true);
-        OnClickBtn(ironBeam);
+        OnClickBtn(LevelControl.GetLevelNumber() > ViewControl.LastLevelWithoutTypeRow ? ironBeam : woodBeam);
     }
 }

@@ -2,6 +2,7 @@ using Trestle.Game.AutoPlay;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
+using Trestle.Game.Screens;
 
 namespace Trestle.Game.Content;
 
@@ -61,13 +62,13 @@ public static class CheapBridgeSearch
     }
 
     /// <summary>
-    /// The beam types a player can draw with on level <paramref name="number"/>: only wood on the first level (the
-    /// type row is hidden and a new game selects wood); wood and iron from level 2 (moving on selects iron, the
-    /// row shows from level 4); super as well from level 11, where its button shows.
+    /// The beam types a player can draw with on level <paramref name="number"/>: only wood while the type row is hidden
+    /// (a new game and every new level there select wood); wood and iron once it shows; super as well from level 11,
+    /// where its button shows.
     /// </summary>
     public static IReadOnlyList<BeamType> OfferedTypes(int number) => number switch
     {
-        1 => [BeamType.WOOD],
+        <= ViewControl.LastLevelWithoutTypeRow => [BeamType.WOOD],
         <= 10 => [BeamType.WOOD, BeamType.IRON],
         _ => [BeamType.WOOD, BeamType.IRON, BeamType.SUPER],
     };

@@ -95,6 +95,7 @@ public static class GameplayHud
 
         handle.lastBtn = wood.btn;
         handle.ironBeam = iron.btn;
+        handle.woodBeam = wood.btn;
         handle.superBeamBtn = super.btn;
         handle.rewardIconObj = icon.GameObject;
         wood.btn.stroke.SetActive(true);

@@ -10,6 +10,9 @@ namespace Trestle.Game.Screens;
 /// </summary>
 public sealed class ViewControl : Singleton<ViewControl>
 {
+    /// <summary>The beam-type row shows from the level after this one; before it the player draws what is selected.</summary>
+    public const int LastLevelWithoutTypeRow = 3;
+
     public GameObject? mainView;
     public GameObject? gamePlayView;
     public GameObject? fallModePlayView;
@@ -59,7 +62,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         confetti?.SetActive(false);
         rankView?.SetActive(false);
         resetBtn?.SetActive(false);
-        beamSelectionBtn?.SetActive(level > 3);
+        beamSelectionBtn?.SetActive(level > LastLevelWithoutTypeRow);
         undoBtn?.GameObject.SetActive(true);
         playBtn?.GameObject.SetActive(true);
         backHomeBtn?.SetActive(true);
@@ -145,7 +148,7 @@ public sealed class ViewControl : Singleton<ViewControl>
     {
         resetBtn?.SetActive(false);
         skipStageView?.SetActive(false);
-        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > 3);
+        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
         undoBtn?.GameObject.SetActive(true);
         playBtn?.GameObject.SetActive(true);
         hintButton?.SetActive(true);
@@ -155,7 +158,7 @@ public sealed class ViewControl : Singleton<ViewControl>
     {
         resetBtn?.SetActive(false);
         skipStageView?.SetActive(false);
-        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > 3);
+        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
         undoBtn?.GameObject.SetActive(true);
         playBtn?.GameObject.SetActive(true);
         backHomeBtn?.SetActive(true);

@@ -71,6 +71,11 @@ public class BeamSelectionTests
 
         Row.NextLevel();
         Assert.Equal((BeamType.IRON, false, true), (Draw.currentBeamType, Row.isSuperBeamUnlocked, Row.rewardIconObj.ActiveSelf));
+
+        // Where the row is hidden a new level starts in wood: the player could not pick it there.
+        Settings.SetInt(Constants.GameData.LEVEL, 1);
+        Row.NextLevel();
+        Assert.Equal(BeamType.WOOD, Draw.currentBeamType);
     });
 
     [Theory]
