@@ -13,6 +13,7 @@ public sealed class FrameAllocBenchmark : IBenchmark
 {
     private const int Level = 12;
     private const int Frames = 240;
+    private const int RunningFrames = 120;
 
     public IEnumerable<(string Name, double Value)> Run()
     {
@@ -28,7 +29,8 @@ public sealed class FrameAllocBenchmark : IBenchmark
             yield return ("frame.alloc_bytes.building", PerFrame(host));
             GameController.Instance.Go();
             host.Step(30);
-            yield return ("frame.alloc_bytes.running", PerFrame(host));
+            // The test itself, before the end timer's first look at 3 s: the complete screen's own cost is not a frame's.
+            yield return ("frame.alloc_bytes.running", PerFrame(host, RunningFrames));
         }
         finally
         {
@@ -36,10 +38,10 @@ public sealed class FrameAllocBenchmark : IBenchmark
         }
     }
 
-    private static double PerFrame(Trestle.Engine.HeadlessHost host)
+    private static double PerFrame(Trestle.Engine.HeadlessHost host, int frames = Frames)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(Frames);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        host.Step(frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 }
