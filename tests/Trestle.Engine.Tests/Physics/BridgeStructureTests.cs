@@ -64,6 +64,30 @@ public class BridgeStructureTests
         Assert.InRange(topSag, -0.05f, 0.01f);
     }
 
+    /// <summary>
+    /// As strict as the level proofs: under the heaviest crate of any level (130 kg) the truss's welds stay within
+    /// half a centimetre. Cheaper solver settings that the other engine tests let through (five velocity and two
+    /// relaxation iterations) drift 0.0054 here, and fail the proofs of two levels and eight fall levels.
+    /// </summary>
+    [Fact]
+    public void The_welds_hold_under_the_heaviest_load_of_the_levels()
+    {
+        var rig = BridgeRig.Truss(float.PositiveInfinity);
+        rig.Go();
+        rig.Host.RunSeconds(1f);
+        var box = rig.Box(new Vector3(0f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.05f, 0f), 130f);
+        BridgeRig.Release(box);
+
+        float drift = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            rig.Host.Step();
+            drift = Math.Max(drift, rig.MaxWeldDrift());
+        }
+
+        Assert.True(drift < 0.005f, $"weld drift {drift}");
+    }
+
     [Theory]
     [InlineData(25f)]
     [InlineData(50f)]
