@@ -34,8 +34,6 @@ public sealed class BridgeTrialGame : IDisposable
 
     public int Trials { get; private set; }
 
-    public bool IsBonus => LevelControl.Instance.isBonusLvl;
-
     /// <summary>Draws <paramref name="sketch"/> and tests it; null when a stroke is refused (nothing is simulated then).</summary>
     public TrialOutcome? Try(BridgeSketch sketch)
     {
@@ -67,20 +65,17 @@ public sealed class BridgeTrialGame : IDisposable
     private TrialOutcome Watch(HeadlessHost host, Level level, int cost)
     {
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
-        bool bonus = IsBonus;
+        bool bonus = LevelControl.Instance.isBonusLvl;
         float limit = bonus ? LevelCheck.MaxSeconds : MaxSeconds;
-        // Below this no load can climb back to the finish: the run is over.
-        float floor = Math.Min(level.points.Min(p => p.Transform.Position.Y), triggers.Min(t => t.Transform.Position.Y)) - 3f;
-        float elapsed = 0f;
-        while (elapsed < limit && GameStatus.status == Status.RUNNING)
+        // A bonus run that falls out of reach of the finish the game itself ends as lost.
+        for (float elapsed = 0f; elapsed < limit && GameStatus.status == Status.RUNNING; elapsed += host.FrameTime)
         {
             host.Step();
-            elapsed += host.FrameTime;
             // A bonus level is won once a load reaches the finish; the game declares it a moment later.
-            if (bonus && (triggers.Any(t => t.enteredCount > 0) || level.lvlObjs.All(o => o.Transform.Position.Y < floor))) break;
+            if (bonus && triggers.Any(t => t.enteredCount > 0)) break;
         }
         bool won = bonus ? triggers.Any(t => t.enteredCount > 0) : GameStatus.status == Status.COMPLETE;
-        return new TrialOutcome(won, cost, elapsed, PoseDigest.Of(level, DrawControl.Instance));
+        return new TrialOutcome(won, cost);
     }
 
     private (HeadlessHost Host, List<SketchNode> Nodes) Start()
@@ -104,5 +99,5 @@ public sealed class BridgeTrialGame : IDisposable
     public void Dispose() => Close();
 }
 
-/// <summary>How a tested bridge did: won or not, what it cost, seconds watched, and a digest of the final poses.</summary>
-public sealed record TrialOutcome(bool Won, int Cost, float Seconds, string Digest);
+/// <summary>How a tested bridge did: won or not, and what it cost.</summary>
+public sealed record TrialOutcome(bool Won, int Cost);

@@ -33,9 +33,10 @@ public static class CheapBridgeSearch
 
         var solution = SolutionSketch(nodes);
         var solutionRun = solution is null ? null : game.Try(solution);
-        bool woodHolds = solution is not null && solution.Strokes.All(s => s.Type == BeamType.WOOD)
-            ? solutionRun?.Won == true
-            : solution is not null && game.Try(solution.WithTypes(solution.Strokes.Select(_ => BeamType.WOOD).ToList()))?.Won == true;
+        bool usesStronger = solution?.Strokes.Any(s => s.Type != BeamType.WOOD) == true;
+        bool woodHolds = usesStronger
+            ? game.Try(solution!.WithTypes(solution.Strokes.Select(_ => BeamType.WOOD).ToList()))?.Won == true
+            : solutionRun?.Won == true;
 
         CheapWin? cheapest = null;
         int tested = 0;
@@ -58,7 +59,7 @@ public static class CheapBridgeSearch
             if (cheapest is not null && cheapest.Beams < file.MinBeams) break;
         }
         return new CheapBridgeReport(cheapest, tested, game.Trials, solutionRun, solution?.Beams ?? 0, woodHolds,
-            solution?.Strokes.Any(s => s.Type != BeamType.WOOD) == true, cheapest?.Sketch.Describe(nodes));
+            usesStronger, cheapest?.Sketch.Describe(nodes));
     }
 
     /// <summary>
