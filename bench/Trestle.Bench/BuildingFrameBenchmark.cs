@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
 
@@ -22,14 +21,7 @@ public sealed class BuildingFrameBenchmark : IBenchmark
             var levels = LevelControl.Instance;
             levels.ShowHint(levels.currentLevel!.GetHintCount());
             host.Step(60);
-            var frames = new double[600];
-            for (int i = 0; i < frames.Length; i++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                host.Step();
-                frames[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            }
-            double median = Median.Of(frames);
+            double median = Median.Of(PhysicsBenchmark.Timed(host, 600).ToArray());
             yield return ("frame.building_us", median);
             yield return ("frame.building_budget_ratio", median / FrameMicroseconds);
         }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
@@ -28,14 +27,7 @@ public sealed class LevelBenchmark : IBenchmark
             levels.Go();
             GameStatus.status = Status.RUNNING;
             host.Step(12);
-            var times = new double[180];
-            for (int i = 0; i < times.Length; i++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                host.Step();
-                times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            }
-            double median = Median.Of(times);
+            double median = Median.Of(PhysicsBenchmark.Timed(host, 180).ToArray());
             slowest = Math.Max(slowest, median);
             yield return ($"level.{n:000}.step_us", median);
             Directory.Delete(host.Runtime.DataFolder, recursive: true);

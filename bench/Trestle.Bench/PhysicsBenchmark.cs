@@ -119,7 +119,8 @@ public sealed class PhysicsBenchmark : IBenchmark
         return seconds / clock.Elapsed.TotalSeconds;
     }
 
-    private static List<double> Timed(HeadlessHost host, int steps)
+    /// <summary>Microseconds of each of the next <paramref name="steps"/> frames of <paramref name="host"/>.</summary>
+    internal static List<double> Timed(HeadlessHost host, int steps)
     {
         var times = new List<double>(steps);
         var clock = new Stopwatch();

@@ -24,7 +24,7 @@ public sealed class StrokeFrameBench : IBenchmark
         {
             if (level != LogLevel.Info) Log.DefaultSink(level, message);
         };
-        var root = ContentRoot();
+        var root = LevelBenchmark.ContentRoot();
         GameStatus.Init();
         var host = LevelCheck.StartAt(root, GameContent.Load(root), 2, before: () =>
         {
@@ -74,12 +74,5 @@ public sealed class StrokeFrameBench : IBenchmark
         yield return ("draw.drawn_beams", draw.bridgeBeams.Count);
         yield return ("draw.stroke_frame_us", median);
         yield return ("draw.stroke_frame_budget_ratio", median / FrameMicroseconds);
-    }
-
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no Trestle.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -43,18 +43,7 @@ public class BridgeStructureTests
     [Fact]
     public void Triangulated_truss_carries_the_box_with_rigid_welds()
     {
-        var rig = BridgeRig.Truss(BreakForce);
-        rig.Go();
-        rig.Host.RunSeconds(1f);
-        var box = rig.Box(new Vector3(0f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.05f, 0f), 50f);
-        BridgeRig.Release(box);
-
-        float drift = 0f;
-        for (int i = 0; i < 240; i++)
-        {
-            rig.Host.Step();
-            drift = Math.Max(drift, rig.MaxWeldDrift());
-        }
+        var (rig, box, drift) = BoxOnTruss(BreakForce, 50f);
 
         Assert.All(rig.Beams.SelectMany(b => b.Hinges), h => Assert.True(h.IsConnected && !h.IsDestroyed));
         Assert.True(drift < 0.01f, $"weld drift {drift}");
@@ -72,20 +61,26 @@ public class BridgeStructureTests
     [Fact]
     public void The_welds_hold_under_the_heaviest_load_of_the_levels()
     {
-        var rig = BridgeRig.Truss(float.PositiveInfinity);
+        var (_, _, drift) = BoxOnTruss(float.PositiveInfinity, 130f);
+
+        Assert.True(drift < 0.005f, $"weld drift {drift}");
+    }
+
+    /// <summary>A box of <paramref name="mass"/> released on the settled truss and watched for four seconds; the largest weld drift seen.</summary>
+    private static (BridgeRig Rig, Rigidbody Box, float Drift) BoxOnTruss(float breakForce, float mass)
+    {
+        var rig = BridgeRig.Truss(breakForce);
         rig.Go();
         rig.Host.RunSeconds(1f);
-        var box = rig.Box(new Vector3(0f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.05f, 0f), 130f);
+        var box = rig.Box(new Vector3(0f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.05f, 0f), mass);
         BridgeRig.Release(box);
-
         float drift = 0f;
         for (int i = 0; i < 240; i++)
         {
             rig.Host.Step();
             drift = Math.Max(drift, rig.MaxWeldDrift());
         }
-
-        Assert.True(drift < 0.005f, $"weld drift {drift}");
+        return (rig, box, drift);
     }
 
     [Theory]
