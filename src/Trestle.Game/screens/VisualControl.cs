@@ -18,7 +18,7 @@ public sealed class VisualControl : Singleton<VisualControl>
     [NotCloned] public string lastErrorText = "";
 
     /// <summary>What the player is told, once, when the game cannot store progress.</summary>
-    public const string StorageNotice = "Progress cannot be saved:\n check the game's data folder";
+    public const string StorageNotice = "Progress cannot be saved (see trestle.log)";
 
     [NotCloned] private bool _storageNoticeShown;
 
