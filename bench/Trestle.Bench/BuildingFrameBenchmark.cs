@@ -1,3 +1,4 @@
+using Trestle.Game.Checks;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
 

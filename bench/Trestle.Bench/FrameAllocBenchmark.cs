@@ -1,4 +1,4 @@
-using Trestle.Game.Construction;
+using Trestle.Game.Checks;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
 

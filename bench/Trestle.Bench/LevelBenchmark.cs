@@ -1,4 +1,5 @@
 using Trestle.Engine;
+using Trestle.Game.Checks;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core;

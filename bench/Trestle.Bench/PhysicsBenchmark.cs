@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Trestle.Engine;
 using Trestle.Engine.Tests.Simulation;
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Bench;
 

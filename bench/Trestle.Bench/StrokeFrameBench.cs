@@ -2,9 +2,12 @@ using System.Diagnostics;
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
+using Trestle.Game.Checks;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
+using Trestle.Game.Screens;
 
 namespace Trestle.Bench;
 

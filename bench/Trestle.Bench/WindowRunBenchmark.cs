@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Trestle.Game.Core;
 
 namespace Trestle.Bench;
 

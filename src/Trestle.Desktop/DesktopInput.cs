@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Trestle.Engine;
+using Trestle.Game.AutoPlay;
 
 namespace Trestle.Desktop;
 

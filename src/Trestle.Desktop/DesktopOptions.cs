@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Trestle.Game.Checks;
+using Trestle.Game.Core;
 
 namespace Trestle.Desktop;
 

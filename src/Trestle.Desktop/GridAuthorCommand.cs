@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Desktop;
 

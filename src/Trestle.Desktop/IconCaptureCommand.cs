@@ -1,7 +1,7 @@
 using Trestle.Engine;
-using Trestle.Game.Bridge;
+using Trestle.Game.Composition;
 using Trestle.Game.Core;
-using Trestle.Game.Scenes;
+using Trestle.Game.Screens.Shop;
 
 namespace Trestle.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Trestle.Engine;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Desktop;
 

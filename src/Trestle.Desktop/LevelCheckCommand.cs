@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using Trestle.Engine;
+using Trestle.Game.Checks;
 using Trestle.Game.Content;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trestle.Engine;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Desktop;
 

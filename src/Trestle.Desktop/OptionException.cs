@@ -1,3 +1,4 @@
+using Trestle.Game.Core.Device;
 namespace Trestle.Desktop;
 
 /// <summary>A command-line mistake; its message is the one line shown to the player.</summary>

@@ -1,10 +1,10 @@
 using Trestle.Desktop;
 using Trestle.Engine;
 using Trestle.Game.AutoPlay;
+using Trestle.Game.Composition;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
-using Trestle.Game.Scenes;
 
 DesktopOptions options;
 try

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;

@@ -1,3 +1,4 @@
+using Trestle.Game.Core.Device;
 namespace Trestle.Desktop.Rendering;
 
 internal static class ColorConversion

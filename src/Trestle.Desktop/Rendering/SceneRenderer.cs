@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Trestle.Engine;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Desktop.Rendering;
 

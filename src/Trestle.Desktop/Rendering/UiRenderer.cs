@@ -4,6 +4,7 @@ using Raylib_cs;
 using Trestle.Engine;
 using Image = Trestle.Engine.Image;
 using Rect = Trestle.Engine.Rect;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Desktop.Rendering;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 
 namespace Trestle.Game.Tests.Bridge;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
+using Trestle.Game.Checks;
 using Trestle.Game.Construction;
-using Trestle.Game.Content;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
 

@@ -3,6 +3,7 @@ using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
+using Trestle.Game.Screens;
 
 namespace Trestle.Game.Tests.Bridge;
 

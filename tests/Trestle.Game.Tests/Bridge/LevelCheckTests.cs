@@ -1,4 +1,4 @@
-using Trestle.Game.Content;
+using Trestle.Game.Checks;
 using Trestle.Game.Tests.Content;
 
 namespace Trestle.Game.Tests.Bridge;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
-using Trestle.Game.Content;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Trestle.Engine;
+using static Trestle.Game.Tests.Construction.DrawingGame;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
-using static Trestle.Game.Tests.Construction.DrawingGame;
 
 namespace Trestle.Game.Tests.Construction;
 

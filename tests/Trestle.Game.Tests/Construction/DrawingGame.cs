@@ -1,10 +1,11 @@
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.AutoPlay;
 using Trestle.Game.Bridge;
+using Trestle.Game.Composition;
 using Trestle.Game.Construction;
-using Trestle.Game.Content;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
-using Trestle.Game.Scenes;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Trestle.Engine;
+using static Trestle.Game.Tests.Construction.DrawingGame;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
-using static Trestle.Game.Tests.Construction.DrawingGame;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Game.Tests.Construction;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Trestle.Engine;
+using static Trestle.Game.Tests.Construction.DrawingGame;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
-using static Trestle.Game.Tests.Construction.DrawingGame;
 
 namespace Trestle.Game.Tests.Construction;
 

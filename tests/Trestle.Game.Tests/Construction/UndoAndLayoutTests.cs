@@ -1,12 +1,13 @@
 using System.Numerics;
 using Trestle.Engine;
+using static Trestle.Game.Tests.Construction.DrawingGame;
 using Trestle.Game.Bridge;
+using Trestle.Game.Composition;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
-using Trestle.Game.Scenes;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
-using static Trestle.Game.Tests.Construction.DrawingGame;
 
 namespace Trestle.Game.Tests.Construction;
 

@@ -1,8 +1,10 @@
 using System.Diagnostics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using System.Text.RegularExpressions;
+using Trestle.Game.Checks;
 using Trestle.Game.Content;
+using Trestle.Game.Core;
 
 namespace Trestle.Game.Tests.Content;
 

@@ -1,3 +1,5 @@
+using Trestle.Game.Content;
+using Trestle.Game.Core.Device;
 namespace Trestle.Game.Tests.Content;
 
 /// <summary>The repository's content folder, and scratch folders for fixtures.</summary>

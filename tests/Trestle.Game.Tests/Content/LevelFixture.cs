@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Trestle.Game.Content;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Game.Tests.Content;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Trestle.Game.Construction;
 using Trestle.Game.Content;
 
 namespace Trestle.Game.Tests.Content;

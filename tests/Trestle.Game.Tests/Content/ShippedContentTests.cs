@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trestle.Game.Content;
+using Trestle.Game.Core;
 
 namespace Trestle.Game.Tests.Content;
 

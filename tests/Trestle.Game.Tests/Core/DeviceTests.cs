@@ -1,6 +1,7 @@
 using Trestle.Engine;
-using Trestle.Game.Core;
 using Trestle.Game.Core.Device;
+using Trestle.Game.Core;
+using Trestle.Game.Platform;
 
 namespace Trestle.Game.Tests.Core;
 

@@ -1,7 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
-using Trestle.Game.Screens;
+using Trestle.Game.Screens.Coins;
 using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Core;

@@ -1,4 +1,5 @@
 using Trestle.Desktop;
+using Trestle.Game.Tests.Content;
 
 namespace Trestle.Game.Tests.Desktop;
 

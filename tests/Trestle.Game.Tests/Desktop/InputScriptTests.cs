@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Trestle.Desktop;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Construction;
 
 namespace Trestle.Game.Tests.Desktop;

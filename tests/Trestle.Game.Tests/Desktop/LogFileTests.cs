@@ -1,5 +1,6 @@
 using Trestle.Desktop;
 using Trestle.Engine;
+using Trestle.Game.Tests.Content;
 
 namespace Trestle.Game.Tests.Desktop;
 

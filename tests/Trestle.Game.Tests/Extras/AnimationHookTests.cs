@@ -1,5 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
+using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Core;
 using Trestle.Game.Tests.Flow;

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Trestle.Engine;
-using Trestle.Game.Bridge;
-using Trestle.Game.Core;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Platform;
-using Trestle.Game.Screens;
+using Trestle.Game.Screens.Coins;
+using Trestle.Game.Screens.DailyReward;
+using Trestle.Game.Screens.Shop;
 using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Extras;

@@ -1,6 +1,8 @@
 using Trestle.Engine;
+using Trestle.Game.Checks;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Publisher;
+using Trestle.Game.Screens.SettingsMenu;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
@@ -78,7 +80,7 @@ public class SettingsMenuTests
     public void The_consent_control_shows_only_where_consent_rules_apply(string region, bool shown)
     {
         var services = new LocalPublisherServices(consentRegion: region);
-        var host = Trestle.Game.Content.LevelCheck.StartAt(ContentFolders.TestLevels, ContentFolders.TestLevelsContent, 2, services);
+        var host = Trestle.Game.Checks.LevelCheck.StartAt(ContentFolders.TestLevels, ContentFolders.TestLevelsContent, 2, services);
         Assert.Equal(shown, Menu.m_GDPRConsentButton!.ActiveSelf);
         Menu.OpenSettings();
         Menu.GDPRConsent();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Construction;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
+using Trestle.Game.Screens.Tutorials;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Flow;
 

@@ -1,7 +1,11 @@
 using Trestle.Engine;
 using Trestle.Game.Bridge;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
+using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens;
+using Trestle.Game.Tests.Construction;
+using Trestle.Game.Tests.Content;
 using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Extras;

@@ -1,6 +1,8 @@
 using Trestle.Game.Bridge;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
-using Trestle.Game.Screens;
+using Trestle.Game.Screens.Coins;
+using Trestle.Game.Screens.Complete;
 using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.FallMode;

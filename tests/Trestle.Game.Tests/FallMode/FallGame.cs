@@ -1,6 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Flow;

@@ -1,3 +1,4 @@
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Flow;

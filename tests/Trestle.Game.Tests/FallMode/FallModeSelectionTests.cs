@@ -1,5 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Core;
+using Trestle.Game.Publisher;
+using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Flow;
 

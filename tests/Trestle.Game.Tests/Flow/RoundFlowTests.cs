@@ -1,5 +1,8 @@
 using Trestle.Engine;
+using Trestle.Game.Construction;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
+using Trestle.Game.Screens.VideoBreak;
 using Trestle.Game.Screens;
 
 namespace Trestle.Game.Tests.Flow;

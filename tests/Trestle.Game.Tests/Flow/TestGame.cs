@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Trestle.Engine;
-using Trestle.Game.Construction;
-using Trestle.Game.Content;
+using Trestle.Game.Checks;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
+using Trestle.Game.Screens.VideoBreak;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
 

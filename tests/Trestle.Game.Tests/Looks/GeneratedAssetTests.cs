@@ -1,4 +1,3 @@
-using Trestle.Game.Content;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Content;
 

@@ -1,5 +1,6 @@
 using Trestle.Engine;
-using Trestle.Game.Screens;
+using Trestle.Game.Core;
+using Trestle.Game.Publisher;
 using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Screens;

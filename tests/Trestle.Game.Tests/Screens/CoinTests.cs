@@ -1,6 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Core;
-using Trestle.Game.Screens;
+using Trestle.Game.Screens.Coins;
 using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Screens;

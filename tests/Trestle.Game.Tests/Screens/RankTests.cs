@@ -1,7 +1,8 @@
 using System.Text.RegularExpressions;
 using Trestle.Engine;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
-using Trestle.Game.Screens;
+using Trestle.Game.Screens.Rank;
 using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Screens;

@@ -1,7 +1,9 @@
 using Trestle.Engine;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
+using Trestle.Game.Tests.Content;
 using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Storage;

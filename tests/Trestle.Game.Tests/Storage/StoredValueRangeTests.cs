@@ -2,7 +2,7 @@ using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Platform;
-using Trestle.Game.Screens;
+using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Storage;

@@ -1,4 +1,5 @@
 using System.Text;
+using Trestle.Game.Core.Device;
 
 namespace Trestle.Game.Tests.Text;
 

@@ -1,5 +1,6 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Trestle.Game.Tests.Content;
 
 namespace Trestle.Game.Tests.Text;
 

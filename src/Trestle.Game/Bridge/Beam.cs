@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Core;
+
+namespace Trestle.Game.Bridge;
+
+/// <summary>
+/// The visible and physical bar of a beam, stretched between its ends with a constant texture density.
+/// Its look follows the beam's life: drawing material, type material (darker for level beams), a white
+/// blink when placed, red with stress, and a push and spin when it breaks.
+/// </summary>
+public sealed class Beam : Component
+{
+    public const int MAX_BLEND = 100;
+    public const int MIN_BLEND = 0;
+    public const float SPEED = 4f;
+    public const string TEXTURE_NAME = "_MainTex";
+
+    public static readonly Color baseColorOff = new(0.25f, 0.25f, 0.25f, 0.5f);
+    public static readonly Quaternion INITIAL_ROT = Rotations.Euler(0, 0, 90);
+    public static readonly Color r = new(1, 0, 0, 1);
+
+    public BridgeBeam bridgeBeam = null!;
+    public Rigidbody rbd = null!;
+    public ResetPhysics resetPhysics = null!;
+    public MeshRenderer meshRenderer = null!;
+    public FixedJoint fixedJoint1 = null!;
+    public FixedJoint fixedJoint2 = null!;
+    [NotCloned] public Color beamColor = new(0, 0, 0, 0);
+    public float currentMaterialYTilling = 1f;
+    public Vector2 tilling = Vector2.One;
+    public Material? material1;
+    public AnimationCurve blendCurve = AnimationCurve.Linear(0, 0, 1, 1);
+
+    public void Init()
+    {
+        GameObject.Layer = Constants.LayerData.BEAM;
+        Show(ColorControl.Instance.beamDrawingMat);
+        Transform.LocalRotation = INITIAL_ROT;
+    }
+
+    public void Drawed(BeamType beamType, bool isFromLevel)
+    {
+        if (material1 is not null) Show(material1);
+        if (isFromLevel) meshRenderer.Material.Color = Darker(meshRenderer.Material.Color);
+        beamColor = meshRenderer.Material.Color;
+        UpdateTilling(Transform.LocalScale.Z);
+    }
+
+    public void ChangeMaterial(Material material)
+    {
+        material1 = material;
+        Show(material);
+        if (bridgeBeam.isBase) meshRenderer.Material.Color = Darker(meshRenderer.Material.Color);
+        currentMaterialYTilling = material.MainTextureScale.Y * 0.5f;
+        tilling.X = material.MainTextureScale.X;
+        UpdateTilling(Transform.LocalScale.Z);
+    }
+
+    public void ChangeLocalScale(float localScale)
+    {
+        Transform.LocalScale = new Vector3(bridgeBeam.beamWidth, bridgeBeam.beamWidth, localScale);
+        UpdateTilling(localScale);
+    }
+
+    private void UpdateTilling(float localScale)
+    {
+        tilling.Y = currentMaterialYTilling * localScale;
+        meshRenderer.Material.MainTextureScale = tilling;
+    }
+
+    public void SetPower(int power) => meshRenderer.BlendWeight = blendCurve.Evaluate(power / 100f) * 100f;
+
+    public void ForcingColor(float value) => meshRenderer.Material.Color = Color.Lerp(beamColor, r, Math.Clamp(value, 0f, 1f));
+
+    public void ChangeLayerOnBreak() => GameObject.Layer = Constants.LayerData.BREAKED_BEAM;
+
+    public void RandomForce()
+    {
+        var v = GameRandom.InsideUnitSphere;
+        int k = GameRandom.Range(10, 15);
+        rbd.AddForce(v * k, ForceMode.Impulse);
+        var w = GameRandom.InsideUnitSphere;
+        int m = GameRandom.Range(10, 15);
+        rbd.AddTorque(w * m, ForceMode.Impulse);
+    }
+
+    public void Blink() => StartCoroutine(BlinkSequence());
+
+    public void ResetToSetup()
+    {
+        resetPhysics.Reset();
+        fixedJoint1.ConnectedBody = null;
+        fixedJoint2.ConnectedBody = null;
+        GameObject.Layer = Constants.LayerData.BEAM;
+        meshRenderer.Material.Color = beamColor;
+    }
+
+    private IEnumerator BlinkSequence()
+    {
+        float timer = 0f;
+        var initial = meshRenderer.Material.Color;
+        var target = Color.White;
+        while (timer < 1f)
+        {
+            timer += Time.DeltaTime * SPEED;
+            meshRenderer.Material.Color = Color.Lerp(initial, target, timer);
+            yield return WaitForEndOfFrame.Instance;
+        }
+        while (timer > 0f)
+        {
+            timer -= Time.DeltaTime * SPEED;
+            meshRenderer.Material.Color = Color.Lerp(initial, target, timer);
+            yield return WaitForEndOfFrame.Instance;
+        }
+        meshRenderer.Material.Color = initial;
+    }
+
+    /// <summary>Each body draws with its own copy of a material, so its colour and tiling touch no other beam.</summary>
+    private void Show(Material material) => meshRenderer.Material = material.Clone();
+
+    private static Color Darker(Color c) => new(c.R - baseColorOff.R, c.G - baseColorOff.G, c.B - baseColorOff.B, c.A - baseColorOff.A);
+}

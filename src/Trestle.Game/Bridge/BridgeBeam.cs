@@ -1,0 +1,289 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Construction;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+
+namespace Trestle.Game.Bridge;
+
+/// <summary>
+/// One beam: a body and two ends, each with its own rigid body. While building the three are kinematic
+/// geometry; at Go each attached end is hinged on what it hangs on, the body is welded to both ends,
+/// and all three are simulated. A hinge that is overloaded breaks the beam loose at its own joints.
+/// </summary>
+public sealed class BridgeBeam : Component
+{
+    public Beam beam = null!;
+    public BeamType beamType;
+    [NotCloned] public HingeJoint? startJoint;
+    [NotCloned] public HingeJoint? endJoint;
+    [NotCloned] public FixedJoint? beamStartJoint;
+    [NotCloned] public FixedJoint? beamEndJoint;
+    [NotCloned] public PointBase? anchorStart;
+    [NotCloned] public PointBase? anchorEnd;
+    public BeamPoint pointStart = null!;
+    public BeamPoint pointEnd = null!;
+    public float beamWidth = 0.15f;
+    public float breakForce = 200f;
+    public float additionalBreakForce;
+    public float totalBreakForce;
+    [NotCloned] public bool isBase;
+    [NotCloned] public bool isInUndo;
+    public int initialBeamPower;
+    public int costValuePer1unit = 50;
+    [NotCloned] public bool haveBone;
+    [NotCloned] public bool isPlayed;
+    [NotCloned] public bool isBreaked;
+
+    public BeamPoint PointStart => pointStart;
+    public BeamPoint PointEnd => pointEnd;
+
+    public void Init(bool isFromLevel)
+    {
+        haveBone = isPlayed = isBreaked = false;
+        isBase = isFromLevel && GameStatus.gameMode == GameMode.NORMAL;
+        anchorStart = anchorEnd = null;
+        pointStart.GameObject.Layer = 0;
+        pointEnd.GameObject.Layer = 0;
+        pointEnd.resetPhysics.Init();
+        pointStart.resetPhysics.Init();
+        beam.resetPhysics.Init();
+        beam.Init();
+        pointStart.Reset();
+        pointEnd.Reset();
+        beam.rbd.IsKinematic = true;
+        pointEnd.meshRenderer.Enabled = true;
+        if (isFromLevel)
+        {
+            pointStart.meshRenderer.Enabled = true;
+            beam.Drawed(beamType, true);
+        }
+    }
+
+    public void SetId()
+    {
+        pointStart.SetIndex();
+        pointEnd.SetIndex();
+    }
+
+    public void StartLayout(Vector3 clickPosition) => Transform.Position = clickPosition;
+
+    public void UpdatePos(Vector3 p)
+    {
+        pointEnd.Transform.Position = p;
+        PositionBeam();
+        if (!isBase) LimitPointDistance();
+    }
+
+    private void LimitPointDistance() => DrawControl.Instance.CheckLimitAndUpdateCost(costValuePer1unit);
+
+    private void PositionBeam()
+    {
+        var s = pointStart.Transform.Position;
+        var e = pointEnd.Transform.Position;
+        var d = e - s;
+        // Turning the frame about the start would carry the end point with it; it is put back where it was.
+        var surface = DrawControl.Instance.drawingMesh;
+        var up = surface is null ? Vector3.UnitZ : surface.Transform.Up;
+        if (d.LengthSquared() > 1e-12f) Transform.Rotation = Rotations.LookRotation(d, up);
+        pointEnd.Transform.Position = e;
+        beam.Transform.Position = s + d * 0.5f;
+        beam.ChangeLocalScale(d.Length());
+    }
+
+    public void SetStartAnchor(PointBase? startAnchor, bool isFixedAnchor)
+    {
+        anchorStart = startAnchor;
+        pointStart.resetPhysics.UpdatePosition();
+        if (isFixedAnchor) pointStart.DisableRender();
+        if (startAnchor is null)
+        {
+            pointStart.GameObject.Layer = Constants.LayerData.POINT;
+            return;
+        }
+        pointStart.GameObject.Layer = 0;
+        pointStart.DisableRender();
+        if (!startAnchor.isAnchorPoint && startAnchor is BeamPoint bp)
+        {
+            bp.AddBeamPoint(pointStart);
+            pointStart.anchorBeamPoint = bp;
+        }
+    }
+
+    public void SetEndAnchor(PointBase? endAnchor, bool isFixedAnchor)
+    {
+        anchorEnd = endAnchor;
+        if (endAnchor is not null) pointEnd.Transform.Position = endAnchor.Transform.Position;
+        PositionBeam();
+        pointEnd.resetPhysics.UpdatePosition();
+        if (isFixedAnchor) pointEnd.DisableRender();
+        if (endAnchor is not null)
+        {
+            pointEnd.GameObject.Layer = 0;
+            pointEnd.DisableRender();
+            if (!endAnchor.isAnchorPoint && endAnchor is BeamPoint bp)
+            {
+                bp.AddBeamPoint(pointEnd);
+                pointEnd.anchorBeamPoint = bp;
+            }
+        }
+        else
+        {
+            pointEnd.GameObject.Layer = Constants.LayerData.POINT;
+            pointEnd.isAnchor = true;
+        }
+        if (!isBase) beam.Drawed(beamType, false);
+    }
+
+    public int GetStartIndex() => pointStart.index;
+    public int GetEndIndex() => pointEnd.index;
+    public int GetStartAnchorIndex() => anchorStart?.index ?? -1;
+    public int GetEndAnchorIndex() => anchorEnd?.index ?? -1;
+    public float GetUsedCost() => costValuePer1unit;
+
+    public bool DestroyIfSamePosition()
+    {
+        if (Vector3.Distance(pointStart.Transform.Position, pointEnd.Transform.Position) < 0.5f)
+        {
+            ForceDestroy(false);
+            return false;
+        }
+        return true;
+    }
+
+    public void ForceDestroy(bool isSaveToUndo)
+    {
+        if (GameStatus.gameMode == GameMode.FALLMODE)
+        {
+            if (GameStatus.status != Status.RUNNING || FallModeControl.Instance.DeleteBeam(this)) OnBreak(false);
+            return;
+        }
+        if (isBase)
+        {
+            VisualControl.Instance.ShowErrorVisual("           删除不了.                 .");
+            return;
+        }
+        if (isSaveToUndo)
+        {
+            A.Vibrate(A.Vib.Light);
+            GameSounds.Play(GameSounds.Kind.Delete);
+            PoolerManager.Instance.GetDeletedParticle(this);
+            UndoControl.Instance.AddAction(this, false);
+        }
+        DrawControl.Instance.RemoveBeams(this);
+        ChangeLayers(0);
+        GameObject.SetActive(false);
+        pointStart.RemovedThis();
+        pointEnd.RemovedThis();
+    }
+
+    public void Revive()
+    {
+        GameObject.SetActive(true);
+        pointStart.Revive();
+        pointEnd.Revive();
+    }
+
+    public void ChangeLayers(int layer)
+    {
+        pointEnd.GameObject.Layer = layer;
+        pointStart.GameObject.Layer = layer;
+    }
+
+    public void SetToPlay()
+    {
+        isPlayed = true;
+        pointStart.resetPhysics.UpdatePosition();
+        pointEnd.resetPhysics.UpdatePosition();
+        beam.resetPhysics.UpdatePosition();
+        if (anchorStart is not null)
+        {
+            startJoint = ConfigureHinge(pointStart, anchorStart);
+            haveBone = true;
+        }
+        if (anchorEnd is not null) endJoint = ConfigureHinge(pointEnd, anchorEnd);
+        beamStartJoint = beam.fixedJoint1;
+        beamStartJoint.ConnectedBody = pointStart.rbd;
+        beamEndJoint = beam.fixedJoint2;
+        beamEndJoint.ConnectedBody = pointEnd.rbd;
+        pointStart.rbd.IsKinematic = false;
+        pointEnd.rbd.IsKinematic = false;
+        beam.rbd.IsKinematic = false;
+        beam.rbd.WakeUp();
+        pointStart.rbd.WakeUp();
+        pointEnd.rbd.WakeUp();
+    }
+
+    private HingeJoint ConfigureHinge(BeamPoint end, PointBase hangsOn)
+    {
+        var joint = end.GetHingeJoint();
+        joint.Anchor = Vector3.Zero;
+        joint.AutoConfigureConnectedAnchor = true;
+        joint.ConnectedBody = hangsOn.rbd;
+        joint.Axis = Vector3.UnitY;
+        joint.BreakForce = totalBreakForce;
+        return joint;
+    }
+
+    public void ResetToSetup()
+    {
+        if (!isPlayed) return;
+        haveBone = false;
+        isBreaked = false;
+        beam.ResetToSetup();
+        pointStart.ResetToSetup();
+        pointEnd.ResetToSetup();
+        PositionBeam();
+    }
+
+    public void OnBreak(bool isFromJoint)
+    {
+        if (isBreaked) return;
+        isBreaked = true;
+        haveBone = false;
+        pointStart.meshRenderer.Enabled = false;
+        pointEnd.meshRenderer.Enabled = false;
+        pointStart.ForceBreak();
+        pointEnd.ForceBreak();
+        if (GameStatus.status is Status.RUNNING or Status.GAMEOVER)
+        {
+            PoolerManager.Instance.GetBeamDestroyed(pointStart.Transform.Position);
+            PoolerManager.Instance.GetBeamDestroyed(pointEnd.Transform.Position);
+        }
+        beam.ChangeLayerOnBreak();
+        beam.RandomForce();
+        A.Vibrate(A.Vib.Light);
+        GameSounds.Play(GameSounds.Kind.Break);
+    }
+
+    /// <summary>The stress colour, from the force the start hinge carried in the last step.</summary>
+    public void ColorBeam()
+    {
+        if (!haveBone || startJoint is null || startJoint.IsDestroyed) return;
+        beam.ForcingColor(startJoint.CurrentForce.Length() / totalBreakForce);
+    }
+
+    public void SetBeamPower(int power)
+    {
+        additionalBreakForce = (power + initialBeamPower) / 10;
+        totalBreakForce = breakForce + additionalBreakForce;
+        beam.SetPower(power);
+    }
+
+    public void SetBeamMaterial(Material material) => beam.ChangeMaterial(material);
+
+    /// <summary>The look and sound of a beam joining the bridge.</summary>
+    public void Blink()
+    {
+        beam.Blink();
+        GameSounds.Play(GameSounds.Kind.Place);
+    }
+
+    public Vector3 GetBeamPos() => beam.Transform.Position;
+
+    public Vector3 GetBeamRot() =>
+        Rotations.ToEuler(Rotations.LookRotation(pointStart.Transform.Position - pointEnd.Transform.Position, Vector3.UnitY));
+
+    public float GetLengthOfBeam() => Vector3.Distance(pointStart.Transform.Position, pointEnd.Transform.Position);
+}

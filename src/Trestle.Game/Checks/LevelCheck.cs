@@ -1,0 +1,127 @@
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Composition;
+using Trestle.Game.Construction;
+using Trestle.Game.Content;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Core;
+using Trestle.Game.Publisher;
+
+namespace Trestle.Game.Checks;
+
+/// <summary>
+/// Proves every level by simulation, headless, through the real round flow: its whole hint solution,
+/// built as the hint button builds it and tested with Go, must win; the same level with no player
+/// beams must not. A normal level is won when the end timer finds its first load at rest before
+/// anything falls into the lose area; a bonus level when a load reaches the finish.
+/// </summary>
+public static class LevelCheck
+{
+    public const float MaxSeconds = 20f;
+
+    public static List<LevelCheckResult> Run(string contentRoot, Action<LevelCheckResult>? report = null)
+    {
+        var content = GameContent.Load(contentRoot);
+        var results = new List<LevelCheckResult>();
+        for (int n = 1; n <= content.Levels.Levels.Count; n++)
+        {
+            if (content.Levels.Levels[n - 1].StandsInFor is not null) continue;
+            var result = CheckLevel(contentRoot, content, n, search: false);
+            report?.Invoke(result);
+            results.Add(result);
+        }
+        return results;
+    }
+
+    /// <summary>The proofs of level <paramref name="number"/>, with the cheap-bridge search when <paramref name="search"/> is set.</summary>
+    public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, bool search)
+    {
+        var (solution, cost) = Play(contentRoot, content, number, withSolution: true);
+        var (empty, _) = Play(contentRoot, content, number, withSolution: false);
+        var level = LevelControl.Instance.currentLevel!;
+        var file = content.Levels.Levels[number - 1];
+        return new LevelCheckResult(number, level.GameObject.Name, LevelControl.Instance.isBonusLvl, solution, empty, cost,
+            level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams,
+            search ? CheapBridgeSearch.Run(contentRoot, content, number) : null);
+    }
+
+    /// <summary>
+    /// A game on a fresh data folder whose stored level is <paramref name="number"/>, after its first frame,
+    /// with its own publisher services; <paramref name="before"/> may store more settings before start-up.
+    /// </summary>
+    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, IPublisherServices? services = null, Action? before = null)
+    {
+        var host = HeadlessHost.CreateTemporary();
+        PublisherServices.Current = services ?? new LocalPublisherServices();
+        Settings.SetInt(Constants.GameData.LEVEL, number - 1);
+        before?.Invoke();
+        GameScenes.Register(host.Runtime, contentRoot, content);
+        // What the preload scene does once per process, done for every game of the check.
+        GameStatus.Init();
+        host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or the loss.</summary>
+    private static (LevelCheckRun Run, int Cost) Play(string contentRoot, GameContent content, int number, bool withSolution)
+    {
+        var host = StartAt(contentRoot, content, number);
+        // Broken beams fly off with a random push: the same seed makes the proof repeat.
+        GameRandom.Seed(number);
+        try
+        {
+            var game = GameController.Instance;
+            if (GameStatus.status == Status.NONE) game.StartGame();
+            var levels = LevelControl.Instance;
+            var draw = DrawControl.Instance;
+            draw.ClearDrewBeams();
+            UndoControl.Instance.ClearAll();
+            if (withSolution) levels.ShowHint(levels.currentLevel!.GetHintCount());
+            int cost = (int)draw.usedCost;
+            host.Step();
+            game.Go();
+            return (Simulate(host, levels.currentLevel!), cost);
+        }
+        finally
+        {
+            TryDelete(host.Runtime.DataFolder);
+        }
+    }
+
+    private static LevelCheckRun Simulate(HeadlessHost host, Level level)
+    {
+        var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        var draw = DrawControl.Instance;
+        float elapsed = 0f, peak = 0f;
+        while (elapsed < MaxSeconds && GameStatus.status == Status.RUNNING)
+        {
+            host.Step();
+            elapsed += host.FrameTime;
+            foreach (var beam in draw.initialBeams.Concat(draw.bridgeBeams)) peak = Math.Max(peak, Stress(beam));
+        }
+        var entered = triggers.FirstOrDefault(t => t.enteredCount > 0)?.firstEntered;
+        bool won = GameStatus.status == Status.COMPLETE;
+        return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, PoseDigest.Of(level, draw));
+    }
+
+    /// <summary>How near a beam's hinges are to breaking: the force the break test sees against the break force, at the worse end.</summary>
+    private static float Stress(BridgeBeam beam)
+    {
+        static float Share(HingeJoint? joint) =>
+            joint is { IsDestroyed: false, IsConnected: true } && float.IsFinite(joint.BreakForce) ? joint.BreakTestForce / joint.BreakForce : 0f;
+        return Math.Max(Share(beam.startJoint), Share(beam.endJoint));
+    }
+
+    internal static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+    }
+}

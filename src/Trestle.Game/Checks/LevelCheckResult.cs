@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Trestle.Game.Checks;
+
+/// <summary>
+/// The check of one level: its hint solution must win within the budget and the second star's threshold, an
+/// empty bridge must not; with the cheap-bridge search, no win may take fewer beams than the level's
+/// <see cref="MinBeams"/> (at least three from level 2 on) or cost less than its third star's threshold.
+/// </summary>
+public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, LevelCheckRun Solution, LevelCheckRun Empty,
+    int SolutionCost, int TotalCost, int Star1Cost, int Star2Cost, int MinBeams, CheapBridgeReport? Search)
+{
+    /// <summary>The fewest beams the design may mean to need from level 2 on: one or two beams are no puzzle.</summary>
+    public const int LeastMinBeams = 3;
+
+    public bool WithinBudget => SolutionCost <= TotalCost && SolutionCost <= Star1Cost;
+
+    public bool Passed => Solution.Won && !Empty.Won && WithinBudget && Problems().Count == 0;
+
+    /// <summary>What the cheap-bridge search holds against the level, in words; empty when it holds nothing (or did not run).</summary>
+    public List<string> Problems()
+    {
+        var problems = new List<string>();
+        if (Search is null) return problems;
+        if (Number >= 2 && MinBeams < LeastMinBeams) problems.Add($"minBeams {MinBeams} is below {LeastMinBeams}");
+        if (Search.Solution is not { Won: true }) problems.Add("the solution drawn stroke by stroke does not win");
+        if (Search.Cheapest is { } win)
+        {
+            if (win.Beams < MinBeams) problems.Add($"a win with {win.Beams} beam(s), fewer than minBeams {MinBeams}");
+            if (!IsBonus && win.Cost < Star2Cost) problems.Add($"a win for {win.Cost} $, under the third star's {Star2Cost}");
+        }
+        if (!IsBonus && SolutionCost < Star2Cost) problems.Add($"the solution costs {SolutionCost} $, under the third star's {Star2Cost}");
+        return problems;
+    }
+
+    /// <summary>The cheapest win known: the search's or the solution's, whichever costs less.</summary>
+    public (int Beams, int Cost) CheapestWin => Search?.Cheapest is { } win && win.Cost < SolutionCost
+        ? (win.Beams, win.Cost)
+        : (SolutionBeams, SolutionCost);
+
+    public int SolutionBeams => Search?.SolutionBeams ?? 0;
+
+    public int Stars(int cost) => IsBonus || cost <= Star2Cost ? 3 : cost <= Star1Cost ? 2 : 1;
+
+    /// <summary>How hard the level is: beams and cost of the cheapest win against the budget, the solution's thinnest margin, stronger beams needed.</summary>
+    public string Difficulty()
+    {
+        var (beams, cost) = CheapestWin;
+        return string.Format(CultureInfo.InvariantCulture, "{0} beams, {1} of {2} $ ({3:0}%), margin {4:0}%{5}",
+            beams, cost, TotalCost, 100.0 * cost / TotalCost, 100.0 * (1 - Solution.PeakStress),
+            Search?.NeedsStrongerBeams == true ? ", needs iron" : "");
+    }
+
+    public string Line()
+    {
+        var line = string.Format(CultureInfo.InvariantCulture,
+            "{0} level {1,3} {2,-28} solution: {3}; empty: {4}; cost {5} of {6} (stars at {7} and {8}); digest {9}",
+            Passed ? "ok  " : "FAIL", Number, Name + (IsBonus ? " (bonus)" : ""), Solution.Describe(), Empty.Describe(),
+            SolutionCost, TotalCost, Star1Cost, Star2Cost, Solution.Digest);
+        if (Search is null) return line;
+        var cheapest = Search.Cheapest is { } w
+            ? string.Format(CultureInfo.InvariantCulture, "cheapest win {0} beam(s), {1} $, {2} star(s): {3}", w.Beams, w.Cost, Stars(w.Cost), Search.CheapestDescribed)
+            : "no cheap win";
+        var problems = Problems();
+        return line + string.Format(CultureInfo.InvariantCulture, "\n       search: {0} bridges in {1} rounds, {2}; difficulty {3}{4}",
+            Search.Bridges, Search.Rounds, cheapest, Difficulty(), problems.Count == 0 ? "" : "\n       problems: " + string.Join("; ", problems));
+    }
+}

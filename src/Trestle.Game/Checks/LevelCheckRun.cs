@@ -1,0 +1,14 @@
+namespace Trestle.Game.Checks;
+
+/// <summary>
+/// One test of a level's bridge: whether it won, what entered the lose area first (the finish on a
+/// bonus level; null when nothing did), when the first load came to rest (or -1), the seconds simulated, the
+/// highest share of its break force that any hinge carried, and a digest of the final poses.
+/// </summary>
+public sealed record LevelCheckRun(bool Won, string? EnteredLoseArea, float SecondsToRest, float SecondsSimulated, float PeakStress, string Digest)
+{
+    public string Describe() =>
+        (Won ? "won" : "lost") +
+        (EnteredLoseArea is null ? "" : Won ? $", {EnteredLoseArea} reached the finish" : $", {EnteredLoseArea} entered the lose area") +
+        (SecondsToRest >= 0 ? $", at rest after {SecondsToRest:0.0} s" : $", not at rest in {SecondsSimulated:0.0} s");
+}

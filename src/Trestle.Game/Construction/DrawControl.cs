@@ -1,0 +1,460 @@
+using System.Globalization;
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+
+namespace Trestle.Game.Construction;
+
+/// <summary>
+/// Turns the player's strokes into beams and keeps the level's two beam lists (prebuilt and the
+/// player's) and the budget: the cost bar, its pop-up and the two star marks. Hands every beam to the
+/// simulation at Go and back to the setup on reset, rebuilds a saved layout when a level is built, and
+/// saves the layout when the game loses focus or quits.
+/// </summary>
+public sealed class DrawControl : Singleton<DrawControl>
+{
+    public const string BeamPointTag = "beamPoint";
+    public const string AnchorPointTag = "anchorPoint";
+
+    public Collider? drawingMesh;
+    public DrawTrigger drawTrigger = null!;
+    public Image costFillImage = null!;
+    public RectTransform starIndicatorImageTrans = null!;
+    public RectTransform indicatorStart = null!;
+    public RectTransform indicatorEnd = null!;
+    public Text costTxt = null!;
+    public Text costChangedTxt = null!;
+    public Animator costChangedTxtAnimator = null!;
+    public int unDrawLayerMask;
+    public DataManager dataManager = null!;
+    public GameObject star1 = null!;
+    public GameObject star2 = null!;
+    [NotCloned] public List<BridgeBeam> bridgeBeams = new();
+    [NotCloned] public List<BridgeBeam> initialBeams = new();
+    [NotCloned] public GameObject? firstAnchor;
+    [NotCloned] public BridgeBeam? currentBeam;
+    public BeamType currentBeamType = BeamType.WOOD;
+    [NotCloned] public Transform? currentEnteredPoint;
+    public bool isAnchorTrigged;
+    public bool isDragged;
+    public int totalCost = 1000;
+    public int star_1_cost;
+    public int star_2_cost;
+    public float usedCost;
+    public bool isBonusLvl;
+    public bool isStarted;
+
+    /// <summary>
+    /// Whether the level built by <see cref="LevelInited"/> has been on screen for a frame. Before that the camera is
+    /// not in place and there is nothing of the player's to save: a focus loss in the first moments of a launch
+    /// must not store a layout seen from wherever the camera starts.
+    /// </summary>
+    [NotCloned] private bool _levelShown;
+
+    /// <summary>How far from a level's start view a saved camera may stand, world units.</summary>
+    public const float MaxCameraTravel = 60f;
+
+    protected override void Start() => UpdateCostFillImage(0);
+
+    protected override void LateUpdate() => _levelShown |= LevelControl.Instance.currentLevel is not null;
+
+    protected override void Update()
+    {
+        if (!isStarted) return;
+        foreach (var beam in initialBeams) beam.ColorBeam();
+        foreach (var beam in bridgeBeams) beam.ColorBeam();
+    }
+
+    public void SetBeamType(BeamType beamType) => currentBeamType = beamType;
+
+    public void SetDrawingMesh(Collider mesh) => drawingMesh = mesh;
+
+    // ---- strokes -------------------------------------------------------------------------
+
+    /// <summary>Starts a beam at <paramref name="point"/>; <paramref name="pos"/> is the finger on the drawing surface, or zero.</summary>
+    public void MouseDown(Vector3 pos, PointBase point)
+    {
+        if (GameStatus.status != Status.PLAYING) return;
+        if (!IsDrawable(point))
+        {
+            VisualControl.Instance.ShowErrorVisual("Unable to draw!");
+            return;
+        }
+        var beam = PoolerManager.Instance.GetBridgeBeam(currentBeamType, pos, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero);
+        if (usedCost < totalCost)
+        {
+            currentBeam = beam;
+            beam.Init(false);
+            beam.SetId();
+            beam.StartLayout(point.Transform.Position);
+            beam.SetStartAnchor(point, false);
+            isDragged = false;
+            beam.GameObject.SetActive(false);
+            firstAnchor = point.GameObject;
+            drawTrigger.UpdatePos(pos);
+            drawTrigger.MouseDown();
+            A.Vibrate(A.Vib.Light);
+        }
+        else
+        {
+            beam.GameObject.SetActive(false);
+            currentBeam = null;
+            VisualControl.Instance.ShowErrorVisual("Budget exceeded!\n Double tap an element to delete it!");
+        }
+    }
+
+    public void MouseDrag(Vector3 pos)
+    {
+        if (IsOffSurface(pos) || currentBeam is null) return;
+        currentBeam.UpdatePos(isAnchorTrigged ? currentEnteredPoint!.Position : pos);
+        // The trigger follows the finger also while snapped; the end stays on the point.
+        drawTrigger.UpdatePos(pos);
+        Show(currentBeam);
+    }
+
+    /// <summary>Snaps the free end onto a point; a snapped end stays until the snap is cleared.</summary>
+    public void SnapEnter(Transform? snapPoint)
+    {
+        if (GameStatus.gameMode != GameMode.NORMAL || snapPoint is null || isAnchorTrigged) return;
+        if (snapPoint.GameObject == firstAnchor || currentBeam is null) return;
+        InputController.Instance.SnapEnter(snapPoint);
+        currentEnteredPoint = snapPoint;
+        isAnchorTrigged = true;
+        // The second layout settles the end on the point after the frame turned toward it.
+        currentBeam.UpdatePos(snapPoint.Position);
+        currentBeam.UpdatePos(snapPoint.Position);
+        Show(currentBeam);
+        PoolerManager.Instance.GetSnapedParticle(snapPoint.Position);
+        A.Vibrate(A.Vib.Light);
+        GameSounds.Play(GameSounds.Kind.Snap);
+    }
+
+    public void TriggerEnter(Collider other) => SnapEnter(other.Transform);
+
+    public void TriggerExit(Collider other)
+    {
+        currentEnteredPoint = null;
+        isAnchorTrigged = false;
+    }
+
+    /// <summary>Ends the stroke: the beam is committed, or dropped with the refusal that applies.</summary>
+    public void MouseUp(Vector3 pos)
+    {
+        var beam = currentBeam;
+        if (beam is null || !beam.GameObject.ActiveSelf || (!isAnchorTrigged && IsOffSurface(pos)))
+        {
+            beam?.ForceDestroy(false);
+            ClearDrawing();
+            return;
+        }
+        var start = beam.pointStart.Transform.Position;
+        var end = isAnchorTrigged ? currentEnteredPoint!.Position : pos;
+        if (Physics.Linecast(start, end, unDrawLayerMask))
+        {
+            Refuse(beam, "Unable to draw here!");
+            return;
+        }
+        PointBase? endAnchor = null;
+        if (isAnchorTrigged)
+        {
+            var target = currentEnteredPoint!.GameObject;
+            endAnchor = target.GetComponent<PointBase>();
+            if (target.Tag == BeamPointTag && endAnchor is BeamPoint { isDrawable: false })
+            {
+                Refuse(beam, null);
+                return;
+            }
+            if (target.Tag == AnchorPointTag && endAnchor is AnchorPoint { isDrawable: false })
+            {
+                Refuse(beam, "Unable to connect this point!");
+                return;
+            }
+        }
+        beam.SetEndAnchor(endAnchor, false);
+        if (beam.DestroyIfSamePosition()) AddBridgeBeams(beam, true);
+        ClearDrawing();
+    }
+
+    /// <summary>
+    /// One whole stroke without a finger, in the order the touch input makes its calls: down on <paramref name="from"/>,
+    /// a drag to <paramref name="target"/>, the snap onto <paramref name="snap"/> when the target is a point, and the
+    /// release, so every refusal of a real stroke applies. The new beam's free end, or null when the stroke was refused.
+    /// For the level check and the benchmarks, which draw many bridges.
+    /// </summary>
+    public BeamPoint? Stroke(PointBase from, Vector3 target, PointBase? snap, BeamType type)
+    {
+        int before = bridgeBeams.Count;
+        SetBeamType(type);
+        MouseDown(OnSurface(from.Transform.Position), from);
+        var end = OnSurface(target);
+        MouseDrag(end);
+        if (snap is not null) SnapEnter(snap.Transform);
+        MouseUp(end);
+        return bridgeBeams.Count == before + 1 ? bridgeBeams[^1].pointEnd : null;
+    }
+
+    /// <summary>Where a finger over <paramref name="p"/> meets the drawing surface, as the touch input finds it; zero off the surface.</summary>
+    public Vector3 OnSurface(Vector3 p)
+    {
+        var ray = new Ray(new Vector3(p.X, p.Y, p.Z + 50f), -Vector3.UnitZ);
+        return drawingMesh is not null && drawingMesh.Raycast(ray, out var hit, 100f) ? hit.Point : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Drops the beam being drawn when a second finger comes down. Its start is let go of the point it
+    /// hung on, as any removed beam's is, and the bar stops previewing its cost.
+    /// </summary>
+    public void CancelDraw()
+    {
+        if (currentBeam is null) return;
+        currentBeam.ForceDestroy(false);
+        currentBeam = null;
+        UpdateCostFillImage(0);
+    }
+
+    public void ClearDrawing()
+    {
+        drawTrigger.MousUp();
+        isAnchorTrigged = false;
+        isDragged = false;
+        currentBeam = null;
+        currentEnteredPoint = null;
+        UpdateCostFillImage(0);
+    }
+
+    private void Refuse(BridgeBeam beam, string? notice)
+    {
+        beam.ForceDestroy(false);
+        ClearDrawing();
+        if (notice is not null) VisualControl.Instance.ShowErrorVisual(notice);
+    }
+
+    private void Show(BridgeBeam beam)
+    {
+        if (isDragged) return;
+        isDragged = true;
+        beam.GameObject.SetActive(true);
+    }
+
+    public static bool IsDrawable(PointBase point) => point.GameObject.Tag switch
+    {
+        BeamPointTag => point is BeamPoint { isDrawable: true },
+        AnchorPointTag => point is AnchorPoint { isDrawable: true },
+        _ => true,
+    };
+
+    /// <summary>The zero position stands for a finger that is not over the drawing surface.</summary>
+    private static bool IsOffSurface(Vector3 pos) => pos.LengthSquared() < 1e-10f;
+
+    // ---- budget ------------------------------------------------------------------------
+
+    public void SetBudget(int total, int star1Cost, int star2Cost)
+    {
+        star_2_cost = star2Cost;
+        usedCost = 0;
+        totalCost = total;
+        star_1_cost = star1Cost;
+
+        float t1 = Math.Clamp(star1Cost / (float)total, 0f, 1f);
+        float t2 = Math.Clamp(star2Cost / (float)total, 0f, 1f);
+        var startWorld = indicatorStart.CanvasPosition;
+        starIndicatorImageTrans.CanvasPosition = startWorld + t1 * (indicatorEnd.CanvasPosition - startWorld);
+        var q = indicatorStart.AnchoredPosition + t2 * (indicatorEnd.AnchoredPosition - indicatorStart.AnchoredPosition);
+        var scale = starIndicatorImageTrans.Transform.LocalScale;
+        scale.X = MathF.Abs(starIndicatorImageTrans.AnchoredPosition.X - q.X) / 100f;
+        starIndicatorImageTrans.Transform.LocalScale = scale;
+        UpdateCostFillImage(0);
+    }
+
+    public void SetBonusLevel(bool value)
+    {
+        isBonusLvl = value;
+        starIndicatorImageTrans.GameObject.SetActive(!value);
+        if (value)
+        {
+            star1.SetActive(true);
+            star2.SetActive(true);
+        }
+    }
+
+    public int GetStar() => 1 + (star1.ActiveSelf ? 1 : 0) + (star2.ActiveSelf ? 1 : 0);
+
+    /// <summary>Previews the cost bar with the beam being laid out.</summary>
+    public void CheckLimitAndUpdateCost(float cost) => UpdateCostFillImage(cost);
+
+    private void UpdateCostFillImage(float offset)
+    {
+        int shown = (int)(usedCost + offset);
+        if (shown > totalCost) shown = totalCost;
+        costTxt.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1} $", shown, totalCost);
+        costFillImage.FillAmount = shown / (float)totalCost;
+        if (isBonusLvl) return;
+        star1.SetActive(shown <= star_1_cost);
+        star2.SetActive(shown <= star_2_cost);
+    }
+
+    private void AddCost(float value)
+    {
+        var formatted = value.ToString("0", CultureInfo.InvariantCulture);
+        costChangedTxt.Value = value > 0 ? "+" + formatted : formatted;
+        costChangedTxtAnimator.Play("play", 0, 0f);
+        usedCost = Math.Clamp(usedCost + value, 0f, totalCost);
+        UpdateCostFillImage(0);
+    }
+
+    // ---- the two beam lists ---------------------------------------------------------------
+
+    public void AddInitialBeam(BridgeBeam bridgeBeam)
+    {
+        initialBeams.Add(bridgeBeam);
+        PointsManager.Instance.AddConnection(bridgeBeam);
+    }
+
+    public void AddBridgeBeams(BridgeBeam bridgeBeam, bool isSaveToUndo)
+    {
+        if (bridgeBeams.Contains(bridgeBeam)) return;
+        if (!PointsManager.Instance.AddConnection(bridgeBeam)) return;
+        bridgeBeam.Blink();
+        bridgeBeams.Add(bridgeBeam);
+        AddCost(bridgeBeam.GetUsedCost());
+        if (isSaveToUndo) UndoControl.Instance.AddAction(bridgeBeam, true);
+    }
+
+    public void RemoveBeams(BridgeBeam bridgeBeam)
+    {
+        if (!bridgeBeams.Remove(bridgeBeam)) return;
+        AddCost(-bridgeBeam.GetUsedCost());
+        PointsManager.Instance.RemoveConnection(bridgeBeam);
+    }
+
+    public void ClearBeams()
+    {
+        bridgeBeams.Clear();
+        initialBeams.Clear();
+    }
+
+    public void ClearDrewBeams()
+    {
+        for (int i = bridgeBeams.Count - 1; i >= 0; i--)
+        {
+            var beam = bridgeBeams[i];
+            beam.GameObject.SetActive(false);
+            beam.isInUndo = false;
+            PointsManager.Instance.RemoveConnection(beam);
+        }
+        bridgeBeams.Clear();
+        usedCost = 0;
+        UpdateCostFillImage(0);
+    }
+
+    // ---- into the simulation and back ----------------------------------------------------------
+
+    public void Go()
+    {
+        foreach (var beam in initialBeams) beam.SetToPlay();
+        foreach (var beam in bridgeBeams) beam.SetToPlay();
+        isStarted = true;
+    }
+
+    public void Reset()
+    {
+        foreach (var beam in initialBeams) beam.ResetToSetup();
+        foreach (var beam in bridgeBeams) beam.ResetToSetup();
+        isStarted = false;
+    }
+
+    public void ResetInFallMode()
+    {
+        foreach (var beam in initialBeams.Concat(bridgeBeams))
+        {
+            beam.ResetToSetup();
+            beam.GameObject.SetActive(true);
+        }
+        isStarted = false;
+    }
+
+    // ---- the saved layout ------------------------------------------------------------------
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) LeaveApplication();
+    }
+
+    protected override void OnApplicationQuit() => LeaveApplication();
+
+    /// <summary>Saves the player's beams in their building positions, during a normal level that is not complete.</summary>
+    public void LeaveApplication()
+    {
+        if (GameStatus.gameMode != GameMode.NORMAL || GameStatus.status == Status.COMPLETE || !_levelShown) return;
+        bool reset = GameStatus.status is Status.RUNNING or Status.GAMEOVER;
+        if (reset) GameController.Instance.ResetToSetup();
+        dataManager.SaveBeams(bridgeBeams);
+        if (reset) ViewControl.Instance.ShowGameplayView();
+    }
+
+    /// <summary>
+    /// Rebuilds the saved layout of this level, if the saved one is of this level and sound: every end on the level's
+    /// drawing surface (give or take a unit), and no more beams than the budget lets a player draw. A layout that is
+    /// not sound is kept aside and the level starts with its own beams only.
+    /// </summary>
+    public void LevelInited()
+    {
+        _levelShown = false;
+        var layout = dataManager.LoadBeamDatas();
+        if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
+        if (drawingMesh is not null)
+        {
+            var b = drawingMesh.Bounds;
+            var area = new Bounds(b.Min - Vector3.One, b.Max + Vector3.One);
+            if (layout.pointDatas.Any(d => !area.Contains(d.startPointPos.ToVector3()) || !area.Contains(d.endPointPos.ToVector3())))
+            {
+                dataManager.KeepAside("a beam end lies off the level");
+                return;
+            }
+        }
+        var points = PointsManager.Instance;
+        foreach (var data in layout.pointDatas)
+        {
+            // A player can start a beam only while budget is left; a layout with more is not one a player made.
+            if (usedCost >= totalCost)
+            {
+                ClearDrewBeams();
+                UndoControl.Instance.ClearAll();
+                dataManager.KeepAside("more beams than the budget affords");
+                return;
+            }
+            var start = data.startPointPos.ToVector3();
+            var end = data.endPointPos.ToVector3();
+            var r = Rotations.ToEuler(Rotations.LookRotation(end - start, Vector3.UnitY));
+            var beam = PoolerManager.Instance.GetBridgeBeam((BeamType)data.beamType, start, r);
+            beam.pointStart.SetIndex(data.startIndex);
+            beam.pointEnd.SetIndex(data.endIndex);
+            beam.Init(false);
+            beam.UpdatePos(end);
+            beam.SetStartAnchor(points.GetPointByIndex(data.startPointAnchorIndex), false);
+            beam.SetEndAnchor(points.GetPointByIndex(data.endPointAnchorIndex), false);
+            AddBridgeBeams(beam, true);
+        }
+        var cameraPos = layout.cameraPos.ToVector3();
+        if (cameraPos == Vector3.Zero) return;
+        if (IsPlausibleCamera(cameraPos)) CameraControl.Instance.SetStartPos(cameraPos);
+        else Log.Warning($"saved camera position {cameraPos} is not one this level allows; the level starts from its own view");
+    }
+
+    /// <summary>
+    /// A saved camera in front of the drawing surface, within the level's height limits and not far from its start:
+    /// the only places a player can have turned it to. A camera behind the surface shows the level from behind.
+    /// </summary>
+    private bool IsPlausibleCamera(Vector3 p)
+    {
+        var camera = CameraControl.Instance;
+        var start = LevelControl.Instance.currentLevel?.cameraTrans.Position ?? p;
+        float front = drawingMesh?.Bounds.Max.Z ?? 0f;
+        const float slack = 5f;
+        return p.Z > front && p.Y >= camera.upDownLimit.X - slack && p.Y <= camera.upDownLimit.Y + slack
+               && Vector3.Distance(p, start) <= MaxCameraTravel;
+    }
+}

@@ -1,0 +1,5 @@
+using Trestle.Game.Composition;
+namespace Trestle.Game.Content;
+
+/// <summary>The environment and material names that levels may refer to (from the other content files).</summary>
+public sealed record ContentNames(IReadOnlySet<string> Environments, IReadOnlySet<string> Materials);

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
+
+namespace Trestle.Game.Content;
+
+/// <summary>
+/// A named look for surfaces: a colour, an optional texture (a path under the content folder;
+/// null draws the plain colour) and the texture's main tiling (x across, y along a beam's length).
+/// </summary>
+public sealed record MaterialSpec(string Name, Color Color, string? Texture, Vector2 Tiling);

@@ -1,0 +1,303 @@
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Publisher;
+using Trestle.Game.Screens.Coins;
+using Trestle.Game.Screens.Complete;
+using Trestle.Game.Screens.FallMode;
+using Trestle.Game.Screens;
+
+namespace Trestle.Game.Core;
+
+/// <summary>
+/// Start-up and the life of a level, from set-up through the test of the bridge to a win or a loss:
+/// decides the game's status and mode for every event that moves a level along, and which parts run
+/// in which order. Guards on the status make late or doubled events do nothing.
+/// </summary>
+public sealed class GameController : Singleton<GameController>
+{
+    public EndTimer? endTimer;
+    public BeamBtnsHandle? beamBtnsHandle;
+    public LevelCompletePanel? levelCompletePanel;
+    public int failCount;
+    public bool isInited;
+    public int fallModeLvl;
+
+    protected override void Awake()
+    {
+        Time.TargetFrameRate = 60;
+        A.Haptics.Initialize();
+        PublisherServices.Current.SubscribeReady(OnInitFinished);
+        PublisherServices.Current.SubscribeFirstLaunch(FirstLaunch);
+    }
+
+    protected override void Start()
+    {
+        if (LevelControl.GetLevelNumber() == 1) StartGame();
+        else ViewControl.Instance.ShowMainView();
+    }
+
+    private void FirstLaunch() => LevelProgressionSender.AppOpen();
+
+    private void OnInitFinished()
+    {
+        isInited = true;
+        LevelProgressionSender.VSInited();
+    }
+
+    // ---- the normal mode ---------------------------------------------------------------------
+
+    public void StartGame()
+    {
+        if (LevelControl.GetLevelNumber() <= 3) OnGameStarted();
+        else PublisherServices.Current.RequestGameStart(OnGameStarted);
+    }
+
+    private void OnGameStarted()
+    {
+        LevelProgressionSender.LevelStarted(isInited);
+        GameStatus.status = Status.PLAYING;
+        ViewControl.Instance.ShowGameplayView();
+        GameStatus.gameMode = GameMode.NORMAL;
+    }
+
+    public void ClassicMode() => GameStatus.gameMode = GameMode.NORMAL;
+
+    public void Go()
+    {
+        DrawControl.Instance.Go();
+        LevelControl.Instance.Go();
+        if (GameStatus.gameMode == GameMode.NORMAL)
+        {
+            ViewControl.Instance.GoView();
+            if (LevelControl.Instance.isBonusLvl)
+            {
+                endTimer?.GameObject.SetActive(false);
+                CoinCreator.Instance.StartCreate();
+            }
+            else
+            {
+                endTimer?.GameObject.SetActive(true);
+                endTimer?.StartTimer(3f);
+            }
+        }
+        GameStatus.status = Status.RUNNING;
+    }
+
+    public void GameOver()
+    {
+        if (GameStatus.gameMode == GameMode.FALLMODE)
+        {
+            FallModeControl.Instance.LevelCompleted();
+            LevelCompleted();
+            return;
+        }
+        if (GameStatus.status != Status.RUNNING) return;
+        if (LevelControl.Instance.isBonusLvl)
+        {
+            // On a bonus level the lose area is the finish: the level is won a moment later.
+            ViewControl.Instance.HideResetButton();
+            CoinCreator.Instance.StopCreating();
+            Invoke(nameof(LevelCompleted), 3f);
+            CoinCreator.Instance.CoinsToRootCoinImage();
+            return;
+        }
+        Lose();
+    }
+
+    /// <summary>A bonus run whose loads all fell out of reach of the finish is lost like a normal level.</summary>
+    protected override void Update()
+    {
+        if (GameStatus.gameMode != GameMode.NORMAL || GameStatus.status != Status.RUNNING || !LevelControl.Instance.isBonusLvl) return;
+        if (LevelControl.Instance.currentLevel?.AreLoadsOutOfReach() != true) return;
+        CoinCreator.Instance.StopCreating();
+        Lose();
+    }
+
+    private void Lose()
+    {
+        failCount++;
+        if (failCount % 3 == 0) ViewControl.Instance.ShowSkipStageView();
+        endTimer?.StopTimer();
+        ViewControl.Instance.ShowFailView();
+        LevelProgressionSender.LevelFailed();
+        GameSounds.Play(GameSounds.Kind.Fail);
+        GameStatus.status = Status.GAMEOVER;
+    }
+
+    public void LevelCompleted()
+    {
+        if (GameStatus.status != Status.RUNNING) return;
+        // Read before the complete screen opens: on levels 1 and 2 it advances the stored number at once.
+        int completed = LevelControl.GetLevelNumber();
+        ViewControl.Instance.ShowCompleteView();
+        CameraControl.Instance.LevelCompleted();
+        if (GameStatus.gameMode == GameMode.FALLMODE)
+        {
+            LevelProgressionSender.FallLevelCompleted();
+        }
+        else
+        {
+            if (completed == 10) ViewControl.Instance.ShowFallModeUnlockedAlert();
+            LevelProgressionSender.LevelCompleted(completed);
+        }
+        VisualControl.Instance.ShowLevelEndVisual();
+        A.Vibrate(A.Vib.Success);
+        GameSounds.Play(GameSounds.Kind.Win);
+        if (LevelControl.GetLevelNumber() >= 4) Invoke(nameof(CallFS), 2.5f);
+        GameStatus.status = Status.COMPLETE;
+    }
+
+    private void CallFS() => AdManager.Instance.ShowInterstitial();
+
+    /// <summary>A fall level that has already ended, or was left for the list, is not failed by a late check.</summary>
+    public void FailFallMode()
+    {
+        if (GameStatus.status != Status.RUNNING) return;
+        ViewControl.Instance.ShowFailView();
+        LevelProgressionSender.FallLevelFailed();
+        GameSounds.Play(GameSounds.Kind.Fail);
+        GameStatus.status = Status.GAMEOVER;
+    }
+
+    // ---- leaving the level complete screen ---------------------------------------------------
+
+    public void OnNextClicked() => PublisherServices.Current.RequestGameStart(OnNextStarted);
+
+    private void OnNextStarted()
+    {
+        CoinControl.Instance.SaveCoin();
+        if (GameStatus.gameMode == GameMode.NORMAL) LevelControl.Instance.LevelNumberNext();
+        ShowRank();
+    }
+
+    public void ShowRank()
+    {
+        if (GameStatus.gameMode == GameMode.FALLMODE)
+        {
+            // The next fall level starts at once while it is open and not done yet; otherwise back to the list.
+            int next = LevelControl.Instance.fallModeLvl + 1;
+            if (FallModeSelectionPanel.Instance.IsUnlocked(next)) FallMode(next);
+            else FallModeSelectionView();
+            return;
+        }
+        if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
+        ViewControl.Instance.ShowRankView();
+    }
+
+    public void NextLevel()
+    {
+        failCount = 0;
+        if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
+        PointsManager.Instance.Reset();
+        PoolerManager.Instance.DisableAll();
+        DrawControl.Instance.ClearBeams();
+        UndoControl.Instance.ClearAll();
+        ViewControl.Instance.ShowGameplayView();
+        ViewControl.Instance.NextView();
+        LevelControl.Instance.NextLevel();
+        GameStatus.status = Status.PLAYING;
+        LevelProgressionSender.LevelStarted(isInited);
+        beamBtnsHandle?.NextLevel();
+    }
+
+    public void SkipLevel() => AdManager.Instance.ShowRewarded(RVCompleteSkip);
+
+    private void RVCompleteSkip()
+    {
+        LevelProgressionSender.LevelCompleted(LevelControl.GetLevelNumber());
+        LevelProgressionSender.LevelSkip();
+        LevelControl.Instance.LevelNumberNext();
+        NextLevel();
+        PublisherServices.Current.ReportCustomEvent("RV_skipLvl");
+    }
+
+    // ---- back to building, and home ---------------------------------------------------------
+
+    public void ResetToSetup()
+    {
+        if (GameStatus.gameMode == GameMode.FALLMODE)
+        {
+            DrawControl.Instance.ResetInFallMode();
+            LevelControl.Instance.Reset();
+            FallModeControl.Instance.Reset();
+            Invoke(nameof(Go), 0.1f);
+            return;
+        }
+        if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
+        else endTimer?.StopTimer();
+        DrawControl.Instance.Reset();
+        ViewControl.Instance.ResetView();
+        LevelControl.Instance.Reset();
+        GameStatus.status = Status.PLAYING;
+    }
+
+    public void Restart()
+    {
+        if (GameStatus.gameMode == GameMode.FALLMODE) ViewControl.Instance.ShowFallModeView();
+        else ViewControl.Instance.ShowGameplayView();
+        ResetToSetup();
+    }
+
+    public void MainMenu()
+    {
+        if (GameStatus.gameMode == GameMode.FALLMODE)
+        {
+            GameStatus.gameMode = GameMode.NORMAL;
+            PoolerManager.Instance.DisableAll();
+            DrawControl.Instance.Reset();
+            UndoControl.Instance.ClearAll();
+            LevelControl.Instance.Init();
+        }
+        else
+        {
+            levelCompletePanel?.OnHomeClicked();
+            if (GameStatus.status is Status.GAMEOVER or Status.RUNNING) ResetToSetup();
+            if (GameStatus.status == Status.COMPLETE) NextLevel();
+        }
+        ViewControl.Instance.ShowMainView();
+        GameStatus.status = Status.NONE;
+    }
+
+    // ---- the fall mode ------------------------------------------------------------------------
+
+    public void FallModeSelectionView() => ViewControl.Instance.ShowFallModeSelection();
+
+    public void FallMode(int level)
+    {
+        fallModeLvl = level;
+        PublisherServices.Current.RequestGameStart(OnFallModeStarted);
+    }
+
+    private void OnFallModeStarted()
+    {
+        GameStatus.gameMode = GameMode.FALLMODE;
+        FallModeInit(fallModeLvl);
+        LevelProgressionSender.FallLevelStarted(fallModeLvl);
+    }
+
+    /// <summary>Builds the given structure of fall level <paramref name="level"/> and lets it run 0.1 s later: the player removes beams while it runs.</summary>
+    private void FallModeInit(int level)
+    {
+        PointsManager.Instance.Reset();
+        PoolerManager.Instance.DisableAll();
+        DrawControl.Instance.ClearBeams();
+        LevelControl.Instance.InitFallMode(level);
+        ViewControl.Instance.ShowFallModeView();
+        Invoke(nameof(Go), 0.1f);
+    }
+
+    /// <summary>Leaves the fall level for the list; the mode stays the fall mode until the main menu.</summary>
+    public void FallModeBackSelection()
+    {
+        // A structure left before its start must not start on the list.
+        CancelInvoke(nameof(Go));
+        FallModeSelectionView();
+        PointsManager.Instance.Reset();
+        PoolerManager.Instance.DisableAll();
+        LevelControl.Instance.DisableLevel();
+        FallModeControl.Instance.Reset();
+        GameStatus.status = Status.NONE;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Core;
+
+namespace Trestle.Game.Screens.FallMode;
+
+/// <summary>
+/// The fall mode's screens: the level list (rows of four in a scrolling list, done marks, the unlock
+/// notice), the play view with the removals left, back and retry, and the notice that the fall mode is open.
+/// </summary>
+public static class FallModeScreens
+{
+    private const float RowWidth = 960f;
+    private const float RowHeight = 210f;
+    private const float ButtonSize = 190f;
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+
+    public static void Build(Transform canvas, ViewControl views, GameController controller, LevelControl levels, FallModeControl fall)
+    {
+        BuildSelection(canvas, views);
+        BuildPlay(canvas, views, controller, levels, fall);
+        BuildUnlockedNotice(canvas, views);
+    }
+
+    private static void BuildSelection(Transform canvas, ViewControl views)
+    {
+        var view = ScreenKit.View(canvas, "FallModeSelectionView", dim: true);
+        views.fallModeStageSelectionView = view;
+        Ui.Label(view.Transform, "Title", "FALL MODE", TopCentre, new Vector2(0, -200), new Vector2(900, 120), 96f, Color.White).Bold = true;
+        Ui.Label(view.Transform, "Rule", "Remove beams so that the loads fall", TopCentre, new Vector2(0, -290), new Vector2(900, 60), 40f, ScreenKit.Muted);
+
+        // The viewport catches the wheel and drags over its whole area, not only over the buttons.
+        var viewport = Ui.Panel(view.Transform, "List", TopCentre, new Vector2(0, -410), new Vector2(RowWidth + 40, 1330), Color.White.WithAlpha(0.06f), 30f, TopCentre);
+        viewport.RaycastTarget = true;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        var container = Ui.Rect(viewport.Transform, "Container", TopCentre, Vector2.Zero, new Vector2(RowWidth, 0), TopCentre);
+        scroll.Content = container;
+        var unlock = Ui.Label(container.Transform, "UnlockText", "", TopCentre, Vector2.Zero, new Vector2(RowWidth, 150), 44f, Ui.Accent);
+        unlock.RectTransform!.Pivot = TopCentre;
+
+        var panel = view.AddComponent<FallModeSelectionPanel>();
+        panel.selectionButtonMold = RowTemplate();
+        panel.container = container;
+        panel.unlockTxt = unlock;
+    }
+
+    /// <summary>One row of the list: four level buttons, each with its number and a done mark.</summary>
+    private static GameObject RowTemplate()
+    {
+        var row = GameObject.CreateTemplate("FallRow");
+        var rect = row.AddComponent<RectTransform>();
+        rect.Anchor = TopCentre;
+        rect.Pivot = TopCentre;
+        rect.SizeDelta = new Vector2(RowWidth, RowHeight);
+        for (int c = 0; c < 4; c++)
+        {
+            var image = Ui.Panel(row.Transform, "Level" + c, new Vector2(0.5f, 0.5f), new Vector2((c - 1.5f) * (RowWidth / 4), 0),
+                new Vector2(ButtonSize, ButtonSize), ScreenKit.Blue, 36f);
+            image.RaycastTarget = true;
+            var fall = image.GameObject.AddComponent<FallModeButton>();
+            fall.button = image.GameObject.AddComponent<Button>();
+            fall.lvlTxt = Ui.Label(image.Transform, "Number", "0", ScreenKit.Center, Vector2.Zero, new Vector2(ButtonSize, ButtonSize), 80f, Color.White);
+            fall.lvlTxt.Bold = true;
+            var done = Ui.Panel(image.Transform, "Done", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(64, 64), Ui.Good, 0f);
+            done.Sprite = Sprite.Circle;
+            Ui.Label(done.Transform, "Mark", "✓", ScreenKit.Center, Vector2.Zero, new Vector2(64, 64), 44f, Color.White);
+            done.GameObject.SetActive(false);
+            fall.doneObj = done.GameObject;
+        }
+        return row;
+    }
+
+    private static void BuildPlay(Transform canvas, ViewControl views, GameController controller, LevelControl levels, FallModeControl fall)
+    {
+        var view = Ui.Fill(canvas, "FallModePlayView").GameObject;
+        view.SetActive(false);
+        views.fallModePlayView = view;
+        var header = Ui.Panel(view.Transform, "Header", TopCentre, new Vector2(0, -40), new Vector2(1000, 220), Ui.Paper, 40f, TopCentre).Transform;
+        levels.fallLevelTxt = Ui.Label(header, "FallLevelText", "关卡1", new Vector2(0f, 1f), new Vector2(190, -70), new Vector2(300, 90), 56f, Ui.Ink);
+        levels.fallLevelTxt.Bold = true;
+        Ui.Label(header, "Rule", "Double-tap a beam to remove it", new Vector2(0f, 0f), new Vector2(330, 55), new Vector2(620, 60), 36f, ScreenKit.Muted,
+            TextAlignment.MiddleLeft);
+        var left = Ui.Panel(header, "RemovalsLeft", new Vector2(1f, 0.5f), new Vector2(-170, 0), new Vector2(260, 170), ScreenKit.Video, 36f);
+        Ui.Label(left.Transform, "Caption", "REMOVALS", ScreenKit.Center, new Vector2(0, 50), new Vector2(250, 50), 34f, Color.White);
+        fall.deleteTxt = Ui.Label(left.Transform, "Count", "0", ScreenKit.Center, new Vector2(0, -20), new Vector2(250, 100), 88f, Color.White);
+        fall.deleteTxt.Bold = true;
+
+        ScreenKit.Button(view.Transform, "BackButton", "BACK", new Vector2(0f, 0f), new Vector2(180, 180), new Vector2(280, 150), Ui.Ink,
+            controller.FallModeBackSelection, Key.Escape, 56f);
+        ScreenKit.Button(view.Transform, "RetryButton", "RETRY", new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 150), Ui.Accent,
+            () => { views.failView?.SetActive(false); controller.Restart(); }, fontSize: 60f);
+    }
+
+    private static void BuildUnlockedNotice(Transform canvas, ViewControl views)
+    {
+        var view = ScreenKit.View(canvas, "FallModeUnlockedView", dim: true);
+        views.failUnlockView = view;
+        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(860, 520), Ui.Paper, 48f).Transform;
+        Ui.Label(card, "Title", "FALL MODE UNLOCKED", ScreenKit.Center, new Vector2(0, 150), new Vector2(820, 100), 68f, ScreenKit.Video).Bold = true;
+        Ui.Label(card, "Text", "Take finished bridges apart: find it on the main menu.", ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 100), 38f, Ui.Ink);
+        ScreenKit.Button(card, "OkButton", "OK", ScreenKit.Center, new Vector2(0, -130), new Vector2(360, 140), Ui.Good, () => view.SetActive(false), fontSize: 64f);
+    }
+}

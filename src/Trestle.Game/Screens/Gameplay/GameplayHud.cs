@@ -1,0 +1,151 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
+
+namespace Trestle.Game.Screens.Gameplay;
+
+/// <summary>
+/// The gameplay screen's construction controls: level label, cost bar with its star marks and pop-up,
+/// the undo button with its record counter, the beam-type row, and the notice label over everything.
+/// </summary>
+public static class GameplayHud
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private const float BarWidth = 680f;
+    private const float BeamButtonSize = 190f;
+
+    /// <summary>Builds the screen; returns the beam-type row, which the round flow resets on every new level.</summary>
+    public static BeamBtnsHandle Build(Canvas canvas, DrawControl draw, LevelControl levels, VisualControl visual, ViewControl views,
+        UndoControl undo, GameContent content)
+    {
+        var view = Ui.Fill(canvas.Transform, "GameplayView").GameObject;
+        views.gamePlayView = view;
+        var root = view.Transform;
+        var header = Ui.Panel(root, "Header", Top, new Vector2(0, -40), new Vector2(1000, 250), Ui.Paper, 40f, new Vector2(0.5f, 1f)).Transform;
+
+        levels.lvlTxtBg = Ui.Panel(header, "LevelBadge", new Vector2(0f, 1f), new Vector2(150, -60), new Vector2(220, 84), Color.White, 42f);
+        levels.lvlTxtBg.Color = Color.White;
+        levels.levelTxt = Ui.Label(levels.lvlTxtBg.Transform, "LevelText", "关卡1", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 84), 46f, Ui.Ink);
+        levels.bonusTxtGa = Ui.Label(header, "BonusBanner", "BONUS", new Vector2(0f, 1f), new Vector2(150, -130), new Vector2(220, 50), 34f, Color.FromHex("#E0A100")).GameObject;
+        BuildIndicator(header, levels);
+
+        // The cost bar: a filled bar between two end markers, the star zone laid over it, two star marks on the right.
+        var barBack = Ui.Panel(header, "CostBar", new Vector2(0.5f, 0f), new Vector2(-80, 70), new Vector2(BarWidth, 56), Color.FromHex("#D9DDE3"), 28f);
+        var fill = Ui.Panel(barBack.Transform, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(BarWidth, 56), Ui.Accent, 28f, new Vector2(0f, 0.5f));
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        draw.costFillImage = fill;
+        draw.indicatorStart = Ui.Rect(barBack.Transform, "IndicatorStart", new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        // Both ends and the star zone share one anchor, so their anchored positions measure along the same bar.
+        draw.indicatorEnd = Ui.Rect(barBack.Transform, "IndicatorEnd", new Vector2(0f, 0.5f), new Vector2(BarWidth, 0), Vector2.Zero);
+        // The star zone stretches from the second star's point of the bar back toward the third's.
+        var zone = Ui.Panel(barBack.Transform, "StarZone", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100, 56), Ui.Good.WithAlpha(0.35f), 0f, new Vector2(1f, 0.5f));
+        draw.starIndicatorImageTrans = zone.RectTransform!;
+        draw.costTxt = Ui.Label(barBack.Transform, "CostText", "0 / 0 $", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarWidth, 56), 40f, Ui.Ink);
+        draw.star1 = Star(header, "Star1", new Vector2(340, 70));
+        draw.star2 = Star(header, "Star2", new Vector2(410, 70));
+
+        draw.costChangedTxt = Ui.Label(root, "CostPopup", "", Top, new Vector2(0, -330), new Vector2(300, 80), 56f, Ui.Accent);
+        draw.costChangedTxtAnimator = Ui.PopAnimator(draw.costChangedTxt.GameObject);
+        draw.costChangedTxt.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+
+        BuildUndo(root, views, undo);
+        var row = BuildBeamRow(root, views, content);
+
+        var notice = Ui.Panel(canvas.Transform, "Notice", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 170), Ui.Ink.WithAlpha(0.85f), 36f);
+        var noticeText = Ui.Label(notice.Transform, "NoticeText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 160), 46f, Color.White);
+        notice.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        visual.errorVisualTxt = noticeText;
+        visual.errorVisualTxtAnimator = Ui.PopAnimator(notice.GameObject, hold: 1.6f);
+        return row;
+    }
+
+    /// <summary>The undo button, bottom left above the hint button, with the number of records on a badge; Ctrl+Z presses it.</summary>
+    private static void BuildUndo(Transform root, ViewControl views, UndoControl undo)
+    {
+        var button = Ui.Button(root, "UndoButton", "Undo", Vector2.Zero, new Vector2(130, 385), new Vector2(170, 170), Ui.Ink, undo.Undo, fontSize: 44f);
+        button.Interactable = false;
+        button.GameObject.AddComponent<ControlKeyShortcut>().key = Key.Z;
+        var badge = Ui.Panel(button.Transform, "CountBadge", new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(76, 76), Ui.Accent, 0f);
+        badge.Sprite = Sprite.Circle;
+        undo.undoCountTxt = Ui.Label(badge.Transform, "Count", "0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76), 38f, Color.White);
+        views.undoBtn = button;
+    }
+
+    /// <summary>
+    /// Wood, iron and super side by side at the bottom, each with its cost; the selected one is outlined.
+    /// The super beam carries a video badge while it is locked. Keys 1, 2 and 3 press them.
+    /// </summary>
+    private static BeamBtnsHandle BuildBeamRow(Transform root, ViewControl views, GameContent content)
+    {
+        var rowRect = Ui.Rect(root, "BeamSelection", Bottom, new Vector2(110, 385), new Vector2(3 * BeamButtonSize + 80, BeamButtonSize));
+        var handle = rowRect.GameObject.AddComponent<BeamBtnsHandle>();
+        var wood = BeamButton(rowRect.Transform, handle, BeamType.WOOD, "Wood", Color.FromHex("#A86F3E"), -(BeamButtonSize + 40), Key.Digit1, content);
+        var iron = BeamButton(rowRect.Transform, handle, BeamType.IRON, "Iron", Color.FromHex("#5F6F80"), 0, Key.Digit2, content);
+        var super = BeamButton(rowRect.Transform, handle, BeamType.SUPER, "Super", Color.FromHex("#8A55D0"), BeamButtonSize + 40, Key.Digit3, content);
+
+        var icon = Ui.Panel(super.transform, "VideoIcon", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(72, 72), Color.FromHex("#E5383B"), 0f);
+        icon.Sprite = Sprite.Circle;
+        Ui.Label(icon.Transform, "Play", ">", new Vector2(0.5f, 0.5f), new Vector2(3, 2), new Vector2(72, 72), 44f, Color.White);
+
+        handle.lastBtn = wood.btn;
+        handle.ironBeam = iron.btn;
+        handle.woodBeam = wood.btn;
+        handle.superBeamBtn = super.btn;
+        handle.rewardIconObj = icon.GameObject;
+        wood.btn.stroke.SetActive(true);
+        views.beamSelectionBtn = rowRect.GameObject;
+        views.superBeams = super.slot;
+        return handle;
+    }
+
+    private static (BeamSelectionBtn btn, GameObject slot, Transform transform) BeamButton(Transform row, BeamBtnsHandle handle, BeamType type,
+        string name, Color color, float x, Key key, GameContent content)
+    {
+        var slot = Ui.Rect(row, name + "Slot", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(BeamButtonSize, BeamButtonSize)).Transform;
+        // The outline sits behind the button and shows around it while selected.
+        var stroke = Ui.Panel(slot, "Stroke", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize + 22, BeamButtonSize + 22), Ui.Accent, 40f);
+        stroke.GameObject.SetActive(false);
+        BeamSelectionBtn? selection = null;
+        var button = Ui.Button(slot, name + "Button", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize, BeamButtonSize), color,
+            () => selection!.OnClick(), key);
+        Ui.Label(button.Transform, "Name", name, new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(BeamButtonSize, 60), 46f, Color.White);
+        var cost = Ui.Label(button.Transform, "Cost", content.Beams[type.ToString()].CostValuePer1unit + " $", new Vector2(0.5f, 0.5f),
+            new Vector2(0, -40), new Vector2(BeamButtonSize, 50), 36f, Color.White.WithAlpha(0.85f));
+        selection = button.GameObject.AddComponent<BeamSelectionBtn>();
+        selection.beamType = type;
+        selection.beamBtnsHandle = handle;
+        selection.stroke = stroke.GameObject;
+        selection.costObj = cost.GameObject;
+        return (selection, slot.GameObject, button.Transform);
+    }
+
+    private static GameObject Star(Transform parent, string name, Vector2 position)
+    {
+        var star = Ui.Panel(parent, name, new Vector2(0.5f, 0f), position, new Vector2(48, 48), Color.FromHex("#FFC93C"), 0f);
+        star.Sprite = Sprite.Circle;
+        return star.GameObject;
+    }
+
+    private static void BuildIndicator(Transform header, LevelControl levels)
+    {
+        var row = Ui.Rect(header, "Indicator", new Vector2(0.5f, 1f), new Vector2(80, -60), new Vector2(560, 84)).Transform;
+        levels.indicatorStrokeBg = Ui.Panel(row, "Stroke", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 12), Color.White, 6f);
+        levels.lvlIndicatorImgs = new Image[5];
+        levels.lvlIndicatorTxts = new Text[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var dot = Ui.Panel(row, "Dot" + i, new Vector2(0.5f, 0.5f), new Vector2(-240 + i * 120, 0), new Vector2(64, 64), Color.White, 0f);
+            dot.Sprite = Sprite.Circle;
+            levels.lvlIndicatorImgs[i] = dot;
+            levels.lvlIndicatorTxts[i] = Ui.Label(dot.Transform, "Number", (i + 1).ToString(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64), 30f, Ui.Ink);
+        }
+        levels.completeColor = Ui.Good;
+        levels.currentColor = Ui.Accent;
+        levels.inactiveColor = Color.FromHex("#D9DDE3");
+    }
+}

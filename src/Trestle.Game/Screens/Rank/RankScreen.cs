@@ -1,0 +1,60 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Screens.Complete;
+
+namespace Trestle.Game.Screens.Rank;
+
+/// <summary>The rank ladder: the player's title, total score and name, the generated opponents' rows with their flags, and the way on to the next level.</summary>
+public static class RankScreen
+{
+    private const int Rows = 5;
+
+    public static void Build(Transform canvas, ViewControl views, LevelCompletePanel complete, GameController controller)
+    {
+        var view = ScreenKit.View(canvas, "RankView", dim: true);
+        views.rankView = view;
+        var rank = view.AddComponent<RankSystemControl>();
+        rank.levelCompletePanel = complete;
+        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, new Vector2(0, -90), new Vector2(920, 1300), Ui.Paper, 56f).Transform;
+
+        Ui.Label(card, "Heading", "WORLD RANKING", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 80), 56f, ScreenKit.Muted).Bold = true;
+        rank.rankNameTxt = Ui.Label(card, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(800, 110), 96f, Ui.Ink);
+        rank.rankNameTxt.Bold = true;
+        Ui.Label(card, "TotalLabel", "Total score", new Vector2(0.5f, 1f), new Vector2(-170, -300), new Vector2(360, 70), 44f, ScreenKit.Muted);
+        rank.totalKillTxt = Ui.Label(card, "Total", "0", new Vector2(0.5f, 1f), new Vector2(170, -300), new Vector2(360, 80), 64f, Ui.Accent);
+        rank.inputField = NameField(card, rank);
+
+        for (int i = 0; i < Rows; i++) rank.items.Add(Row(card, i));
+
+        ScreenKit.Button(card, "ContinueButton", "CONTINUE", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 160),
+            Ui.Good, controller.NextLevel, Key.Enter, 68f);
+    }
+
+    private static InputField NameField(Transform card, RankSystemControl rank)
+    {
+        var box = Ui.Panel(card, "NameField", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(700, 100), Color.FromHex("#EEF1F5"), 30f);
+        box.RaycastTarget = true;
+        var field = box.GameObject.AddComponent<InputField>();
+        field.CharacterLimit = 16;
+        field.TextComponent = Ui.Label(box.Transform, "Text", "", ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 52f, Ui.Ink);
+        field.Placeholder = Ui.Label(box.Transform, "Placeholder", "Type your name", ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 48f, ScreenKit.Muted);
+        field.OnValueChanged.Add(rank.OnNameTxtChanged);
+        return field;
+    }
+
+    private static IncItem Row(Transform card, int i)
+    {
+        var row = Ui.Panel(card, "Row" + i, new Vector2(0.5f, 1f), new Vector2(0, -560 - i * 118), new Vector2(820, 104),
+            i == 0 ? Color.FromHex("#FFF3C4") : Color.FromHex("#F3F5F8"), 28f);
+        var item = row.GameObject.AddComponent<IncItem>();
+        var t = row.Transform;
+        item.numberTxt = Ui.Label(t, "Number", "#0", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(190, 90), 40f, Ui.Ink, TextAlignment.MiddleLeft);
+        var flag = Ui.Panel(t, "Flag", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(96, 64), Ui.Ink, 6f);
+        item.icon = new Image[3];
+        for (int s = 0; s < 3; s++) item.icon[s] = Ui.Panel(flag.Transform, "Stripe" + s, ScreenKit.Center, Vector2.Zero, Vector2.Zero, Color.White, 0f);
+        item.nameTxt = Ui.Label(t, "Name", "", new Vector2(0f, 0.5f), new Vector2(480, 0), new Vector2(300, 90), 44f, Ui.Ink, TextAlignment.MiddleLeft);
+        item.scoreTxt = Ui.Label(t, "Score", "0", new Vector2(1f, 0.5f), new Vector2(-90, 0), new Vector2(160, 90), 44f, Ui.Accent);
+        return item;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Screens.Complete;
+
+namespace Trestle.Game.Screens.Rank;
+
+/// <summary>
+/// The rank ladder after a level: the level's score is added to the player's stored total, the title
+/// follows the level number, and a short list of generated opponents starts at the player's world
+/// rank (25000, shrinking with every level passed, never below 30) with scores just above the total.
+/// </summary>
+public sealed class RankSystemControl : Component
+{
+    public const int RATING_START = 25000;
+    public const int MIN_RATING = 30;
+    public const int MIN_DECREASE = 5;
+    public const int PER_LVL_DEC = 1;
+    public const int START_DEC = 100;
+
+    public List<IncItem> items = new();
+    /// <summary>The opponents' flags, drawn from their stripes.</summary>
+    public List<Flag> nationalFlags = new(Flag.All);
+    public InputField? inputField;
+    public Text? totalKillTxt;
+    public Text? rankNameTxt;
+    public LevelCompletePanel? levelCompletePanel;
+
+    public readonly string[] c_rankNames =
+    {
+        "学徒  ", "Builder", "Amateur", "Architector", "Expert", "Engineer", "Master", "Grand master", "Constructor", "",
+    };
+
+    public readonly string[] randomNames =
+    {
+        "Liam", "Noah", "Oliver", "Elijah", "James", "William", "Benjamin", "Lucas", "Henry", "Theodore",
+        "Jack", "Levi", "Alexander", "Jackson", "Mateo", "Daniel", "Michael", "Mason", "Sebastian", "Ethan",
+        "Logan", "Owen", "Samuel", "Jacob", "Asher", "Aiden", "John", "Joseph", "Wyatt", "David",
+        "Leo", "Luke", "Julian", "Hudson", "Grayson", "Matthew", "Ezra", "Gabriel", "Carter", "Isaac",
+        "Jayden", "Luca", "Anthony", "Dylan", "Lincoln", "Thomas", "Maverick", "Elias", "Josiah", "Charles",
+        "Olivia", "Emma", "Charlotte", "Amelia", "Sophia", "Mia", "Isabella", "Ava", "Evelyn", "Luna",
+        "Harper", "Camila", "Sofia", "Scarlett", "Elizabeth", "Eleanor", "Emily", "Chloe", "Mila", "Violet",
+        "Penelope", "Gianna", "Aria", "Abigail", "Ella", "Avery", "Hazel", "Nora", "Layla", "Lily",
+        "Aurora", "Nova", "Ellie", "Madison", "Grace", "Isla", "Willow", "Zoe", "Riley", "Stella",
+        "Emilia", "Victoria", "Hannah", "Addison", "Leah", "Lucy", "Eliana", "Ivy", "Everly",
+    };
+
+    protected override void Start()
+    {
+        if (inputField is not null) inputField.Text = GetNameTxt();
+    }
+
+    protected override void OnEnable() => Init();
+
+    /// <summary>The world rank of a player on level number <paramref name="level"/>.</summary>
+    public static int GetRank(int level)
+    {
+        int r = RATING_START;
+        for (int i = 0; i < level; i++) r -= Math.Max(MIN_DECREASE, START_DEC - PER_LVL_DEC * i);
+        return Math.Max(MIN_RATING, r);
+    }
+
+    public string GetRankName(int level) => c_rankNames[Math.Clamp(level / 10, 0, c_rankNames.Length - 1)];
+
+    public void Init()
+    {
+        int s = levelCompletePanel?.GetScore() ?? 0;
+        int total = s + GetScore();
+        SaveScore(total);
+        if (totalKillTxt is not null) totalKillTxt.Value = total.ToString(CultureInfo.InvariantCulture);
+        int l = LevelControl.GetLevelNumber();
+        int rank = GetRank(l);
+        int f = total + 50;
+        for (int i = 0; i < items.Count; i++)
+        {
+            items[i].Init(rank + i, GetRandomSprite(), GetRandomName(), f + GameRandom.Range(-2, 2));
+            f -= 10;
+        }
+        if (rankNameTxt is not null) rankNameTxt.Value = GetRankName(l);
+    }
+
+    public void OnNameTxtChanged(string nameTxt) => SaveNameTxt(nameTxt);
+
+    public void SaveNameTxt(string nameTxt) => Settings.SetString(Constants.GameData.NAME, nameTxt);
+
+    public string GetNameTxt() => Settings.GetString(Constants.GameData.NAME);
+
+    public void SaveScore(int score) => Settings.SetInt(Constants.GameData.SCORE, score);
+
+    public int GetScore() => Settings.GetInt(Constants.GameData.SCORE);
+
+    private Flag? GetRandomSprite() => nationalFlags.Count == 0 ? null : nationalFlags[GameRandom.Range(0, nationalFlags.Count)];
+
+    private string GetRandomName() => randomNames[GameRandom.Range(0, randomNames.Length)];
+}

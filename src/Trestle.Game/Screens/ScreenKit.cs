@@ -1,0 +1,84 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
+
+namespace Trestle.Game.Screens;
+
+/// <summary>The screens' shared pieces: full-screen views, keyed buttons, the video badge, coin icons and star shapes.</summary>
+public static class ScreenKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Color Dim = new(0.09f, 0.1f, 0.16f, 0.72f);
+    public static readonly Color Video = Color.FromHex("#E5484D");
+    public static readonly Color Blue = Color.FromHex("#3A86FF");
+    public static readonly Color Gold = Color.FromHex("#FFC93C");
+    public static readonly Color Muted = Color.FromHex("#8D93A5");
+
+    /// <summary>A screen covering the whole canvas, hidden until a switch shows it; <paramref name="dim"/> darkens what is behind and catches its touches.</summary>
+    public static GameObject View(Transform canvas, string name, bool dim)
+    {
+        var rect = Ui.Fill(canvas, name);
+        if (dim)
+        {
+            var back = rect.GameObject.AddComponent<Image>();
+            back.Color = Dim;
+        }
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
+    }
+
+    /// <summary>A button whose <paramref name="key"/> clicks it from the frame after it is shown.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, Action onClick, Key key = Key.None, float fontSize = 52f)
+    {
+        var button = Ui.Button(parent, name, caption, anchor, position, size, color, onClick, Key.None, fontSize);
+        if (key != Key.None)
+        {
+            var shortcut = button.GameObject.AddComponent<ShortcutKey>();
+            shortcut.button = button;
+            shortcut.key = key;
+        }
+        return button;
+    }
+
+    /// <summary>The mark of a control paid by a rewarded video: a small red screen with a play sign.</summary>
+    public static GameObject VideoBadge(Transform parent, Vector2 anchor, Vector2 position, float size = 64f)
+    {
+        var badge = Ui.Panel(parent, "VideoIcon", anchor, position, new Vector2(size * 1.3f, size), Video, size * 0.25f);
+        Ui.Label(badge.Transform, "Play", "▶", Center, new Vector2(size * 0.05f, 0), new Vector2(size, size), size * 0.6f, Color.White);
+        return badge.GameObject;
+    }
+
+    public static Image Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float size)
+    {
+        var coin = Ui.Panel(parent, name, anchor, position, new Vector2(size, size), Gold, 0f);
+        coin.Sprite = Sprite.Circle;
+        var inner = Ui.Panel(coin.Transform, "Inner", Center, Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), Color.FromHex("#F0A81C"), 0f);
+        inner.Sprite = Sprite.Circle;
+        return coin;
+    }
+
+    public static GameObject Star(Transform parent, string name, Vector2 anchor, Vector2 position, float size)
+    {
+        var star = Ui.Panel(parent, name, anchor, position, new Vector2(size, size), Gold, 0f);
+        star.Sprite = Sprite.Circle;
+        Ui.Label(star.Transform, "Mark", "★", Center, Vector2.Zero, new Vector2(size, size), size * 0.7f, Color.White);
+        return star.GameObject;
+    }
+
+    /// <summary>A row of five dots with level numbers under a group of five levels.</summary>
+    public static (Image[] Dots, Text[] Numbers) Indicator(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var row = Ui.Rect(parent, "Indicator", anchor, position, new Vector2(600, 84)).Transform;
+        Ui.Panel(row, "Stroke", Center, Vector2.Zero, new Vector2(560, 12), Color.White, 6f);
+        var dots = new Image[5];
+        var numbers = new Text[5];
+        for (int i = 0; i < 5; i++)
+        {
+            dots[i] = Ui.Panel(row, "Dot" + i, Center, new Vector2(-240 + i * 120, 0), new Vector2(64, 64), Color.White, 0f);
+            dots[i].Sprite = Sprite.Circle;
+            numbers[i] = Ui.Label(dots[i].Transform, "Number", (i + 1).ToString(), Center, Vector2.Zero, new Vector2(64, 64), 30f, Ui.Ink);
+        }
+        return (dots, numbers);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Composition;
+using Trestle.Game.Content;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Screens.MainMenu;
+
+namespace Trestle.Game.Screens.Shop;
+
+/// <summary>
+/// The shop: the two preview beams at the top (seen by the shop's own camera in a studio far below the
+/// levels), the wooden and the iron row of looks, the free-coins video and the way back (Escape).
+/// </summary>
+public static class ShopScreen
+{
+    /// <summary>Where the studio with the preview beams stands, out of sight of every level.</summary>
+    public static readonly Vector3 Studio = new(0, -1000, 0);
+
+    private const float PreviewLength = 5f;
+    private const float CardSize = 210f;
+    private static readonly Color Backdrop = Color.FromHex("#DCE7F2");
+
+    public static void Build(Transform canvas, ViewControl views, ShopControl shop, ShopCatalogue catalogue, MaterialLibrary materials,
+        BridgeBeam woodMold, BridgeBeam ironMold)
+    {
+        var view = ScreenKit.View(canvas, "ShopView", dim: false);
+        views.shopView = view;
+        // The camera and the preview beams are one object, shown only while the shop is open.
+        var studio = BuildCamera();
+        views.shopCamera = studio;
+        shop.woodenBeam = PreviewBeam(woodMold, Studio + new Vector3(0, 0.3f, 0), studio.Transform);
+        shop.ironBeam = PreviewBeam(ironMold, Studio + new Vector3(0, -0.3f, 0), studio.Transform);
+
+        var root = view.Transform;
+        var header = Ui.Panel(root, "Header", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 170), Ui.Paper, 40f, new Vector2(0.5f, 1f)).Transform;
+        Ui.Label(header, "Title", "SHOP", new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(340, 120), 88f, Ui.Ink).Bold = true;
+        var balance = Ui.Panel(header, "Balance", new Vector2(1f, 0.5f), new Vector2(-200, 0), new Vector2(300, 100), Color.FromHex("#FFF3C4"), 50f);
+        ScreenKit.Coin(balance.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(50, 0), 70f);
+        var coins = balance.GameObject.AddComponent<CoinBalance>();
+        coins.label = Ui.Label(balance.Transform, "Coins", "0", ScreenKit.Center, new Vector2(35, 0), new Vector2(200, 90), 56f, Ui.Ink);
+        Ui.Label(root, "PreviewCaption", "Your beams", new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(600, 50), 36f, ScreenKit.Muted);
+
+        var (woodItems, woodCards) = Row(root, "Wood", "WOODEN BEAM", 900f, catalogue.Wood, shop);
+        var (ironItems, ironCards) = Row(root, "Iron", "IRON BEAM", 350f, catalogue.Iron, shop);
+        shop.woodItems = woodItems;
+        shop.ironItems = ironItems;
+        shop.woodMaterials = catalogue.Wood.Select(i => materials[i.Material]).ToArray();
+        shop.ironMaterials = catalogue.Iron.Select(i => materials[i.Material]).ToArray();
+        shop.costOfWoods = catalogue.Wood.Select(i => i.Cost).ToArray();
+        shop.costOfIrons = catalogue.Iron.Select(i => i.Cost).ToArray();
+        shop.woodIcons = woodCards;
+        shop.ironIcons = ironCards;
+
+        var free = ScreenKit.Button(root, "FreeCoinsButton", "", new Vector2(0.5f, 0f), new Vector2(-230, 150), new Vector2(440, 140),
+            ScreenKit.Video, shop.OnGetFreeCoinBtn, Key.F);
+        ScreenKit.VideoBadge(free.Transform, new Vector2(0f, 0.5f), new Vector2(70, 0), 56f);
+        Ui.Label(free.Transform, "Caption", "FREE +" + ShopControl.FreeCoins, ScreenKit.Center, new Vector2(45, 0), new Vector2(320, 120), 48f, Color.White);
+        ScreenKit.Button(root, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(250, 150), new Vector2(400, 140),
+            Ui.Ink, views.ShopViewDisable, Key.Escape, 56f);
+        Ui.Label(root, "KeyHint", "F: free coins · Esc: back", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(800, 50), 32f, ScreenKit.Muted);
+    }
+
+    private static GameObject BuildCamera()
+    {
+        var studio = new GameObject("Shop Studio");
+        var obj = new GameObject("Shop Camera", studio.Transform);
+        obj.Transform.Position = Studio + new Vector3(0, -3.6f, 10f);
+        obj.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.BackgroundColor = Backdrop;
+        studio.SetActive(false);
+        return studio;
+    }
+
+    /// <summary>A beam of the pool's kind lying still along x, centred on <paramref name="center"/>.</summary>
+    public static BridgeBeam PreviewBeam(BridgeBeam mold, Vector3 center, Transform parent, float length = PreviewLength)
+    {
+        var start = center - new Vector3(length / 2, 0, 0);
+        var beam = GameObject.Instantiate(mold, start, Rotations.LookRotation(Vector3.UnitX, Vector3.UnitZ), parent);
+        beam.GameObject.Name = "Beam " + mold.beamType;
+        beam.pointEnd.Transform.Position = start + new Vector3(length, 0, 0);
+        beam.beam.Transform.Position = center;
+        beam.beam.ChangeLocalScale(length);
+        beam.pointStart.meshRenderer.Enabled = true;
+        beam.GameObject.SetActive(true);
+        return beam;
+    }
+
+    /// <summary>A titled row of item cards, four to a line; returns the items and their icons in row order.</summary>
+    private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, string title, float top, IReadOnlyList<ShopItemSpec> specs, ShopControl shop)
+    {
+        var panel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 530), Ui.Paper, 40f, new Vector2(0.5f, 0f)).Transform;
+        Ui.Label(panel, "Title", title, new Vector2(0f, 1f), new Vector2(250, -36), new Vector2(440, 56), 40f, ScreenKit.Muted, TextAlignment.MiddleLeft).Bold = true;
+        var items = new ShopItem[specs.Count];
+        var icons = new Sprite?[specs.Count];
+        for (int k = 0; k < specs.Count; k++)
+        {
+            var position = new Vector2(-375 + (k % 4) * 250, -190 - (k / 4) * 235);
+            items[k] = Card(panel, name + k, specs[k], position);
+            icons[k] = Sprite.FromFile(specs[k].Icon);
+        }
+        return (items, icons);
+    }
+
+    private static ShopItem Card(Transform panel, string name, ShopItemSpec spec, Vector2 position)
+    {
+        var slot = Ui.Rect(panel, name, new Vector2(0.5f, 1f), position, new Vector2(CardSize, CardSize)).Transform;
+        var stroke = Ui.Panel(slot, "Stroke", ScreenKit.Center, Vector2.Zero, new Vector2(CardSize + 20, CardSize + 20), Ui.Accent, 36f);
+        stroke.GameObject.SetActive(false);
+        ShopItem? item = null;
+        var button = Ui.Button(slot, "Button", "", ScreenKit.Center, Vector2.Zero, new Vector2(CardSize, CardSize), Color.FromHex("#EEF1F5"), () => item!.OnClick());
+        var t = button.Transform;
+        var icon = Ui.Panel(t, "Icon", ScreenKit.Center, new Vector2(0, 22), new Vector2(170, 120), Color.White, 0f);
+        icon.PreserveAspect = true;
+        Ui.Label(t, "Name", spec.Name, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(CardSize, 40), 30f, Ui.Ink);
+        var cost = Ui.Label(t, "Cost", spec.IsRewardItem ? "Daily gift" : "", new Vector2(0.5f, 0f), new Vector2(spec.IsRewardItem ? 0 : 16, 30),
+            new Vector2(150, 44), 34f, spec.IsRewardItem ? ScreenKit.Video : Ui.Ink);
+        if (!spec.IsRewardItem) ScreenKit.Coin(cost.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(-10, 0), 34f);
+        item = button.GameObject.AddComponent<ShopItem>();
+        item.costTxt = cost;
+        item.icon = icon;
+        item.stroke = stroke.GameObject;
+        item.isRewardItem = spec.IsRewardItem;
+        return item;
+    }
+}

@@ -1,0 +1,201 @@
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Screens.DailyReward;
+using Trestle.Game.Screens.SettingsMenu;
+
+namespace Trestle.Game.Screens;
+
+/// <summary>
+/// Switches the game's screens and the buttons of the gameplay screen. Each operation is one screen
+/// change; the steps run in a fixed order because a screen that becomes visible starts its own work
+/// at once and sees the others as they are at that step.
+/// </summary>
+public sealed class ViewControl : Singleton<ViewControl>
+{
+    /// <summary>The beam-type row shows from the level after this one; before it the player draws what is selected.</summary>
+    public const int LastLevelWithoutTypeRow = 3;
+
+    public GameObject? mainView;
+    public GameObject? gamePlayView;
+    public GameObject? fallModePlayView;
+    public GameObject? fallModeStageSelectionView;
+    public GameObject? completeView;
+    public GameObject? rankView;
+    public GameObject? failView;
+    public GameObject? failUnlockView;
+    public GameObject? tutorialView;
+    public GameObject? shopView;
+    public GameObject? skipStageView;
+    public GameObject? mainCamera;
+    public GameObject? shopCamera;
+    public GameObject? confetti;
+    public Button? undoBtn;
+    public GameObject? resetBtn;
+    public Button? playBtn;
+    public GameObject? hintButton;
+    public GameObject? beamSelectionBtn;
+    public GameObject? backHomeBtn;
+    public GameObject? ironBeamIntro;
+    public GameObject? superBeams;
+    public SettingsMenuControl? settingsMenuControl;
+    public Status lastStatus;
+
+    public void ShowMainView()
+    {
+        mainView?.SetActive(true);
+        gamePlayView?.SetActive(false);
+        completeView?.SetActive(false);
+        failView?.SetActive(false);
+        confetti?.SetActive(false);
+        rankView?.SetActive(false);
+        backHomeBtn?.SetActive(false);
+        skipStageView?.SetActive(false);
+        fallModePlayView?.SetActive(false);
+        fallModeStageSelectionView?.SetActive(false);
+        settingsMenuControl?.OnShowMainMenu();
+    }
+
+    public void ShowGameplayView()
+    {
+        int level = LevelControl.GetLevelNumber();
+        mainView?.SetActive(false);
+        gamePlayView?.SetActive(true);
+        completeView?.SetActive(false);
+        confetti?.SetActive(false);
+        rankView?.SetActive(false);
+        resetBtn?.SetActive(false);
+        beamSelectionBtn?.SetActive(level > LastLevelWithoutTypeRow);
+        undoBtn?.GameObject.SetActive(true);
+        playBtn?.GameObject.SetActive(true);
+        backHomeBtn?.SetActive(true);
+        // The tutorial holds the level until it is done; a scene without the tutorial overlay has nothing to hold it with.
+        if (tutorialView is not null && Settings.GetInt(Constants.GameData.TUTORIAL) == 0)
+        {
+            tutorialView.SetActive(true);
+            GameStatus.status = Status.TUTORIAL;
+        }
+        // Stored as shown only when the scene has the introduction, so that it still shows once it exists.
+        if (level == 4 && Settings.GetInt(Constants.GameData.BEAMINTRO) == 0 && ironBeamIntro is not null)
+        {
+            ironBeamIntro.SetActive(true);
+            Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
+        }
+        superBeams?.SetActive(level > 10);
+    }
+
+    public void ShowFallModeSelection()
+    {
+        backHomeBtn?.SetActive(true);
+        confetti?.SetActive(false);
+        completeView?.SetActive(false);
+        mainView?.SetActive(false);
+        fallModeStageSelectionView?.SetActive(true);
+    }
+
+    public void ShowFallModeView()
+    {
+        backHomeBtn?.SetActive(false);
+        confetti?.SetActive(false);
+        completeView?.SetActive(false);
+        mainView?.SetActive(false);
+        fallModeStageSelectionView?.SetActive(false);
+        fallModePlayView?.SetActive(true);
+    }
+
+    public void ShowFallModeUnlockedAlert() => failUnlockView?.SetActive(true);
+
+    public void ShowCompleteView()
+    {
+        mainView?.SetActive(false);
+        gamePlayView?.SetActive(false);
+        completeView?.SetActive(true);
+        failView?.SetActive(false);
+        confetti?.SetActive(true);
+        backHomeBtn?.SetActive(true);
+        fallModePlayView?.SetActive(false);
+    }
+
+    public void ShowRankView()
+    {
+        mainView?.SetActive(false);
+        gamePlayView?.SetActive(false);
+        completeView?.SetActive(false);
+        failView?.SetActive(false);
+        rankView?.SetActive(true);
+        backHomeBtn?.SetActive(true);
+    }
+
+    public void ShowFailView()
+    {
+        mainView?.SetActive(false);
+        completeView?.SetActive(false);
+        failView?.SetActive(true);
+        confetti?.SetActive(false);
+        if (GameStatus.gameMode == GameMode.NORMAL) HintControl.Instance.Alert();
+    }
+
+    public void GoView()
+    {
+        resetBtn?.SetActive(true);
+        beamSelectionBtn?.SetActive(false);
+        undoBtn?.GameObject.SetActive(false);
+        playBtn?.GameObject.SetActive(false);
+        hintButton?.SetActive(false);
+    }
+
+    public void ShowSkipStageView() => skipStageView?.SetActive(true);
+
+    // Back to building, the skip offer goes: it belongs to the loss that made it, every third one.
+    public void ResetView()
+    {
+        resetBtn?.SetActive(false);
+        skipStageView?.SetActive(false);
+        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
+        undoBtn?.GameObject.SetActive(true);
+        playBtn?.GameObject.SetActive(true);
+        hintButton?.SetActive(true);
+    }
+
+    public void NextView()
+    {
+        resetBtn?.SetActive(false);
+        skipStageView?.SetActive(false);
+        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
+        undoBtn?.GameObject.SetActive(true);
+        playBtn?.GameObject.SetActive(true);
+        backHomeBtn?.SetActive(true);
+        if (undoBtn is not null) undoBtn.Interactable = false;
+    }
+
+    public void ShopViewEnable()
+    {
+        mainView?.SetActive(false);
+        shopView?.SetActive(true);
+        mainCamera?.SetActive(false);
+        shopCamera?.SetActive(true);
+        lastStatus = GameStatus.status;
+        GameStatus.status = Status.SHOP;
+    }
+
+    public void ShopViewDisable()
+    {
+        mainView?.SetActive(true);
+        shopView?.SetActive(false);
+        mainCamera?.SetActive(true);
+        shopCamera?.SetActive(false);
+        GameStatus.status = lastStatus;
+    }
+
+    /// <summary>Offers a new player the first daily reward early, on level 6, whatever the dates.</summary>
+    public void AfterShowDailyReward()
+    {
+        if (LevelControl.GetLevelNumber() == 6) DailyRewardControl.Instance.InitDayOneForce();
+    }
+
+    public void HideResetButton() => resetBtn?.SetActive(false);
+
+    public void ChangeUndoBtnInteractable(bool value)
+    {
+        if (undoBtn is not null) undoBtn.Interactable = value;
+    }
+}

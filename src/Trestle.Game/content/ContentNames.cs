@@ -1,4 +1,0 @@
-namespace Trestle.Game.Content;
-
-/// <summary>The environment and material names that levels may refer to (from the other content files).</summary>
-public sealed record ContentNames(IReadOnlySet<string> Environments, IReadOnlySet<string> Materials);

@@ -1,9 +1,0 @@
-using Trestle.Engine;
-
-namespace Trestle.Game.Content;
-
-/// <summary>
-/// A short particle burst: colour, particle count, emission radius (beam effects replace it by
-/// half the beam's length) and how long it plays, in seconds, before it hides itself.
-/// </summary>
-public sealed record EffectTemplate(Color Color, int Count, float Radius, float Duration);

@@ -1,9 +1,0 @@
-namespace Trestle.Game.Screens;
-
-/// <summary>What a day of the daily reward gives. The values are fixed.</summary>
-public enum DayItemType
-{
-    IRON = 0,
-    WOOD = 1,
-    COIN = 2,
-}
