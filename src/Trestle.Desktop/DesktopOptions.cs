@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
+using Trestle.Game.Language;
 
 namespace Trestle.Desktop;
 
@@ -31,6 +32,8 @@ public sealed class DesktopOptions
             (o, v) => o.Frames = ParsePositive("--frames", v)),
         new("--screenshot", "FILE", "with --frames or --autoplay: save the last frame as a PNG file",
             (o, v) => o.Screenshot = ParsePng("--screenshot", v)),
+        new("--lang", "CODE", $"show the game in language CODE ({string.Join(" or ", Texts.Languages)}) and keep it as the player's choice (default: the one chosen in the settings, at first the system's)",
+            (o, v) => o.Language = Texts.IsLanguage(v) ? v : throw new OptionException($"--lang: expected {string.Join(" or ", Texts.Languages)}, got '{v}'")),
         new("--level", "N", "start on level N, as if the player had got there",
             (o, v) => o.Level = ParsePositive("--level", v)),
         new("--input-script", "FILE", "replay touches from FILE (JSON Lines, window pixels from the top left) instead of the mouse on its frames",
@@ -78,6 +81,7 @@ public sealed class DesktopOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Level { get; private set; }
+    public string? Language { get; private set; }
     public string? InputScript { get; private set; }
     public string? DumpState { get; private set; }
     public string Cohort { get; private set; } = "";

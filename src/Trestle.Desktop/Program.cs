@@ -4,6 +4,7 @@ using Trestle.Game.AutoPlay;
 using Trestle.Game.Composition;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Language;
 using Trestle.Game.Publisher;
 
 DesktopOptions options;
@@ -63,6 +64,7 @@ if (!Display.IsAvailable())
 using var host = new DesktopHost(options.Width, options.Height, contentRoot);
 var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
 if (options.Level is int level) Settings.SetInt(Constants.GameData.LEVEL, level - 1);
+if (options.Language is { } language) Settings.SetString(Texts.LanguageKey, language);
 PublisherServices.Current = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion);
 GameScenes.Register(runtime, contentRoot, content);
 if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);

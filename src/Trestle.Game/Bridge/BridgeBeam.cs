@@ -4,6 +4,7 @@ using Trestle.Game.Construction;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Bridge;
 
@@ -161,7 +162,7 @@ public sealed class BridgeBeam : Component
         }
         if (isBase)
         {
-            VisualControl.Instance.ShowErrorVisual("           删除不了.                 .");
+            VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.cannotDelete"));
             return;
         }
         if (isSaveToUndo)

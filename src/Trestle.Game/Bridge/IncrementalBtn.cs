@@ -2,6 +2,7 @@ using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Screens.Coins;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Bridge;
 
@@ -25,10 +26,7 @@ public sealed class IncrementalBtn : Component
         this.index = index;
         this.lvl = lvl;
         this.cost = cost;
-        if (lvlTxt is not null)
-            lvlTxt.Value = isCoin
-                ? string.Format(CultureInfo.InvariantCulture, "{0:0.0}X", (lvl - 1) / 10f + 1f)
-                : string.Format(CultureInfo.InvariantCulture, "lvl.{0}", lvl);
+        lvlTxt?.Show(isCoin ? GameText.Of("upgrade.multiplier", (lvl - 1) / 10f + 1f) : GameText.Of("upgrade.level", lvl));
         if (coinTxt is not null) coinTxt.Value = cost.ToString(CultureInfo.InvariantCulture);
         Active(CoinControl.Instance.IsCanBuy(cost));
     }

@@ -17,6 +17,7 @@ using Trestle.Game.Screens.Shop;
 using Trestle.Game.Screens.Tutorials;
 using Trestle.Game.Screens.VideoBreak;
 using Trestle.Game.Screens;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Composition;
 
@@ -35,6 +36,8 @@ public static class MainScene
     public static void Build(GameContent content, string contentRoot)
     {
         Runtime.Require().Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
+        Texts.Load(contentRoot);
+        Texts.Use(Texts.Chosen());
         var materials = new MaterialLibrary(content.Materials);
         Core.Device.GameSounds.Install();
 

@@ -5,6 +5,7 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Construction;
 
@@ -80,7 +81,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         if (GameStatus.status != Status.PLAYING) return;
         if (!IsDrawable(point))
         {
-            VisualControl.Instance.ShowErrorVisual("Unable to draw!");
+            VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.unableToDraw"));
             return;
         }
         var beam = PoolerManager.Instance.GetBridgeBeam(currentBeamType, pos, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero);
@@ -102,7 +103,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         {
             beam.GameObject.SetActive(false);
             currentBeam = null;
-            VisualControl.Instance.ShowErrorVisual("Budget exceeded!\n Double tap an element to delete it!");
+            VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.budgetExceededDelete"));
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Screens;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Core;
 
@@ -26,7 +27,7 @@ public sealed class FallModeControl : Singleton<FallModeControl>
     {
         if (deleteCount >= totalDelete)
         {
-            VisualControl.Instance.ShowErrorVisual("Budget exceeded!");
+            VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.budgetExceeded"));
             return false;
         }
         deleteCount++;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Construction;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Core;
 
@@ -61,7 +62,7 @@ public sealed class LevelControl : Singleton<LevelControl>
         currentLevel = _levels[GetLevelIndex(l, _levels.Length)];
         currentLevel.GameObject.SetActive(true);
         currentLevel.Init();
-        if (levelTxt is not null) levelTxt.Value = "关卡" + l.ToString(CultureInfo.InvariantCulture);
+        levelTxt?.Show(GameText.Of("level.title", l));
         UpdateIndicator(l);
         isBonusLvl = l % 5 == 0;
         DrawControl.Instance.SetBonusLevel(isBonusLvl);
@@ -82,7 +83,7 @@ public sealed class LevelControl : Singleton<LevelControl>
     {
         fallModeLvl = levelNumber;
         HideCurrent();
-        if (fallLevelTxt is not null) fallLevelTxt.Value = string.Format(CultureInfo.InvariantCulture, "关卡{0}", levelNumber);
+        fallLevelTxt?.Show(GameText.Of("level.title", levelNumber));
         if (fallLevels.Count == 0)
             for (int i = 0; i < _levels.Length; i++)
                 if ((i + 1) % 5 != 0) fallLevels.Add(_levels[i]);

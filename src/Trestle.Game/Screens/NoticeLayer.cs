@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens;
 
@@ -16,7 +17,7 @@ public static class NoticeLayer
 
         var notice = Ui.Panel(canvas, "VideoNotReady", new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(820, 150), Ui.Ink.WithAlpha(0.9f), 36f);
         ScreenKit.VideoBadge(notice.Transform, new Vector2(0f, 0.5f), new Vector2(90, 0), 60f);
-        Ui.Label(notice.Transform, "Text", "No video is ready. Try again later.", new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(640, 140), 40f, Color.White);
+        Ui.Label(notice.Transform, "Text", GameText.Of("notice.noVideo"), new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(640, 140), 40f, Color.White);
         notice.GameObject.AddComponent<Disabler>().disableTime = 1.8f;
         notice.GameObject.SetActive(false);
         visual.videoNotReady = notice.GameObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens;
 
@@ -28,7 +29,7 @@ public static class ScreenKit
     }
 
     /// <summary>A button whose <paramref name="key"/> clicks it from the frame after it is shown.</summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+    public static Button Button(Transform parent, string name, GameText caption, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Action onClick, Key key = Key.None, float fontSize = 52f)
     {
         var button = Ui.Button(parent, name, caption, anchor, position, size, color, onClick, Key.None, fontSize);

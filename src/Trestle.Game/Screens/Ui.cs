@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens;
 
@@ -57,12 +58,12 @@ public static class Ui
         return image;
     }
 
-    public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+    public static Text Label(Transform parent, string name, GameText text, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var rect = Rect(parent, name, anchor, position, size);
         var label = rect.GameObject.AddComponent<Text>();
-        label.Value = text;
+        label.Show(text);
         label.FontSize = fontSize;
         label.Color = color;
         label.Alignment = alignment;
@@ -70,7 +71,7 @@ public static class Ui
     }
 
     /// <summary>A rounded button with a caption; the action runs on a click or on <paramref name="key"/>.</summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+    public static Button Button(Transform parent, string name, GameText caption, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Action onClick, Key key = Key.None, float fontSize = 52f)
     {
         var image = Panel(parent, name, anchor, position, size, color, 32f);
@@ -78,7 +79,7 @@ public static class Ui
         var button = image.GameObject.AddComponent<Button>();
         button.Key = key;
         button.OnClick.Add(onClick);
-        if (caption.Length > 0) Label(image.Transform, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, Color.White);
+        if (!caption.IsEmpty) Label(image.Transform, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, Color.White);
         return button;
     }
 

@@ -1,6 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens;
 
@@ -12,13 +13,13 @@ public sealed class VisualControl : Singleton<VisualControl>
     public Text? visualTxt;
     public Animator? visualTxtAnimator;
     public GameObject? videoNotReady;
-    public readonly string[] levelEndVisauls = { "优秀!   ", "漂亮! ", "极好的!", "很棒" };
+    public readonly string[] levelEndVisauls = { "praise.0", "praise.1", "praise.2", "praise.3" };
 
     /// <summary>The last refusal or warning shown, for tools that report what a player saw.</summary>
     [NotCloned] public string lastErrorText = "";
 
     /// <summary>What the player is told, once, when the game cannot store progress.</summary>
-    public const string StorageNotice = "Progress cannot be saved (see trestle.log)";
+    public static readonly GameText StorageNotice = GameText.Of("notice.storage");
 
     [NotCloned] private bool _storageNoticeShown;
 
@@ -29,10 +30,10 @@ public sealed class VisualControl : Singleton<VisualControl>
         ShowErrorVisual(StorageNotice);
     }
 
-    public void ShowErrorVisual(string visualTxt)
+    public void ShowErrorVisual(GameText visualTxt)
     {
-        lastErrorText = visualTxt;
-        if (errorVisualTxt is not null) errorVisualTxt.Value = visualTxt;
+        lastErrorText = visualTxt.Resolve();
+        errorVisualTxt?.Show(visualTxt);
         if (errorVisualTxtAnimator is not null)
         {
             errorVisualTxtAnimator.GameObject.SetActive(true);
@@ -43,10 +44,10 @@ public sealed class VisualControl : Singleton<VisualControl>
 
     public void ShowLevelEndVisual()
     {
-        var text = levelEndVisauls[GameRandom.Range(0, levelEndVisauls.Length)];
+        var text = GameText.Of(levelEndVisauls[GameRandom.Range(0, levelEndVisauls.Length)]);
         if (visualTxt is not null)
         {
-            visualTxt.Value = text;
+            visualTxt.Show(text);
             visualTxt.GameObject.SetActive(true);
         }
         visualTxtAnimator?.Play("play", 0, 0f);

@@ -4,6 +4,7 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Bridge;
 
@@ -119,6 +120,7 @@ public class JointBookkeepingTests
     public void A_level_beam_cannot_be_deleted_in_the_normal_mode()
     {
         GameFixture.Start(6);
+        Texts.Use(Texts.Chinese);
         var prebuilt = Assert.Single(DrawControl.Instance.initialBeams);
         prebuilt.ForceDestroy(true);
         prebuilt.ForceDestroy(true);

@@ -4,6 +4,7 @@ using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Core;
 using Trestle.Game.Tests.Flow;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -70,7 +71,7 @@ public class AnimationHookTests
     [Fact]
     public void The_multiplier_bar_reports_to_the_complete_screen()
     {
-        var game = TestGame.At(3);
+        var game = TestGame.At(3, before: () => Settings.SetString(Texts.LanguageKey, Texts.Chinese));
         game.Play();
         game.GoAndWait(withSolution: true);
         var panel = TestGame.Controller.levelCompletePanel!;

@@ -6,6 +6,7 @@ using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Screens.Shop;
 using Trestle.Game.Tests.Flow;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -105,6 +106,7 @@ public sealed class DailyRewardTests : IDisposable
         Launch(Claimed, Stamp(Claimed), 0);
         int day = Daily.dayItems.FindIndex(d => d.dayItemType == DayItemType.WOOD);
         Launch(Claimed.AddDays(1), Stamp(Claimed), day);
+        Texts.Use(Texts.Chinese);
         var item = Daily.currentDayItem!;
         Daily.OnClickClaim();
         var shop = ShopControl.Instance;

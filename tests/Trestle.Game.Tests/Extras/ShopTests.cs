@@ -8,6 +8,7 @@ using Trestle.Game.Screens;
 using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Tests.Flow;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -67,6 +68,7 @@ public class ShopTests
     public void One_coin_too_few_is_refused_and_changes_nothing()
     {
         TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 149));
+        Texts.Use(Texts.Chinese);
         Assert.Equal(150, Shop.costOfWoods[1]);
         Shop.woodItems[1].OnClick();
         Assert.Equal("金币不足!    ", VisualControl.Instance.lastErrorText);

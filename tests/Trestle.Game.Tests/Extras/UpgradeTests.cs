@@ -7,6 +7,7 @@ using Trestle.Game.Screens;
 using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Tests.Flow;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -14,7 +15,12 @@ public class UpgradeTests
 {
     private static IncrementalBtn[] Buttons => IncrementalSystem.Instance.incrementalBtns;
 
-    private static TestGame Start(int coins) => TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, coins));
+    /// <summary>A game in Chinese, whose level labels are the game's own "lvl.N" and "N.NX".</summary>
+    private static TestGame Start(int coins) => TestGame.At(2, before: () =>
+    {
+        Settings.SetInt(Constants.GameData.COIN, coins);
+        Settings.SetString(Texts.LanguageKey, Texts.Chinese);
+    });
 
     /// <summary>Presses upgrade <paramref name="index"/> <paramref name="times"/> times, each on a button brought up to date, as the menu does.</summary>
     private static void Buy(int index, int times)
@@ -88,6 +94,7 @@ public class UpgradeTests
         Buy(1, 2);
         first.Host.Quit();
         Construction.DrawingGame.Start(2, dataFolder: folder);
+        Texts.Use(Texts.Chinese);
         Assert.Equal(("lvl.3", "70"), (Buttons[1].lvlTxt!.Value, Buttons[1].coinTxt!.Value));
         Assert.Equal(10, PoolerManager.Instance.beamPowers[1]);
         Assert.Equal(2, IncrementalSystem.GetIronBeamLvl());

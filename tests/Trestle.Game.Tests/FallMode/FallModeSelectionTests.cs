@@ -4,6 +4,7 @@ using Trestle.Game.Publisher;
 using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Flow;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.FallMode;
 
@@ -27,7 +28,11 @@ public class FallModeSelectionTests
     [InlineData(25, 16, 4, 30)]
     public void Blocks_of_eight_open_every_ten_normal_levels_with_the_notice_after_them(int level, int open, int noticeAt, int names)
     {
-        var (_, panel) = ShowList(level, before: () => Settings.SetInt("fallCmp_3", 1));
+        var (_, panel) = ShowList(level, before: () =>
+        {
+            Settings.SetInt("fallCmp_3", 1);
+            Settings.SetString(Texts.LanguageKey, Texts.Chinese);
+        });
         Assert.Equal(40, panel.buttons.Count);
         Assert.Equal(Enumerable.Range(1, 40), panel.buttons.Select(b => b.lvlIndex));
         Assert.Equal("40", panel.buttons[39].lvlTxt!.Value);

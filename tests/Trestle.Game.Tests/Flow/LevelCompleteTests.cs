@@ -1,6 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -52,6 +53,7 @@ public class LevelCompleteTests
     public void The_video_multiplies_the_reward_by_the_multiplier_under_the_arrow()
     {
         var game = TestGame.At(3);
+        Texts.Use(Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);
         var panel = TestGame.Controller.levelCompletePanel!;
@@ -71,6 +73,7 @@ public class LevelCompleteTests
     public void The_score_counts_up_after_three_seconds_in_ten_steps()
     {
         var game = TestGame.At(3);
+        Texts.Use(Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);
         var panel = TestGame.Controller.levelCompletePanel!;

@@ -4,6 +4,8 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Rank;
 using Trestle.Game.Tests.Flow;
+using Trestle.Game.Language;
+using Trestle.Game.Tests.Text;
 
 namespace Trestle.Game.Tests.Screens;
 
@@ -20,13 +22,17 @@ public class RankTests
         Assert.Equal(rank, RankSystemControl.GetRank(level));
 
     [Theory]
-    [InlineData(2, "学徒  ")]
-    [InlineData(10, "Builder")]
-    [InlineData(89, "Constructor")]
-    [InlineData(90, "")]
-    [InlineData(500, "")]
-    public void The_title_follows_the_level_number(int level, string title) =>
-        Assert.Equal(title, new RankSystemControl().GetRankName(level));
+    [InlineData(2, "学徒  ", "Apprentice")]
+    [InlineData(10, "Builder", "Builder")]
+    [InlineData(35, "Architector", "Architect")]
+    [InlineData(89, "Constructor", "Constructor")]
+    [InlineData(90, "", "")]
+    [InlineData(500, "", "")]
+    public void The_title_follows_the_level_number_in_each_language(int level, string chinese, string english)
+    {
+        var title = new RankSystemControl().GetRankName(level);
+        Assert.Equal((chinese, english), (Tables.In(Texts.Chinese, title), Tables.In(Texts.English, title)));
+    }
 
     [Fact]
     public void The_opponent_names_are_99_one_word_given_names()
@@ -39,7 +45,7 @@ public class RankTests
     [Fact]
     public void The_ladder_after_level_1_adds_the_score_and_lists_opponents_from_the_rank_down()
     {
-        var game = TestGame.At(1);
+        var game = TestGame.At(1, before: () => Settings.SetString(Texts.LanguageKey, Texts.Chinese));
         game.GoAndWait(withSolution: true);
         TestGame.Controller.levelCompletePanel!.OnClickNextButton();
         var rank = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Construction;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Complete;
 
@@ -25,28 +26,28 @@ public static class CompleteScreen
 
         var normal = Ui.Rect(card, "NormalMode", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 200));
         panel.indicatorNormalMode = normal.GameObject;
-        panel.lvlCompletedTxt = Ui.Label(normal.Transform, "Title", "关卡1", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(800, 110), 96f, Ui.Ink);
+        panel.lvlCompletedTxt = Ui.Label(normal.Transform, "Title", GameText.Of("level.title", 1), new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(800, 110), 96f, Ui.Ink);
         panel.lvlCompletedTxt.Bold = true;
         var (dots, numbers) = ScreenKit.Indicator(normal.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40));
         panel.lvlIndicatorImgs_lvlCmp = dots;
         panel.lvlIndicatorTxts_lvlCmp = numbers;
         var fall = Ui.Rect(card, "FallMode", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 200));
-        panel.lvlFallCompletedTxt = Ui.Label(fall.Transform, "Title", "关卡1", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(800, 110), 96f, Ui.Ink);
+        panel.lvlFallCompletedTxt = Ui.Label(fall.Transform, "Title", GameText.Of("level.title", 1), new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(800, 110), 96f, Ui.Ink);
         fall.GameObject.SetActive(false);
         panel.indicatorFallMode = fall.GameObject;
 
-        Ui.Label(card, "Heading", "COMPLETE!", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(800, 80), 60f, Ui.Good).Bold = true;
+        Ui.Label(card, "Heading", GameText.Of("complete.heading"), new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(800, 80), 60f, Ui.Good).Bold = true;
         ScreenKit.Star(card, "Star0", new Vector2(0.5f, 1f), new Vector2(-170, -420), 130f);
         panel.star1 = ScreenKit.Star(card, "Star1", new Vector2(0.5f, 1f), new Vector2(0, -400), 160f);
         panel.star2 = ScreenKit.Star(card, "Star2", new Vector2(0.5f, 1f), new Vector2(170, -420), 130f);
         panel.star1GP = draw.star1;
         panel.star2GP = draw.star2;
 
-        panel.scoreTxt = Ui.Label(card, "Score", "分数 0", new Vector2(0.5f, 1f), new Vector2(0, -560), new Vector2(800, 90), 72f, Ui.Ink);
+        panel.scoreTxt = Ui.Label(card, "Score", GameText.Of("complete.scoreStart"), new Vector2(0.5f, 1f), new Vector2(0, -560), new Vector2(800, 90), 72f, Ui.Ink);
         var coinRow = Ui.Rect(card, "Coins", new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(400, 90)).Transform;
         ScreenKit.Coin(coinRow, "CoinIcon", ScreenKit.Center, new Vector2(-80, 0), 76f);
         panel.coinTxt = Ui.Label(coinRow, "CoinText", "0", ScreenKit.Center, new Vector2(50, 0), new Vector2(200, 90), 72f, Ui.Ink, TextAlignment.MiddleLeft);
-        panel.xTxt = Ui.Label(coinRow, "Multiplier", "2x", ScreenKit.Center, new Vector2(220, 10), new Vector2(160, 90), 72f, ScreenKit.Video);
+        panel.xTxt = Ui.Label(coinRow, "Multiplier", GameText.Of("complete.multiplier", 2), ScreenKit.Center, new Vector2(220, 10), new Vector2(160, 90), 72f, ScreenKit.Video);
         panel.xTxt.Bold = true;
         panel.xTxtAnimator = Ui.PopAnimator(panel.xTxt.GameObject, hold: 60f);
         panel.xTxt.GameObject.SetActive(false);
@@ -55,11 +56,11 @@ public static class CompleteScreen
 
         panel.getxButton = ScreenKit.Button(card, "XButton", "", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(560, 150),
             ScreenKit.Video, panel.OnClickXButton);
-        panel.getXTxt = Ui.Label(panel.getxButton.Transform, "Caption", "得 0", ScreenKit.Center, new Vector2(50, 0), new Vector2(400, 140), 64f, Color.White);
+        panel.getXTxt = Ui.Label(panel.getxButton.Transform, "Caption", GameText.Of("complete.videoReward", 0), ScreenKit.Center, new Vector2(50, 0), new Vector2(400, 140), 64f, Color.White);
         ScreenKit.VideoBadge(panel.getxButton.Transform, new Vector2(0f, 0.5f), new Vector2(80, 0), 70f);
-        panel.noTnxBtn = ScreenKit.Button(card, "NoThanksButton", "No, thanks", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(420, 110),
+        panel.noTnxBtn = ScreenKit.Button(card, "NoThanksButton", GameText.Of("complete.noThanks"), new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(420, 110),
             ScreenKit.Muted, panel.OnClickNoThanksButton, Key.Enter, 44f);
-        panel.nextBtn = ScreenKit.Button(card, "NextButton", "NEXT", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(480, 160),
+        panel.nextBtn = ScreenKit.Button(card, "NextButton", GameText.Of("complete.next"), new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(480, 160),
             Ui.Good, panel.OnClickNextButton, Key.Enter, 72f);
         return panel;
     }

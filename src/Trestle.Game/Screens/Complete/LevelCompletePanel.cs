@@ -5,6 +5,7 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens.Coins;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Complete;
 
@@ -63,7 +64,7 @@ public sealed class LevelCompletePanel : Component
         {
             indicatorNormalMode?.SetActive(false);
             indicatorFallMode?.SetActive(true);
-            if (lvlFallCompletedTxt is not null) lvlFallCompletedTxt.Value = Format("关卡{0}", LevelControl.Instance.fallModeLvl);
+            lvlFallCompletedTxt?.Show(GameText.Of("level.title", LevelControl.Instance.fallModeLvl));
             star1?.SetActive(true);
             star2?.SetActive(true);
         }
@@ -88,7 +89,7 @@ public sealed class LevelCompletePanel : Component
                 xWithArrow?.SetActive(true);
             }
             UpdateLvlIndicator(l + 1);
-            if (lvlCompletedTxt is not null) lvlCompletedTxt.Value = Format("关卡{0}", l);
+            lvlCompletedTxt?.Show(GameText.Of("level.title", l));
             star1?.SetActive(star1GP is { ActiveSelf: true });
             star2?.SetActive(star2GP is { ActiveSelf: true });
         }
@@ -111,7 +112,7 @@ public sealed class LevelCompletePanel : Component
     public void XChanged(int value)
     {
         lastX = value;
-        if (getXTxt is not null) getXTxt.Value = Format("得 {0}", value * coin);
+        getXTxt?.Show(GameText.Of("complete.videoReward", value * coin));
     }
 
     public void OnClickXButton()
@@ -138,7 +139,7 @@ public sealed class LevelCompletePanel : Component
         ButtonsActive();
         if (xTxt is not null)
         {
-            xTxt.Value = Format("{0}x", lastX);
+            xTxt.Show(GameText.Of("complete.multiplier", lastX));
             xTxt.GameObject.SetActive(true);
         }
         xTxtAnimator?.Play("play", 0, 0f);
@@ -197,22 +198,20 @@ public sealed class LevelCompletePanel : Component
 
     private IEnumerator ScoreTxtEnu(int toScore, int toCollect)
     {
-        if (scoreTxt is not null) scoreTxt.Value = "分数 0";
+        scoreTxt?.Show(GameText.Of("complete.scoreStart"));
         if (coinTxt is not null) coinTxt.Value = "0";
         yield return new WaitForSeconds(3f);
         for (int k = 1; k <= 10; k++)
         {
-            if (scoreTxt is not null) scoreTxt.Value = Format("分数:{0}", toScore * k / 10);
+            scoreTxt?.Show(GameText.Of("complete.score", toScore * k / 10));
             if (coinTxt is not null) coinTxt.Value = (toCollect * k / 10).ToString(CultureInfo.InvariantCulture);
             yield return new WaitForSeconds(DELAYTIME);
         }
-        if (scoreTxt is not null) scoreTxt.Value = Format("分数:{0}", toScore);
+        scoreTxt?.Show(GameText.Of("complete.score", toScore));
     }
 
     private static void SetInteractable(Button? button, bool value)
     {
         if (button is not null) button.Interactable = value;
     }
-
-    private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
 }

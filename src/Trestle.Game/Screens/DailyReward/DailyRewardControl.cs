@@ -8,6 +8,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Platform;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Shop;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.DailyReward;
 
@@ -55,7 +56,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
         }
         int index = GetDay();
         if (dayItems.Count < index + 1) return;
-        if (dayTxt is not null) dayTxt.Value = DayText(index + 1);
+        dayTxt?.Show(DayText(index + 1));
         for (int i = 0; i < dayItems.Count; i++)
         {
             dayItems[i].SetDay(i + 1);
@@ -81,7 +82,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
             return;
         }
         ShopControl.Instance.OnMaterialBoughtFromDR(ToBeamType(currentDayItem.dayItemType), currentDayItem.value);
-        if (aDayTxt is not null) aDayTxt.Value = (dayTxt?.Value ?? "") + " login";
+        aDayTxt?.Show((dayTxt?.Shown() ?? "") + GameText.Of("daily.login"));
         if (aIconImage is not null && woorOrIronTxt is not null) currentDayItem.AcheivementInit(aIconImage, woorOrIronTxt);
         acheivementPanel?.SetActive(true);
         panel?.SetActive(false);
@@ -96,7 +97,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
 
     public static BeamType ToBeamType(DayItemType type) => type == DayItemType.IRON ? BeamType.IRON : BeamType.WOOD;
 
-    public static string DayText(int day) => string.Format(CultureInfo.InvariantCulture, "Day {0}", day);
+    public static GameText DayText(int day) => GameText.Of("daily.day", day);
 
     /// <summary>The claims so far; a stored count below 0 is dropped and reads 0. Past the ladder's end no gift is offered.</summary>
     public static int GetDay() => Settings.GetInt(DAY, 0, int.MaxValue - 1);

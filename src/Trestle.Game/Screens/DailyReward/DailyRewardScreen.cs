@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Content;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.DailyReward;
 
@@ -23,16 +24,16 @@ public static class DailyRewardScreen
         var panel = ScreenKit.View(canvas, "DailyRewardView", dim: true);
         daily.panel = panel;
         var card = Ui.Panel(panel.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(960, 1180), Ui.Paper, 56f).Transform;
-        Ui.Label(card, "Heading", "DAILY REWARD", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(800, 70), 50f, ScreenKit.Muted).Bold = true;
+        Ui.Label(card, "Heading", GameText.Of("daily.heading"), new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(800, 70), 50f, ScreenKit.Muted).Bold = true;
         daily.dayTxt = Ui.Label(card, "DayText", DailyRewardControl.DayText(1), new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(800, 110), 96f, Ui.Ink);
         daily.dayTxt.Bold = true;
-        Ui.Label(card, "Advice", "Come back every day for a new gift.", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(800, 56), 36f, ScreenKit.Muted);
+        Ui.Label(card, "Advice", GameText.Of("daily.advice"), new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(800, 56), 36f, ScreenKit.Muted);
         for (int i = 0; i < ladder.Count; i++)
         {
             var position = new Vector2(-345 + (i % 4) * 230, -420 - (i / 4) * 250);
             daily.dayItems.Add(Day(card, i, ladder[i], shop, position));
         }
-        daily.claimButton = ScreenKit.Button(card, "ClaimButton", "CLAIM", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(480, 160),
+        daily.claimButton = ScreenKit.Button(card, "ClaimButton", GameText.Of("daily.claim"), new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(480, 160),
             Ui.Good, daily.OnClickClaim, Key.Enter, 72f);
         Close(card, () => panel.SetActive(false));
 
@@ -41,7 +42,7 @@ public static class DailyRewardScreen
         var skinCard = Ui.Panel(skin.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(860, 900), Ui.Paper, 56f).Transform;
         daily.aDayTxt = Ui.Label(skinCard, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(780, 90), 64f, Ui.Ink);
         daily.aDayTxt.Bold = true;
-        Ui.Label(skinCard, "Won", "You won a new look!", new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(780, 60), 40f, ScreenKit.Muted);
+        Ui.Label(skinCard, "Won", GameText.Of("daily.won"), new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(780, 60), 40f, ScreenKit.Muted);
         var halo = Ui.Panel(skinCard, "Halo", ScreenKit.Center, new Vector2(0, 40), new Vector2(420, 420), ScreenKit.Gold.WithAlpha(0.35f), 0f);
         halo.Sprite = Sprite.Circle;
         daily.aIconImage = Ui.Panel(skinCard, "Icon", ScreenKit.Center, new Vector2(0, 40), new Vector2(340, 240), Color.White, 0f);

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.DailyReward;
 
@@ -34,7 +34,7 @@ public sealed class DayItem : Component
 
     public void SetDay(int day)
     {
-        if (dayTxt is not null) dayTxt.Value = string.Format(CultureInfo.InvariantCulture, "Day {0}", day);
+        dayTxt?.Show(DailyRewardControl.DayText(day));
     }
 
     public void Active(bool value)
@@ -52,6 +52,6 @@ public sealed class DayItem : Component
     public void AcheivementInit(Image aIcon, Text woodOrIronTxt)
     {
         aIcon.Sprite = icon?.Sprite;
-        woodOrIronTxt.Value = (valueTxt?.Value ?? "") + " skin";
+        woodOrIronTxt.Show((valueTxt?.Shown() ?? "") + GameText.Of("daily.skin"));
     }
 }

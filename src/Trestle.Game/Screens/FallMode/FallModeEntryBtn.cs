@@ -1,6 +1,6 @@
-using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Core;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.FallMode;
 
@@ -21,7 +21,7 @@ public sealed class FallModeEntryBtn : Component
         if (button is not null) button.Interactable = open;
         if (lockTxt is null) return;
         lockTxt.GameObject.SetActive(!open);
-        lockTxt.Value = string.Format(CultureInfo.InvariantCulture, FallModeSelectionPanel.UnlockFormat, 10).TrimEnd();
+        lockTxt.Show(GameText.Of("fall.entryUnlock", 10));
     }
 
     public void OnClick()

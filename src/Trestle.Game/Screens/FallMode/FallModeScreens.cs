@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.FallMode;
 
@@ -26,8 +27,8 @@ public static class FallModeScreens
     {
         var view = ScreenKit.View(canvas, "FallModeSelectionView", dim: true);
         views.fallModeStageSelectionView = view;
-        Ui.Label(view.Transform, "Title", "FALL MODE", TopCentre, new Vector2(0, -200), new Vector2(900, 120), 96f, Color.White).Bold = true;
-        Ui.Label(view.Transform, "Rule", "Remove beams so that the loads fall", TopCentre, new Vector2(0, -290), new Vector2(900, 60), 40f, ScreenKit.Muted);
+        Ui.Label(view.Transform, "Title", GameText.Of("fall.title"), TopCentre, new Vector2(0, -200), new Vector2(900, 120), 96f, Color.White).Bold = true;
+        Ui.Label(view.Transform, "Rule", GameText.Of("fall.rule"), TopCentre, new Vector2(0, -290), new Vector2(900, 60), 40f, ScreenKit.Muted);
 
         // The viewport catches the wheel and drags over its whole area, not only over the buttons.
         var viewport = Ui.Panel(view.Transform, "List", TopCentre, new Vector2(0, -410), new Vector2(RowWidth + 40, 1330), Color.White.WithAlpha(0.06f), 30f, TopCentre);
@@ -76,18 +77,18 @@ public static class FallModeScreens
         view.SetActive(false);
         views.fallModePlayView = view;
         var header = Ui.Panel(view.Transform, "Header", TopCentre, new Vector2(0, -40), new Vector2(1000, 220), Ui.Paper, 40f, TopCentre).Transform;
-        levels.fallLevelTxt = Ui.Label(header, "FallLevelText", "关卡1", new Vector2(0f, 1f), new Vector2(190, -70), new Vector2(300, 90), 56f, Ui.Ink);
+        levels.fallLevelTxt = Ui.Label(header, "FallLevelText", GameText.Of("level.title", 1), new Vector2(0f, 1f), new Vector2(190, -70), new Vector2(300, 90), 56f, Ui.Ink);
         levels.fallLevelTxt.Bold = true;
-        Ui.Label(header, "Rule", "Double-tap a beam to remove it", new Vector2(0f, 0f), new Vector2(330, 55), new Vector2(620, 60), 36f, ScreenKit.Muted,
+        Ui.Label(header, "Rule", GameText.Of("fall.removeHint"), new Vector2(0f, 0f), new Vector2(330, 55), new Vector2(620, 60), 36f, ScreenKit.Muted,
             TextAlignment.MiddleLeft);
         var left = Ui.Panel(header, "RemovalsLeft", new Vector2(1f, 0.5f), new Vector2(-170, 0), new Vector2(260, 170), ScreenKit.Video, 36f);
-        Ui.Label(left.Transform, "Caption", "REMOVALS", ScreenKit.Center, new Vector2(0, 50), new Vector2(250, 50), 34f, Color.White);
+        Ui.Label(left.Transform, "Caption", GameText.Of("fall.removals"), ScreenKit.Center, new Vector2(0, 50), new Vector2(250, 50), 34f, Color.White);
         fall.deleteTxt = Ui.Label(left.Transform, "Count", "0", ScreenKit.Center, new Vector2(0, -20), new Vector2(250, 100), 88f, Color.White);
         fall.deleteTxt.Bold = true;
 
-        ScreenKit.Button(view.Transform, "BackButton", "BACK", new Vector2(0f, 0f), new Vector2(180, 180), new Vector2(280, 150), Ui.Ink,
+        ScreenKit.Button(view.Transform, "BackButton", GameText.Of("fall.back"), new Vector2(0f, 0f), new Vector2(180, 180), new Vector2(280, 150), Ui.Ink,
             controller.FallModeBackSelection, Key.Escape, 56f);
-        ScreenKit.Button(view.Transform, "RetryButton", "RETRY", new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 150), Ui.Accent,
+        ScreenKit.Button(view.Transform, "RetryButton", GameText.Of("fall.retry"), new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 150), Ui.Accent,
             () => { views.failView?.SetActive(false); controller.Restart(); }, fontSize: 60f);
     }
 
@@ -96,8 +97,8 @@ public static class FallModeScreens
         var view = ScreenKit.View(canvas, "FallModeUnlockedView", dim: true);
         views.failUnlockView = view;
         var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(860, 520), Ui.Paper, 48f).Transform;
-        Ui.Label(card, "Title", "FALL MODE UNLOCKED", ScreenKit.Center, new Vector2(0, 150), new Vector2(820, 100), 68f, ScreenKit.Video).Bold = true;
-        Ui.Label(card, "Text", "Take finished bridges apart: find it on the main menu.", ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 100), 38f, Ui.Ink);
-        ScreenKit.Button(card, "OkButton", "OK", ScreenKit.Center, new Vector2(0, -130), new Vector2(360, 140), Ui.Good, () => view.SetActive(false), fontSize: 64f);
+        Ui.Label(card, "Title", GameText.Of("fall.unlockedTitle"), ScreenKit.Center, new Vector2(0, 150), new Vector2(820, 100), 68f, ScreenKit.Video).Bold = true;
+        Ui.Label(card, "Text", GameText.Of("fall.unlockedText"), ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 100), 38f, Ui.Ink);
+        ScreenKit.Button(card, "OkButton", GameText.Of("fall.unlockedOk"), ScreenKit.Center, new Vector2(0, -130), new Vector2(360, 140), Ui.Good, () => view.SetActive(false), fontSize: 64f);
     }
 }

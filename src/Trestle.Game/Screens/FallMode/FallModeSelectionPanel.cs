@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.FallMode;
 
@@ -14,7 +14,7 @@ namespace Trestle.Game.Screens.FallMode;
 public sealed class FallModeSelectionPanel : Singleton<FallModeSelectionPanel>
 {
     public const string LAST_SCROLL = "LScroll";
-    public const string UnlockFormat = "在通过{0}关卡后解锁                 ";
+    public const string UnlockFormat = "fall.unlock";
     /// <summary>Height of the list per button, canvas units: a row of four is 240 high.</summary>
     public const float HeightPerButton = 60f;
 
@@ -56,7 +56,7 @@ public sealed class FallModeSelectionPanel : Singleton<FallModeSelectionPanel>
         int k = LevelControl.GetLevelNumber() / 10;
         unlockedLvls = 8 * k;
         unlockTxt.Transform.SetSiblingIndex(2 * k);
-        unlockTxt.Value = string.Format(CultureInfo.InvariantCulture, UnlockFormat, 10 * k + 10);
+        unlockTxt.Show(GameText.Of(UnlockFormat, 10 * k + 10));
         for (int i = 0; i < buttons.Count; i++)
         {
             buttons[i].SetUnlocked(i < unlockedLvls);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Gameplay;
 
@@ -12,14 +13,14 @@ public static class FailScreen
         var view = ScreenKit.View(canvas, "FailView", dim: false);
         views.failView = view;
         var card = Ui.Panel(view.Transform, "Card", new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(860, 420), Ui.Paper, 48f);
-        Ui.Label(card.Transform, "Title", "The bridge gave way", ScreenKit.Center, new Vector2(0, 120), new Vector2(800, 100), 68f, Ui.Ink).Bold = true;
-        Ui.Label(card.Transform, "Advice", "Brace it with triangles, or take a hint.", ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 60), 38f, ScreenKit.Muted);
-        ScreenKit.Button(card.Transform, "RetryButton", "RETRY", ScreenKit.Center, new Vector2(0, -100), new Vector2(420, 150), Ui.Accent,
+        Ui.Label(card.Transform, "Title", GameText.Of("fail.title"), ScreenKit.Center, new Vector2(0, 120), new Vector2(800, 100), 68f, Ui.Ink).Bold = true;
+        Ui.Label(card.Transform, "Advice", GameText.Of("fail.advice"), ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 60), 38f, ScreenKit.Muted);
+        ScreenKit.Button(card.Transform, "RetryButton", GameText.Of("fail.retry"), ScreenKit.Center, new Vector2(0, -100), new Vector2(420, 150), Ui.Accent,
             () => { view.SetActive(false); controller.Restart(); }, Key.R, 64f);
 
         var skip = ScreenKit.Button(view.Transform, "SkipButton", "", new Vector2(0.5f, 0f), new Vector2(0, 340), new Vector2(520, 130),
             ScreenKit.Video, controller.SkipLevel);
-        Ui.Label(skip.Transform, "Caption", "SKIP LEVEL", ScreenKit.Center, new Vector2(50, 0), new Vector2(380, 120), 52f, Color.White);
+        Ui.Label(skip.Transform, "Caption", GameText.Of("fail.skip"), ScreenKit.Center, new Vector2(50, 0), new Vector2(380, 120), 52f, Color.White);
         ScreenKit.VideoBadge(skip.Transform, new Vector2(0f, 0.5f), new Vector2(80, 0), 64f);
         skip.GameObject.SetActive(false);
         views.skipStageView = skip.GameObject;

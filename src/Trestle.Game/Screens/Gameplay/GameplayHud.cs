@@ -4,6 +4,7 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Gameplay;
 
@@ -29,8 +30,8 @@ public static class GameplayHud
 
         levels.lvlTxtBg = Ui.Panel(header, "LevelBadge", new Vector2(0f, 1f), new Vector2(150, -60), new Vector2(220, 84), Color.White, 42f);
         levels.lvlTxtBg.Color = Color.White;
-        levels.levelTxt = Ui.Label(levels.lvlTxtBg.Transform, "LevelText", "关卡1", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 84), 46f, Ui.Ink);
-        levels.bonusTxtGa = Ui.Label(header, "BonusBanner", "BONUS", new Vector2(0f, 1f), new Vector2(150, -130), new Vector2(220, 50), 34f, Color.FromHex("#E0A100")).GameObject;
+        levels.levelTxt = Ui.Label(levels.lvlTxtBg.Transform, "LevelText", GameText.Of("level.title", 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 84), 46f, Ui.Ink);
+        levels.bonusTxtGa = Ui.Label(header, "BonusBanner", GameText.Of("hud.bonus"), new Vector2(0f, 1f), new Vector2(150, -130), new Vector2(220, 50), 34f, Color.FromHex("#E0A100")).GameObject;
         BuildIndicator(header, levels);
 
         // The cost bar: a filled bar between two end markers, the star zone laid over it, two star marks on the right.
@@ -67,7 +68,7 @@ public static class GameplayHud
     /// <summary>The undo button, bottom left above the hint button, with the number of records on a badge; Ctrl+Z presses it.</summary>
     private static void BuildUndo(Transform root, ViewControl views, UndoControl undo)
     {
-        var button = Ui.Button(root, "UndoButton", "Undo", Vector2.Zero, new Vector2(130, 385), new Vector2(170, 170), Ui.Ink, undo.Undo, fontSize: 44f);
+        var button = Ui.Button(root, "UndoButton", GameText.Of("hud.undo"), Vector2.Zero, new Vector2(130, 385), new Vector2(170, 170), Ui.Ink, undo.Undo, fontSize: 44f);
         button.Interactable = false;
         button.GameObject.AddComponent<ControlKeyShortcut>().key = Key.Z;
         var badge = Ui.Panel(button.Transform, "CountBadge", new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(76, 76), Ui.Accent, 0f);
@@ -113,7 +114,7 @@ public static class GameplayHud
         BeamSelectionBtn? selection = null;
         var button = Ui.Button(slot, name + "Button", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize, BeamButtonSize), color,
             () => selection!.OnClick(), key);
-        Ui.Label(button.Transform, "Name", name, new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(BeamButtonSize, 60), 46f, Color.White);
+        Ui.Label(button.Transform, "Name", GameText.Of("hud." + name.ToLowerInvariant()), new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(BeamButtonSize, 60), 46f, Color.White);
         var cost = Ui.Label(button.Transform, "Cost", content.Beams[type.ToString()].CostValuePer1unit + " $", new Vector2(0.5f, 0.5f),
             new Vector2(0, -40), new Vector2(BeamButtonSize, 50), 36f, Color.White.WithAlpha(0.85f));
         selection = button.GameObject.AddComponent<BeamSelectionBtn>();

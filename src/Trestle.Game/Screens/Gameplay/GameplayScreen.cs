@@ -4,6 +4,7 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.MainMenu;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Gameplay;
 
@@ -27,11 +28,11 @@ public static class GameplayScreen
         coins.coinTxt = Ui.Label(balance.Transform, "CoinText", "0", ScreenKit.Center, new Vector2(30, 0), new Vector2(160, 80), 48f, Ui.Ink);
         BuildRainCounter(view, rain, icon.RectTransform!);
 
-        var go = ScreenKit.Button(view, "GoButton", "GO", new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 170),
+        var go = ScreenKit.Button(view, "GoButton", GameText.Of("gameplay.go"), new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 170),
             Ui.Good, controller.Go, Key.Space, 88f);
         views.playBtn = go;
 
-        var reset = ScreenKit.Button(view, "ResetButton", "RESET", new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 170),
+        var reset = ScreenKit.Button(view, "ResetButton", GameText.Of("gameplay.reset"), new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 170),
             Ui.Accent, () => { views.failView?.SetActive(false); controller.ResetToSetup(); }, Key.R, 64f);
         reset.GameObject.SetActive(false);
         views.resetBtn = reset.GameObject;
@@ -42,7 +43,7 @@ public static class GameplayScreen
     /// <summary>The home button, built over the other screens since the complete and rank screens show it too.</summary>
     public static void BuildHome(Transform canvas, ViewControl views, GameController controller)
     {
-        var home = ScreenKit.Button(canvas, "HomeButton", "HOME", new Vector2(0f, 1f), new Vector2(130, -345), new Vector2(200, 84),
+        var home = ScreenKit.Button(canvas, "HomeButton", GameText.Of("gameplay.home"), new Vector2(0f, 1f), new Vector2(130, -345), new Vector2(200, 84),
             Ui.Ink, controller.MainMenu, Key.Escape, 40f);
         home.GameObject.SetActive(false);
         views.backHomeBtn = home.GameObject;
@@ -61,7 +62,7 @@ public static class GameplayScreen
         var button = ScreenKit.Button(view, "HintButton", "", new Vector2(0f, 0f), new Vector2(180, 180), new Vector2(260, 170),
             ScreenKit.Blue, hints.OnClickHint, Key.H);
         var t = button.Transform;
-        Ui.Label(t, "Caption", "HINT", ScreenKit.Center, new Vector2(0, 38), new Vector2(240, 70), 56f, Color.White).Bold = true;
+        Ui.Label(t, "Caption", GameText.Of("gameplay.hint"), ScreenKit.Center, new Vector2(0, 38), new Vector2(240, 70), 56f, Color.White).Bold = true;
         hints.hintTxt = Ui.Label(t, "Count", "0/3", new Vector2(0f, 1f), new Vector2(40, -22), new Vector2(80, 40), 30f, Color.White);
         var cost = Ui.Rect(t, "Cost", ScreenKit.Center, new Vector2(0, -40), new Vector2(200, 56));
         ScreenKit.Coin(cost.Transform, "CoinIcon", ScreenKit.Center, new Vector2(-40, 0), 44f);

@@ -3,6 +3,7 @@ using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.MainMenu;
 
@@ -19,13 +20,13 @@ public static class UpgradeRow
         row.GameObject.AddComponent<UpgradeRefresh>().upgrades = upgrades;
         upgrades.incrementalBtns = new[]
         {
-            Upgrade(row.Transform, "Wood", "WOOD", Color.FromHex("#A86F3E"), -(Width + 30), false, upgrades),
-            Upgrade(row.Transform, "Iron", "IRON", Color.FromHex("#5F6F80"), 0, false, upgrades),
-            Upgrade(row.Transform, "Offline", "OFFLINE", Color.FromHex("#E0A100"), Width + 30, true, upgrades),
+            Upgrade(row.Transform, "Wood", GameText.Of("upgrade.wood"), Color.FromHex("#A86F3E"), -(Width + 30), false, upgrades),
+            Upgrade(row.Transform, "Iron", GameText.Of("upgrade.iron"), Color.FromHex("#5F6F80"), 0, false, upgrades),
+            Upgrade(row.Transform, "Offline", GameText.Of("upgrade.offline"), Color.FromHex("#E0A100"), Width + 30, true, upgrades),
         };
     }
 
-    private static IncrementalBtn Upgrade(Transform row, string name, string caption, Color color, float x, bool isCoin, IncrementalSystem upgrades)
+    private static IncrementalBtn Upgrade(Transform row, string name, GameText caption, Color color, float x, bool isCoin, IncrementalSystem upgrades)
     {
         IncrementalBtn? upgrade = null;
         var button = Ui.Button(row, name + "Upgrade", "", ScreenKit.Center, new Vector2(x, 0), new Vector2(Width, Height), color, () =>
@@ -41,7 +42,7 @@ public static class UpgradeRow
         upgrade.normalColor = color;
         upgrade.disabledColor = Disabled;
         Ui.Label(t, "Name", caption, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(Width, 56), 44f, Color.White).Bold = true;
-        upgrade.lvlTxt = Ui.Label(t, "Level", "lvl.1", ScreenKit.Center, new Vector2(0, 5), new Vector2(Width, 70), 60f, Color.White);
+        upgrade.lvlTxt = Ui.Label(t, "Level", GameText.Of("upgrade.level", 1), ScreenKit.Center, new Vector2(0, 5), new Vector2(Width, 70), 60f, Color.White);
         var price = Ui.Panel(t, "Price", new Vector2(0.5f, 0f), new Vector2(0, 45), new Vector2(220, 64), Color.White.WithAlpha(0.9f), 32f).Transform;
         ScreenKit.Coin(price, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(36, 0), 44f);
         upgrade.coinTxt = Ui.Label(price, "Cost", "50", ScreenKit.Center, new Vector2(22, 0), new Vector2(150, 60), 40f, Ui.Ink);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Rank;
 
@@ -15,7 +16,7 @@ public sealed class IncItem : Component
 
     public void Init(int number, Flag? flag, string nameStr, int score)
     {
-        if (numberTxt is not null) numberTxt.Value = string.Format(CultureInfo.InvariantCulture, "#{0}", number);
+        numberTxt?.Show(GameText.Of("rank.place", number));
         if (flag is not null) ShowFlag(flag);
         if (nameTxt is not null) nameTxt.Value = nameStr;
         if (scoreTxt is not null) scoreTxt.Value = Math.Max(score, 0).ToString(CultureInfo.InvariantCulture);

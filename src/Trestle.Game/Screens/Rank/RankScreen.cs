@@ -2,6 +2,7 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Complete;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Rank;
 
@@ -18,16 +19,16 @@ public static class RankScreen
         rank.levelCompletePanel = complete;
         var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, new Vector2(0, -90), new Vector2(920, 1300), Ui.Paper, 56f).Transform;
 
-        Ui.Label(card, "Heading", "WORLD RANKING", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 80), 56f, ScreenKit.Muted).Bold = true;
+        Ui.Label(card, "Heading", GameText.Of("rank.heading"), new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 80), 56f, ScreenKit.Muted).Bold = true;
         rank.rankNameTxt = Ui.Label(card, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(800, 110), 96f, Ui.Ink);
         rank.rankNameTxt.Bold = true;
-        Ui.Label(card, "TotalLabel", "Total score", new Vector2(0.5f, 1f), new Vector2(-170, -300), new Vector2(360, 70), 44f, ScreenKit.Muted);
+        Ui.Label(card, "TotalLabel", GameText.Of("rank.total"), new Vector2(0.5f, 1f), new Vector2(-170, -300), new Vector2(360, 70), 44f, ScreenKit.Muted);
         rank.totalKillTxt = Ui.Label(card, "Total", "0", new Vector2(0.5f, 1f), new Vector2(170, -300), new Vector2(360, 80), 64f, Ui.Accent);
         rank.inputField = NameField(card, rank);
 
         for (int i = 0; i < Rows; i++) rank.items.Add(Row(card, i));
 
-        ScreenKit.Button(card, "ContinueButton", "CONTINUE", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 160),
+        ScreenKit.Button(card, "ContinueButton", GameText.Of("rank.continue"), new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 160),
             Ui.Good, controller.NextLevel, Key.Enter, 68f);
     }
 
@@ -38,7 +39,7 @@ public static class RankScreen
         var field = box.GameObject.AddComponent<InputField>();
         field.CharacterLimit = 16;
         field.TextComponent = Ui.Label(box.Transform, "Text", "", ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 52f, Ui.Ink);
-        field.Placeholder = Ui.Label(box.Transform, "Placeholder", "Type your name", ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 48f, ScreenKit.Muted);
+        field.Placeholder = Ui.Label(box.Transform, "Placeholder", GameText.Of("rank.namePlaceholder"), ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 48f, ScreenKit.Muted);
         field.OnValueChanged.Add(rank.OnNameTxtChanged);
         return field;
     }
@@ -49,7 +50,7 @@ public static class RankScreen
             i == 0 ? Color.FromHex("#FFF3C4") : Color.FromHex("#F3F5F8"), 28f);
         var item = row.GameObject.AddComponent<IncItem>();
         var t = row.Transform;
-        item.numberTxt = Ui.Label(t, "Number", "#0", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(190, 90), 40f, Ui.Ink, TextAlignment.MiddleLeft);
+        item.numberTxt = Ui.Label(t, "Number", GameText.Of("rank.place", 0), new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(190, 90), 40f, Ui.Ink, TextAlignment.MiddleLeft);
         var flag = Ui.Panel(t, "Flag", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(96, 64), Ui.Ink, 6f);
         item.icon = new Image[3];
         for (int s = 0; s < 3; s++) item.icon[s] = Ui.Panel(flag.Transform, "Stripe" + s, ScreenKit.Center, Vector2.Zero, Vector2.Zero, Color.White, 0f);

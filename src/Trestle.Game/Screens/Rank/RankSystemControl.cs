@@ -2,6 +2,7 @@ using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Complete;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Rank;
 
@@ -26,9 +27,10 @@ public sealed class RankSystemControl : Component
     public Text? rankNameTxt;
     public LevelCompletePanel? levelCompletePanel;
 
+    /// <summary>The rank titles by key, one for each ten levels; the last one is empty.</summary>
     public readonly string[] c_rankNames =
     {
-        "学徒  ", "Builder", "Amateur", "Architector", "Expert", "Engineer", "Master", "Grand master", "Constructor", "",
+        "rank.title.0", "rank.title.1", "rank.title.2", "rank.title.3", "rank.title.4", "rank.title.5", "rank.title.6", "rank.title.7", "rank.title.8", "rank.title.9",
     };
 
     public readonly string[] randomNames =
@@ -60,7 +62,7 @@ public sealed class RankSystemControl : Component
         return Math.Max(MIN_RATING, r);
     }
 
-    public string GetRankName(int level) => c_rankNames[Math.Clamp(level / 10, 0, c_rankNames.Length - 1)];
+    public GameText GetRankName(int level) => GameText.Of(c_rankNames[Math.Clamp(level / 10, 0, c_rankNames.Length - 1)]);
 
     public void Init()
     {
@@ -76,7 +78,7 @@ public sealed class RankSystemControl : Component
             items[i].Init(rank + i, GetRandomSprite(), GetRandomName(), f + GameRandom.Range(-2, 2));
             f -= 10;
         }
-        if (rankNameTxt is not null) rankNameTxt.Value = GetRankName(l);
+        rankNameTxt?.Show(GetRankName(l));
     }
 
     public void OnNameTxtChanged(string nameTxt) => SaveNameTxt(nameTxt);

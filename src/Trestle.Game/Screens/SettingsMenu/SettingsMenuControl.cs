@@ -1,11 +1,12 @@
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Publisher;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
-/// The main menu's small settings menu: the sound and vibration switches and, where the publisher says
+/// The main menu's small settings menu: the sound and vibration switches, the language and, where the publisher says
 /// privacy consent rules apply, the consent button. Closed, it stays in place but is see-through and
 /// lets touches pass. The very first launch switches vibration off.
 /// </summary>
@@ -74,6 +75,14 @@ public sealed class SettingsMenuControl : Component
         A.SetSound(!A.CanSound());
         m_SoundToggleObject?.SetActive(!A.CanSound());
         UpdateSound();
+    }
+
+    /// <summary>Moves to the next language of the tables, stores it and shows every text in it at once.</summary>
+    public void NextLanguage()
+    {
+        var next = Texts.After(Texts.Current);
+        Settings.SetString(Texts.LanguageKey, next);
+        Texts.Use(next);
     }
 
     public void GDPRConsent() => PublisherServices.Current.ShowConsentSettings(() => SetActive(false));

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
 /// The settings menu of the main menu: a card that drops down under the settings button with the sound
-/// and vibration switches and, where consent rules apply, the privacy control. Escape closes it.
+/// and vibration switches, the language and, where consent rules apply, the privacy control. Escape closes it.
 /// </summary>
 public static class SettingsScreen
 {
@@ -15,36 +16,44 @@ public static class SettingsScreen
 
     public static SettingsMenuControl Build(Transform mainView, ViewControl views)
     {
-        var menu = Ui.Panel(mainView, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 620), Color.White, 44f, new Vector2(1f, 1f));
+        var menu = Ui.Panel(mainView, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 740), Color.White, 44f, new Vector2(1f, 1f));
         var control = menu.GameObject.AddComponent<SettingsMenuControl>();
         control.m_Group = menu.GameObject.AddComponent<CanvasGroup>();
         control.m_Anim = Slide(menu.GameObject, menu.RectTransform!.AnchoredPosition.Y);
         views.settingsMenuControl = control;
 
         var t = menu.Transform;
-        Ui.Label(t, "Title", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(520, 70), 48f, Ui.Ink).Bold = true;
-        control.m_SoundToggleObject = Switch(t, "Sound", "Sound", -170, control.ToggleSound, Key.S);
-        control.m_VibrationToggleObject = Switch(t, "Vibration", "Vibration", -290, control.ToggleVibrations, Key.V);
-        var consent = ScreenKit.Button(t, "ConsentButton", "Privacy settings", new Vector2(0.5f, 1f), new Vector2(0, -410), new Vector2(500, 96),
+        Ui.Label(t, "Title", GameText.Of("settings.title"), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(520, 70), 48f, Ui.Ink).Bold = true;
+        control.m_SoundToggleObject = Switch(t, "Sound", GameText.Of("settings.sound"), -170, control.ToggleSound, Key.S);
+        control.m_VibrationToggleObject = Switch(t, "Vibration", GameText.Of("settings.vibration"), -290, control.ToggleVibrations, Key.V);
+        LanguageRow(t, -410, control.NextLanguage);
+        var consent = ScreenKit.Button(t, "ConsentButton", GameText.Of("settings.privacy"), new Vector2(0.5f, 1f), new Vector2(0, -530), new Vector2(500, 96),
             ScreenKit.Blue, control.GDPRConsent, Key.None, 38f);
         consent.GameObject.SetActive(false);
         control.m_GDPRConsentButton = consent.GameObject;
-        ScreenKit.Button(t, "CloseButton", "CLOSE", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(260, 76), ScreenKit.Muted,
+        ScreenKit.Button(t, "CloseButton", GameText.Of("settings.close"), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(260, 76), ScreenKit.Muted,
             control.CloseSettings, Key.Escape, 36f);
 
-        ScreenKit.Button(mainView, "SettingsButton", "SETTINGS", new Vector2(1f, 1f), new Vector2(-180, -80), new Vector2(280, 100),
+        ScreenKit.Button(mainView, "SettingsButton", GameText.Of("settings.open"), new Vector2(1f, 1f), new Vector2(-180, -80), new Vector2(280, 100),
             Ui.Ink, control.ToggleSettings, Key.O, 38f);
         return control;
     }
 
     /// <summary>A row with its name and a pill that reads ON; the OFF pill over it is the switch's off mark.</summary>
-    private static GameObject Switch(Transform menu, string name, string caption, float y, Action toggle, Key key)
+    private static GameObject Switch(Transform menu, string name, GameText caption, float y, Action toggle, Key key)
     {
         Ui.Label(menu, name + "Label", caption, new Vector2(0f, 1f), new Vector2(190, y), new Vector2(300, 80), 44f, Ui.Ink, TextAlignment.MiddleLeft);
-        var pill = ScreenKit.Button(menu, name + "Switch", "ON", new Vector2(1f, 1f), new Vector2(-130, y), new Vector2(180, 84), Ui.Good, toggle, key, 40f);
+        var pill = ScreenKit.Button(menu, name + "Switch", GameText.Of("settings.on"), new Vector2(1f, 1f), new Vector2(-130, y), new Vector2(180, 84), Ui.Good, toggle, key, 40f);
         var off = Ui.Panel(pill.Transform, "OffMark", ScreenKit.Center, Vector2.Zero, new Vector2(180, 84), ScreenKit.Muted, 32f);
-        Ui.Label(off.Transform, "Caption", "OFF", ScreenKit.Center, Vector2.Zero, new Vector2(180, 84), 40f, Color.White);
+        Ui.Label(off.Transform, "Caption", GameText.Of("settings.off"), ScreenKit.Center, Vector2.Zero, new Vector2(180, 84), 40f, Color.White);
         return off.GameObject;
+    }
+
+    /// <summary>A row with its name and a button that reads the current language in that language; a press moves to the next one.</summary>
+    private static void LanguageRow(Transform menu, float y, Action next)
+    {
+        Ui.Label(menu, "LanguageLabel", GameText.Of("settings.language"), new Vector2(0f, 1f), new Vector2(190, y), new Vector2(300, 80), 44f, Ui.Ink, TextAlignment.MiddleLeft);
+        ScreenKit.Button(menu, "LanguageButton", GameText.Of("language.name"), new Vector2(1f, 1f), new Vector2(-130, y), new Vector2(180, 84), ScreenKit.Blue, next, Key.L, 36f);
     }
 
     /// <summary>"closed" holds the card raised and small; "opened" drops it into place. The bool "open" moves between them.</summary>

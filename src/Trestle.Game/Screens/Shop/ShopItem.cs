@@ -2,13 +2,14 @@ using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Screens.Coins;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Shop;
 
 /// <summary>One look in a row of the shop: bought with coins (or won, for a reward item), then selected by a press.</summary>
 public sealed class ShopItem : Component
 {
-    public const string NotEnoughCoinsText = "金币不足!    ";
+    public const string NotEnoughCoinsText = "notice.notEnoughCoins";
 
     public Text? costTxt;
     public Image? icon;
@@ -61,7 +62,7 @@ public sealed class ShopItem : Component
         if (isRewardItem) return;
         if (!CoinControl.Instance.Buy(cost))
         {
-            VisualControl.Instance.ShowErrorVisual(NotEnoughCoinsText);
+            VisualControl.Instance.ShowErrorVisual(GameText.Of(NotEnoughCoinsText));
             return;
         }
         ShopControl.Instance.SaveItemBought((int)beamType, index);

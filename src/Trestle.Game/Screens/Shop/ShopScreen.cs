@@ -5,6 +5,7 @@ using Trestle.Game.Composition;
 using Trestle.Game.Content;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Screens.MainMenu;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Shop;
 
@@ -34,15 +35,15 @@ public static class ShopScreen
 
         var root = view.Transform;
         var header = Ui.Panel(root, "Header", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 170), Ui.Paper, 40f, new Vector2(0.5f, 1f)).Transform;
-        Ui.Label(header, "Title", "SHOP", new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(340, 120), 88f, Ui.Ink).Bold = true;
+        Ui.Label(header, "Title", GameText.Of("shop.title"), new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(340, 120), 88f, Ui.Ink).Bold = true;
         var balance = Ui.Panel(header, "Balance", new Vector2(1f, 0.5f), new Vector2(-200, 0), new Vector2(300, 100), Color.FromHex("#FFF3C4"), 50f);
         ScreenKit.Coin(balance.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(50, 0), 70f);
         var coins = balance.GameObject.AddComponent<CoinBalance>();
         coins.label = Ui.Label(balance.Transform, "Coins", "0", ScreenKit.Center, new Vector2(35, 0), new Vector2(200, 90), 56f, Ui.Ink);
-        Ui.Label(root, "PreviewCaption", "Your beams", new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(600, 50), 36f, ScreenKit.Muted);
+        Ui.Label(root, "PreviewCaption", GameText.Of("shop.preview"), new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(600, 50), 36f, ScreenKit.Muted);
 
-        var (woodItems, woodCards) = Row(root, "Wood", "WOODEN BEAM", 900f, catalogue.Wood, shop);
-        var (ironItems, ironCards) = Row(root, "Iron", "IRON BEAM", 350f, catalogue.Iron, shop);
+        var (woodItems, woodCards) = Row(root, "Wood", GameText.Of("shop.wood"), 900f, catalogue.Wood, shop);
+        var (ironItems, ironCards) = Row(root, "Iron", GameText.Of("shop.iron"), 350f, catalogue.Iron, shop);
         shop.woodItems = woodItems;
         shop.ironItems = ironItems;
         shop.woodMaterials = catalogue.Wood.Select(i => materials[i.Material]).ToArray();
@@ -55,10 +56,10 @@ public static class ShopScreen
         var free = ScreenKit.Button(root, "FreeCoinsButton", "", new Vector2(0.5f, 0f), new Vector2(-230, 150), new Vector2(440, 140),
             ScreenKit.Video, shop.OnGetFreeCoinBtn, Key.F);
         ScreenKit.VideoBadge(free.Transform, new Vector2(0f, 0.5f), new Vector2(70, 0), 56f);
-        Ui.Label(free.Transform, "Caption", "FREE +" + ShopControl.FreeCoins, ScreenKit.Center, new Vector2(45, 0), new Vector2(320, 120), 48f, Color.White);
-        ScreenKit.Button(root, "BackButton", "BACK", new Vector2(0.5f, 0f), new Vector2(250, 150), new Vector2(400, 140),
+        Ui.Label(free.Transform, "Caption", GameText.Of("shop.free", ShopControl.FreeCoins), ScreenKit.Center, new Vector2(45, 0), new Vector2(320, 120), 48f, Color.White);
+        ScreenKit.Button(root, "BackButton", GameText.Of("shop.back"), new Vector2(0.5f, 0f), new Vector2(250, 150), new Vector2(400, 140),
             Ui.Ink, views.ShopViewDisable, Key.Escape, 56f);
-        Ui.Label(root, "KeyHint", "F: free coins · Esc: back", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(800, 50), 32f, ScreenKit.Muted);
+        Ui.Label(root, "KeyHint", GameText.Of("shop.keys"), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(800, 50), 32f, ScreenKit.Muted);
     }
 
     private static GameObject BuildCamera()
@@ -89,7 +90,7 @@ public static class ShopScreen
     }
 
     /// <summary>A titled row of item cards, four to a line; returns the items and their icons in row order.</summary>
-    private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, string title, float top, IReadOnlyList<ShopItemSpec> specs, ShopControl shop)
+    private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, GameText title, float top, IReadOnlyList<ShopItemSpec> specs, ShopControl shop)
     {
         var panel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 530), Ui.Paper, 40f, new Vector2(0.5f, 0f)).Transform;
         Ui.Label(panel, "Title", title, new Vector2(0f, 1f), new Vector2(250, -36), new Vector2(440, 56), 40f, ScreenKit.Muted, TextAlignment.MiddleLeft).Bold = true;
@@ -115,7 +116,7 @@ public static class ShopScreen
         var icon = Ui.Panel(t, "Icon", ScreenKit.Center, new Vector2(0, 22), new Vector2(170, 120), Color.White, 0f);
         icon.PreserveAspect = true;
         Ui.Label(t, "Name", spec.Name, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(CardSize, 40), 30f, Ui.Ink);
-        var cost = Ui.Label(t, "Cost", spec.IsRewardItem ? "Daily gift" : "", new Vector2(0.5f, 0f), new Vector2(spec.IsRewardItem ? 0 : 16, 30),
+        var cost = Ui.Label(t, "Cost", spec.IsRewardItem ? GameText.Of("shop.dailyGift") : "", new Vector2(0.5f, 0f), new Vector2(spec.IsRewardItem ? 0 : 16, 30),
             new Vector2(150, 44), 34f, spec.IsRewardItem ? ScreenKit.Video : Ui.Ink);
         if (!spec.IsRewardItem) ScreenKit.Coin(cost.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(-10, 0), 34f);
         item = button.GameObject.AddComponent<ShopItem>();

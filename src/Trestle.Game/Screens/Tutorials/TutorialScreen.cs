@@ -3,6 +3,7 @@ using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Tutorials;
 
@@ -15,12 +16,8 @@ public static class TutorialScreen
 {
     private static readonly Color Wood = Color.FromHex("#B07A45");
 
-    private static readonly (string Title, string Text)[] Slides =
-    {
-        ("Build a bridge", "Press on a point and drag to another point to lay a beam between them."),
-        ("Mind the budget", "Every beam costs money. The less you spend, the more stars you earn."),
-        ("Press GO", "The loads set off. If your bridge holds them up, the level is won!"),
-    };
+    /// <summary>The slides' texts: the title and the text of each, by key.</summary>
+    private static readonly string[] Slides = { "tutorial.build", "tutorial.budget", "tutorial.go" };
 
     public static void Build(Transform canvas, ViewControl views, Level firstLevel)
     {
@@ -28,17 +25,17 @@ public static class TutorialScreen
         var view = ScreenKit.View(canvas, "TutorialView", dim: true);
         views.tutorialView = view;
         var panel = view.AddComponent<TutorialPanel>();
-        panel.tutorials = Slides.Select((s, i) => Slide(view.Transform, i, s.Title, s.Text)).ToArray();
+        panel.tutorials = Slides.Select((s, i) => Slide(view.Transform, i, GameText.Of(s + ".title"), GameText.Of(s + ".text"))).ToArray();
         panel.tutorials[0].SetActive(true);
         panel.onFinished = () =>
         {
             if (LevelControl.GetLevelNumber() == 1) demo.ShowTutorial();
         };
-        ScreenKit.Button(view.Transform, "NextButton", "NEXT", new Vector2(0.5f, 0f), new Vector2(170, 420), new Vector2(380, 150), Ui.Good, panel.Next, Key.Enter, 64f);
-        ScreenKit.Button(view.Transform, "SkipButton", "SKIP", new Vector2(0.5f, 0f), new Vector2(-250, 420), new Vector2(260, 150), ScreenKit.Muted, panel.Skip, Key.Escape, 56f);
+        ScreenKit.Button(view.Transform, "NextButton", GameText.Of("tutorial.next"), new Vector2(0.5f, 0f), new Vector2(170, 420), new Vector2(380, 150), Ui.Good, panel.Next, Key.Enter, 64f);
+        ScreenKit.Button(view.Transform, "SkipButton", GameText.Of("tutorial.skip"), new Vector2(0.5f, 0f), new Vector2(-250, 420), new Vector2(260, 150), ScreenKit.Muted, panel.Skip, Key.Escape, 56f);
     }
 
-    private static GameObject Slide(Transform view, int i, string title, string text)
+    private static GameObject Slide(Transform view, int i, GameText title, GameText text)
     {
         var card = Ui.Panel(view, "Slide" + (i + 1), ScreenKit.Center, new Vector2(0, 120), new Vector2(900, 900), Ui.Paper, 56f);
         var t = card.Transform;
@@ -77,7 +74,7 @@ public static class TutorialScreen
         Ui.Panel(p, "Deck", ScreenKit.Center, new Vector2(0, -60), new Vector2(600, 26), Wood, 13f);
         Ui.Panel(p, "Cart", ScreenKit.Center, new Vector2(-120, 10), new Vector2(150, 100), Ui.Accent, 18f);
         var go = Ui.Panel(p, "Go", ScreenKit.Center, new Vector2(200, 60), new Vector2(190, 110), Ui.Good, 30f);
-        Ui.Label(go.Transform, "Caption", "GO", ScreenKit.Center, Vector2.Zero, new Vector2(190, 110), 60f, Color.White);
+        Ui.Label(go.Transform, "Caption", GameText.Of("tutorial.goCaption"), ScreenKit.Center, Vector2.Zero, new Vector2(190, 110), 60f, Color.White);
     }
 
     private static Image Dot(Transform parent, Vector2 position, float size, Color color)
@@ -112,7 +109,7 @@ public static class TutorialScreen
         }).ToArray();
 
         var prompt = Ui.Panel(root.Transform, "PressGo", new Vector2(1f, 0f), new Vector2(-200, 360), new Vector2(300, 90), Ui.Ink, 40f);
-        Ui.Label(prompt.Transform, "Text", "Now GO!", ScreenKit.Center, Vector2.Zero, new Vector2(300, 90), 46f, Color.White);
+        Ui.Label(prompt.Transform, "Text", GameText.Of("tutorial.nowGo"), ScreenKit.Center, Vector2.Zero, new Vector2(300, 90), 46f, Color.White);
         prompt.Transform.LocalScale = Vector3.Zero;
         var pulse = new AnimationClip("pulse", loop: true)
             .Track("", AnimatedProperty.Scale, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.4f, 1.12f), new Keyframe(0.8f, 1f)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.VideoBreak;
 
@@ -15,8 +16,8 @@ public static class VideoBreakScreen
         panel.view = view;
         var v = view.Transform;
         ScreenKit.VideoBadge(v, ScreenKit.Center, new Vector2(0, 420), 140f);
-        Ui.Label(v, "Title", "Rewarded video", ScreenKit.Center, new Vector2(0, 230), new Vector2(900, 100), 72f, Color.White).Bold = true;
-        Ui.Label(v, "Explain", "Watch to the end to get your reward.", ScreenKit.Center, new Vector2(0, 140), new Vector2(900, 60), 40f, ScreenKit.Muted);
+        Ui.Label(v, "Title", GameText.Of("video.title"), ScreenKit.Center, new Vector2(0, 230), new Vector2(900, 100), 72f, Color.White).Bold = true;
+        Ui.Label(v, "Explain", GameText.Of("video.explain"), ScreenKit.Center, new Vector2(0, 140), new Vector2(900, 60), 40f, ScreenKit.Muted);
         panel.countdownTxt = Ui.Label(v, "Countdown", "3", ScreenKit.Center, new Vector2(0, -60), new Vector2(400, 260), 240f, Color.White);
         var bar = Ui.Panel(v, "Progress", ScreenKit.Center, new Vector2(0, -260), new Vector2(700, 28), new Color(1, 1, 1, 0.2f), 14f);
         var fill = Ui.Panel(bar.Transform, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(700, 28), ScreenKit.Video, 14f, new Vector2(0f, 0.5f));
@@ -25,6 +26,6 @@ public static class VideoBreakScreen
         panel.progressImage = fill;
         ScreenKit.Button(v, "CloseButton", "X", new Vector2(1f, 1f), new Vector2(-110, -110), new Vector2(120, 120),
             new Color(1, 1, 1, 0.25f), panel.OnClickClose, Key.None, 64f);
-        Ui.Label(v, "CloseHint", "Closing early gives no reward", new Vector2(1f, 1f), new Vector2(-300, -210), new Vector2(560, 50), 30f, ScreenKit.Muted);
+        Ui.Label(v, "CloseHint", GameText.Of("video.closeHint"), new Vector2(1f, 1f), new Vector2(-300, -210), new Vector2(560, 50), 30f, ScreenKit.Muted);
     }
 }

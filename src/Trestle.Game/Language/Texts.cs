@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text;
+using Trestle.Engine;
+
+namespace Trestle.Game.Language;
+
+/// <summary>
+/// The string tables of the game's languages (content/text/en.json and zh.json) and the language they are
+/// read in. A key missing from a table shows its English text and is logged once; a table that cannot be
+/// read is logged and its language shows the English built into the game.
+/// </summary>
+public static class Texts
+{
+    public const string English = "en";
+    public const string Chinese = "zh";
+    public static readonly IReadOnlyList<string> Languages = [English, Chinese];
+
+    /// <summary>The stored choice of language.</summary>
+    public const string LanguageKey = "LANGUAGE";
+
+    public const string Folder = "text";
+    private const string BuiltInResource = "Trestle.Game.text.en.json";
+
+    /// <summary>The English table as the game was built with it.</summary>
+    public static IReadOnlyDictionary<string, string> BuiltInEnglish { get; } = ReadBuiltIn();
+
+    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Tables = new() { [English] = BuiltInEnglish, [Chinese] = BuiltInEnglish };
+    private static readonly HashSet<(string, string)> Reported = new();
+
+    public static string Current { get; private set; } = English;
+
+    public static bool IsLanguage(string language) => Languages.Contains(language);
+
+    /// <summary>The language that follows <paramref name="language"/> in <see cref="Languages"/>, the first after the last.</summary>
+    public static string After(string language) => Languages[(Languages.ToList().IndexOf(language) + 1) % Languages.Count];
+
+    /// <summary>Reads every language's table from the content folder.</summary>
+    public static void Load(string contentRoot)
+    {
+        Reported.Clear();
+        foreach (var language in Languages) Tables[language] = Read(TablePath(contentRoot, language));
+    }
+
+    public static string TablePath(string contentRoot, string language) => Path.Combine(contentRoot, Folder, language + ".json");
+
+    /// <summary>Shows every text in <paramref name="language"/> from now on, the labels already built included.</summary>
+    public static void Use(string language)
+    {
+        Current = IsLanguage(language) ? language : English;
+        if (Runtime.Current is null) return;
+        foreach (var label in GameObject.FindObjectsOfType<LocalizedText>(includeInactive: true)) label.Refresh();
+    }
+
+    /// <summary>The stored choice; on first launch the system's language, stored from then on.</summary>
+    public static string Chosen()
+    {
+        var stored = Settings.GetString(LanguageKey);
+        if (IsLanguage(stored)) return stored;
+        var language = ForLocale(CultureInfo.CurrentUICulture);
+        Settings.SetString(LanguageKey, language);
+        return language;
+    }
+
+    /// <summary>Chinese for every Chinese locale (zh, zh-CN, zh-Hant-TW …), English for all others.</summary>
+    public static string ForLocale(CultureInfo culture) => culture.TwoLetterISOLanguageName == "zh" ? Chinese : English;
+
+    /// <summary>The text of <paramref name="key"/> in the current language with <paramref name="args"/> in its placeholders.</summary>
+    public static string Format(string key, params object[] args)
+    {
+        var text = Lookup(key);
+        if (args.Length == 0) return text;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            ReportOnce(key, $"the text '{text}' has placeholders its {args.Length} value(s) do not fill");
+            return BuiltInEnglish.TryGetValue(key, out var english) ? string.Format(CultureInfo.InvariantCulture, english, args) : key;
+        }
+    }
+
+    private static string Lookup(string key)
+    {
+        if (Tables[Current].TryGetValue(key, out var text)) return text;
+        ReportOnce(key, "no such text; shown in English");
+        if (Tables[English].TryGetValue(key, out text) || BuiltInEnglish.TryGetValue(key, out text)) return text;
+        return key;
+    }
+
+    private static void ReportOnce(string key, string problem)
+    {
+        if (Reported.Add((Current, key))) Log.Warning($"text '{key}' ({Current}): {problem}");
+    }
+
+    private static IReadOnlyDictionary<string, string> Read(string path)
+    {
+        try
+        {
+            return TextTable.Parse(File.ReadAllText(path, Encoding.UTF8));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Log.Error($"text table {path} cannot be read ({e.Message}); its language shows the built-in English");
+            return BuiltInEnglish;
+        }
+    }
+
+    private static Dictionary<string, string> ReadBuiltIn()
+    {
+        using var stream = typeof(Texts).Assembly.GetManifestResourceStream(BuiltInResource)
+            ?? throw new InvalidOperationException($"the game was built without {BuiltInResource}");
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return TextTable.Parse(reader.ReadToEnd());
+    }
+}

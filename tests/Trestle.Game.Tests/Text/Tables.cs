@@ -1,0 +1,27 @@
+using Trestle.Game.Language;
+using Trestle.Game.Tests.Content;
+
+namespace Trestle.Game.Tests.Text;
+
+/// <summary>The shipped string tables, read as the game reads them, and texts resolved in a chosen language.</summary>
+internal static class Tables
+{
+    public static IReadOnlyDictionary<string, string> Read(string language) =>
+        TextTable.Parse(File.ReadAllText(Texts.TablePath(ContentFolders.Shipped, language)));
+
+    /// <summary><paramref name="text"/> as it shows in <paramref name="language"/>; the language in use before is kept.</summary>
+    public static string In(string language, GameText text)
+    {
+        var was = Texts.Current;
+        Texts.Load(ContentFolders.Shipped);
+        Texts.Use(language);
+        try
+        {
+            return text.Resolve();
+        }
+        finally
+        {
+            Texts.Use(was);
+        }
+    }
+}
