@@ -49,6 +49,10 @@ public class DesktopOptionsTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--screenshot shot.jpg --frames 5", "--screenshot")]
     [InlineData("--screenshot shot.png", "--screenshot")]
+    [InlineData("--lang fr", "--lang")]
+    [InlineData("--lang EN", "--lang")]
+    [InlineData("--lang zh-CN", "--lang")]
+    [InlineData("--lang", "--lang")]
     public void A_bad_option_or_value_is_refused_with_a_line_naming_the_option(string commandLine, string named)
     {
         var e = Assert.Throws<OptionException>(() => DesktopOptions.Parse(commandLine.Split(' ')));
@@ -56,11 +60,20 @@ public class DesktopOptionsTests
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void The_language_is_one_of_the_tables(string code)
+    {
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>()).Language);
+        Assert.Equal(code, DesktopOptions.Parse(["--lang", code]).Language);
+    }
+
     [Fact]
     public void The_help_lists_every_option()
     {
         var usage = DesktopOptions.Usage();
-        foreach (var name in new[] { "--data-dir DIR", "--window WxH", "--frames N", "--screenshot FILE", "--help" })
+        foreach (var name in new[] { "--data-dir DIR", "--window WxH", "--frames N", "--screenshot FILE", "--lang CODE", "--help" })
             Assert.Contains(name, usage);
     }
 }

@@ -1,0 +1,15 @@
+using Trestle.Engine;
+
+namespace Trestle.Game.Tests.Text;
+
+/// <summary>The warnings and errors logged while it lives; the log goes back to its sink when disposed.</summary>
+internal sealed class LoggedWarnings : IDisposable
+{
+    private readonly Action<LogLevel, string> _oldSink = Log.Sink;
+
+    public LoggedWarnings() => Log.Sink = (level, m) => { if (level != LogLevel.Info) Lines.Add(m); };
+
+    public List<string> Lines { get; } = new();
+
+    public void Dispose() => Log.Sink = _oldSink;
+}
