@@ -81,7 +81,7 @@ public static class DailyRewardScreen
             item.icon = Ui.Panel(t, "Icon", ScreenKit.Center, new Vector2(0, 8), new Vector2(170, 110), Color.White, 0f);
             item.icon.Sprite = Sprite.FromFile(look.Icon);
             item.icon.PreserveAspect = true;
-            item.valueTxt = Ui.Label(t, "Value", look.Name, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(DaySize, 46), 34f, Color.White);
+            item.valueTxt = Ui.Label(t, "Value", GameText.Of(look.NameKey), new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(DaySize, 46), 34f, Color.White);
         }
         return item;
     }

@@ -115,7 +115,7 @@ public static class ShopScreen
         var t = button.Transform;
         var icon = Ui.Panel(t, "Icon", ScreenKit.Center, new Vector2(0, 22), new Vector2(170, 120), Color.White, 0f);
         icon.PreserveAspect = true;
-        Ui.Label(t, "Name", spec.Name, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(CardSize, 40), 30f, Ui.Ink);
+        Ui.Label(t, "Name", GameText.Of(spec.NameKey), new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(CardSize, 40), 30f, Ui.Ink);
         var cost = Ui.Label(t, "Cost", spec.IsRewardItem ? GameText.Of("shop.dailyGift") : "", new Vector2(0.5f, 0f), new Vector2(spec.IsRewardItem ? 0 : 16, 30),
             new Vector2(150, 44), 34f, spec.IsRewardItem ? ScreenKit.Video : Ui.Ink);
         if (!spec.IsRewardItem) ScreenKit.Coin(cost.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(-10, 0), 34f);
