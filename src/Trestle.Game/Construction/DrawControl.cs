@@ -83,27 +83,22 @@ public sealed class DrawControl : Singleton<DrawControl>
             VisualControl.Instance.ShowErrorVisual("Unable to draw!");
             return;
         }
-        var beam = PoolerManager.Instance.GetBridgeBeam(currentBeamType, pos, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero);
-        if (usedCost < totalCost)
+        if (usedCost >= totalCost)
         {
-            currentBeam = beam;
-            beam.Init(false);
-            beam.SetId();
-            beam.StartLayout(point.Transform.Position);
-            beam.SetStartAnchor(point, false);
-            isDragged = false;
-            beam.GameObject.SetActive(false);
-            firstAnchor = point.GameObject;
-            drawTrigger.UpdatePos(pos);
-            drawTrigger.MouseDown();
-            A.Vibrate(A.Vib.Light);
-        }
-        else
-        {
-            beam.GameObject.SetActive(false);
             currentBeam = null;
             VisualControl.Instance.ShowErrorVisual("Budget exceeded!\n Double tap an element to delete it!");
+            return;
         }
+        // The beam lies along the drawing surface until the first drag turns it toward the finger.
+        var beam = BeamLaying.Begin(currentBeamType, point.Transform.Position, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero, isFromLevel: false);
+        beam.SetStartAnchor(point, false);
+        currentBeam = beam;
+        isDragged = false;
+        beam.GameObject.SetActive(false);
+        firstAnchor = point.GameObject;
+        drawTrigger.UpdatePos(pos);
+        drawTrigger.MouseDown();
+        A.Vibrate(A.Vib.Light);
     }
 
     public void MouseDrag(Vector3 pos)
@@ -426,16 +421,10 @@ public sealed class DrawControl : Singleton<DrawControl>
                 dataManager.KeepAside("more beams than the budget affords");
                 return;
             }
-            var start = data.startPointPos.ToVector3();
-            var end = data.endPointPos.ToVector3();
-            var r = Rotations.ToEuler(Rotations.LookRotation(end - start, Vector3.UnitY));
-            var beam = PoolerManager.Instance.GetBridgeBeam((BeamType)data.beamType, start, r);
-            beam.pointStart.SetIndex(data.startIndex);
-            beam.pointEnd.SetIndex(data.endIndex);
-            beam.Init(false);
-            beam.UpdatePos(end);
-            beam.SetStartAnchor(points.GetPointByIndex(data.startPointAnchorIndex), false);
-            beam.SetEndAnchor(points.GetPointByIndex(data.endPointAnchorIndex), false);
+            var beam = BeamLaying.Connect((BeamType)data.beamType,
+                data.startPointPos.ToVector3(), points.GetPointByIndex(data.startPointAnchorIndex),
+                data.endPointPos.ToVector3(), points.GetPointByIndex(data.endPointAnchorIndex),
+                (data.startIndex, data.endIndex));
             AddBridgeBeams(beam, true);
         }
         var cameraPos = layout.cameraPos.ToVector3();

@@ -153,7 +153,7 @@ public sealed class Level : Component
             {
                 var target = p.points[i];
                 if (!IsUsable(target)) continue;
-                var beam = PlaceBeam(p, target, p.beamTypes[i], isFromLevel: true);
+                var beam = BeamLaying.Lay(p.beamTypes[i], p.Transform.Position, target.Transform.Position, isFromLevel: true);
                 beam.ChangeLayers(Constants.LayerData.POINT);
                 p.AddBeamPoints(beam.pointStart);
                 target.AddBeamPoints(beam.pointEnd);
@@ -177,7 +177,7 @@ public sealed class Level : Component
             {
                 var target = p.hintPoints[i];
                 if (!IsUsable(target)) continue;
-                var beam = PlaceBeam(p, target, p.beamHintTypes[i], isFromLevel: false);
+                var beam = BeamLaying.Lay(p.beamHintTypes[i], p.Transform.Position, target.Transform.Position, isFromLevel: false);
                 p.AddHintBeams(beam.pointStart);
                 target.AddHintBeams(beam.pointEnd);
                 if (GameStatus.gameMode == GameMode.NORMAL) PoolerManager.Instance.GetBeamCreatedParticle(beam);
@@ -188,19 +188,6 @@ public sealed class Level : Component
     }
 
     private static bool IsUsable(Point? target) => target is { IsAlive: true } && target.GameObject.ActiveInHierarchy;
-
-    private static BridgeBeam PlaceBeam(Point from, Point to, BeamType type, bool isFromLevel)
-    {
-        var p = from.Transform.Position;
-        var t = to.Transform.Position;
-        var euler = Rotations.ToEuler(Rotations.LookRotation(Vector3.Normalize(t - p), Vector3.UnitY));
-        var beam = PoolerManager.Instance.GetBridgeBeam(type, p, euler);
-        beam.SetId();
-        beam.Init(isFromLevel);
-        beam.StartLayout(p);
-        beam.UpdatePos(t);
-        return beam;
-    }
 
     private IEnumerable<Animator> ChildAnimators() =>
         Children(animatorsParent).Select(t => t.GameObject.GetComponent<Animator>()).OfType<Animator>();

@@ -85,6 +85,7 @@ public class UndoAndLayoutTests
 
         Start(7, dataFolder: folder);
         Assert.Equal(indices, Draw.bridgeBeams.Select(Indices).ToList());
+        AssertClose(built, Draw.bridgeBeams.Select(Pose).ToList());
         Assert.Equal((cost, 2), (Draw.usedCost, UndoCount));
         Assert.Empty(Draw.initialBeams); // level 7 has no prebuilt beams: nothing else was built
 
