@@ -10,6 +10,14 @@ public sealed class BeamSelectionBtn : Component
     public BeamBtnsHandle beamBtnsHandle = null!;
     public GameObject stroke = null!;
     public GameObject costObj = null!;
+    /// <summary>The button's place in the row, shown from level <see cref="fromLevel"/> on.</summary>
+    public GameObject slot = null!;
+    /// <summary>The first level whose row offers this type.</summary>
+    public int fromLevel = 1;
+    /// <summary>The type must be unlocked for each level by a rewarded video before it can be selected.</summary>
+    public bool needsVideo;
+    /// <summary>The type selected at every new level that offers it.</summary>
+    public bool startsLevel;
 
     public void OnClick() => beamBtnsHandle.OnClickBtn(this);
 

@@ -10,6 +10,7 @@ namespace Trestle.Game.Bridge;
 /// <summary>The single door to pooled objects: beams, anchors, coins, coin icons and effects. Holds each beam type's power.</summary>
 public sealed class PoolerManager : Singleton<PoolerManager>
 {
+    /// <summary>One pool per beam type of the catalogue; element i holds the type numbered i.</summary>
     public BeamPooler[] beamPooler = Array.Empty<BeamPooler>();
     public Pooler anchorPointPooler = null!;
     public Pooler beamDeletedParticlePooler = null!;
@@ -18,7 +19,8 @@ public sealed class PoolerManager : Singleton<PoolerManager>
     public Pooler coinObjectPooler = null!;
     public Pooler coinImagePooler = null!;
     public Pooler snapedParticlePooler = null!;
-    public int[] beamPowers = new int[3];
+    /// <summary>The power of each beam type, by type number: its upgrade level's.</summary>
+    public int[] beamPowers = Array.Empty<int>();
     public static readonly Vector3 zero = Vector3.Zero;
 
     public BridgeBeam GetBridgeBeam(BeamType beamType, Vector3 position, Vector3 rotation)
