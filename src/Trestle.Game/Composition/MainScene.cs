@@ -73,7 +73,7 @@ public static class MainScene
         var upgrades = managers.AddComponent<IncrementalSystem>();
         var shop = managers.AddComponent<ShopControl>();
         var daily = managers.AddComponent<DailyRewardControl>();
-        var catalogue = ShopCatalogue.Load(contentRoot, content.Materials);
+        var catalogue = ShopCatalogue.Load(contentRoot, content.Materials, content.Beams);
 
         var environments = Environments.Build(new GameObject("Environments").Transform, content.Environments);
         managers.GetComponent<EnvironmentControl>()!.envs = environments.Values.ToArray();
@@ -87,7 +87,7 @@ public static class MainScene
         BuildCoinPictures(managers.GetComponent<PoolerManager>()!);
         views.gamePlayView!.AddComponent<DailyRewardCue>();
         var pools = managers.GetComponent<PoolerManager>()!.beamPooler;
-        ShopScreen.Build(canvas.Transform, views, shop, catalogue, materials, pools[(int)BeamType.WOOD]._mold, pools[(int)BeamType.IRON]._mold);
+        ShopScreen.Build(canvas.Transform, views, shop, catalogue, content.Beams, materials, pools.Select(p => p._mold).ToArray());
         TutorialScreen.Build(canvas.Transform, views, levelControl._levels[0]);
         DailyRewardScreen.Build(Ui.Canvas("RewardCanvas", sortOrder: 4).Transform, daily, DailyLadder.Load(contentRoot, catalogue), catalogue,
             coinRain.coinRootImageTrans);
