@@ -14,13 +14,13 @@ public sealed class BeamBtnsHandle : Component
 {
     /// <summary>Every button of the row; element i selects the beam type numbered i.</summary>
     public BeamSelectionBtn[] buttons = Array.Empty<BeamSelectionBtn>();
-    public BeamSelectionBtn lastBtn = null!;
+    [Required] public BeamSelectionBtn lastBtn = null!;
     /// <summary>The button of the type a rewarded video unlocks, or none when no type needs one.</summary>
     public BeamSelectionBtn? superBeamBtn;
     /// <summary>The button selected at every new level that offers its type (the iron beam's).</summary>
-    public BeamSelectionBtn ironBeam = null!;
+    [Required] public BeamSelectionBtn ironBeam = null!;
     /// <summary>The first type's button, selected at a new level that does not offer <see cref="ironBeam"/>'s type yet.</summary>
-    public BeamSelectionBtn woodBeam = null!;
+    [Required] public BeamSelectionBtn woodBeam = null!;
     /// <summary>The video badge on <see cref="superBeamBtn"/>, shown while its type is locked.</summary>
     public GameObject? rewardIconObj;
     public bool isSuperBeamUnlocked;

@@ -7,11 +7,13 @@ namespace Trestle.Game.Bridge;
 public sealed class BeamSelectionBtn : Component
 {
     public BeamType beamType;
-    public BeamBtnsHandle beamBtnsHandle = null!;
-    public GameObject stroke = null!;
-    public GameObject costObj = null!;
+    [Required] public BeamBtnsHandle beamBtnsHandle = null!;
+    /// <summary>The selection outline around the button.</summary>
+    [Required] public GameObject stroke = null!;
+    /// <summary>The button's cost display.</summary>
+    [Required] public GameObject costObj = null!;
     /// <summary>The button's place in the row, shown from level <see cref="fromLevel"/> on.</summary>
-    public GameObject slot = null!;
+    [Required] public GameObject slot = null!;
     /// <summary>The first level whose row offers this type.</summary>
     public int fromLevel = 1;
     /// <summary>The type must be unlocked for each level by a rewarded video before it can be selected.</summary>

@@ -19,19 +19,31 @@ public sealed class DrawControl : Singleton<DrawControl>
     public const string BeamPointTag = "beamPoint";
     public const string AnchorPointTag = "anchorPoint";
 
+    /// <summary>The current level's drawing surface; beams lie along it and strokes end on it.</summary>
     public Collider? drawingMesh;
-    public DrawTrigger drawTrigger = null!;
-    public Image costFillImage = null!;
-    public RectTransform starIndicatorImageTrans = null!;
-    public RectTransform indicatorStart = null!;
-    public RectTransform indicatorEnd = null!;
-    public Text costTxt = null!;
-    public Text costChangedTxt = null!;
-    public Animator costChangedTxtAnimator = null!;
+    /// <summary>The snap volume that follows the finger and meets points.</summary>
+    [Required] public DrawTrigger drawTrigger = null!;
+    /// <summary>The cost bar's fill.</summary>
+    [Required] public Image costFillImage = null!;
+    /// <summary>The star zone laid over the cost bar, from the second star's cost back toward the third's.</summary>
+    [Required] public RectTransform starIndicatorImageTrans = null!;
+    /// <summary>The cost bar's start (nothing spent); the star zone is placed between it and indicatorEnd.</summary>
+    [Required] public RectTransform indicatorStart = null!;
+    /// <summary>The cost bar's end (the whole budget).</summary>
+    [Required] public RectTransform indicatorEnd = null!;
+    /// <summary>The "used / total $" label.</summary>
+    [Required] public Text costTxt = null!;
+    /// <summary>The pop-up with the last change of the cost.</summary>
+    [Required] public Text costChangedTxt = null!;
+    /// <summary>The pop-up's animation, played from its start on every change.</summary>
+    [Required] public Animator costChangedTxtAnimator = null!;
+    /// <summary>The layers a beam may not be drawn across (obstacles).</summary>
     public int unDrawLayerMask;
-    public DataManager dataManager = null!;
-    public GameObject star1 = null!;
-    public GameObject star2 = null!;
+    [Required] public DataManager dataManager = null!;
+    /// <summary>The second star's mark: shown while the cost stays within star_1_cost.</summary>
+    [Required] public GameObject star1 = null!;
+    /// <summary>The third star's mark: shown while the cost stays within star_2_cost.</summary>
+    [Required] public GameObject star2 = null!;
     [NotCloned] public List<BridgeBeam> bridgeBeams = new();
     [NotCloned] public List<BridgeBeam> initialBeams = new();
     [NotCloned] public GameObject? firstAnchor;

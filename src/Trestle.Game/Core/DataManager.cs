@@ -20,7 +20,7 @@ public sealed class DataManager : Component
     [NotCloned] public string persistentPath = "";
 
     /// <summary>The beam types a saved beam may have; a layout naming another is not one this game saved.</summary>
-    public BeamCatalogue beamTypes = null!;
+    [Required] public BeamCatalogue beamTypes = null!;
 
     protected override void Awake() => persistentPath = Runtime.Require().DataFolder + "/" + FileName;
 

@@ -12,19 +12,31 @@ namespace Trestle.Game.Core;
 /// </summary>
 public sealed class Level : Component
 {
+    /// <summary>The environment (sky, ground, water) shown with the level.</summary>
     public GameObject? env;
-    public Transform pointsParent = null!;
-    public Transform upTrans = null!;
-    public Transform downTrans = null!;
+    /// <summary>The parent of the level's points.</summary>
+    [Required] public Transform pointsParent = null!;
+    /// <summary>The marker whose height is the top of the camera's range.</summary>
+    [Required] public Transform upTrans = null!;
+    /// <summary>The marker whose height is the bottom of the camera's range.</summary>
+    [Required] public Transform downTrans = null!;
     public bool haveLeftRightLimit;
+    /// <summary>With haveLeftRightLimit: the marker whose heading from the origin bounds the camera's sweep on the left.</summary>
     public Transform? leftTrans;
+    /// <summary>The same on the right.</summary>
     public Transform? rightTrans;
+    /// <summary>Where the bonus coin rain starts.</summary>
     public Transform? coinCreateTrans;
-    public Transform lvlObjsParent = null!;
+    /// <summary>The parent of the loads.</summary>
+    [Required] public Transform lvlObjsParent = null!;
+    /// <summary>The parent of the level's decks (objects released with the loads that do not judge the level).</summary>
     public Transform? decksParent;
+    /// <summary>The parent of the level's animated scenery.</summary>
     public Transform? animatorsParent;
-    public Collider drawingMesh = null!;
-    public Transform cameraTrans = null!;
+    /// <summary>The surface the touch rays hit; it also orients the beams.</summary>
+    [Required] public Collider drawingMesh = null!;
+    /// <summary>The camera's start position.</summary>
+    [Required] public Transform cameraTrans = null!;
     public int totalCost = 100;
     public int star_1_cost;
     public int star_2_cost;
