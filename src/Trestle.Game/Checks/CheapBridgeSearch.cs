@@ -4,7 +4,6 @@ using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
-using Trestle.Game.Screens;
 
 namespace Trestle.Game.Checks;
 
