@@ -35,12 +35,21 @@ public class RequiredFieldsTests
     [Fact]
     public void A_scene_built_with_required_fields_unset_fails_before_anything_wakes_naming_each_object_and_field()
     {
-        var (host, ropes) = Harbour((mast, stern, deck) => { mast.anchor = deck.Transform; stern.end = deck; });
+        var (host, ropes) = Harbour((mast, stern, deck) =>
+        {
+            mast.anchor = deck.Transform;
+            stern.end = deck;
+            // A spare rope kept as a template to copy from, referred to by the mast's rope.
+            var spare = GameObject.CreateTemplate("Spare");
+            spare.AddComponent<Rope>().end = spare;
+            mast.tassel = spare;
+        });
 
         var error = Assert.Throws<UnsetFieldsException>(() => host.Runtime.Scenes.LoadSceneNow(0));
 
-        // The mast's rope lacks its end, the inactive stern's its anchor; the optional tassel is not reported.
-        Assert.Equal(["Deck/Mast: Rope.end", "Deck/Stern: Rope.anchor"], error.Fields);
+        // The mast's rope lacks its end, the template it refers to its anchor, the inactive stern's rope its anchor;
+        // the tassel, which may be left unset, is not reported.
+        Assert.Equal(["Deck/Mast: Rope.end", "template Spare: Rope.anchor", "Deck/Stern: Rope.anchor"], error.Fields);
         Assert.Contains("harbour (0)", error.Message);
         Assert.Equal(0, ropes[0].awakened);
     }
