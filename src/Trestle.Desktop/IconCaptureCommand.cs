@@ -19,7 +19,7 @@ internal static class IconCaptureCommand
         runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
         var shop = ShopControl.Instance;
         var studio = IconStudio.Build(shop, Path.GetFullPath(folder));
-        int pictures = shop.woodItems.Length + shop.ironItems.Length;
+        int pictures = shop.rows.Sum(r => r.items.Length);
         int code = host.Run(runtime, (pictures + 2) * FramesPerPicture, null, finished: () => studio.IsDone);
         if (code != 0) return code;
         if (!studio.IsDone)

@@ -61,6 +61,8 @@ public sealed class SceneManager
         {
             IsBuilding = false;
         }
+        // Before any component wakes: a field the build forgot is named here, not met later as a null reference.
+        RequiredFields.Check(scene);
         _runtime.ActivateDeferred();
     }
 

@@ -1,16 +1,16 @@
 namespace Trestle.Engine;
 
 /// <summary>
-/// The step settings of the rigid-body world and the masses the bridge templates use, kept together because
-/// they were chosen together: a beam is three bodies (a bar welded to two end points), and the welds only
-/// stay rigid under the heaviest load when the solver converges within each fixed step.
+/// The step settings of the rigid-body world. They were chosen for welded chains of bodies of equal mass (a
+/// bar welded to two end points, about 1 kg each), whose welds only stay rigid under a heavy load when the
+/// solver converges within each fixed step; the masses themselves belong to whoever builds the bodies.
 /// </summary>
 public static class PhysicsSettings
 {
     /// <summary>
     /// Substeps per fixed step. With one substep welded beams drift apart by whole units and the bridge
     /// explodes; eight keep the end-point drift of a weld below 0.01 at a load's landing and 0.002 at rest
-    /// with 1 kg bars and 1 kg end points.
+    /// with 1 kg bars welded to 1 kg end points.
     /// </summary>
     public const int SubstepCount = 8;
 
@@ -31,16 +31,6 @@ public static class PhysicsSettings
 
     /// <summary>Seconds an island must stay below the thresholds before it sleeps.</summary>
     public const float SleepSeconds = 1f;
-
-    /// <summary>
-    /// Mass of a beam's bar body, kg. Bars and end points of equal mass keep the weld's mass ratio at one,
-    /// which is what lets eight substeps hold the weld; lighter end points (0.1 kg) need 16 substeps at 2.6
-    /// times the cost.
-    /// </summary>
-    public const float BeamBodyMass = 1f;
-
-    /// <summary>Mass of a beam's end point, kg (see <see cref="BeamBodyMass"/>).</summary>
-    public const float EndPointMass = 1f;
 
     /// <summary>
     /// Steps over which a joint's force is averaged for the break test. Landing loads give single-step

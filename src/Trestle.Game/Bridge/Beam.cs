@@ -22,12 +22,16 @@ public sealed class Beam : Component
     public static readonly Quaternion INITIAL_ROT = Rotations.Euler(0, 0, 90);
     public static readonly Color r = new(1, 0, 0, 1);
 
-    public BridgeBeam bridgeBeam = null!;
-    public Rigidbody rbd = null!;
-    public ResetPhysics resetPhysics = null!;
-    public MeshRenderer meshRenderer = null!;
-    public FixedJoint fixedJoint1 = null!;
-    public FixedJoint fixedJoint2 = null!;
+    [Required] public BridgeBeam bridgeBeam = null!;
+    /// <summary>The body's rigid body.</summary>
+    [Required] public Rigidbody rbd = null!;
+    /// <summary>Records the body's setup pose.</summary>
+    [Required] public ResetPhysics resetPhysics = null!;
+    [Required] public MeshRenderer meshRenderer = null!;
+    /// <summary>The weld to the start point, connected at Go.</summary>
+    [Required] public FixedJoint fixedJoint1 = null!;
+    /// <summary>The weld to the end point, connected at Go.</summary>
+    [Required] public FixedJoint fixedJoint2 = null!;
     [NotCloned] public Color beamColor = new(0, 0, 0, 0);
     public float currentMaterialYTilling = 1f;
     public Vector2 tilling = Vector2.One;

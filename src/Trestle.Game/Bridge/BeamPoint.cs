@@ -13,9 +13,11 @@ namespace Trestle.Game.Bridge;
 public sealed class BeamPoint : PointBase
 {
     public bool isDrawable = true;
-    public BridgeBeam bridgeBeam = null!;
-    public ResetPhysics resetPhysics = null!;
-    public MeshRenderer meshRenderer = null!;
+    [Required] public BridgeBeam bridgeBeam = null!;
+    /// <summary>Records the end's setup pose.</summary>
+    [Required] public ResetPhysics resetPhysics = null!;
+    /// <summary>The end's knob.</summary>
+    [Required] public MeshRenderer meshRenderer = null!;
     public bool isStartPoint;
     [NotCloned] public HingeJoint? c_hingeJoint;
     [NotCloned] public bool isAnchor;

@@ -8,9 +8,11 @@ namespace Trestle.Game.Bridge;
 public sealed class BeamPooler : Component
 {
     [NotCloned] public List<BridgeBeam> instMolds = new();
-    public BridgeBeam _mold = null!;
+    /// <summary>The beam every pooled one is copied from.</summary>
+    [Required] public BridgeBeam _mold = null!;
     public Transform? _parent;
-    public Material instMaterial = null!;
+    /// <summary>The look every beam of the pool shows: the shop's selected one.</summary>
+    [Required] public Material instMaterial = null!;
 
     public BridgeBeam GetMold(Vector3 position, Vector3 rotation, Transform? parent)
     {

@@ -15,7 +15,8 @@ namespace Trestle.Game.Bridge;
 /// </summary>
 public sealed class BridgeBeam : Component
 {
-    public Beam beam = null!;
+    /// <summary>The beam's body, between its two ends.</summary>
+    [Required] public Beam beam = null!;
     public BeamType beamType;
     [NotCloned] public HingeJoint? startJoint;
     [NotCloned] public HingeJoint? endJoint;
@@ -23,8 +24,8 @@ public sealed class BridgeBeam : Component
     [NotCloned] public FixedJoint? beamEndJoint;
     [NotCloned] public PointBase? anchorStart;
     [NotCloned] public PointBase? anchorEnd;
-    public BeamPoint pointStart = null!;
-    public BeamPoint pointEnd = null!;
+    [Required] public BeamPoint pointStart = null!;
+    [Required] public BeamPoint pointEnd = null!;
     public float beamWidth = 0.15f;
     public float breakForce = 200f;
     public float additionalBreakForce;

@@ -14,9 +14,21 @@ namespace Trestle.Game.Bridge;
 /// </summary>
 public sealed class IncrementalSystem : Singleton<IncrementalSystem>
 {
+    /// <summary>The upgrade buttons in upgrade order; each knows its upgrade's index.</summary>
     public IncrementalBtn[] incrementalBtns = Array.Empty<IncrementalBtn>();
-    public readonly int[] initialCosts = { 50, 50, 50 };
-    public readonly int[] addCosts = { 9, 10, 8 };
+    /// <summary>Price of the first purchase, by upgrade index: a beam type's from the beam catalogue, the offline coins' below.</summary>
+    public int[] initialCosts = Array.Empty<int>();
+    /// <summary>Price increase per purchase, by upgrade index.</summary>
+    public int[] addCosts = Array.Empty<int>();
+
+    /// <summary>
+    /// The offline-coin upgrade's index. A beam type's upgrade has the type's number as its index (it sets that type's
+    /// power), so this one sits at the super beam's number, which has no upgrade.
+    /// </summary>
+    public const int OfflineCoinIndex = 2;
+
+    /// <summary>The offline-coin upgrade's first price and price step.</summary>
+    public const int OfflineInitialCost = 50, OfflineAddCost = 8;
 
     /// <summary>Power a beam gains per upgrade level.</summary>
     public const int PowerPerLevel = 5;
@@ -29,17 +41,19 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
 
     private void Init()
     {
-        for (int i = 0; i < incrementalBtns.Length; i++)
-            incrementalBtns[i].Init(i, GetLevelByIndex(i) + 1, GetCostByIndex(i) + initialCosts[i]);
+        foreach (var button in incrementalBtns)
+            button.Init(button.index, GetLevelByIndex(button.index) + 1, GetCostByIndex(button.index) + initialCosts[button.index]);
     }
 
     /// <summary>Refreshes every button's level, price and affordability; the screens call it whenever the balance may have changed.</summary>
     public void CoinChanged() => Init();
 
+    /// <summary>Every beam type's power from its stored upgrade level; a type without an upgrade has none stored and stays at 0.</summary>
     private static void SetBeamsPower()
     {
-        PoolerManager.Instance.SetBeamPower(0, GetLevelByIndex(0) * PowerPerLevel);
-        PoolerManager.Instance.SetBeamPower(1, GetLevelByIndex(1) * PowerPerLevel);
+        var pools = PoolerManager.Instance;
+        for (int type = 0; type < pools.beamPooler.Length; type++)
+            if (type != OfflineCoinIndex) pools.SetBeamPower(type, GetLevelByIndex(type) * PowerPerLevel);
     }
 
     /// <summary>
@@ -52,12 +66,12 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
         LevelProgressionSender.IncrementalItemBuy(index, lvl);
         SetLevelByIndex(index, lvl);
         SetCostByIndex(index, cost + addCosts[index] - initialCosts[index]);
-        if (index is 0 or 1) PoolerManager.Instance.SetBeamPower(index, lvl * PowerPerLevel);
+        if (index != OfflineCoinIndex) PoolerManager.Instance.SetBeamPower(index, lvl * PowerPerLevel);
     }
 
     public static int GetWoodenBeamLvl() => GetLevelByIndex(0);
     public static int GetIronBeamLvl() => GetLevelByIndex(1);
-    public static int GetOfflineCoinLvl() => GetLevelByIndex(2);
+    public static int GetOfflineCoinLvl() => GetLevelByIndex(OfflineCoinIndex);
 
     private static int GetLevelByIndex(int index) => Settings.GetInt(Key("incitem_{0}", index));
 

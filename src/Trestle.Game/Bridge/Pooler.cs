@@ -8,7 +8,8 @@ namespace Trestle.Game.Bridge;
 public sealed class Pooler : Component
 {
     [NotCloned] public List<GameObject> instMolds = new();
-    public GameObject _mold = null!;
+    /// <summary>The object every pooled one is copied from.</summary>
+    [Required] public GameObject _mold = null!;
     public Transform? _parent;
 
     public GameObject GetMold(Vector3 position, Vector3 rotation, Transform? parent)

@@ -10,15 +10,17 @@ namespace Trestle.Game.Bridge;
 /// <summary>The single door to pooled objects: beams, anchors, coins, coin icons and effects. Holds each beam type's power.</summary>
 public sealed class PoolerManager : Singleton<PoolerManager>
 {
+    /// <summary>One pool per beam type of the catalogue; element i holds the type numbered i.</summary>
     public BeamPooler[] beamPooler = Array.Empty<BeamPooler>();
-    public Pooler anchorPointPooler = null!;
-    public Pooler beamDeletedParticlePooler = null!;
-    public Pooler beamCreatedPooler = null!;
-    public Pooler beamDestroyedParticlePooler = null!;
-    public Pooler coinObjectPooler = null!;
-    public Pooler coinImagePooler = null!;
-    public Pooler snapedParticlePooler = null!;
-    public int[] beamPowers = new int[3];
+    [Required] public Pooler anchorPointPooler = null!;
+    [Required] public Pooler beamDeletedParticlePooler = null!;
+    [Required] public Pooler beamCreatedPooler = null!;
+    [Required] public Pooler beamDestroyedParticlePooler = null!;
+    [Required] public Pooler coinObjectPooler = null!;
+    [Required] public Pooler coinImagePooler = null!;
+    [Required] public Pooler snapedParticlePooler = null!;
+    /// <summary>The power of each beam type, by type number: its upgrade level's.</summary>
+    public int[] beamPowers = Array.Empty<int>();
     public static readonly Vector3 zero = Vector3.Zero;
 
     public BridgeBeam GetBridgeBeam(BeamType beamType, Vector3 position, Vector3 rotation)

@@ -8,7 +8,8 @@ public sealed class ResetPhysics : Component
 {
     public Vector3 position;
     public Quaternion rotation = Quaternion.Identity;
-    public Rigidbody _rigidbody = null!;
+    /// <summary>The body whose setup pose this records and puts back.</summary>
+    [Required] public Rigidbody _rigidbody = null!;
     [NotCloned] public bool onceUpdate;
 
     public void Init() => onceUpdate = false;

@@ -4,7 +4,6 @@ using Trestle.Game.Construction;
 using Trestle.Game.Content;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
-using Trestle.Game.Screens;
 
 namespace Trestle.Game.Checks;
 
@@ -30,7 +29,7 @@ public static class CheapBridgeSearch
         var file = content.Levels.Levels[number - 1];
         using var game = new BridgeTrialGame(contentRoot, content, number);
         var nodes = game.Nodes;
-        var offered = OfferedTypes(number).OrderBy(t => Cost(content, t)).ToList();
+        var offered = content.Beams.OfferedOn(number).OrderBy(t => Cost(content, t)).ToList();
         var strongest = offered[^1];
 
         var solution = SolutionSketch(nodes);
@@ -64,19 +63,7 @@ public static class CheapBridgeSearch
             usesStronger, cheapest?.Sketch.Describe(nodes));
     }
 
-    /// <summary>
-    /// The beam types a player can draw with on level <paramref name="number"/>: only wood while the type row is hidden
-    /// (a new game and every new level there select wood); wood and iron once it shows; super as well from level 11,
-    /// where its button shows.
-    /// </summary>
-    public static IReadOnlyList<BeamType> OfferedTypes(int number) => number switch
-    {
-        <= ViewControl.LastLevelWithoutTypeRow => [BeamType.WOOD],
-        <= 10 => [BeamType.WOOD, BeamType.IRON],
-        _ => [BeamType.WOOD, BeamType.IRON, BeamType.SUPER],
-    };
-
-    private static int Cost(GameContent content, BeamType type) => content.Beams[type.ToString()].CostValuePer1unit;
+    private static int Cost(GameContent content, BeamType type) => content.Beams[type].CostValuePer1unit;
 
     /// <summary>
     /// The sketch tested in the strongest type it can be drawn in: all of the strongest offered, or, where the budget

@@ -36,11 +36,8 @@ public sealed class IconStudio : Component
         var studio = root.AddComponent<IconStudio>();
         var look = Rotations.LookRotation(-CameraOffset, Vector3.UnitY);
         cameraObj.Transform.Rotation = look;
-        studio.rows = new[]
-        {
-            Row(root.Transform, "wood", shop.woodenBeam!, shop.woodMaterials, Origin, cameraObj.Transform, folder),
-            Row(root.Transform, "iron", shop.ironBeam!, shop.ironMaterials, Origin + new Vector3(0, -Spacing, 0), cameraObj.Transform, folder),
-        };
+        studio.rows = shop.rows.Select((row, k) =>
+            Row(root.Transform, row.name, row.previewBeam!, row.materials, Origin + new Vector3(0, -k * Spacing, 0), cameraObj.Transform, folder)).ToArray();
         cameraObj.Transform.Position = Origin + CameraOffset;
         return studio;
     }

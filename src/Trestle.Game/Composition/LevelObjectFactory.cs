@@ -9,7 +9,7 @@ using Trestle.Game.Core;
 namespace Trestle.Game.Composition;
 
 /// <summary>Builds a level's objects from its file: terrain and scenery, points, loads, lose areas, markers and the level itself.</summary>
-public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDictionary<string, GameObject> environments)
+public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDictionary<string, GameObject> environments, BeamCatalogue beams)
 {
     /// <summary>The level's root object, hidden until the level becomes current.</summary>
     public Level Build(LevelFile file, Transform parent)
@@ -96,11 +96,11 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
         foreach (var spec in file.Points)
         {
             var point = points[spec.Name];
-            for (int i = 0; i < spec.Points.Count; i++) point.AddPoint(points[spec.Points[i]], BeamTypeOf(spec.BeamTypes[i]));
+            for (int i = 0; i < spec.Points.Count; i++) point.AddPoint(points[spec.Points[i]], (BeamType)beams[spec.BeamTypes[i]].Id);
             for (int i = 0; i < spec.HintPoints.Count; i++)
             {
                 point.hintPoints.Add(points[spec.HintPoints[i]]);
-                point.beamHintTypes.Add(BeamTypeOf(spec.BeamHintTypes[i]));
+                point.beamHintTypes.Add((BeamType)beams[spec.BeamHintTypes[i]].Id);
             }
         }
         return level;
@@ -197,6 +197,4 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
         obj.Transform.Position = position;
         return obj.Transform;
     }
-
-    private static BeamType BeamTypeOf(string name) => Enum.Parse<BeamType>(name, ignoreCase: false);
 }

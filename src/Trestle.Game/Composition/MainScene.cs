@@ -57,6 +57,7 @@ public static class MainScene
         managers.AddComponent<EnvironmentControl>();
         var draw = managers.AddComponent<DrawControl>();
         draw.dataManager = managers.AddComponent<DataManager>();
+        draw.dataManager.beamTypes = content.Beams;
         draw.unDrawLayerMask = SceneLayers.UnDrawMask;
         draw.drawTrigger = BuildDrawTrigger();
 
@@ -75,21 +76,21 @@ public static class MainScene
         var upgrades = managers.AddComponent<IncrementalSystem>();
         var shop = managers.AddComponent<ShopControl>();
         var daily = managers.AddComponent<DailyRewardControl>();
-        var catalogue = ShopCatalogue.Load(contentRoot, content.Materials);
+        var catalogue = ShopCatalogue.Load(contentRoot, content.Materials, content.Beams);
 
         var environments = Environments.Build(new GameObject("Environments").Transform, content.Environments);
         managers.GetComponent<EnvironmentControl>()!.envs = environments.Values.ToArray();
-        var factory = new LevelObjectFactory(materials, environments);
+        var factory = new LevelObjectFactory(materials, environments, content.Beams);
         var levelsRoot = new GameObject("Levels").Transform;
         levelControl._levels = content.Levels.Levels.Select(l => factory.Build(l, levelsRoot)).ToArray();
 
         var canvas = Ui.Canvas("Canvas");
         controller.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
-        BuildScreens(canvas.Transform, views, hints, coins, coinRain, controller, draw, visual, fall, upgrades);
+        BuildScreens(canvas.Transform, views, hints, coins, coinRain, controller, draw, visual, fall, upgrades, content.Beams);
         BuildCoinPictures(managers.GetComponent<PoolerManager>()!);
         views.gamePlayView!.AddComponent<DailyRewardCue>();
         var pools = managers.GetComponent<PoolerManager>()!.beamPooler;
-        ShopScreen.Build(canvas.Transform, views, shop, catalogue, materials, pools[(int)BeamType.WOOD]._mold, pools[(int)BeamType.IRON]._mold);
+        ShopScreen.Build(canvas.Transform, views, shop, catalogue, content.Beams, materials, pools.Select(p => p._mold).ToArray());
         TutorialScreen.Build(canvas.Transform, views, levelControl._levels[0]);
         DailyRewardScreen.Build(Ui.Canvas("RewardCanvas", sortOrder: 4).Transform, daily, DailyLadder.Load(contentRoot, catalogue), catalogue,
             coinRain.coinRootImageTrans);
@@ -97,11 +98,11 @@ public static class MainScene
     }
 
     private static void BuildScreens(Transform canvas, ViewControl views, HintControl hints, CoinControl coins, CoinCreator coinRain,
-        GameController controller, DrawControl draw, VisualControl visual, FallModeControl fall, IncrementalSystem upgrades)
+        GameController controller, DrawControl draw, VisualControl visual, FallModeControl fall, IncrementalSystem upgrades, BeamCatalogue beams)
     {
         GameplayScreen.Build(canvas, views, hints, coins, coinRain, controller);
         IronBeamIntro.Build(canvas, views);
-        views.mainView = MainMenuScreen.Build(canvas, views, upgrades);
+        views.mainView = MainMenuScreen.Build(canvas, views, upgrades, beams);
         FailScreen.Build(canvas, views, controller);
         controller.levelCompletePanel = CompleteScreen.Build(canvas, views, draw);
         controller.levelCompletePanel.coinRootImageTrans = coinRain.coinRootImageTrans;
@@ -156,15 +157,15 @@ public static class MainScene
     {
         var pools = managers.AddComponent<PoolerManager>();
         var parent = new GameObject("Pooled").Transform;
-        pools.beamPooler = new[] { BeamType.WOOD, BeamType.IRON, BeamType.SUPER }.Select(type =>
+        pools.beamPooler = content.Beams.Types.Select(spec =>
         {
-            var spec = content.Beams[type.ToString()];
-            var pool = new GameObject("Pool " + type, parent).AddComponent<BeamPooler>();
-            pool._mold = TemplateFactory.Beam(type, spec, colors.beamNormalMat, colors.beamDrawingMat);
+            var pool = new GameObject("Pool " + spec.Type, parent).AddComponent<BeamPooler>();
+            pool._mold = TemplateFactory.Beam((BeamType)spec.Id, spec, colors.beamNormalMat, colors.beamDrawingMat);
             pool._parent = parent;
             pool.instMaterial = materials[spec.Material];
             return pool;
         }).ToArray();
+        pools.beamPowers = new int[pools.beamPooler.Length];
         colors.beamMaterials = pools.beamPooler.Select(p => p.instMaterial).ToArray();
         colors.beamMaterialsDef = colors.beamMaterials;
 

@@ -21,7 +21,7 @@ public static class TemplateFactory
     /// </summary>
     public static BridgeBeam Beam(BeamType type, BeamTemplate spec, Material pointMaterial, Material drawingMaterial)
     {
-        var root = GameObject.CreateTemplate("Beam " + type);
+        var root = GameObject.CreateTemplate("Beam " + spec.Type);
         var beam = root.AddComponent<BridgeBeam>();
         beam.beamType = type;
         beam.breakForce = spec.BreakForce;

@@ -8,7 +8,7 @@ namespace Trestle.Game.Construction;
 public sealed class AnchorPoint : PointBase
 {
     /// <summary>Slot 1 of its materials shows whether the anchor is drawable.</summary>
-    public MeshRenderer _renderer = null!;
+    [Required] public MeshRenderer _renderer = null!;
     public bool isDrawable = true;
     [NotCloned] public FixedJoint? fixedJoint;
 

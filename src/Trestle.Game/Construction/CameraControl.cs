@@ -21,7 +21,8 @@ public sealed class CameraControl : Singleton<CameraControl>
     /// <summary>Passes of the start placement; enough for any rig pitch the scenes use, and it cannot hang.</summary>
     public const int MAX_PLACEMENT_PASSES = 32;
 
-    public Transform cameraTransform = null!;
+    /// <summary>The camera the rig carries; zooming moves it along the rig's z axis.</summary>
+    [Required] public Transform cameraTransform = null!;
     public Vector2 upDownLimit;
     public Vector2 leftRightLimit;
     public bool haveLeftRightLimit;

@@ -11,7 +11,8 @@ namespace Trestle.Game.Construction;
 public sealed class CanvasSafeArea : Component
 {
     public RectTransform? SafeAreaRect;
-    public Canvas canvas = null!;
+    /// <summary>The canvas whose pixel size the safe area is measured against.</summary>
+    [Required] public Canvas canvas = null!;
 
     protected override void Start() => ApplySafeArea();
 

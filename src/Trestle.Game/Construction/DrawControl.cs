@@ -20,19 +20,31 @@ public sealed class DrawControl : Singleton<DrawControl>
     public const string BeamPointTag = "beamPoint";
     public const string AnchorPointTag = "anchorPoint";
 
+    /// <summary>The current level's drawing surface; beams lie along it and strokes end on it.</summary>
     public Collider? drawingMesh;
-    public DrawTrigger drawTrigger = null!;
-    public Image costFillImage = null!;
-    public RectTransform starIndicatorImageTrans = null!;
-    public RectTransform indicatorStart = null!;
-    public RectTransform indicatorEnd = null!;
-    public Text costTxt = null!;
-    public Text costChangedTxt = null!;
-    public Animator costChangedTxtAnimator = null!;
+    /// <summary>The snap volume that follows the finger and meets points.</summary>
+    [Required] public DrawTrigger drawTrigger = null!;
+    /// <summary>The cost bar's fill.</summary>
+    [Required] public Image costFillImage = null!;
+    /// <summary>The star zone laid over the cost bar, from the second star's cost back toward the third's.</summary>
+    [Required] public RectTransform starIndicatorImageTrans = null!;
+    /// <summary>The cost bar's start (nothing spent); the star zone is placed between it and indicatorEnd.</summary>
+    [Required] public RectTransform indicatorStart = null!;
+    /// <summary>The cost bar's end (the whole budget).</summary>
+    [Required] public RectTransform indicatorEnd = null!;
+    /// <summary>The "used / total $" label.</summary>
+    [Required] public Text costTxt = null!;
+    /// <summary>The pop-up with the last change of the cost.</summary>
+    [Required] public Text costChangedTxt = null!;
+    /// <summary>The pop-up's animation, played from its start on every change.</summary>
+    [Required] public Animator costChangedTxtAnimator = null!;
+    /// <summary>The layers a beam may not be drawn across (obstacles).</summary>
     public int unDrawLayerMask;
-    public DataManager dataManager = null!;
-    public GameObject star1 = null!;
-    public GameObject star2 = null!;
+    [Required] public DataManager dataManager = null!;
+    /// <summary>The second star's mark: shown while the cost stays within star_1_cost.</summary>
+    [Required] public GameObject star1 = null!;
+    /// <summary>The third star's mark: shown while the cost stays within star_2_cost.</summary>
+    [Required] public GameObject star2 = null!;
     [NotCloned] public List<BridgeBeam> bridgeBeams = new();
     [NotCloned] public List<BridgeBeam> initialBeams = new();
     [NotCloned] public GameObject? firstAnchor;
@@ -84,27 +96,22 @@ public sealed class DrawControl : Singleton<DrawControl>
             VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.unableToDraw"));
             return;
         }
-        var beam = PoolerManager.Instance.GetBridgeBeam(currentBeamType, pos, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero);
-        if (usedCost < totalCost)
+        if (usedCost >= totalCost)
         {
-            currentBeam = beam;
-            beam.Init(false);
-            beam.SetId();
-            beam.StartLayout(point.Transform.Position);
-            beam.SetStartAnchor(point, false);
-            isDragged = false;
-            beam.GameObject.SetActive(false);
-            firstAnchor = point.GameObject;
-            drawTrigger.UpdatePos(pos);
-            drawTrigger.MouseDown();
-            A.Vibrate(A.Vib.Light);
-        }
-        else
-        {
-            beam.GameObject.SetActive(false);
             currentBeam = null;
             VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.budgetExceededDelete"));
+            return;
         }
+        // The beam lies along the drawing surface until the first drag turns it toward the finger.
+        var beam = BeamLaying.Begin(currentBeamType, point.Transform.Position, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero, isFromLevel: false);
+        beam.SetStartAnchor(point, false);
+        currentBeam = beam;
+        isDragged = false;
+        beam.GameObject.SetActive(false);
+        firstAnchor = point.GameObject;
+        drawTrigger.UpdatePos(pos);
+        drawTrigger.MouseDown();
+        A.Vibrate(A.Vib.Light);
     }
 
     public void MouseDrag(Vector3 pos)
@@ -427,16 +434,10 @@ public sealed class DrawControl : Singleton<DrawControl>
                 dataManager.KeepAside("more beams than the budget affords");
                 return;
             }
-            var start = data.startPointPos.ToVector3();
-            var end = data.endPointPos.ToVector3();
-            var r = Rotations.ToEuler(Rotations.LookRotation(end - start, Vector3.UnitY));
-            var beam = PoolerManager.Instance.GetBridgeBeam((BeamType)data.beamType, start, r);
-            beam.pointStart.SetIndex(data.startIndex);
-            beam.pointEnd.SetIndex(data.endIndex);
-            beam.Init(false);
-            beam.UpdatePos(end);
-            beam.SetStartAnchor(points.GetPointByIndex(data.startPointAnchorIndex), false);
-            beam.SetEndAnchor(points.GetPointByIndex(data.endPointAnchorIndex), false);
+            var beam = BeamLaying.Connect((BeamType)data.beamType,
+                data.startPointPos.ToVector3(), points.GetPointByIndex(data.startPointAnchorIndex),
+                data.endPointPos.ToVector3(), points.GetPointByIndex(data.endPointAnchorIndex),
+                (data.startIndex, data.endIndex));
             AddBridgeBeams(beam, true);
         }
         var cameraPos = layout.cameraPos.ToVector3();

@@ -10,8 +10,10 @@ namespace Trestle.Game.Construction;
 /// </summary>
 public sealed class DrawTrigger : Component
 {
-    public Collider _collider = null!;
-    public Rigidbody _rigidbody = null!;
+    /// <summary>The snap volume, on only during a stroke.</summary>
+    [Required] public Collider _collider = null!;
+    /// <summary>The kinematic body that carries the volume with the finger.</summary>
+    [Required] public Rigidbody _rigidbody = null!;
 
     public void MouseDown() => _collider.Enabled = true;
 

@@ -10,8 +10,10 @@ namespace Trestle.Game.Construction;
 /// </summary>
 public sealed class GridCreator : Component
 {
-    public GameObject gridMold = null!;
-    public Transform gridParent = null!;
+    /// <summary>The marker copied to every grid point.</summary>
+    [Required] public GameObject gridMold = null!;
+    /// <summary>Where the markers go.</summary>
+    [Required] public Transform gridParent = null!;
     public float betweenDistance = 0.2f;
     public Vector3 localScale = new(0.1f, 0.1f, 0.1f);
     public Transform[] testGridPoints = Array.Empty<Transform>();

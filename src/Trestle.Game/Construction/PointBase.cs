@@ -10,7 +10,7 @@ public abstract class PointBase : Component
     public int index;
 
     /// <summary>The point's own rigid body; at Go the hinge joints of the ends hanging here connect to it.</summary>
-    public Rigidbody rbd = null!;
+    [Required] public Rigidbody rbd = null!;
 
     public bool isAnchorPoint;
 }

@@ -40,9 +40,6 @@ internal static class LevelReader
         ["pingpong"] = AnimationRepeat.PingPong,
     };
 
-    private static readonly Dictionary<string, string> BeamTypes =
-        BeamTypeNames.All.ToDictionary(n => n, n => n);
-
     public static LevelFile Read(ContentNode root)
     {
         var level = new LevelFile(
@@ -157,9 +154,9 @@ internal static class LevelReader
             BaseObj: node.Optional("baseObj")?.Name(),
             IsDrawable: node.Optional("isDrawable")?.Bool() ?? true,
             Points: Names(node, "points"),
-            BeamTypes: TypeNames(node, "beamTypes"),
+            BeamTypes: Names(node, "beamTypes"),
             HintPoints: Names(node, "hintPoints"),
-            BeamHintTypes: TypeNames(node, "beamHintTypes"));
+            BeamHintTypes: Names(node, "beamHintTypes"));
         node.Done();
         return point;
     }
@@ -222,9 +219,6 @@ internal static class LevelReader
 
     private static IReadOnlyList<string> Names(ContentNode node, string field) =>
         node.Optional(field)?.Items().Select(i => i.Name()).ToList() ?? [];
-
-    private static IReadOnlyList<string> TypeNames(ContentNode node, string field) =>
-        node.Optional(field)?.Items().Select(i => i.Choice(BeamTypes, "beam type")).ToList() ?? [];
 
     private static IReadOnlyList<T> List<T>(ContentNode root, string field, Func<ContentNode, T> read) =>
         root.Optional(field)?.Items().Select(read).ToList() ?? [];

@@ -163,6 +163,12 @@ internal static class LevelValidator
                 CheckMaterial(level, names, list[i].Material, $"{field}[{i}].material");
         for (var i = 0; i < level.LvlObjs.Count; i++)
             CheckMaterial(level, names, level.LvlObjs[i].Material, $"lvlObjs[{i}].material");
+        for (var i = 0; i < level.Points.Count; i++)
+            foreach (var (types, field) in new[] { (level.Points[i].BeamTypes, "beamTypes"), (level.Points[i].BeamHintTypes, "beamHintTypes") })
+                for (var j = 0; j < types.Count; j++)
+                    if (!names.BeamTypes.ContainsKey(types[j]))
+                        throw Fail(level, $"points[{i}].{field}[{j}]",
+                            $"unknown beam type '{types[j]}' (expected {string.Join(", ", names.BeamTypes.OrderBy(t => t.Value).Select(t => t.Key))})");
     }
 
     private static void CheckMaterial(LevelFile level, ContentNames names, string material, string field)

@@ -19,31 +19,6 @@ internal static class TemplateReader
             node.Required("ground").Color(),
             node.Optional("water")?.Color()));
 
-    /// <summary>The beam templates, one for each beam type and no other, each naming a known material.</summary>
-    public static IReadOnlyDictionary<string, BeamTemplate> ReadBeams(ContentNode root, IReadOnlyDictionary<string, MaterialSpec> materials)
-    {
-        var beams = ReadMap(root, (type, node) =>
-        {
-            if (!BeamTypeNames.All.Contains(type))
-                throw node.Fail($"unknown beam type '{type}' (expected {string.Join(", ", BeamTypeNames.All)})");
-            var materialNode = node.Required("material");
-            var material = materialNode.Name();
-            if (!materials.ContainsKey(material)) throw materialNode.Fail($"names no material ('{material}')");
-            return new BeamTemplate(
-                type,
-                PositiveInt(node.Required("costValuePer1unit")),
-                node.Required("breakForce").PositiveFloat(),
-                node.Required("beamWidth").PositiveFloat(),
-                node.Optional("initialBeamPower")?.Int() ?? 0,
-                node.Required("bodyMass").PositiveFloat(),
-                node.Required("pointMass").PositiveFloat(),
-                material);
-        });
-        foreach (var type in BeamTypeNames.All)
-            if (!beams.ContainsKey(type)) throw new LevelFormatException(root.File, type, "required beam template is missing");
-        return beams;
-    }
-
     public static AnchorTemplate ReadAnchor(ContentNode root) => ReadObject(root, node => new AnchorTemplate(
         node.Required("size").PositiveFloat(),
         node.Required("mass").PositiveFloat(),

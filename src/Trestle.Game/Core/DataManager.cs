@@ -4,6 +4,7 @@ using System.Text;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
+using Trestle.Game.Content;
 using Trestle.Game.Core.Device;
 
 namespace Trestle.Game.Core;
@@ -17,6 +18,9 @@ public sealed class DataManager : Component
     public const string FileName = "SaveData.json";
 
     [NotCloned] public string persistentPath = "";
+
+    /// <summary>The beam types a saved beam may have; a layout naming another is not one this game saved.</summary>
+    [Required] public BeamCatalogue beamTypes = null!;
 
     protected override void Awake() => persistentPath = Runtime.Require().DataFolder + "/" + FileName;
 
@@ -40,7 +44,7 @@ public sealed class DataManager : Component
         if (!File.Exists(persistentPath)) return null;
         try
         {
-            var data = FromJson(File.ReadAllText(persistentPath));
+            var data = FromJson(File.ReadAllText(persistentPath), beamTypes);
             Log.Info(data.ToString());
             return data;
         }
@@ -95,8 +99,8 @@ public sealed class DataManager : Component
         return sb.ToString();
     }
 
-    /// <summary>Reads a layout; anything malformed (wrong types, missing keys, an unknown beam type, no object) throws.</summary>
-    public static LevelData FromJson(string json)
+    /// <summary>Reads a layout; anything malformed (wrong types, missing keys, a beam type not in <paramref name="types"/>, no object) throws.</summary>
+    public static LevelData FromJson(string json, BeamCatalogue types)
     {
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
@@ -112,7 +116,7 @@ public sealed class DataManager : Component
                 endPointPos = ReadVec(e.GetProperty("endPointPos")),
                 beamType = e.GetProperty("beamType").GetInt32(),
             };
-            if (b.beamType is < 0 or > (int)BeamType.SUPER) throw new FormatException($"unknown beam type {b.beamType}");
+            if (!types.Contains(b.beamType)) throw new FormatException($"unknown beam type {b.beamType}");
             return b;
         }).ToArray();
         return new LevelData(root.GetProperty("level").GetInt32(), beams, ReadVec(root.GetProperty("cameraPos")).ToVector3());

@@ -12,19 +12,31 @@ namespace Trestle.Game.Core;
 /// </summary>
 public sealed class Level : Component
 {
+    /// <summary>The environment (sky, ground, water) shown with the level.</summary>
     public GameObject? env;
-    public Transform pointsParent = null!;
-    public Transform upTrans = null!;
-    public Transform downTrans = null!;
+    /// <summary>The parent of the level's points.</summary>
+    [Required] public Transform pointsParent = null!;
+    /// <summary>The marker whose height is the top of the camera's range.</summary>
+    [Required] public Transform upTrans = null!;
+    /// <summary>The marker whose height is the bottom of the camera's range.</summary>
+    [Required] public Transform downTrans = null!;
     public bool haveLeftRightLimit;
+    /// <summary>With haveLeftRightLimit: the marker whose heading from the origin bounds the camera's sweep on the left.</summary>
     public Transform? leftTrans;
+    /// <summary>The same on the right.</summary>
     public Transform? rightTrans;
+    /// <summary>Where the bonus coin rain starts.</summary>
     public Transform? coinCreateTrans;
-    public Transform lvlObjsParent = null!;
+    /// <summary>The parent of the loads.</summary>
+    [Required] public Transform lvlObjsParent = null!;
+    /// <summary>The parent of the level's decks (objects released with the loads that do not judge the level).</summary>
     public Transform? decksParent;
+    /// <summary>The parent of the level's animated scenery.</summary>
     public Transform? animatorsParent;
-    public Collider drawingMesh = null!;
-    public Transform cameraTrans = null!;
+    /// <summary>The surface the touch rays hit; it also orients the beams.</summary>
+    [Required] public Collider drawingMesh = null!;
+    /// <summary>The camera's start position.</summary>
+    [Required] public Transform cameraTrans = null!;
     public int totalCost = 100;
     public int star_1_cost;
     public int star_2_cost;
@@ -153,7 +165,7 @@ public sealed class Level : Component
             {
                 var target = p.points[i];
                 if (!IsUsable(target)) continue;
-                var beam = PlaceBeam(p, target, p.beamTypes[i], isFromLevel: true);
+                var beam = BeamLaying.Lay(p.beamTypes[i], p.Transform.Position, target.Transform.Position, isFromLevel: true);
                 beam.ChangeLayers(Constants.LayerData.POINT);
                 p.AddBeamPoints(beam.pointStart);
                 target.AddBeamPoints(beam.pointEnd);
@@ -177,7 +189,7 @@ public sealed class Level : Component
             {
                 var target = p.hintPoints[i];
                 if (!IsUsable(target)) continue;
-                var beam = PlaceBeam(p, target, p.beamHintTypes[i], isFromLevel: false);
+                var beam = BeamLaying.Lay(p.beamHintTypes[i], p.Transform.Position, target.Transform.Position, isFromLevel: false);
                 p.AddHintBeams(beam.pointStart);
                 target.AddHintBeams(beam.pointEnd);
                 if (GameStatus.gameMode == GameMode.NORMAL) PoolerManager.Instance.GetBeamCreatedParticle(beam);
@@ -188,19 +200,6 @@ public sealed class Level : Component
     }
 
     private static bool IsUsable(Point? target) => target is { IsAlive: true } && target.GameObject.ActiveInHierarchy;
-
-    private static BridgeBeam PlaceBeam(Point from, Point to, BeamType type, bool isFromLevel)
-    {
-        var p = from.Transform.Position;
-        var t = to.Transform.Position;
-        var euler = Rotations.ToEuler(Rotations.LookRotation(Vector3.Normalize(t - p), Vector3.UnitY));
-        var beam = PoolerManager.Instance.GetBridgeBeam(type, p, euler);
-        beam.SetId();
-        beam.Init(isFromLevel);
-        beam.StartLayout(p);
-        beam.UpdatePos(t);
-        return beam;
-    }
 
     private IEnumerable<Animator> ChildAnimators() =>
         Children(animatorsParent).Select(t => t.GameObject.GetComponent<Animator>()).OfType<Animator>();

@@ -24,6 +24,9 @@ public sealed class GameText
 
     public static GameText Of(string key, params object[] args) => new(key, "", args, null);
 
+    /// <summary>The text of <paramref name="key"/> where the tables have it, else <paramref name="literal"/>: names that content may add, such as a new beam type's.</summary>
+    public static GameText OfOr(string key, string literal) => Texts.Knows(key) ? Of(key) : literal;
+
     public static implicit operator GameText(string literal) => new(null, literal, [], null);
 
     public static GameText operator +(GameText first, GameText second) =>

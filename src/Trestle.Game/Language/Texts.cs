@@ -80,6 +80,9 @@ public static class Texts
         }
     }
 
+    /// <summary>True when the English table (or the built-in English) has <paramref name="key"/>.</summary>
+    public static bool Knows(string key) => Tables[English].ContainsKey(key) || BuiltInEnglish.ContainsKey(key);
+
     private static string Lookup(string key)
     {
         if (Tables[Current].TryGetValue(key, out var text)) return text;

@@ -1,3 +1,4 @@
+using Trestle.Game.Bridge;
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.DailyReward;
@@ -36,7 +37,8 @@ public sealed class ViewControl : Singleton<ViewControl>
     public GameObject? beamSelectionBtn;
     public GameObject? backHomeBtn;
     public GameObject? ironBeamIntro;
-    public GameObject? superBeams;
+    /// <summary>The beam-type row, whose buttons show as each level offers their types.</summary>
+    public BeamBtnsHandle? beamRow;
     public SettingsMenuControl? settingsMenuControl;
     public Status lastStatus;
 
@@ -80,7 +82,7 @@ public sealed class ViewControl : Singleton<ViewControl>
             ironBeamIntro.SetActive(true);
             Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
         }
-        superBeams?.SetActive(level > 10);
+        beamRow?.ShowOffered(level);
     }
 
     public void ShowFallModeSelection()

@@ -19,6 +19,16 @@ public sealed class BridgeRig
     public const float BarHeight = 0.2f;
     public const float PointRadius = 0.1f;
 
+    /// <summary>
+    /// Mass of a bar body, kg. Bars and end points of equal mass keep the weld's mass ratio at one, which is
+    /// what lets the engine's eight substeps hold the weld; lighter end points (0.1 kg) need 16 substeps at
+    /// 2.6 times the cost.
+    /// </summary>
+    public const float BarMass = 1f;
+
+    /// <summary>Mass of an end point, kg (see <see cref="BarMass"/>).</summary>
+    public const float EndPointMass = 1f;
+
     public BridgeRig(float frameTime = 1f / 60f)
     {
         Host = HeadlessHost.CreateTemporary(frameTime: frameTime);
@@ -91,7 +101,7 @@ public sealed class BridgeRig
         body.Transform.LocalPosition = new Vector3(length / 2f, 0f, 0f);
         body.Transform.LocalScale = new Vector3(length, 1f, 1f);
         body.AddComponent<BoxCollider>().Size = new Vector3(1f, BarHeight, Depth);
-        var bodyRb = Kinematic(body, PhysicsSettings.BeamBodyMass);
+        var bodyRb = Kinematic(body, BarMass);
         body.AddComponent<FixedJoint>();
         body.AddComponent<FixedJoint>();
 
@@ -187,7 +197,7 @@ public sealed class BridgeRig
         var obj = new GameObject(name, root.Transform);
         obj.Transform.LocalPosition = local;
         obj.AddComponent<SphereCollider>().Radius = PointRadius;
-        return Kinematic(obj, PhysicsSettings.EndPointMass);
+        return Kinematic(obj, EndPointMass);
     }
 
     private static Rigidbody Kinematic(GameObject obj, float mass)

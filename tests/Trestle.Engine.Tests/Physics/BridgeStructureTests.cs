@@ -98,7 +98,7 @@ public class BridgeStructureTests
         BridgeRig.Release(box);
         rig.Host.RunSeconds(3f);
 
-        float barMass = PhysicsSettings.BeamBodyMass + 2f * PhysicsSettings.EndPointMass;
+        float barMass = BridgeRig.BarMass + 2f * BridgeRig.EndPointMass;
         float share = (barMass + mass) / 2f * 9.81f;
         foreach (var hinge in beam.Hinges)
             Assert.InRange(hinge.CurrentForce.Length(), share * 0.97f, share * 1.03f);

@@ -22,15 +22,7 @@ internal static class GameFixture
     /// <summary>Lays a beam out from one point to another point (or to a free end) and hands it to the drawing, as a finished stroke does.</summary>
     public static BridgeBeam Connect(PointBase from, PointBase? to, Vector3? freeEnd = null, BeamType type = BeamType.WOOD)
     {
-        var start = from.Transform.Position;
-        var end = to?.Transform.Position ?? freeEnd!.Value;
-        var beam = PoolerManager.Instance.GetBridgeBeam(type, start, Rotations.ToEuler(Rotations.LookRotation(end - start, Vector3.UnitY)));
-        beam.Init(false);
-        beam.SetId();
-        beam.StartLayout(start);
-        beam.SetStartAnchor(from, false);
-        beam.UpdatePos(end);
-        beam.SetEndAnchor(to, false);
+        var beam = BeamLaying.Connect(type, from.Transform.Position, from, to?.Transform.Position ?? freeEnd!.Value, to);
         DrawControl.Instance.AddBridgeBeams(beam, true);
         return beam;
     }

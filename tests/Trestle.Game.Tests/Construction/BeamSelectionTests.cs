@@ -43,7 +43,7 @@ public class BeamSelectionTests
         game.PressKeys(Key.Digit2);
         game.PressKeys(Key.Digit3);
         Assert.Equal((BeamType.IRON, BeamType.IRON), (Draw.currentBeamType, Row.lastBtn.beamType));
-        Assert.True(Row.rewardIconObj.ActiveSelf);
+        Assert.True(Row.rewardIconObj!.ActiveSelf);
         Assert.False(Row.isSuperBeamUnlocked);
     });
 
@@ -54,8 +54,8 @@ public class BeamSelectionTests
         var wood = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-4, 1.5f, 0))!;
         game.PressKeys(Key.Digit3);
         Assert.Equal(BeamType.SUPER, Draw.currentBeamType);
-        Assert.False(Row.rewardIconObj.ActiveSelf);
-        Assert.True(Row.superBeamBtn.stroke.ActiveSelf);
+        Assert.False(Row.rewardIconObj!.ActiveSelf);
+        Assert.True(Row.superBeamBtn!.stroke.ActiveSelf);
         Assert.False(Row.ironBeam.stroke.ActiveSelf);
         var super = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(4, 1.5f, 0))!;
         Assert.Equal((BeamType.WOOD, BeamType.SUPER), (wood.beamType, super.beamType));
@@ -70,7 +70,7 @@ public class BeamSelectionTests
         Assert.Equal(BeamType.SUPER, Draw.currentBeamType);
 
         Row.NextLevel();
-        Assert.Equal((BeamType.IRON, false, true), (Draw.currentBeamType, Row.isSuperBeamUnlocked, Row.rewardIconObj.ActiveSelf));
+        Assert.Equal((BeamType.IRON, false, true), (Draw.currentBeamType, Row.isSuperBeamUnlocked, Row.rewardIconObj!.ActiveSelf));
 
         // Where the row is hidden a new level starts in wood: the player could not pick it there.
         Settings.SetInt(Constants.GameData.LEVEL, 1);
@@ -86,7 +86,7 @@ public class BeamSelectionTests
     {
         var game = Start(level);
         var views = ViewControl.Instance;
-        Assert.Equal((row, super), (views.beamSelectionBtn!.ActiveInHierarchy, views.superBeams!.ActiveInHierarchy && row));
+        Assert.Equal((row, super), (views.beamSelectionBtn!.ActiveInHierarchy, Row.superBeamBtn!.slot.ActiveInHierarchy && row));
         game.PressKeys(Key.Digit2);
         Assert.Equal(row ? BeamType.IRON : BeamType.WOOD, Draw.currentBeamType);
     }

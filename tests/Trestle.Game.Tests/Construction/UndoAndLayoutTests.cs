@@ -79,12 +79,13 @@ public class UndoAndLayoutTests
         Assert.True(ViewControl.Instance.gamePlayView!.ActiveSelf);
         game.Host.Quit();
 
-        var saved = DataManager.FromJson(File.ReadAllText(SaveFile(game)));
+        var saved = DataManager.FromJson(File.ReadAllText(SaveFile(game)), ContentFolders.ShippedContent.Beams);
         Assert.Equal(7, saved.level);
         AssertClose(built, saved.pointDatas.Select(d => (d.startPointPos.ToVector3(), d.endPointPos.ToVector3())).ToList());
 
         Start(7, dataFolder: folder);
         Assert.Equal(indices, Draw.bridgeBeams.Select(Indices).ToList());
+        AssertClose(built, Draw.bridgeBeams.Select(Pose).ToList());
         Assert.Equal((cost, 2), (Draw.usedCost, UndoCount));
         Assert.Empty(Draw.initialBeams); // level 7 has no prebuilt beams: nothing else was built
 
@@ -225,7 +226,7 @@ public class EarlyFocusLossTests
         host.Focus(true);
         host.Step(3);
         host.Focus(false);
-        var saved = DataManager.FromJson(File.ReadAllText(file));
+        var saved = DataManager.FromJson(File.ReadAllText(file), ContentFolders.ShippedContent.Beams);
         Assert.Equal(CameraControl.Instance.GetCameraPos(), saved.cameraPos.ToVector3());
         Assert.NotEqual(new System.Numerics.Vector3(0, 0, -14), saved.cameraPos.ToVector3());
     }

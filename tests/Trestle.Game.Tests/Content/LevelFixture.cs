@@ -1,3 +1,4 @@
+using Trestle.Game.Bridge;
 using System.Text.Json.Nodes;
 using Trestle.Game.Content;
 using Trestle.Game.Core.Device;
@@ -29,7 +30,8 @@ internal static class LevelFixture
 
     public static readonly ContentNames Names = new(
         new HashSet<string> { "meadow" },
-        new HashSet<string> { "grass", "crate", "rock" });
+        new HashSet<string> { "grass", "crate", "rock" },
+        new Dictionary<string, BeamType> { ["WOOD"] = BeamType.WOOD, ["IRON"] = BeamType.IRON, ["SUPER"] = BeamType.SUPER });
 
     public static JsonObject Parse() => JsonNode.Parse(Json)!.AsObject();
 

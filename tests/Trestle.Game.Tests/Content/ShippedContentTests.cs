@@ -24,8 +24,8 @@ public class ShippedContentTests
         Assert.Equal(
             Enumerable.Range(1, Content.Levels.Levels.Count).Select(n => $"{n:000}.json"),
             Content.Levels.Levels.Select(l => Path.GetFileName(l.File)));
-        Assert.Equal(BeamTypeNames.All.Order(), Content.Beams.Keys.Order());
-        Assert.All(Content.Beams.Values, b => Assert.True(Content.Materials.ContainsKey(b.Material)));
+        Assert.Equal(["WOOD", "IRON", "SUPER"], Content.Beams.Types.Select(t => t.Type));
+        Assert.All(Content.Beams.Types, b => Assert.True(Content.Materials.ContainsKey(b.Material)));
     }
 
     [Fact]

@@ -9,7 +9,11 @@ public class TemplateLoaderTests
     private static readonly Dictionary<string, (string File, Action<JsonObject> Break)> Breaks = new()
     {
         ["missing beam type"] = ("templates/beams.json", b => b.Remove("SUPER")),
-        ["unknown beam type"] = ("templates/beams.json", b => b["STEEL"] = b["IRON"]!.DeepClone()),
+        ["repeated type number"] = ("templates/beams.json", b => { b["STEEL"] = b["IRON"]!.DeepClone(); b["STEEL"]!["key"] = "Digit4"; }),
+        ["shipped type renumbered"] = ("templates/beams.json", b => b["SUPER"]!["id"] = 3),
+        ["key of another type"] = ("templates/beams.json", b => b["IRON"]!["key"] = "Digit1"),
+        ["unknown key"] = ("templates/beams.json", b => b["WOOD"]!["key"] = "Digit12"),
+        ["upgrade on the offline coins' number"] = ("templates/beams.json", b => b["SUPER"]!["upgrade"] = new JsonObject { ["initialCost"] = 50, ["addCost"] = 5 }),
         ["beam of unknown material"] = ("templates/beams.json", b => b["WOOD"]!["material"] = "balsa"),
         ["negative break force"] = ("templates/beams.json", b => b["WOOD"]!["breakForce"] = -5),
         ["fractional cost"] = ("templates/beams.json", b => b["IRON"]!["costValuePer1unit"] = 80.5),
@@ -21,8 +25,12 @@ public class TemplateLoaderTests
     };
 
     [Theory]
-    [InlineData("missing beam type", "SUPER", "required beam template is missing")]
-    [InlineData("unknown beam type", "STEEL", "unknown beam type 'STEEL' (expected WOOD, IRON, SUPER)")]
+    [InlineData("missing beam type", "SUPER", "required beam type is missing")]
+    [InlineData("repeated type number", "STEEL.id", "numbers run 0, 1, 2 and on without a gap or a repeat; expected 2")]
+    [InlineData("shipped type renumbered", "SUPER.id", "must stay 2: saved layouts hold it")]
+    [InlineData("key of another type", "IRON.key", "key Digit1 is already WOOD's")]
+    [InlineData("unknown key", "WOOD.key", "names no key ('Digit12')")]
+    [InlineData("upgrade on the offline coins' number", "SUPER.upgrade", "upgrade 2 is the offline coins'")]
     [InlineData("beam of unknown material", "WOOD.material", "names no material ('balsa')")]
     [InlineData("negative break force", "WOOD.breakForce", "must be positive")]
     [InlineData("fractional cost", "IRON.costValuePer1unit", "must be a whole number")]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Platform;
 using Trestle.Game.Screens.Coins;
@@ -111,7 +112,7 @@ public sealed class DailyRewardTests : IDisposable
         Daily.OnClickClaim();
         var shop = ShopControl.Instance;
         Assert.Equal(1, Settings.GetInt($"0_{item.value}"));
-        Assert.True(shop.woodItems[item.value].isBought);
+        Assert.True(shop.Row(BeamType.WOOD)!.items[item.value].isBought);
         Assert.Equal(0, Settings.GetInt("WOOD"));
         Assert.True(Daily.acheivementPanel!.ActiveSelf);
         Assert.False(Daily.panel!.ActiveSelf);
@@ -120,7 +121,7 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Same(item.icon!.Sprite, Daily.aIconImage!.Sprite);
         Daily.OnClickUse();
         Assert.Equal(item.value, Settings.GetInt("WOOD"));
-        Assert.True(shop.woodItems[item.value].stroke!.ActiveSelf);
+        Assert.True(shop.Row(BeamType.WOOD)!.items[item.value].stroke!.ActiveSelf);
         Assert.False(Daily.acheivementPanel.ActiveSelf);
     }
 }

@@ -18,11 +18,15 @@ public class ShopTests
 
     private static Material PoolMaterial(BeamType type) => PoolerManager.Instance.beamPooler[(int)type].instMaterial;
 
-    private static void AssertSelected(ShopItem[] row, int index, Material[] materials, BeamType type, BridgeBeam preview)
+    private static ShopRow Wood => Shop.Row(BeamType.WOOD)!;
+
+    private static ShopRow Iron => Shop.Row(BeamType.IRON)!;
+
+    private static void AssertSelected(ShopRow row, int index)
     {
-        Assert.Equal(Enumerable.Range(0, row.Length).Select(k => k == index), row.Select(i => i.stroke!.ActiveSelf));
-        Assert.Same(materials[index], PoolMaterial(type));
-        Assert.Same(materials[index], preview.beam.material1);
+        Assert.Equal(Enumerable.Range(0, row.items.Length).Select(k => k == index), row.items.Select(i => i.stroke!.ActiveSelf));
+        Assert.Same(row.materials[index], PoolMaterial(row.beamType));
+        Assert.Same(row.materials[index], row.previewBeam!.beam.material1);
     }
 
     [Fact]
@@ -30,13 +34,13 @@ public class ShopTests
     {
         TestGame.At(2);
         Assert.Equal((1, 1), (Settings.GetInt("0_0"), Settings.GetInt("1_0")));
-        AssertSelected(Shop.woodItems, 0, Shop.woodMaterials, BeamType.WOOD, Shop.woodenBeam!);
-        AssertSelected(Shop.ironItems, 0, Shop.ironMaterials, BeamType.IRON, Shop.ironBeam!);
-        Assert.False(Shop.woodItems[0].costTxt!.GameObject.ActiveSelf);
-        Assert.True(Shop.woodItems[1].costTxt!.GameObject.ActiveSelf);
-        Assert.True(Shop.woodItems.Length >= 6 && Shop.ironItems.Length >= 6);
-        Assert.Contains(Shop.woodItems, i => i.isRewardItem);
-        Assert.Contains(Shop.ironItems, i => i.isRewardItem);
+        AssertSelected(Wood, 0);
+        AssertSelected(Iron, 0);
+        Assert.False(Wood.items[0].costTxt!.GameObject.ActiveSelf);
+        Assert.True(Wood.items[1].costTxt!.GameObject.ActiveSelf);
+        Assert.True(Wood.items.Length >= 6 && Iron.items.Length >= 6);
+        Assert.Contains(Wood.items, i => i.isRewardItem);
+        Assert.Contains(Iron.items, i => i.isRewardItem);
     }
 
     [Fact]
@@ -44,24 +48,24 @@ public class ShopTests
     {
         var folder = ContentFolders.NewTemp();
         var first = DrawingGame.Start(2, dataFolder: folder, beforeStart: () => Settings.SetInt(Constants.GameData.COIN, 1000));
-        int price = Shop.costOfWoods[2];
+        int price = Wood.costs[2];
         var drawn = PoolerManager.Instance.GetBridgeBeam(BeamType.WOOD, default, default);
         ViewControl.Instance.ShopViewEnable();
-        Shop.woodItems[2].GetComponent<Button>()!.Click();
+        Wood.items[2].GetComponent<Button>()!.Click();
         Assert.Equal(1000 - price, CoinControl.Instance.coin);
         Assert.Equal((1, 2), (Settings.GetInt("0_2"), Settings.GetInt("WOOD")));
-        AssertSelected(Shop.woodItems, 2, Shop.woodMaterials, BeamType.WOOD, Shop.woodenBeam!);
-        Assert.Same(Shop.woodMaterials[2], drawn.beam.material1);
+        AssertSelected(Wood, 2);
+        Assert.Same(Wood.materials[2], drawn.beam.material1);
         first.Host.Quit();
 
         DrawingGame.Start(2, dataFolder: folder);
-        AssertSelected(Shop.woodItems, 2, Shop.woodMaterials, BeamType.WOOD, Shop.woodenBeam!);
-        Assert.True(Shop.woodItems[2].isBought);
+        AssertSelected(Wood, 2);
+        Assert.True(Wood.items[2].isBought);
         Assert.Equal(1000 - price, CoinControl.Instance.coin);
         // Pressing an owned look selects it again, here the free first one.
-        Shop.woodItems[0].OnClick();
+        Wood.items[0].OnClick();
         Assert.Equal(0, Settings.GetInt("WOOD"));
-        AssertSelected(Shop.woodItems, 0, Shop.woodMaterials, BeamType.WOOD, Shop.woodenBeam!);
+        AssertSelected(Wood, 0);
     }
 
     [Fact]
@@ -69,11 +73,11 @@ public class ShopTests
     {
         TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 149));
         Texts.Use(Texts.Chinese);
-        Assert.Equal(150, Shop.costOfWoods[1]);
-        Shop.woodItems[1].OnClick();
+        Assert.Equal(150, Wood.costs[1]);
+        Wood.items[1].OnClick();
         Assert.Equal("金币不足!    ", VisualControl.Instance.lastErrorText);
         Assert.Equal((149, 0, 0), (CoinControl.Instance.coin, Settings.GetInt("0_1"), Settings.GetInt("WOOD")));
-        AssertSelected(Shop.woodItems, 0, Shop.woodMaterials, BeamType.WOOD, Shop.woodenBeam!);
+        AssertSelected(Wood, 0);
     }
 
     [Theory]
@@ -82,23 +86,23 @@ public class ShopTests
     public void Only_a_stored_flag_of_1_is_owned(int flag, bool owned)
     {
         TestGame.At(2, before: () => Settings.SetInt("1_3", flag));
-        Assert.Equal(owned, Shop.ironItems[3].isBought);
-        Assert.Equal(!owned, Shop.ironItems[3].costTxt!.GameObject.ActiveSelf);
+        Assert.Equal(owned, Iron.items[3].isBought);
+        Assert.Equal(!owned, Iron.items[3].costTxt!.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_reward_look_is_won_not_bought_and_then_selects_like_any_other()
     {
         TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 5000));
-        int reward = Array.FindIndex(Shop.ironItems, i => i.isRewardItem);
-        Shop.ironItems[reward].OnClick();
+        int reward = Array.FindIndex(Iron.items, i => i.isRewardItem);
+        Iron.items[reward].OnClick();
         Assert.Equal((5000, 0, 0), (CoinControl.Instance.coin, Settings.GetInt($"1_{reward}"), Settings.GetInt("IRON")));
         Shop.OnMaterialBoughtFromDR(BeamType.IRON, reward);
         Assert.Equal(1, Settings.GetInt($"1_{reward}"));
-        AssertSelected(Shop.ironItems, 0, Shop.ironMaterials, BeamType.IRON, Shop.ironBeam!);
-        Shop.ironItems[reward].OnClick();
+        AssertSelected(Iron, 0);
+        Iron.items[reward].OnClick();
         Assert.Equal(reward, Settings.GetInt("IRON"));
-        AssertSelected(Shop.ironItems, reward, Shop.ironMaterials, BeamType.IRON, Shop.ironBeam!);
+        AssertSelected(Iron, reward);
     }
 
     [Theory]

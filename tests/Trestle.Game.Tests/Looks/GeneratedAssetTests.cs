@@ -41,7 +41,7 @@ public class GeneratedAssetTests
     public void Every_beam_type_is_textured_and_the_wooden_and_iron_rows_have_six_skins_or_more()
     {
         var materials = ContentFolders.ShippedContent.Materials;
-        Assert.All(ContentFolders.ShippedContent.Beams.Values, b => Assert.NotNull(materials[b.Material].Texture));
+        Assert.All(ContentFolders.ShippedContent.Beams.Types, b => Assert.NotNull(materials[b.Material].Texture));
         Assert.Equal(("wood-pine", "iron-riveted", "super-gold"), (ContentFolders.ShippedContent.Beams["WOOD"].Material, ContentFolders.ShippedContent.Beams["IRON"].Material, ContentFolders.ShippedContent.Beams["SUPER"].Material));
         foreach (var row in new[] { "wood-", "iron-" })
         {

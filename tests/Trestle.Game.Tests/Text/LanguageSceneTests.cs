@@ -47,7 +47,7 @@ public sealed class LanguageSceneTests : IDisposable
         Look("settings");
         views.settingsMenuControl.CloseSettings();
         views.ShopViewEnable();
-        ShopControl.Instance.woodItems.First(i => !i.isBought && !i.isRewardItem).OnClick(); // dearer than the coins of a new game
+        ShopControl.Instance.Row(BeamType.WOOD)!.items.First(i => !i.isBought && !i.isRewardItem).OnClick(); // dearer than the coins of a new game
         Look("shop");
         views.ShopViewDisable();
         var tutorial = views.tutorialView!.GetComponent<TutorialPanel>()!;

@@ -12,7 +12,8 @@ public sealed class CoinImage : Component
     public const float SPEED = 2.0f;
 
     public RectTransform? rootCoinTrans;
-    public RectTransform rect = null!;
+    /// <summary>The picture, placed by window pixels.</summary>
+    [Required] public RectTransform rect = null!;
 
     /// <summary>Puts the picture's centre on window pixel (x, y); the pools place everything by a position.</summary>
     public void SetScreenPosition(Vector3 position) => rect.ScreenPosition = new Vector2(position.X, position.Y);

@@ -6,7 +6,8 @@ namespace Trestle.Game.Screens.Coins;
 /// <summary>A physical coin of the bonus rain: every time it is taken from its pool it starts at rest with a fresh random spin.</summary>
 public sealed class CoinObj : Component
 {
-    public Rigidbody _rigidbody = null!;
+    /// <summary>The coin's body.</summary>
+    [Required] public Rigidbody _rigidbody = null!;
 
     protected override void OnEnable()
     {

@@ -18,9 +18,12 @@ public sealed class FallModeSelectionPanel : Singleton<FallModeSelectionPanel>
     /// <summary>Height of the list per button, canvas units: a row of four is 240 high.</summary>
     public const float HeightPerButton = 60f;
 
-    public GameObject selectionButtonMold = null!;
-    public RectTransform container = null!;
-    public Text unlockTxt = null!;
+    /// <summary>The level button copied once per fall-mode level.</summary>
+    [Required] public GameObject selectionButtonMold = null!;
+    /// <summary>The scrolled list the buttons go in.</summary>
+    [Required] public RectTransform container = null!;
+    /// <summary>The label among the buttons that names the level whose completion opens the next ones.</summary>
+    [Required] public Text unlockTxt = null!;
     [NotCloned] public List<FallModeButton> buttons = new();
     public int unlockedLvls;
     public bool isInited;

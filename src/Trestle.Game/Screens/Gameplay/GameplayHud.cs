@@ -18,6 +18,7 @@ public static class GameplayHud
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private const float BarWidth = 680f;
     private const float BeamButtonSize = 190f;
+    private const float BeamButtonGap = 40f;
 
     /// <summary>Builds the screen; returns the beam-type row, which the round flow resets on every new level.</summary>
     public static BeamBtnsHandle Build(Canvas canvas, DrawControl draw, LevelControl levels, VisualControl visual, ViewControl views,
@@ -78,51 +79,57 @@ public static class GameplayHud
     }
 
     /// <summary>
-    /// Wood, iron and super side by side at the bottom, each with its cost; the selected one is outlined.
-    /// The super beam carries a video badge while it is locked. Keys 1, 2 and 3 press them.
+    /// One button per type of the beam catalogue side by side at the bottom, each with its cost and key; the selected one
+    /// is outlined. A type unlocked by video carries a video badge while it is locked.
     /// </summary>
     private static BeamBtnsHandle BuildBeamRow(Transform root, ViewControl views, GameContent content)
     {
-        var rowRect = Ui.Rect(root, "BeamSelection", Bottom, new Vector2(110, 385), new Vector2(3 * BeamButtonSize + 80, BeamButtonSize));
+        var types = content.Beams.Types;
+        var rowRect = Ui.Rect(root, "BeamSelection", Bottom, new Vector2(110, 385),
+            new Vector2(types.Count * BeamButtonSize + (types.Count - 1) * BeamButtonGap, BeamButtonSize));
         var handle = rowRect.GameObject.AddComponent<BeamBtnsHandle>();
-        var wood = BeamButton(rowRect.Transform, handle, BeamType.WOOD, "Wood", Color.FromHex("#A86F3E"), -(BeamButtonSize + 40), Key.Digit1, content);
-        var iron = BeamButton(rowRect.Transform, handle, BeamType.IRON, "Iron", Color.FromHex("#5F6F80"), 0, Key.Digit2, content);
-        var super = BeamButton(rowRect.Transform, handle, BeamType.SUPER, "Super", Color.FromHex("#8A55D0"), BeamButtonSize + 40, Key.Digit3, content);
+        handle.buttons = types.Select((type, i) =>
+            BeamButton(rowRect.Transform, handle, type, (i - (types.Count - 1) / 2f) * (BeamButtonSize + BeamButtonGap))).ToArray();
 
-        var icon = Ui.Panel(super.transform, "VideoIcon", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(72, 72), Color.FromHex("#E5383B"), 0f);
-        icon.Sprite = Sprite.Circle;
-        Ui.Label(icon.Transform, "Play", ">", new Vector2(0.5f, 0.5f), new Vector2(3, 2), new Vector2(72, 72), 44f, Color.White);
-
-        handle.lastBtn = wood.btn;
-        handle.ironBeam = iron.btn;
-        handle.woodBeam = wood.btn;
-        handle.superBeamBtn = super.btn;
-        handle.rewardIconObj = icon.GameObject;
-        wood.btn.stroke.SetActive(true);
+        foreach (var button in handle.buttons.Where(b => b.needsVideo))
+        {
+            var icon = Ui.Panel(button.Transform, "VideoIcon", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(72, 72), Color.FromHex("#E5383B"), 0f);
+            icon.Sprite = Sprite.Circle;
+            Ui.Label(icon.Transform, "Play", ">", new Vector2(0.5f, 0.5f), new Vector2(3, 2), new Vector2(72, 72), 44f, Color.White);
+            handle.rewardIconObj = icon.GameObject;
+            handle.superBeamBtn = button;
+        }
+        handle.woodBeam = handle.buttons[0];
+        handle.ironBeam = handle.buttons.FirstOrDefault(b => b.startsLevel) ?? handle.woodBeam;
+        handle.lastBtn = handle.woodBeam;
+        handle.woodBeam.stroke.SetActive(true);
         views.beamSelectionBtn = rowRect.GameObject;
-        views.superBeams = super.slot;
+        views.beamRow = handle;
         return handle;
     }
 
-    private static (BeamSelectionBtn btn, GameObject slot, Transform transform) BeamButton(Transform row, BeamBtnsHandle handle, BeamType type,
-        string name, Color color, float x, Key key, GameContent content)
+    private static BeamSelectionBtn BeamButton(Transform row, BeamBtnsHandle handle, BeamTemplate type, float x)
     {
-        var slot = Ui.Rect(row, name + "Slot", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(BeamButtonSize, BeamButtonSize)).Transform;
+        var slot = Ui.Rect(row, type.Label + "Slot", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(BeamButtonSize, BeamButtonSize)).Transform;
         // The outline sits behind the button and shows around it while selected.
         var stroke = Ui.Panel(slot, "Stroke", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize + 22, BeamButtonSize + 22), Ui.Accent, 40f);
         stroke.GameObject.SetActive(false);
         BeamSelectionBtn? selection = null;
-        var button = Ui.Button(slot, name + "Button", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize, BeamButtonSize), color,
-            () => selection!.OnClick(), key);
-        Ui.Label(button.Transform, "Name", GameText.Of("hud." + name.ToLowerInvariant()), new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(BeamButtonSize, 60), 46f, Color.White);
-        var cost = Ui.Label(button.Transform, "Cost", content.Beams[type.ToString()].CostValuePer1unit + " $", new Vector2(0.5f, 0.5f),
+        var button = Ui.Button(slot, type.Label + "Button", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize, BeamButtonSize), type.Color,
+            () => selection!.OnClick(), type.Key);
+        Ui.Label(button.Transform, "Name", GameText.OfOr("hud." + type.Type.ToLowerInvariant(), type.Label), new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(BeamButtonSize, 60), 46f, Color.White);
+        var cost = Ui.Label(button.Transform, "Cost", type.CostValuePer1unit + " $", new Vector2(0.5f, 0.5f),
             new Vector2(0, -40), new Vector2(BeamButtonSize, 50), 36f, Color.White.WithAlpha(0.85f));
         selection = button.GameObject.AddComponent<BeamSelectionBtn>();
-        selection.beamType = type;
+        selection.beamType = (BeamType)type.Id;
         selection.beamBtnsHandle = handle;
         selection.stroke = stroke.GameObject;
         selection.costObj = cost.GameObject;
-        return (selection, slot.GameObject, button.Transform);
+        selection.slot = slot.GameObject;
+        selection.fromLevel = type.FromLevel;
+        selection.needsVideo = type.VideoUnlock;
+        selection.startsLevel = type.StartsLevel;
+        return selection;
     }
 
     private static GameObject Star(Transform parent, string name, Vector2 position)

@@ -1,3 +1,4 @@
+using Trestle.Game.Content;
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
@@ -11,7 +12,7 @@ namespace Trestle.Game.Screens.MainMenu;
 /// <summary>The main menu over the waiting level: the game's name, the balance, the settings, the shop, the upgrades, the play control and the way into the fall mode.</summary>
 public static class MainMenuScreen
 {
-    public static GameObject Build(Transform canvas, ViewControl views, IncrementalSystem upgrades)
+    public static GameObject Build(Transform canvas, ViewControl views, IncrementalSystem upgrades, BeamCatalogue beams)
     {
         var view = ScreenKit.View(canvas, "MainView", dim: false);
         var card = Ui.Panel(view.Transform, "TitleCard", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(860, 330), Ui.Paper, 48f);
@@ -25,7 +26,7 @@ public static class MainMenuScreen
 
         ScreenKit.Button(view.Transform, "ShopButton", GameText.Of("menu.shop"), new Vector2(0.5f, 0f), new Vector2(0, 1110), new Vector2(560, 150),
             Ui.Accent, views.ShopViewEnable, Key.B, 72f);
-        UpgradeRow.Build(view.Transform, upgrades);
+        UpgradeRow.Build(view.Transform, upgrades, beams);
         var play = ScreenKit.Button(view.Transform, "PlayButton", GameText.Of("menu.play"), new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(560, 200),
             Ui.Good, () => GameController.Instance.StartGame(), Key.Enter, 96f);
         Ui.Label(play.Transform, "KeyHint", GameText.Of("menu.playKey"), new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(300, 50), 32f, ScreenKit.Muted);

@@ -7,23 +7,39 @@ using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.MainMenu;
 
-/// <summary>The three upgrade buttons of the main menu: wooden beam, iron beam, offline coins. Each shows its next level and price, and is greyed while it cannot be paid.</summary>
+/// <summary>The upgrade buttons of the main menu: each upgradable beam type (wood, iron), then the offline coins. Each shows its next level and price, and is greyed while it cannot be paid.</summary>
 public static class UpgradeRow
 {
     private const float Width = 300f;
     private const float Height = 250f;
+    private const float Gap = 30f;
     private static readonly Color Disabled = Color.FromHex("#B8BDC7");
 
-    public static void Build(Transform mainView, IncrementalSystem upgrades)
+    /// <summary>One button per beam type of the catalogue that has an upgrade, in type order, then the offline coins.</summary>
+    public static void Build(Transform mainView, IncrementalSystem upgrades, Content.BeamCatalogue beams)
     {
-        var row = Ui.Rect(mainView, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 850), new Vector2(3 * Width + 60, Height));
+        var entries = beams.Types.Where(t => t.Upgrade is not null)
+            .Select(t => (Index: t.Id, Name: t.Label, Caption: GameText.OfOr("upgrade." + t.Type.ToLowerInvariant(), t.Type), t.Color, t.Upgrade!.InitialCost, t.Upgrade.AddCost, IsCoin: false))
+            .Append((Index: IncrementalSystem.OfflineCoinIndex, Name: "Offline", Caption: GameText.Of("upgrade.offline"), Color: Color.FromHex("#E0A100"),
+                InitialCost: IncrementalSystem.OfflineInitialCost, AddCost: IncrementalSystem.OfflineAddCost, IsCoin: true))
+            .ToList();
+        var row = Ui.Rect(mainView, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 850),
+            new Vector2(entries.Count * Width + (entries.Count - 1) * Gap, Height));
         row.GameObject.AddComponent<UpgradeRefresh>().upgrades = upgrades;
-        upgrades.incrementalBtns = new[]
+        int size = entries.Max(u => u.Index) + 1;
+        upgrades.initialCosts = new int[size];
+        upgrades.addCosts = new int[size];
+        var buttons = new List<IncrementalBtn>();
+        for (int i = 0; i < entries.Count; i++)
         {
-            Upgrade(row.Transform, "Wood", GameText.Of("upgrade.wood"), Color.FromHex("#A86F3E"), -(Width + 30), false, upgrades),
-            Upgrade(row.Transform, "Iron", GameText.Of("upgrade.iron"), Color.FromHex("#5F6F80"), 0, false, upgrades),
-            Upgrade(row.Transform, "Offline", GameText.Of("upgrade.offline"), Color.FromHex("#E0A100"), Width + 30, true, upgrades),
-        };
+            var u = entries[i];
+            upgrades.initialCosts[u.Index] = u.InitialCost;
+            upgrades.addCosts[u.Index] = u.AddCost;
+            var button = Upgrade(row.Transform, u.Name, u.Caption, u.Color, (i - (entries.Count - 1) / 2f) * (Width + Gap), u.IsCoin, upgrades);
+            button.index = u.Index;
+            buttons.Add(button);
+        }
+        upgrades.incrementalBtns = buttons.OrderBy(b => b.index).ToArray();
     }
 
     private static IncrementalBtn Upgrade(Transform row, string name, GameText caption, Color color, float x, bool isCoin, IncrementalSystem upgrades)

@@ -10,8 +10,8 @@ using Trestle.Game.Language;
 namespace Trestle.Game.Screens.Shop;
 
 /// <summary>
-/// The shop: the two preview beams at the top (seen by the shop's own camera in a studio far below the
-/// levels), the wooden and the iron row of looks, the free-coins video and the way back (Escape).
+/// The shop: the preview beams at the top (seen by the shop's own camera in a studio far below the
+/// levels), a row of looks for each beam type that has one (wood and iron), the free-coins video and the way back (Escape).
 /// </summary>
 public static class ShopScreen
 {
@@ -19,19 +19,24 @@ public static class ShopScreen
     public static readonly Vector3 Studio = new(0, -1000, 0);
 
     private const float PreviewLength = 5f;
+
+    /// <summary>Where the first row of looks stands (its bottom, canvas units) and how far down each next one follows.</summary>
+    private const float FirstRowTop = 900f, RowStep = 550f;
+
+    /// <summary>The height of the first row's preview beam in the studio and how far below it each next one lies.</summary>
+    private const float PreviewTop = 0.3f, PreviewStep = 0.6f;
     private const float CardSize = 210f;
     private static readonly Color Backdrop = Color.FromHex("#DCE7F2");
 
-    public static void Build(Transform canvas, ViewControl views, ShopControl shop, ShopCatalogue catalogue, MaterialLibrary materials,
-        BridgeBeam woodMold, BridgeBeam ironMold)
+    /// <summary>Builds the shop with one row per beam type that has one; <paramref name="molds"/> are the pools' beams by type number.</summary>
+    public static void Build(Transform canvas, ViewControl views, ShopControl shop, ShopCatalogue catalogue, BeamCatalogue beams,
+        MaterialLibrary materials, IReadOnlyList<BridgeBeam> molds)
     {
         var view = ScreenKit.View(canvas, "ShopView", dim: false);
         views.shopView = view;
         // The camera and the preview beams are one object, shown only while the shop is open.
         var studio = BuildCamera();
         views.shopCamera = studio;
-        shop.woodenBeam = PreviewBeam(woodMold, Studio + new Vector3(0, 0.3f, 0), studio.Transform);
-        shop.ironBeam = PreviewBeam(ironMold, Studio + new Vector3(0, -0.3f, 0), studio.Transform);
 
         var root = view.Transform;
         var header = Ui.Panel(root, "Header", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 170), Ui.Paper, 40f, new Vector2(0.5f, 1f)).Transform;
@@ -42,16 +47,22 @@ public static class ShopScreen
         coins.label = Ui.Label(balance.Transform, "Coins", "0", ScreenKit.Center, new Vector2(35, 0), new Vector2(200, 90), 56f, Ui.Ink);
         Ui.Label(root, "PreviewCaption", GameText.Of("shop.preview"), new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(600, 50), 36f, ScreenKit.Muted);
 
-        var (woodItems, woodCards) = Row(root, "Wood", GameText.Of("shop.wood"), 900f, catalogue.Wood, shop);
-        var (ironItems, ironCards) = Row(root, "Iron", GameText.Of("shop.iron"), 350f, catalogue.Iron, shop);
-        shop.woodItems = woodItems;
-        shop.ironItems = ironItems;
-        shop.woodMaterials = catalogue.Wood.Select(i => materials[i.Material]).ToArray();
-        shop.ironMaterials = catalogue.Iron.Select(i => materials[i.Material]).ToArray();
-        shop.costOfWoods = catalogue.Wood.Select(i => i.Cost).ToArray();
-        shop.costOfIrons = catalogue.Iron.Select(i => i.Cost).ToArray();
-        shop.woodIcons = woodCards;
-        shop.ironIcons = ironCards;
+        shop.rows = beams.Types.Where(t => t.ShopRow is not null).Select((type, k) =>
+        {
+            var specs = catalogue.Rows[type.ShopRow!.Row];
+            var (items, icons) = Row(root, type.Label, GameText.OfOr("shop." + type.ShopRow.Row, type.ShopRow.Title), FirstRowTop - k * RowStep, specs);
+            return new ShopRow
+            {
+                beamType = (BeamType)type.Id,
+                name = type.ShopRow.Row,
+                selectionKey = type.Type,
+                items = items,
+                materials = specs.Select(i => materials[i.Material]).ToArray(),
+                costs = specs.Select(i => i.Cost).ToArray(),
+                icons = icons,
+                previewBeam = PreviewBeam(molds[type.Id], Studio + new Vector3(0, PreviewTop - k * PreviewStep, 0), studio.Transform),
+            };
+        }).ToArray();
 
         var free = ScreenKit.Button(root, "FreeCoinsButton", "", new Vector2(0.5f, 0f), new Vector2(-230, 150), new Vector2(440, 140),
             ScreenKit.Video, shop.OnGetFreeCoinBtn, Key.F);
@@ -90,7 +101,7 @@ public static class ShopScreen
     }
 
     /// <summary>A titled row of item cards, four to a line; returns the items and their icons in row order.</summary>
-    private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, GameText title, float top, IReadOnlyList<ShopItemSpec> specs, ShopControl shop)
+    private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, GameText title, float top, IReadOnlyList<ShopItemSpec> specs)
     {
         var panel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 530), Ui.Paper, 40f, new Vector2(0.5f, 0f)).Transform;
         Ui.Label(panel, "Title", title, new Vector2(0f, 1f), new Vector2(250, -36), new Vector2(440, 56), 40f, ScreenKit.Muted, TextAlignment.MiddleLeft).Bold = true;
