@@ -62,11 +62,14 @@ if (!Display.IsAvailable())
 
 using var host = new DesktopHost(options.Width, options.Height, contentRoot);
 var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
-if (options.Level is int level) Settings.SetInt(Constants.GameData.LEVEL, level - 1);
-PublisherServices.Current = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion);
-GameScenes.Register(runtime, contentRoot, content);
+var launch = new LaunchOptions
+{
+    Level = options.Level,
+    Services = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion),
+};
+GameLaunch.Prepare(runtime, contentRoot, content, launch);
 if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);
-runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
+GameLaunch.LoadFirstScene(runtime);
 Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(dumpPath) : null;
 var autoPlayer = options.Autoplay is int levels ? AutoPlayer.Begin(levels, Console.WriteLine) : null;
 Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.TouchesAt

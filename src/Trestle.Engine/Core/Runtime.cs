@@ -78,6 +78,15 @@ public sealed class Runtime
     public Rect SafeArea { get; private set; }
     public bool HasFocus { get; private set; } = true;
 
+    private readonly Dictionary<Type, object> _states = new();
+
+    /// <summary>This runtime's own <typeparamref name="T"/>, made on first use: state that lives and ends with this game.</summary>
+    public T State<T>() where T : class, new()
+    {
+        if (!_states.TryGetValue(typeof(T), out var state)) _states[typeof(T)] = state = new T();
+        return (T)state;
+    }
+
     /// <summary>Components of live objects, in creation order.</summary>
     public IReadOnlyList<Component> Components => _all;
 

@@ -145,7 +145,7 @@ public static class FallLevelCheck
                 yield return rest.Prepend(items[i]).ToList();
     }
 
-    private static List<BridgeBeam> Beams() => DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams).ToList();
+    internal static List<BridgeBeam> Beams() => DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams).ToList();
 
     /// <summary>The force on the beam's hinges against what breaks them.</summary>
     private static float Stress(BridgeBeam beam)

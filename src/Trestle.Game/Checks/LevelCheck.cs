@@ -45,23 +45,9 @@ public static class LevelCheck
             search ? CheapBridgeSearch.Run(contentRoot, content, number) : null);
     }
 
-    /// <summary>
-    /// A game on a fresh data folder whose stored level is <paramref name="number"/>, after its first frame,
-    /// with its own publisher services; <paramref name="before"/> may store more settings before start-up.
-    /// </summary>
-    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, IPublisherServices? services = null, Action? before = null)
-    {
-        var host = HeadlessHost.CreateTemporary();
-        PublisherServices.Current = services ?? new LocalPublisherServices();
-        Settings.SetInt(Constants.GameData.LEVEL, number - 1);
-        before?.Invoke();
-        GameScenes.Register(host.Runtime, contentRoot, content);
-        // What the preload scene does once per process, done for every game of the check.
-        GameStatus.Init();
-        host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
-        host.Step();
-        return host;
-    }
+    /// <summary>A fresh game on a temporary data folder, started on level <paramref name="number"/> as a player's launch starts it.</summary>
+    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, Action? before = null) =>
+        GameLaunch.Headless(contentRoot, content, new LaunchOptions { Level = number, BeforeStart = before });
 
     /// <summary>One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or the loss.</summary>
     private static (LevelCheckRun Run, int Cost) Play(string contentRoot, GameContent content, int number, bool withSolution)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Trestle.Engine;
-using static Trestle.Game.Tests.Construction.DrawingGame;
+using static Trestle.Game.Tests.Harness.Strokes;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
@@ -26,7 +26,7 @@ public class BeamSelectionTests
     }
 
     /// <summary>The game on level 11, its video break replaced by one that ends at once as the test asked.</summary>
-    private static DrawingGame StartWithVideos()
+    private static TestGame StartWithVideos()
     {
         var game = Start(11);
         var services = (LocalPublisherServices)PublisherServices.Current;
@@ -39,7 +39,7 @@ public class BeamSelectionTests
     [InlineData(false)]
     public void The_locked_super_beam_stays_unselected_without_a_finished_video(bool? watched) => WithVideos(watched, () =>
     {
-        var game = StartWithVideos();
+        using var game = StartWithVideos();
         game.PressKeys(Key.Digit2);
         game.PressKeys(Key.Digit3);
         Assert.Equal((BeamType.IRON, BeamType.IRON), (Draw.currentBeamType, Row.lastBtn.beamType));
@@ -50,7 +50,7 @@ public class BeamSelectionTests
     [Fact]
     public void A_finished_video_unlocks_and_selects_the_super_beam_until_the_next_level() => WithVideos(true, () =>
     {
-        var game = StartWithVideos();
+        using var game = StartWithVideos();
         var wood = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-4, 1.5f, 0))!;
         game.PressKeys(Key.Digit3);
         Assert.Equal(BeamType.SUPER, Draw.currentBeamType);
@@ -84,7 +84,7 @@ public class BeamSelectionTests
     [InlineData(11, true, true)]
     public void The_row_shows_from_level_4_and_the_super_beam_from_level_11(int level, bool row, bool super)
     {
-        var game = Start(level);
+        using var game = Start(level);
         var views = ViewControl.Instance;
         Assert.Equal((row, super), (views.beamSelectionBtn!.ActiveInHierarchy, views.superBeams!.ActiveInHierarchy && row));
         game.PressKeys(Key.Digit2);

@@ -3,7 +3,6 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Core;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -12,7 +11,7 @@ public class AnimationHookTests
     [Fact]
     public void An_animation_runs_each_event_list_in_order()
     {
-        var game = TestGame.At(2);
+        using var game = TestGame.At(2);
         var obj = new GameObject("Animated");
         var calls = new List<string>();
         var hook = obj.AddComponent<AnimEvent>();
@@ -31,7 +30,7 @@ public class AnimationHookTests
     [InlineData(false, new string[0])]
     public void The_vibration_hooks_obey_the_players_setting(bool enabled, string[] expected)
     {
-        TestGame.At(2);
+        using var game = TestGame.At(2);
         var haptics = new RecordingHaptics();
         var before = A.Haptics;
         A.Haptics = haptics;
@@ -53,7 +52,7 @@ public class AnimationHookTests
     [Fact]
     public void A_disabler_hides_its_object_a_second_after_each_showing()
     {
-        var game = TestGame.At(2);
+        using var game = TestGame.At(2);
         var notice = new GameObject("Notice");
         notice.SetActive(false);
         notice.AddComponent<Disabler>();
@@ -70,7 +69,7 @@ public class AnimationHookTests
     [Fact]
     public void The_multiplier_bar_reports_to_the_complete_screen()
     {
-        var game = TestGame.At(3);
+        using var game = TestGame.At(3);
         game.Play();
         game.GoAndWait(withSolution: true);
         var panel = TestGame.Controller.levelCompletePanel!;

@@ -4,7 +4,6 @@ using Trestle.Game.Core;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Storage;
 
@@ -22,7 +21,7 @@ public class FailingStorageTests
         Log.Sink = (level, m) => { if (level != LogLevel.Info) lines.Add(m); };
         try
         {
-            var game = TestGame.At(2, before: () =>
+            using var game = TestGame.At(2, before: () =>
             {
                 var path = Path.Combine(Runtime.Require().DataFolder, blocked);
                 File.Delete(path);
@@ -53,9 +52,9 @@ public class FailingStorageTests
     {
         var root = Content.ContentFolders.NewTemp();
         File.WriteAllText(Path.Combine(root, "file"), "");
-        var host = new HeadlessHost(new RuntimeOptions(Path.Combine(root, "file", "data"), 1080, 1920));
-        host.Step(2);
-        Assert.StartsWith("the data folder could not be saved", host.Runtime.StorageProblem);
+        using var game = TestGame.At(2, dataFolder: Path.Combine(root, "file", "data"));
+        Assert.NotNull(LevelControl.Instance.currentLevel);
+        Assert.StartsWith("the data folder could not be saved", game.Runtime.StorageProblem);
         Settings.SetInt("LEVEL", 3);
         Assert.Equal(3, Settings.GetInt("LEVEL"));
     }
@@ -67,7 +66,7 @@ public class EventLineTests
     [Fact]
     public void An_event_after_a_torn_line_starts_a_line_of_its_own()
     {
-        var game = TestGame.At(2, before: () =>
+        using var game = TestGame.At(2, before: () =>
             File.WriteAllText(Path.Combine(Runtime.Require().DataFolder, LocalPublisherServices.EventsFileName), "{\"time\":\"2026-12-24\",\"ki"));
         game.Play();
         game.Host.Step();

@@ -3,7 +3,6 @@ using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Platform;
 using Trestle.Game.Screens.DailyReward;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Storage;
 
@@ -30,7 +29,7 @@ public sealed class StoredValueRangeTests : IDisposable
         Log.Sink = (level, m) => { if (level != LogLevel.Info) lines.Add(m); };
         try
         {
-            var game = TestGame.At(3, before: () =>
+            using var game = TestGame.At(3, before: () =>
             {
                 Settings.SetString(DailyRewardControl.LAST_LOGIN, Now.AddDays(-2).ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture));
                 Settings.SetInt(Constants.GameData.HINT_COUNT, 4);
