@@ -15,7 +15,7 @@ public sealed class BuildingFrameBenchmark : IBenchmark
     public IEnumerable<(string Name, double Value)> Run()
     {
         var root = LevelBenchmark.ContentRoot();
-        var host = LevelCheck.StartAt(root, GameContent.Load(root), 12);
+        using var host = LevelCheck.StartAt(root, GameContent.Load(root), 12);
         try
         {
             if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();

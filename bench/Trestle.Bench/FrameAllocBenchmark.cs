@@ -19,7 +19,7 @@ public sealed class FrameAllocBenchmark : IBenchmark
     {
         var root = LevelBenchmark.ContentRoot();
         var content = GameContent.Load(root);
-        var host = LevelCheck.StartAt(root, content, Level);
+        using var host = LevelCheck.StartAt(root, content, Level);
         try
         {
             if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();

@@ -21,7 +21,7 @@ public sealed class LevelBenchmark : IBenchmark
         double slowest = 0;
         for (int n = 1; n <= content.Levels.Levels.Count; n++)
         {
-            var host = LevelCheck.StartAt(root, content, n);
+            using var host = LevelCheck.StartAt(root, content, n);
             var levels = LevelControl.Instance;
             levels.ShowHint(levels.currentLevel!.GetHintCount());
             DrawControl.Instance.Go();

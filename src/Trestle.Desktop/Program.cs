@@ -61,10 +61,12 @@ if (!Display.IsAvailable())
 }
 
 using var host = new DesktopHost(options.Width, options.Height, contentRoot);
-var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
+using var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
+using var entered = runtime.Enter();
 var launch = new LaunchOptions
 {
     Level = options.Level,
+    Seed = options.Seed,
     Services = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion),
 };
 GameLaunch.Prepare(runtime, contentRoot, content, launch);

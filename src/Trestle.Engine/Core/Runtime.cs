@@ -3,11 +3,15 @@ using System.Reflection;
 namespace Trestle.Engine;
 
 /// <summary>
-/// One running game: its scenes, components, clock, timed calls, sequences, input, physics and stored
-/// settings. A host creates it and drives it frame by frame; everything runs on the host's thread.
+/// One running game: its scenes, components, clock, timed calls, sequences, input, physics, random numbers
+/// and stored settings. A host creates it and drives it frame by frame, entering it on its thread for each
+/// frame; the static helpers (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/>, <see cref="Settings"/>
+/// and the like) read the runtime entered on the calling thread, so several runtimes can live side by side.
 /// </summary>
-public sealed class Runtime
+public sealed class Runtime : IDisposable
 {
+    [ThreadStatic] private static Runtime? t_entered;
+
     private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
 
     private readonly List<Component> _all = new();
@@ -21,8 +25,8 @@ public sealed class Runtime
 
     public Runtime(RuntimeOptions options)
     {
-        Current = this;
         Options = options;
+        Random = new System.Random(options.Seed ?? Environment.TickCount);
         Clock = new Clock();
         Invokes = new InvokeScheduler(Clock);
         Coroutines = new CoroutineRunner(Clock);
@@ -42,10 +46,50 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
     }
 
-    /// <summary>The runtime of the game being run; the newest one created.</summary>
-    public static Runtime? Current { get; private set; }
+    /// <summary>The runtime entered on this thread; the static helpers read it.</summary>
+    public static Runtime Entered => t_entered ?? throw new InvalidOperationException(
+        "no game runtime is entered on this thread: a host enters its runtime for each frame it runs, and code outside a frame enters it with 'using (runtime.Enter())'");
 
-    public static Runtime Require() => Current ?? throw new InvalidOperationException("no game runtime has been created");
+    /// <summary>The runtime entered on this thread, or null.</summary>
+    public static Runtime? EnteredOrNone => t_entered;
+
+    /// <summary>Makes this the runtime of this thread until the returned scope ends, which brings back the one entered before.</summary>
+    public EnteredScope Enter()
+    {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(Runtime), "this game has ended");
+        var scope = new EnteredScope(this, t_entered);
+        t_entered = this;
+        return scope;
+    }
+
+    /// <summary>The time a runtime is entered on a thread; ending it enters the previous runtime again.</summary>
+    public readonly struct EnteredScope : IDisposable
+    {
+        private readonly Runtime _runtime;
+        private readonly Runtime? _previous;
+
+        internal EnteredScope(Runtime runtime, Runtime? previous) => (_runtime, _previous) = (runtime, previous);
+
+        public void Dispose()
+        {
+            if (t_entered != _runtime) return; // ended out of order: the later runtime stays
+            t_entered = _previous is { IsDisposed: false } ? _previous : null;
+        }
+    }
+
+    /// <summary>Whether the game has ended: its physics is freed and its components are no longer alive.</summary>
+    public bool IsDisposed { get; private set; }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Physics.Dispose();
+        if (t_entered == this) t_entered = null;
+    }
+
+    /// <summary>The game's random numbers, seeded from <see cref="RuntimeOptions.Seed"/> or the clock.</summary>
+    public System.Random Random { get; set; }
 
     public RuntimeOptions Options { get; }
     public Clock Clock { get; }

@@ -5,7 +5,7 @@ namespace Trestle.Engine;
 /// <summary>The current frame's input of the current runtime.</summary>
 public static class Input
 {
-    private static InputState S => Runtime.Require().Input;
+    private static InputState S => Runtime.Entered.Input;
 
     public static int TouchCount => S.Touches.Count;
     public static IReadOnlyList<Touch> Touches => S.Touches;

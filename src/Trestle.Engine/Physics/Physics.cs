@@ -10,7 +10,7 @@ public static class Physics
     public const int AllLayers = ~0;
     public const int IgnoreRaycastLayer = 1 << 2;
 
-    private static PhysicsWorld World => Runtime.Require().Physics;
+    private static PhysicsWorld World => Runtime.Entered.Physics;
 
     public static Vector3 Gravity
     {

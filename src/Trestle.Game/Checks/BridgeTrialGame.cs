@@ -94,6 +94,7 @@ public sealed class BridgeTrialGame : IDisposable
     {
         if (_host is null) return;
         LevelCheck.TryDelete(_host.Runtime.DataFolder);
+        _host.Dispose();
         _host = null;
     }
 

@@ -39,7 +39,7 @@ public static class FallLevelCheck
         List<string> names;
         List<float> stress;
         string? fell;
-        var host = Show(contentRoot, content, fallNumber);
+        using (var host = Show(contentRoot, content, fallNumber))
         try
         {
             var level = LevelControl.Instance.currentLevel!;
@@ -95,7 +95,7 @@ public static class FallLevelCheck
     /// </summary>
     private static (string Entered, float Seconds, string Digest)? Trial(string contentRoot, GameContent content, int fallNumber, List<int> indices, float removeAfter)
     {
-        var host = Show(contentRoot, content, fallNumber);
+        using var host = Show(contentRoot, content, fallNumber);
         try
         {
             host.RunSeconds(removeAfter);

@@ -36,23 +36,25 @@ public static class LevelCheck
     /// <summary>The proofs of level <paramref name="number"/>, with the cheap-bridge search when <paramref name="search"/> is set.</summary>
     public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, bool search)
     {
-        var (solution, cost) = Play(contentRoot, content, number, withSolution: true);
-        var (empty, _) = Play(contentRoot, content, number, withSolution: false);
-        var level = LevelControl.Instance.currentLevel!;
+        var (solution, cost, level, bonus) = Play(contentRoot, content, number, withSolution: true);
+        var (empty, _, _, _) = Play(contentRoot, content, number, withSolution: false);
         var file = content.Levels.Levels[number - 1];
-        return new LevelCheckResult(number, level.GameObject.Name, LevelControl.Instance.isBonusLvl, solution, empty, cost,
+        return new LevelCheckResult(number, level.GameObject.Name, bonus, solution, empty, cost,
             level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams,
             search ? CheapBridgeSearch.Run(contentRoot, content, number) : null);
     }
 
     /// <summary>A fresh game on a temporary data folder, started on level <paramref name="number"/> as a player's launch starts it.</summary>
     public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, Action? before = null) =>
-        GameLaunch.Headless(contentRoot, content, new LaunchOptions { Level = number, BeforeStart = before });
+        GameLaunch.Headless(contentRoot, content, new LaunchOptions { Level = number, Seed = number, BeforeStart = before });
 
-    /// <summary>One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or the loss.</summary>
-    private static (LevelCheckRun Run, int Cost) Play(string contentRoot, GameContent content, int number, bool withSolution)
+    /// <summary>
+    /// One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or the
+    /// loss; the level as it was shown, and whether it is a bonus level.
+    /// </summary>
+    private static (LevelCheckRun Run, int Cost, Level Level, bool Bonus) Play(string contentRoot, GameContent content, int number, bool withSolution)
     {
-        var host = StartAt(contentRoot, content, number);
+        using var host = StartAt(contentRoot, content, number);
         // Broken beams fly off with a random push: the same seed makes the proof repeat.
         GameRandom.Seed(number);
         try
@@ -67,7 +69,7 @@ public static class LevelCheck
             int cost = (int)draw.usedCost;
             host.Step();
             game.Go();
-            return (Simulate(host, levels.currentLevel!), cost);
+            return (Simulate(host, levels.currentLevel!), cost, levels.currentLevel!, levels.isBonusLvl);
         }
         finally
         {

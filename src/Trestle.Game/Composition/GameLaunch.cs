@@ -18,6 +18,8 @@ public static class GameLaunch
     /// <summary>Everything a launch does before the first scene loads.</summary>
     public static void Prepare(Runtime runtime, string contentRoot, GameContent content, LaunchOptions options)
     {
+        using var entered = runtime.Enter();
+        if (options.Seed is int seed) runtime.Random = new Random(seed);
         if (options.Level is int level) runtime.Settings.SetInt(Constants.GameData.LEVEL, level - 1);
         PublisherServices.Current = options.Services ?? new LocalPublisherServices();
         options.BeforeStart?.Invoke();
@@ -32,7 +34,11 @@ public static class GameLaunch
     }
 
     /// <summary>The preload scene of a prepared launch.</summary>
-    public static void LoadFirstScene(Runtime runtime) => runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
+    public static void LoadFirstScene(Runtime runtime)
+    {
+        using var entered = runtime.Enter();
+        runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
+    }
 
     /// <summary>
     /// A game without a window, started as a player's launch starts it and run for <paramref name="frames"/> frames

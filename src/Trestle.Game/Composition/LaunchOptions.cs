@@ -4,8 +4,8 @@ namespace Trestle.Game.Composition;
 
 /// <summary>
 /// What a launch is given besides the content: the level to start on (1-based; null keeps the stored one),
-/// the publisher services (the local ones when null), the seed of the game's random numbers (null: the
-/// clock's) and settings to store before the scenes load.
+/// the publisher services (the local ones when null), the seed of the game's random numbers (null keeps the
+/// runtime's: the clock's in play) and settings to store before the scenes load.
 /// </summary>
 public sealed record LaunchOptions
 {

@@ -34,7 +34,7 @@ public static class MainScene
 
     public static void Build(GameContent content, string contentRoot)
     {
-        Runtime.Require().Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
+        Runtime.Entered.Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
         var materials = new MaterialLibrary(content.Materials);
         Core.Device.GameSounds.Install();
 

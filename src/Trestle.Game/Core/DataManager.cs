@@ -18,7 +18,7 @@ public sealed class DataManager : Component
 
     [NotCloned] public string persistentPath = "";
 
-    protected override void Awake() => persistentPath = Runtime.Require().DataFolder + "/" + FileName;
+    protected override void Awake() => persistentPath = Runtime!.DataFolder + "/" + FileName;
 
     public void SaveBeams(List<BridgeBeam> bridgeBeams)
     {
@@ -30,7 +30,7 @@ public sealed class DataManager : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Require().ReportStorageFailure("the bridge layout", e);
+            Runtime!.ReportStorageFailure("the bridge layout", e);
         }
     }
 

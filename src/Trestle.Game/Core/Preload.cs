@@ -13,6 +13,6 @@ public sealed class Preload : Component
         var context = GameContext.Current;
         if (context.PreloadDone) return;
         context.PreloadDone = true;
-        Runtime.Require().Scenes.LoadScene(c_MainSceneBuildIndex);
+        Runtime!.Scenes.LoadScene(c_MainSceneBuildIndex);
     }
 }

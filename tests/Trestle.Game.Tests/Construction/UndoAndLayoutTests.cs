@@ -115,7 +115,7 @@ public class UndoAndLayoutTests
     [InlineData("\u0000\u0000\u0000")]
     public void A_damaged_save_file_gives_the_level_with_its_prebuilt_beams_only(string text)
     {
-        using var game = Start(6, beforeStart: () => File.WriteAllText(Path.Combine(Runtime.Require().DataFolder, DataManager.FileName), text));
+        using var game = Start(6, beforeStart: () => File.WriteAllText(Path.Combine(Runtime.Entered.DataFolder, DataManager.FileName), text));
         // What the player had is kept aside, not overwritten by the next save.
         Assert.Equal(text, File.ReadAllText(SaveFile(game) + ".bad"));
         Assert.False(File.Exists(SaveFile(game)));

@@ -13,7 +13,7 @@ public class CoreStateTests
     [Fact]
     public void Instance_finds_the_scene_object_or_makes_one_that_survives_scene_loads()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var placed = new GameObject("placed").AddComponent<Manager>();
         Assert.Same(placed, Manager.Instance);
         Assert.Same(placed, Manager.Instance);
@@ -30,9 +30,10 @@ public class CoreStateTests
     [Fact]
     public void Instance_of_a_discarded_game_is_not_reused()
     {
-        HeadlessHost.CreateTemporary();
-        var first = Manager.Instance;
-        HeadlessHost.CreateTemporary();
+        Manager first;
+        using (HeadlessHost.CreateTemporary()) first = Manager.Instance;
+        using var next = HeadlessHost.CreateTemporary();
+        Assert.False(first.IsAlive);
         Assert.NotSame(first, Manager.Instance);
     }
 

@@ -17,7 +17,11 @@ public class DeviceTests : IDisposable
         GameStatus.Init();
     }
 
-    public void Dispose() => A.Haptics = new Trestle.Game.Platform.LoggedHaptics();
+    public void Dispose()
+    {
+        A.Haptics = new Trestle.Game.Platform.LoggedHaptics();
+        _host.Dispose();
+    }
 
     [Fact]
     public void A_fresh_install_has_sound_and_vibration_on_and_the_switches_store_their_inverse()

@@ -16,7 +16,8 @@ namespace Trestle.Game.Tests.Harness;
 /// <summary>
 /// The real game on a headless host, started by the game's own launch on a chosen level of the test levels
 /// (or of other content), with what every test reads it by. The add-ons beside it drive strokes, the round
-/// flow and the fall mode.
+/// flow and the fall mode. The game's runtime is entered on the test's thread from the start until the game is
+/// disposed, so that the test reads the game's managers and state directly.
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
@@ -46,6 +47,7 @@ internal sealed class TestGame : IDisposable
         {
             Level = level,
             Services = services,
+            Seed = 1,
             BeforeStart = () =>
             {
                 if (tutorialDone) Settings.SetInt(Constants.GameData.TUTORIAL, 1);
@@ -94,7 +96,6 @@ internal sealed class TestGame : IDisposable
     public List<string> EventNames(string kind) =>
         Events().Where(e => e.GetProperty("kind").GetString() == kind).Select(e => e.GetProperty("name").GetString()!).ToList();
 
-    public void Dispose()
-    {
-    }
+    /// <summary>Ends the game: its runtime is freed and no longer entered.</summary>
+    public void Dispose() => Host.Dispose();
 }

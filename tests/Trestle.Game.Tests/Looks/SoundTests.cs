@@ -17,7 +17,7 @@ public class SoundTests
     [Fact]
     public void Each_effect_plays_its_own_file_and_none_plays_with_the_switch_off()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         foreach (var kind in Enum.GetValues<GameSounds.Kind>()) GameSounds.Play(kind);
         A.SetSound(false);
         GameSounds.Play(GameSounds.Kind.Coin);

@@ -23,7 +23,7 @@ public class FailingStorageTests
         {
             using var game = TestGame.At(2, before: () =>
             {
-                var path = Path.Combine(Runtime.Require().DataFolder, blocked);
+                var path = Path.Combine(Runtime.Entered.DataFolder, blocked);
                 File.Delete(path);
                 Directory.CreateDirectory(path);
             });
@@ -67,7 +67,7 @@ public class EventLineTests
     public void An_event_after_a_torn_line_starts_a_line_of_its_own()
     {
         using var game = TestGame.At(2, before: () =>
-            File.WriteAllText(Path.Combine(Runtime.Require().DataFolder, LocalPublisherServices.EventsFileName), "{\"time\":\"2026-12-24\",\"ki"));
+            File.WriteAllText(Path.Combine(Runtime.Entered.DataFolder, LocalPublisherServices.EventsFileName), "{\"time\":\"2026-12-24\",\"ki"));
         game.Play();
         game.Host.Step();
 
