@@ -28,7 +28,6 @@ public sealed class StrokeFrameBench : IBenchmark
             if (level != LogLevel.Info) Log.DefaultSink(level, message);
         };
         var root = LevelBenchmark.ContentRoot();
-        GameStatus.Init();
         using var host = LevelCheck.StartAt(root, GameContent.Load(root), 2, before: () =>
         {
             // A player past the first lessons: nothing opens over the level.

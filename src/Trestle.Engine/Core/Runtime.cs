@@ -122,13 +122,21 @@ public sealed class Runtime : IDisposable
     public Rect SafeArea { get; private set; }
     public bool HasFocus { get; private set; } = true;
 
-    private readonly Dictionary<Type, object> _states = new();
+    private object?[] _states = new object?[8];
+    private static int s_stateKinds;
+
+    /// <summary>A number for each kind of runtime state, so that the static helpers find it without a lookup.</summary>
+    private static class StateSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref s_stateKinds) - 1;
+    }
 
     /// <summary>This runtime's own <typeparamref name="T"/>, made on first use: state that lives and ends with this game.</summary>
     public T State<T>() where T : class, new()
     {
-        if (!_states.TryGetValue(typeof(T), out var state)) _states[typeof(T)] = state = new T();
-        return (T)state;
+        int i = StateSlot<T>.Index;
+        if (i >= _states.Length) Array.Resize(ref _states, Math.Max(i + 1, _states.Length * 2));
+        return (T)(_states[i] ??= new T());
     }
 
     /// <summary>Components of live objects, in creation order.</summary>

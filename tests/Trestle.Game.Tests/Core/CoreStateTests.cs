@@ -40,6 +40,7 @@ public class CoreStateTests
     [Fact]
     public void Init_sets_the_start_up_state()
     {
+        using var host = HeadlessHost.CreateTemporary();
         GameStatus.status = Status.GAMEOVER;
         GameStatus.controlStatus = ControlStatus.ZOOM;
         GameStatus.gameMode = GameMode.FALLMODE;
@@ -56,17 +57,10 @@ public class CoreStateTests
     [InlineData("FS_30_60_3", false, true)]
     public void Cohort_checks_are_exact(string cohort, bool is45, bool is3060)
     {
-        var old = PublisherServices.Current;
+        using var host = HeadlessHost.CreateTemporary();
         PublisherServices.Current = new LocalPublisherServices(cohort);
-        try
-        {
-            Assert.Equal(is45, Constants.ABTest.IsFS_45_45_3());
-            Assert.Equal(is3060, Constants.ABTest.IsFS_30_60_3());
-            Assert.False(Constants.ABTest.IsFS_30_30_3());
-        }
-        finally
-        {
-            PublisherServices.Current = old;
-        }
+        Assert.Equal(is45, Constants.ABTest.IsFS_45_45_3());
+        Assert.Equal(is3060, Constants.ABTest.IsFS_30_60_3());
+        Assert.False(Constants.ABTest.IsFS_30_30_3());
     }
 }

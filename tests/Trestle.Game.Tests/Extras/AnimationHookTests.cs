@@ -32,21 +32,13 @@ public class AnimationHookTests
     {
         using var game = TestGame.At(2);
         var haptics = new RecordingHaptics();
-        var before = A.Haptics;
         A.Haptics = haptics;
-        try
-        {
-            A.SetVibrations(enabled);
-            var hook = new GameObject("Vibrating").AddComponent<AnimVibration>();
-            hook.VibrateLight();
-            hook.VibrateMedium();
-            hook.VibrateHeavy();
-            Assert.Equal(expected, haptics.Calls);
-        }
-        finally
-        {
-            A.Haptics = before;
-        }
+        A.SetVibrations(enabled);
+        var hook = new GameObject("Vibrating").AddComponent<AnimVibration>();
+        hook.VibrateLight();
+        hook.VibrateMedium();
+        hook.VibrateHeavy();
+        Assert.Equal(expected, haptics.Calls);
     }
 
     [Fact]

@@ -8,11 +8,9 @@ using Trestle.Game.Screens.Shop;
 
 namespace Trestle.Game.Tests.Extras;
 
-public sealed class DailyRewardTests : IDisposable
+public sealed class DailyRewardTests
 {
     private static readonly DateTime Claimed = new(2024, 5, 10, 20, 0, 0);
-
-    public void Dispose() => GameClock.Set(null);
 
     private static DailyRewardControl Daily => DailyRewardControl.Instance;
 
@@ -21,9 +19,9 @@ public sealed class DailyRewardTests : IDisposable
     /// <summary>A launch at <paramref name="now"/> after a claim at <paramref name="last"/> (none when null) with <paramref name="day"/> items claimed.</summary>
     private static TestGame Launch(DateTime now, string? last, int day, int level = 2)
     {
-        GameClock.Set(now);
         var game = TestGame.At(level, before: () =>
         {
+            GameClock.Set(now);
             if (last is not null) Settings.SetString(DailyRewardControl.LAST_LOGIN, last);
             Settings.SetInt(DailyRewardControl.DAY, day);
         });

@@ -7,11 +7,9 @@ using Trestle.Game.Screens.DailyReward;
 namespace Trestle.Game.Tests.Storage;
 
 /// <summary>Stored values out of their range, as a hand-edited or damaged file holds them: the game starts, each reads its default, the rest stays.</summary>
-public sealed class StoredValueRangeTests : IDisposable
+public sealed class StoredValueRangeTests
 {
     private static readonly DateTime Now = new(2026, 12, 24, 12, 0, 0);
-
-    public void Dispose() => GameClock.Set(null);
 
     [Theory]
     [InlineData(Constants.GameData.LEVEL, -1)]
@@ -23,7 +21,6 @@ public sealed class StoredValueRangeTests : IDisposable
     public void A_value_out_of_range_reads_its_default_and_the_game_starts(string key, int stored)
     {
         // The last gift two days old: the daily reward opens at launch and reads the day.
-        GameClock.Set(Now);
         var lines = new List<string>();
         var old = Log.Sink;
         Log.Sink = (level, m) => { if (level != LogLevel.Info) lines.Add(m); };
@@ -31,6 +28,7 @@ public sealed class StoredValueRangeTests : IDisposable
         {
             using var game = TestGame.At(3, before: () =>
             {
+                GameClock.Set(Now);
                 Settings.SetString(DailyRewardControl.LAST_LOGIN, Now.AddDays(-2).ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture));
                 Settings.SetInt(Constants.GameData.HINT_COUNT, 4);
                 if (key != Constants.GameData.LEVEL) Settings.SetInt(Constants.GameData.LEVEL, 2);
