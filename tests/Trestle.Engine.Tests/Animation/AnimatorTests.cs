@@ -163,14 +163,11 @@ public class AnimatorTests
         using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
         var (animator, _) = Make(Pop());
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = (_, m) => lines.Add(m);
-        try
+        using (Log.Capture((_, m) => lines.Add(m)))
         {
             host.Step();
             animator.Play("nope");
         }
-        finally { Log.Sink = old; }
         Assert.Equal("play", animator.CurrentStateName);
         Assert.Contains(lines, l => l.Contains("nope"));
     }

@@ -66,12 +66,12 @@ public class InvalidStateTests
     /// <summary>Collects the error lines of the log while it lives.</summary>
     private sealed class ErrorLog : IDisposable
     {
-        private readonly Action<LogLevel, string> _previous = Log.Sink;
+        private readonly IDisposable _capture;
 
-        public ErrorLog() => Log.Sink = (level, text) => { if (level == LogLevel.Error) Lines.Add(text); };
+        public ErrorLog() => _capture = Log.Capture((level, text) => { if (level == LogLevel.Error) Lines.Add(text); });
 
         public List<string> Lines { get; } = new();
 
-        public void Dispose() => Log.Sink = _previous;
+        public void Dispose() => _capture.Dispose();
     }
 }

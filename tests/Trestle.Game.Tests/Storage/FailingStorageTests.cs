@@ -17,9 +17,7 @@ public class FailingStorageTests
     public void A_folder_where_a_file_should_be_is_a_notice_not_a_crash(string blocked)
     {
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = (level, m) => { if (level != LogLevel.Info) lines.Add(m); };
-        try
+        using (Log.Capture((level, m) => { if (level != LogLevel.Info) lines.Add(m); }))
         {
             using var game = TestGame.At(2, before: () =>
             {
@@ -40,10 +38,6 @@ public class FailingStorageTests
             Assert.Contains(lines, l => l.StartsWith("storage: ") && l.Contains("could not be saved"));
             // The settings a write could not store are still there for the rest of the session.
             Assert.True(Settings.GetInt(Constants.GameData.LEVEL) >= 1);
-        }
-        finally
-        {
-            Log.Sink = old;
         }
     }
 

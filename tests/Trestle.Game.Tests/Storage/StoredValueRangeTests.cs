@@ -22,9 +22,7 @@ public sealed class StoredValueRangeTests
     {
         // The last gift two days old: the daily reward opens at launch and reads the day.
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = (level, m) => { if (level != LogLevel.Info) lines.Add(m); };
-        try
+        using (Log.Capture((level, m) => { if (level != LogLevel.Info) lines.Add(m); }))
         {
             using var game = TestGame.At(3, before: () =>
             {
@@ -43,10 +41,6 @@ public sealed class StoredValueRangeTests
             Assert.True(Settings.GetInt(Constants.GameData.COIN) >= 0);
             Assert.Equal(4, Settings.GetInt(Constants.GameData.HINT_COUNT));
             Assert.Contains(lines, l => l.Contains($"dropped int '{key}'"));
-        }
-        finally
-        {
-            Log.Sink = old;
         }
     }
 }
