@@ -66,9 +66,11 @@ using var entered = runtime.Enter();
 var launch = new LaunchOptions
 {
     Level = options.Level,
-    Seed = options.Seed,
+    // Seeded from the clock unless given, and logged, so that a launch can be repeated.
+    Seed = options.Seed ?? Environment.TickCount & int.MaxValue,
     Services = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion),
 };
+Log.Info($"random numbers seeded with {launch.Seed} (--seed {launch.Seed} repeats them)");
 GameLaunch.Prepare(runtime, contentRoot, content, launch);
 if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);
 GameLaunch.LoadFirstScene(runtime);

@@ -26,7 +26,7 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
-        Random = new System.Random(options.Seed ?? Environment.TickCount);
+        Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
         Clock = new Clock();
         Invokes = new InvokeScheduler(Clock);
         Coroutines = new CoroutineRunner(Clock);
@@ -88,7 +88,7 @@ public sealed class Runtime : IDisposable
         if (t_entered == this) t_entered = null;
     }
 
-    /// <summary>The game's random numbers, seeded from <see cref="RuntimeOptions.Seed"/> or the clock.</summary>
+    /// <summary>The game's random numbers, seeded from <see cref="RuntimeOptions.Seed"/>; unseeded they differ from run to run.</summary>
     public System.Random Random { get; set; }
 
     public RuntimeOptions Options { get; }

@@ -84,6 +84,26 @@ public class SideBySideTests
     }
 
     [Fact]
+    public void Each_runtime_draws_its_own_random_numbers_from_its_seed()
+    {
+        static List<int> Draws(int count) => Enumerable.Range(0, count).Select(_ => GameRandom.Range(0, 1000)).ToList();
+        using var alone = HeadlessHost.CreateTemporary(seed: 7);
+        var expected = Draws(6);
+
+        using var a = HeadlessHost.CreateTemporary(seed: 7);
+        using var b = HeadlessHost.CreateTemporary(seed: 7);
+        var fromA = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            using (a.Runtime.Enter()) fromA.AddRange(Draws(2));
+            Draws(5); // b, entered last, draws in between
+        }
+        Assert.Equal(expected, fromA);
+        using var other = HeadlessHost.CreateTemporary(seed: 8);
+        Assert.NotEqual(expected, Draws(6));
+    }
+
+    [Fact]
     public void A_thread_sees_only_the_runtime_it_entered()
     {
         using var host = HeadlessHost.CreateTemporary();
