@@ -16,19 +16,12 @@ public sealed class BuildingFrameBenchmark : IBenchmark
     {
         var root = LevelBenchmark.ContentRoot();
         using var host = LevelCheck.StartAt(root, GameContent.Load(root), 12);
-        try
-        {
-            if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
-            var levels = LevelControl.Instance;
-            levels.ShowHint(levels.currentLevel!.GetHintCount());
-            host.Step(60);
-            double median = Median.Of(PhysicsBenchmark.Timed(host, 600).ToArray());
-            yield return ("frame.building_us", median);
-            yield return ("frame.building_budget_ratio", median / FrameMicroseconds);
-        }
-        finally
-        {
-            Directory.Delete(host.Runtime.DataFolder, recursive: true);
-        }
+        if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
+        var levels = LevelControl.Instance;
+        levels.ShowHint(levels.currentLevel!.GetHintCount());
+        host.Step(60);
+        double median = Median.Of(PhysicsBenchmark.Timed(host, 600).ToArray());
+        yield return ("frame.building_us", median);
+        yield return ("frame.building_budget_ratio", median / FrameMicroseconds);
     }
 }

@@ -6,11 +6,11 @@ public sealed partial class Runtime
     [ThreadStatic] private static Runtime? t_entered;
 
     /// <summary>The runtime entered on this thread; the static helpers read it.</summary>
-    public static Runtime Entered => t_entered ?? throw new InvalidOperationException(
+    public static Runtime Entered => EnteredOrNone ?? throw new InvalidOperationException(
         "no game runtime is entered on this thread: a host enters its runtime for each frame it runs, and code outside a frame enters it with 'using (runtime.Enter())'");
 
-    /// <summary>The runtime entered on this thread, or null.</summary>
-    public static Runtime? EnteredOrNone => t_entered;
+    /// <summary>The runtime entered on this thread, or null; a game that has ended is entered nowhere.</summary>
+    public static Runtime? EnteredOrNone => t_entered is { IsDisposed: false } entered ? entered : null;
 
     /// <summary>Makes this the runtime of this thread until the returned scope ends, which brings back the one entered before.</summary>
     public EnteredScope Enter()

@@ -11,6 +11,7 @@ namespace Trestle.Engine;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly Runtime.EnteredScope _entered;
+    private bool _ownsDataFolder;
     private readonly Dictionary<int, List<Touch>> _scriptedTouches = new();
     private readonly HashSet<Key> _heldKeys = new();
     private readonly List<Key> _tapKeys = new();
@@ -27,18 +28,34 @@ public sealed class HeadlessHost : IDisposable
         _entered = Runtime.Enter();
     }
 
-    /// <summary>Ends the game: its runtime is disposed and the runtime entered before this host is entered again.</summary>
+    /// <summary>
+    /// Ends the game: its runtime is disposed, the runtime entered before this host is entered again, and a temporary
+    /// data folder is deleted.
+    /// </summary>
     public void Dispose()
     {
         _entered.Dispose();
         Runtime.Dispose();
+        if (!_ownsDataFolder) return;
+        _ownsDataFolder = false;
+        try
+        {
+            Directory.Delete(Runtime.DataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind is harmless.
+        }
     }
 
-    /// <summary>A host on a fresh temporary data folder, its random numbers seeded with <paramref name="seed"/> so that a run repeats.</summary>
+    /// <summary>
+    /// A host on a fresh temporary data folder, deleted when the host is disposed; its random numbers are seeded with
+    /// <paramref name="seed"/> so that a run repeats.
+    /// </summary>
     public static HeadlessHost CreateTemporary(int screenWidth = 1080, int screenHeight = 1920, float frameTime = 1f / 60f, int? seed = 1)
     {
         var dir = Path.Combine(Path.GetTempPath(), "trestle-" + Guid.NewGuid().ToString("N"));
-        return new HeadlessHost(new RuntimeOptions(dir, screenWidth, screenHeight, seed), frameTime);
+        return new HeadlessHost(new RuntimeOptions(dir, screenWidth, screenHeight, seed), frameTime) { _ownsDataFolder = true };
     }
 
     public Runtime Runtime { get; }

@@ -57,24 +57,17 @@ public static class LevelCheck
         using var host = StartAt(contentRoot, content, number);
         // Broken beams fly off with a random push: the same seed makes the proof repeat.
         GameRandom.Seed(number);
-        try
-        {
-            var game = GameController.Instance;
-            if (GameStatus.status == Status.NONE) game.StartGame();
-            var levels = LevelControl.Instance;
-            var draw = DrawControl.Instance;
-            draw.ClearDrewBeams();
-            UndoControl.Instance.ClearAll();
-            if (withSolution) levels.ShowHint(levels.currentLevel!.GetHintCount());
-            int cost = (int)draw.usedCost;
-            host.Step();
-            game.Go();
-            return (Simulate(host, levels.currentLevel!), cost, levels.currentLevel!, levels.isBonusLvl);
-        }
-        finally
-        {
-            TryDelete(host.Runtime.DataFolder);
-        }
+        var game = GameController.Instance;
+        if (GameStatus.status == Status.NONE) game.StartGame();
+        var levels = LevelControl.Instance;
+        var draw = DrawControl.Instance;
+        draw.ClearDrewBeams();
+        UndoControl.Instance.ClearAll();
+        if (withSolution) levels.ShowHint(levels.currentLevel!.GetHintCount());
+        int cost = (int)draw.usedCost;
+        host.Step();
+        game.Go();
+        return (Simulate(host, levels.currentLevel!), cost, levels.currentLevel!, levels.isBonusLvl);
     }
 
     private static LevelCheckRun Simulate(HeadlessHost host, Level level)
@@ -99,17 +92,5 @@ public static class LevelCheck
         static float Share(HingeJoint? joint) =>
             joint is { IsDestroyed: false, IsConnected: true } && float.IsFinite(joint.BreakForce) ? joint.BreakTestForce / joint.BreakForce : 0f;
         return Math.Max(Share(beam.startJoint), Share(beam.endJoint));
-    }
-
-    internal static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder left behind is harmless.
-        }
     }
 }
