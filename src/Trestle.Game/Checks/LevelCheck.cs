@@ -19,18 +19,18 @@ public static class LevelCheck
 {
     public const float MaxSeconds = 20f;
 
-    public static List<LevelCheckResult> Run(string contentRoot, Action<LevelCheckResult>? report = null)
+    /// <summary>
+    /// The proofs of every level (without the search), in level order, <paramref name="parallel"/> levels at a time:
+    /// each level's games run on a thread of their own.
+    /// </summary>
+    public static List<LevelCheckResult> Run(string contentRoot, int parallel = 1)
     {
         var content = GameContent.Load(contentRoot);
-        var results = new List<LevelCheckResult>();
-        for (int n = 1; n <= content.Levels.Levels.Count; n++)
-        {
-            if (content.Levels.Levels[n - 1].StandsInFor is not null) continue;
-            var result = CheckLevel(contentRoot, content, n, search: false);
-            report?.Invoke(result);
-            results.Add(result);
-        }
-        return results;
+        var numbers = Enumerable.Range(1, content.Levels.Levels.Count).Where(n => content.Levels.Levels[n - 1].StandsInFor is null).ToList();
+        var results = new LevelCheckResult[numbers.Count];
+        Parallel.For(0, numbers.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) },
+            i => results[i] = CheckLevel(contentRoot, content, numbers[i], search: false));
+        return results.ToList();
     }
 
     /// <summary>The proofs of level <paramref name="number"/>, with the cheap-bridge search when <paramref name="search"/> is set.</summary>

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.Checks;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
 
 namespace Trestle.Game.Tests.Flow;
 
-/// <summary>Two games in one process on one thread, stepped in turn: neither sees the other's state, physics or settings.</summary>
+/// <summary>Games side by side in one process, stepped in turn on one thread or on threads of their own: none sees another's state, physics or settings.</summary>
 public class SideBySideGamesTests
 {
     private static Vector3 LoadAt => TestGame.Level.lvlObjs[0].Transform.Position;
@@ -38,6 +39,18 @@ public class SideBySideGamesTests
         }
         Assert.Equal(Status.NONE, GameStatus.status);
         Assert.NotSame(TestGame.Controller, GetController(a));
+    }
+
+    /// <summary>Games on threads of their own share nothing: a proof run beside others ends in the poses of one run alone.</summary>
+    [Fact]
+    public void Proofs_run_side_by_side_on_threads_end_as_a_proof_run_alone()
+    {
+        var content = Content.ContentFolders.ShippedContent;
+        var alone = new[] { 8, 12 }.Select(n => LevelCheck.CheckLevel(Content.ContentFolders.Shipped, content, n, search: false).Solution.Digest).ToList();
+        var side = new string[4];
+        Parallel.For(0, side.Length, new ParallelOptions { MaxDegreeOfParallelism = side.Length },
+            i => side[i] = LevelCheck.CheckLevel(Content.ContentFolders.Shipped, content, i % 2 == 0 ? 8 : 12, search: false).Solution.Digest);
+        Assert.Equal([alone[0], alone[1], alone[0], alone[1]], side);
     }
 
     private static GameController GetController(TestGame game)
