@@ -1,6 +1,6 @@
 namespace Trestle.Engine;
 
-/// <summary>The current runtime's audio: the master volume and one-shot sounds.</summary>
+/// <summary>The entered runtime's audio: the master volume and one-shot sounds.</summary>
 public static class Audio
 {
     private static AudioState S => Runtime.Entered.Audio;

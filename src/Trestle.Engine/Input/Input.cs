@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Trestle.Engine;
 
-/// <summary>The current frame's input of the current runtime.</summary>
+/// <summary>The current frame's input of the runtime entered on this thread.</summary>
 public static class Input
 {
     private static InputState S => Runtime.Entered.Input;

@@ -1,6 +1,6 @@
 namespace Trestle.Engine;
 
-/// <summary>The stored settings of the current runtime.</summary>
+/// <summary>The stored settings of the runtime entered on this thread.</summary>
 public static class Settings
 {
     private static SettingsStore S => Runtime.Entered.Settings;
