@@ -32,11 +32,12 @@ internal sealed class TestGame : IDisposable
     }
 
     /// <summary>
-    /// A game whose stored level is <paramref name="level"/>, after <paramref name="frames"/> frames (the main scene's first), past the tutorial
-    /// unless <paramref name="tutorialDone"/> is false; <paramref name="before"/> runs on the store before start-up.
-    /// Its data stay in <paramref name="dataFolder"/> (a fresh one when null); its content is the test levels
-    /// unless <paramref name="contentRoot"/> and <paramref name="content"/> are given; <paramref name="services"/> stand in for
-    /// the local publisher services of <paramref name="cohort"/> and <paramref name="videos"/>.
+    /// A game whose stored level is <paramref name="level"/>, after <paramref name="frames"/> frames (the main scene's
+    /// first), past the tutorial unless <paramref name="tutorialDone"/> is false; <paramref name="before"/> runs on the
+    /// store before start-up. Its data stay in <paramref name="dataFolder"/> (a temporary one, gone with the game, when
+    /// null); its content is the test levels unless <paramref name="contentRoot"/> and <paramref name="content"/> are
+    /// given; <paramref name="services"/> stand in for the local publisher services of <paramref name="cohort"/> and
+    /// <paramref name="videos"/>.
     /// </summary>
     public static TestGame At(int level, bool videos = true, string cohort = "", Action? before = null, bool tutorialDone = true,
         int width = 1080, int height = 1920, string? dataFolder = null, string? contentRoot = null, GameContent? content = null,
@@ -55,7 +56,7 @@ internal sealed class TestGame : IDisposable
             },
         };
         var host = GameLaunch.Headless(contentRoot ?? ContentFolders.TestLevels, content ?? ContentFolders.TestLevelsContent, options,
-            dataFolder ?? ContentFolders.NewTemp(), width, height, frames);
+            dataFolder, width, height, frames);
         return new TestGame(host, services);
     }
 
