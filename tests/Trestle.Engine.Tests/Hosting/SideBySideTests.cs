@@ -104,6 +104,30 @@ public class SideBySideTests
     }
 
     [Fact]
+    public void Each_games_buttons_make_that_games_click_sound()
+    {
+        var heard = new List<string>();
+        Button MakeIn(HeadlessHost host, string game)
+        {
+            using (host.Runtime.Enter())
+            {
+                Button.ClickSound = () => heard.Add(game);
+                return new GameObject("button").AddComponent<Button>();
+            }
+        }
+        using var a = HeadlessHost.CreateTemporary();
+        using var b = HeadlessHost.CreateTemporary();
+        var inA = MakeIn(a, "a");
+        var inB = MakeIn(b, "b");
+        a.Step();
+        b.Step();
+        inA.Click();
+        inB.Click();
+        inA.Click();
+        Assert.Equal(["a", "b", "a"], heard);
+    }
+
+    [Fact]
     public void A_thread_sees_only_the_runtime_it_entered()
     {
         using var host = HeadlessHost.CreateTemporary();
