@@ -15,20 +15,13 @@ public sealed class BuildingFrameBenchmark : IBenchmark
     public IEnumerable<(string Name, double Value)> Run()
     {
         var root = LevelBenchmark.ContentRoot();
-        var host = LevelCheck.StartAt(root, GameContent.Load(root), 12);
-        try
-        {
-            if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
-            var levels = LevelControl.Instance;
-            levels.ShowHint(levels.currentLevel!.GetHintCount());
-            host.Step(60);
-            double median = Median.Of(PhysicsBenchmark.Timed(host, 600).ToArray());
-            yield return ("frame.building_us", median);
-            yield return ("frame.building_budget_ratio", median / FrameMicroseconds);
-        }
-        finally
-        {
-            Directory.Delete(host.Runtime.DataFolder, recursive: true);
-        }
+        using var host = LevelCheck.StartAt(root, GameContent.Load(root), 12);
+        if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
+        var levels = LevelControl.Instance;
+        levels.ShowHint(levels.currentLevel!.GetHintCount());
+        host.Step(60);
+        double median = Median.Of(PhysicsBenchmark.Timed(host, 600).ToArray());
+        yield return ("frame.building_us", median);
+        yield return ("frame.building_budget_ratio", median / FrameMicroseconds);
     }
 }

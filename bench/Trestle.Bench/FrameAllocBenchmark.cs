@@ -19,23 +19,16 @@ public sealed class FrameAllocBenchmark : IBenchmark
     {
         var root = LevelBenchmark.ContentRoot();
         var content = GameContent.Load(root);
-        var host = LevelCheck.StartAt(root, content, Level);
-        try
-        {
-            if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
-            var levels = LevelControl.Instance;
-            levels.ShowHint(levels.currentLevel!.GetHintCount());
-            host.Step(30);
-            yield return ("frame.alloc_bytes.building", PerFrame(host));
-            GameController.Instance.Go();
-            host.Step(30);
-            // The test itself, before the end timer's first look at 3 s: the complete screen's own cost is not a frame's.
-            yield return ("frame.alloc_bytes.running", PerFrame(host, RunningFrames));
-        }
-        finally
-        {
-            Directory.Delete(host.Runtime.DataFolder, recursive: true);
-        }
+        using var host = LevelCheck.StartAt(root, content, Level);
+        if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
+        var levels = LevelControl.Instance;
+        levels.ShowHint(levels.currentLevel!.GetHintCount());
+        host.Step(30);
+        yield return ("frame.alloc_bytes.building", PerFrame(host));
+        GameController.Instance.Go();
+        host.Step(30);
+        // The test itself, before the end timer's first look at 3 s: the complete screen's own cost is not a frame's.
+        yield return ("frame.alloc_bytes.running", PerFrame(host, RunningFrames));
     }
 
     private static double PerFrame(Trestle.Engine.HeadlessHost host, int frames = Frames)

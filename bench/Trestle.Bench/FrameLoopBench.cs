@@ -14,7 +14,7 @@ public sealed class FrameLoopBench : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Run()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         for (int group = 0; group < 10; group++)
         {
             var parent = new GameObject("group " + group);

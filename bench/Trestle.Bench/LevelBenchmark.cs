@@ -21,7 +21,7 @@ public sealed class LevelBenchmark : IBenchmark
         double slowest = 0;
         for (int n = 1; n <= content.Levels.Levels.Count; n++)
         {
-            var host = LevelCheck.StartAt(root, content, n);
+            using var host = LevelCheck.StartAt(root, content, n);
             var levels = LevelControl.Instance;
             levels.ShowHint(levels.currentLevel!.GetHintCount());
             DrawControl.Instance.Go();
@@ -31,7 +31,6 @@ public sealed class LevelBenchmark : IBenchmark
             double median = Median.Of(PhysicsBenchmark.Timed(host, 180).ToArray());
             slowest = Math.Max(slowest, median);
             yield return ($"level.{n:000}.step_us", median);
-            Directory.Delete(host.Runtime.DataFolder, recursive: true);
         }
         yield return ("level.step_us.max_over_levels", slowest);
         yield return ("level.step_us.frame_budget_ratio", slowest / FrameMicroseconds);

@@ -57,7 +57,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static List<double> TrussSteps(int steps, bool sleeping)
     {
-        var rig = BridgeRig.Truss(2000f);
+        using var rig = BridgeRig.Truss(2000f);
         rig.Host.Runtime.Physics.AllowSleeping = sleeping;
         var box = rig.Box(new Vector3(0f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.05f, 0f), 50f);
         rig.Go();
@@ -69,7 +69,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     /// <summary>Awake steps of a structure of about <paramref name="beams"/> beams (trusses of 11 side by side, a box on every third).</summary>
     private static List<double> Scaling(int beams, bool multiThreading)
     {
-        var rig = new BridgeRig();
+        using var rig = new BridgeRig();
         rig.Host.Runtime.Physics.AllowSleeping = false;
         rig.Host.Runtime.Physics.AllowMultiThreading = multiThreading;
         var boxes = new List<Rigidbody>();
@@ -88,7 +88,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static (List<double> Steps, bool Threaded, List<Vector3> Poses) Stress(bool multiThreading, bool deterministic, bool sleeping = true)
     {
-        var rig = new BridgeRig();
+        using var rig = new BridgeRig();
         rig.Host.Runtime.Physics.AllowSleeping = sleeping;
         rig.Host.Runtime.Physics.AllowMultiThreading = multiThreading;
         rig.Host.Runtime.Physics.DeterministicSolving = deterministic;
@@ -111,7 +111,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static double LevelSimSpeed(float seconds)
     {
-        var rig = BridgeRig.Truss(2000f);
+        using var rig = BridgeRig.Truss(2000f);
         var box = rig.Box(new Vector3(0f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.05f, 0f), 50f);
         rig.Go();
         BridgeRig.Release(box);

@@ -37,22 +37,26 @@ public sealed class PhysicsLoadsBenchmark : IBenchmark
 
     private static (double StepPeak, double WindowPeak, double AtRest, double Drift) Load(BridgeRig rig, float top, float mass, float drop)
     {
-        rig.Go();
-        rig.Host.RunSeconds(1.5f);
-        float deck = rig.Beams.Where(b => Math.Abs(b.From.Position.Y - top) < 1e-3f).Max(b => b.Body.Transform.Position.Y);
-        var box = rig.Box(new Vector3(0f, deck + BridgeRig.BarHeight / 2f + 0.3f + drop, 0f), mass);
-        BridgeRig.Release(box);
-        var hinges = rig.Beams.SelectMany(b => b.Hinges).ToList();
-        var history = hinges.ToDictionary(h => h, _ => new List<float>());
-        float drift = 0f;
-        for (int i = 0; i < 240; i++)
+        // The rig is ended with the measurement.
+        using (rig)
         {
-            rig.Host.Step();
-            drift = Math.Max(drift, rig.MaxWeldDrift());
-            foreach (var h in hinges) history[h].Add(h.CurrentForce.Length());
+            rig.Go();
+            rig.Host.RunSeconds(1.5f);
+            float deck = rig.Beams.Where(b => Math.Abs(b.From.Position.Y - top) < 1e-3f).Max(b => b.Body.Transform.Position.Y);
+            var box = rig.Box(new Vector3(0f, deck + BridgeRig.BarHeight / 2f + 0.3f + drop, 0f), mass);
+            BridgeRig.Release(box);
+            var hinges = rig.Beams.SelectMany(b => b.Hinges).ToList();
+            var history = hinges.ToDictionary(h => h, _ => new List<float>());
+            float drift = 0f;
+            for (int i = 0; i < 240; i++)
+            {
+                rig.Host.Step();
+                drift = Math.Max(drift, rig.MaxWeldDrift());
+                foreach (var h in hinges) history[h].Add(h.CurrentForce.Length());
+            }
+            int n = PhysicsSettings.BreakForceWindowSteps;
+            double window = history.Values.Max(l => Enumerable.Range(0, l.Count - n + 1).Max(i => l.Skip(i).Take(n).Average()));
+            return (history.Values.Max(l => l.Max()), window, history.Values.Max(l => l[^1]), drift);
         }
-        int n = PhysicsSettings.BreakForceWindowSteps;
-        double window = history.Values.Max(l => Enumerable.Range(0, l.Count - n + 1).Max(i => l.Skip(i).Take(n).Average()));
-        return (history.Values.Max(l => l.Max()), window, history.Values.Max(l => l[^1]), drift);
     }
 }

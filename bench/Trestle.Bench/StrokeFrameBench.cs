@@ -28,8 +28,7 @@ public sealed class StrokeFrameBench : IBenchmark
             if (level != LogLevel.Info) Log.DefaultSink(level, message);
         };
         var root = LevelBenchmark.ContentRoot();
-        GameStatus.Init();
-        var host = LevelCheck.StartAt(root, GameContent.Load(root), 2, before: () =>
+        using var host = LevelCheck.StartAt(root, GameContent.Load(root), 2, before: () =>
         {
             // A player past the first lessons: nothing opens over the level.
             Settings.SetInt(Constants.GameData.TUTORIAL, 1);

@@ -9,7 +9,7 @@ public sealed class UiBenchmark : IBenchmark
 {
     public IEnumerable<(string Name, double Value)> Run()
     {
-        var host = HeadlessHost.CreateTemporary(540, 960);
+        using var host = HeadlessHost.CreateTemporary(540, 960);
         var canvas = new GameObject("canvas").AddComponent<Canvas>();
         for (int p = 0; p < 20; p++)
         {

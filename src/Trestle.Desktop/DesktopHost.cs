@@ -69,6 +69,8 @@ internal sealed class DesktopHost : IDisposable
     public int Run(Runtime runtime, int? frames, string? screenshot, Func<int, int, IReadOnlyList<Touch>?>? touches = null,
         Func<bool>? finished = null, Action? atQuit = null)
     {
+        // The window runs one game, entered on this thread for all of its frames.
+        using var entered = runtime.Enter();
         bool screenshotWritten = screenshot is null;
         for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
         {

@@ -36,6 +36,10 @@ public sealed class DesktopOptions
             (o, v) => o.Language = Texts.IsLanguage(v) ? v : throw new OptionException($"--lang: expected {string.Join(" or ", Texts.Languages)}, got '{v}'")),
         new("--level", "N", "start on level N, as if the player had got there",
             (o, v) => o.Level = ParsePositive("--level", v)),
+        new("--seed", "N", "seed the game's random numbers with N (0 or more), so that rank opponents, praise texts and flying debris repeat from launch to launch",
+            (o, v) => o.Seed = int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+                ? n
+                : throw new OptionException($"--seed: expected a whole number, got '{v}'")),
         new("--input-script", "FILE", "replay touches from FILE (JSON Lines, window pixels from the top left) instead of the mouse on its frames",
             (o, v) => o.InputScript = NonEmpty("--input-script", v)),
         new("--dump-state", "FILE", "at quit, write what a player could observe of the game to FILE as JSON",
@@ -82,6 +86,9 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public int? Level { get; private set; }
     public string? Language { get; private set; }
+
+    /// <summary>The seed of the game's random numbers; null seeds them from the clock.</summary>
+    public int? Seed { get; private set; }
     public string? InputScript { get; private set; }
     public string? DumpState { get; private set; }
     public string Cohort { get; private set; } = "";

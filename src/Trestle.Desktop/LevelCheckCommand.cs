@@ -12,7 +12,7 @@ namespace Trestle.Desktop;
 /// --check-levels: proves every level by simulation, with the cheap-bridge search, then every fall level (the
 /// given structure holds untouched, and a set of removals within its allowance drops a load), one line a
 /// level, and exits 0 only if all pass. Each level is checked in a process of its own (--check-one), several
-/// side by side: the game keeps its state per process, and the search takes most of the run.
+/// side by side, as the search takes most of the run.
 /// </summary>
 public static class LevelCheckCommand
 {

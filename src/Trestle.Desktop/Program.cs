@@ -62,13 +62,20 @@ if (!Display.IsAvailable())
 }
 
 using var host = new DesktopHost(options.Width, options.Height, contentRoot);
-var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
-if (options.Level is int level) Settings.SetInt(Constants.GameData.LEVEL, level - 1);
-if (options.Language is { } language) Settings.SetString(Texts.LanguageKey, language);
-PublisherServices.Current = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion);
-GameScenes.Register(runtime, contentRoot, content);
+using var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
+using var entered = runtime.Enter();
+var launch = new LaunchOptions
+{
+    Level = options.Level,
+    Language = options.Language,
+    // Seeded from the clock unless given, and logged, so that a launch can be repeated.
+    Seed = options.Seed ?? Environment.TickCount & int.MaxValue,
+    Services = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion),
+};
+Log.Info($"random numbers seeded with {launch.Seed} (--seed {launch.Seed} repeats them)");
+GameLaunch.Prepare(runtime, contentRoot, content, launch);
 if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);
-runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
+GameLaunch.LoadFirstScene(runtime);
 Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(dumpPath) : null;
 var autoPlayer = options.Autoplay is int levels ? AutoPlayer.Begin(levels, Console.WriteLine) : null;
 Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.TouchesAt

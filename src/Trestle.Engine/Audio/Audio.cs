@@ -1,9 +1,9 @@
 namespace Trestle.Engine;
 
-/// <summary>The current runtime's audio: the master volume and one-shot sounds.</summary>
+/// <summary>The entered runtime's audio: the master volume and one-shot sounds.</summary>
 public static class Audio
 {
-    private static AudioState S => Runtime.Require().Audio;
+    private static AudioState S => Runtime.Entered.Audio;
 
     /// <summary>From 0 (silent) to 1; values outside are clamped.</summary>
     public static float MasterVolume { get => S.MasterVolume; set => S.MasterVolume = value; }

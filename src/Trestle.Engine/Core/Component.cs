@@ -23,8 +23,13 @@ public abstract partial class Component
     public string Name => GameObject.Name;
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>Not destroyed and part of the runtime now running (a component of a discarded runtime is gone too).</summary>
-    public bool IsAlive => !IsDestroyed && Registered && OwnerRuntime is not null && OwnerRuntime == Runtime.Current;
+    /// <summary>Not destroyed and part of a game that has not ended.</summary>
+    public bool IsAlive => !IsDestroyed && Registered && OwnerRuntime is { IsDisposed: false };
+
+    /// <summary>The game of this component's object; a template's component has none.</summary>
+    public Runtime? Runtime => GameObject?.Runtime;
+
+    private Runtime Running => Runtime ?? throw new InvalidOperationException($"{this} is not part of a running game");
 
     public bool Enabled
     {
@@ -34,8 +39,8 @@ public abstract partial class Component
             if (_enabled == value) return;
             _enabled = value;
             if (GameObject is null || !GameObject.IsLive || !GameObject.ActiveInHierarchy || !Awoken) return;
-            if (value) Runtime.Current!.Activate(this);
-            else Runtime.Current!.DisableOnly(this);
+            if (value) GameObject.Runtime!.Activate(this);
+            else GameObject.Runtime!.DisableOnly(this);
         }
     }
 
@@ -82,32 +87,32 @@ public abstract partial class Component
     // ---- timed calls -------------------------------------------------------------------
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) => Runtime.Require().Invokes.Add(this, methodName, delay, -1f);
+    public void Invoke(string methodName, float delay) => Running.Invokes.Add(this, methodName, delay, -1f);
 
     /// <summary>Calls the method after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
-        Runtime.Require().Invokes.Add(this, methodName, delay, repeatRate);
+        Running.Invokes.Add(this, methodName, delay, repeatRate);
 
     /// <summary>Cancels every timed call of this component that has not run yet.</summary>
-    public void CancelInvoke() => Runtime.Current?.Invokes.Cancel(this, null);
+    public void CancelInvoke() => Runtime?.Invokes.Cancel(this, null);
 
-    public void CancelInvoke(string methodName) => Runtime.Current?.Invokes.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => Runtime?.Invokes.Cancel(this, methodName);
 
-    public bool IsInvoking() => Runtime.Current?.Invokes.IsPending(this, null) ?? false;
+    public bool IsInvoking() => Runtime?.Invokes.IsPending(this, null) ?? false;
 
-    public bool IsInvoking(string methodName) => Runtime.Current?.Invokes.IsPending(this, methodName) ?? false;
+    public bool IsInvoking(string methodName) => Runtime?.Invokes.IsPending(this, methodName) ?? false;
 
     // ---- timed sequences ---------------------------------------------------------------
 
     /// <summary>Starts a sequence; it runs at once up to its first wait and is resumed by the frame loop.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Require().Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => Running.Coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? coroutine)
     {
-        if (coroutine is not null) Runtime.Current?.Coroutines.Stop(coroutine);
+        if (coroutine is not null) Runtime?.Coroutines.Stop(coroutine);
     }
 
-    public void StopAllCoroutines() => Runtime.Current?.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => Runtime?.Coroutines.StopAll(this);
 
     // ---- shortcuts ---------------------------------------------------------------------
 

@@ -5,6 +5,7 @@ namespace Trestle.Engine;
 /// <summary>
 /// A node of the scene graph: name, tag, layer, an active flag, a <see cref="Transform"/> and components.
 /// An object is live while it belongs to a loaded scene; templates belong to none and never receive callbacks.
+/// An object belongs to the game (<see cref="Runtime"/>) whose scene it was made in, or its parent's.
 /// </summary>
 public sealed class GameObject
 {
@@ -18,13 +19,13 @@ public sealed class GameObject
         Transform = new Transform(this);
         if (parent is not null)
         {
-            Scene = parent.GameObject.Scene;
+            SetScene(parent.GameObject.Scene);
             Transform.SetParent(parent, false);
         }
         else
         {
-            Scene = Runtime.Current?.Scenes.ActiveScene;
-            Scene?.AddRoot(this);
+            SetScene(Runtime.Entered.Scenes.ActiveScene);
+            Scene!.AddRoot(this);
         }
     }
 
@@ -42,6 +43,9 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
+
+    /// <summary>The game this object belongs to; null for a template, which belongs to none.</summary>
+    public Runtime? Runtime { get; private set; }
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending { get; set; }
 
@@ -85,8 +89,8 @@ public sealed class GameObject
         _components.Add(component);
         if (IsLive)
         {
-            Runtime.Current!.Register(component);
-            if (ActiveInHierarchy) Runtime.Current.Activate(component);
+            Runtime!.Register(component);
+            if (ActiveInHierarchy) Runtime.Activate(component);
         }
         return component;
     }
@@ -176,9 +180,9 @@ public sealed class GameObject
     public static void Destroy(GameObject obj)
     {
         if (obj.IsDestroyed || obj.DestroyPending) return;
-        if (Runtime.Current is null || !obj.IsLive) { obj.DestroyNow(); return; }
+        if (!obj.IsLive) { obj.DestroyNow(); return; }
         obj.DestroyPending = true;
-        Runtime.Current.QueueDestroy(obj);
+        obj.Runtime!.QueueDestroy(obj);
     }
 
     public static void DestroyImmediate(GameObject obj)
@@ -191,18 +195,18 @@ public sealed class GameObject
     {
         var root = obj.Transform;
         while (root.Parent is not null) root = root.Parent;
-        var runtime = Runtime.Current ?? throw new InvalidOperationException("no runtime");
+        var runtime = root.GameObject.Runtime ?? throw new InvalidOperationException($"{obj.Name} is a template, outside every game");
         root.GameObject.MoveToScene(runtime.Scenes.PersistentScene);
     }
 
-    /// <summary>The first live, active and enabled component of type T, in creation order.</summary>
+    /// <summary>The first live, active and enabled component of type T of the entered game, in creation order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
-        Runtime.Current?.FindObjectOfType<T>(includeInactive);
+        Runtime.Entered.FindObjectOfType<T>(includeInactive);
 
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        Runtime.Current?.FindObjectsOfType<T>(includeInactive) ?? new List<T>();
+        Runtime.Entered.FindObjectsOfType<T>(includeInactive);
 
-    public static GameObject? Find(string name) => Runtime.Current?.Scenes.FindActiveObject(name);
+    public static GameObject? Find(string name) => Runtime.Entered.Scenes.FindActiveObject(name);
 
     internal int IndexOf(Component c) => _components.IndexOf(c);
 
@@ -213,7 +217,7 @@ public sealed class GameObject
         bool active = ActiveInHierarchy;
         foreach (var c in _components.ToArray())
         {
-            if (live) Runtime.Current!.Destroying(c, active);
+            if (live) Runtime!.Destroying(c, active);
             c.MarkDestroyed();
         }
         if (Transform.Parent is null) Scene?.RemoveRoot(this);
@@ -225,14 +229,18 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c)
     {
-        if (IsLive) Runtime.Current!.Destroying(c, ActiveInHierarchy);
+        if (IsLive) Runtime!.Destroying(c, ActiveInHierarchy);
         c.MarkDestroyed();
         _components.Remove(c);
     }
 
     internal void AddClonedComponent(Component c) => _components.Add(c);
 
-    internal void SetScene(Scene? scene) => Scene = scene;
+    internal void SetScene(Scene? scene)
+    {
+        Scene = scene;
+        if (scene is not null) Runtime = scene.Runtime;
+    }
 
     internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
 
@@ -264,12 +272,12 @@ public sealed class GameObject
     private void MoveToSceneRecursive(Scene? scene)
     {
         bool wasLive = IsLive;
-        Scene = scene;
+        SetScene(scene);
         bool nowLive = IsLive;
-        if (!wasLive && nowLive && Runtime.Current is not null)
+        if (!wasLive && nowLive)
         {
-            foreach (var c in _components) Runtime.Current.Register(c);
-            if (ActiveInHierarchy) foreach (var c in _components) Runtime.Current.Activate(c);
+            foreach (var c in _components) Runtime!.Register(c);
+            if (ActiveInHierarchy) foreach (var c in _components) Runtime!.Activate(c);
         }
         foreach (var child in Transform.Children) child.GameObject.MoveToSceneRecursive(scene);
     }
@@ -286,7 +294,7 @@ public sealed class GameObject
     {
         // Descendants that are inactive themselves do not change state.
         if (!isRoot && !_activeSelf) return;
-        var runtime = Runtime.Current!;
+        var runtime = Runtime!;
         foreach (var c in _components.ToArray())
         {
             if (nowActive) runtime.Activate(c);

@@ -2,21 +2,21 @@ using System.Numerics;
 
 namespace Trestle.Engine;
 
-/// <summary>The game's random numbers: one seedable source, so that a run can be repeated.</summary>
+/// <summary>The game's random numbers, from the source of the runtime entered on this thread; seeded, a run repeats.</summary>
 public static class GameRandom
 {
-    private static System.Random _source = new(1);
+    private static System.Random Source => Runtime.Entered.Random;
 
-    public static void Seed(int seed) => _source = new System.Random(seed);
+    public static void Seed(int seed) => Runtime.Entered.Random = new System.Random(seed);
 
     /// <summary>An integer in [minInclusive, maxExclusive).</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _source.Next(minInclusive, maxExclusive);
+        maxExclusive <= minInclusive ? minInclusive : Source.Next(minInclusive, maxExclusive);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)_source.NextDouble() * (max - min);
+    public static float Range(float min, float max) => min + (float)Source.NextDouble() * (max - min);
 
-    public static float Value => (float)_source.NextDouble();
+    public static float Value => (float)Source.NextDouble();
 
     public static Vector3 InsideUnitSphere
     {

@@ -28,8 +28,8 @@ internal static class ObjectCloner
         if (rotation is { } r) root.Transform.LocalRotation = parent is null ? r : Quaternion.Inverse(parent.Rotation) * r;
         if (parent is not null) root.Transform.SetParent(parent, false);
 
-        var scene = parent?.GameObject.Scene ?? Runtime.Current?.Scenes.ActiveScene;
-        if (parent is null && scene is not null) root.MoveToScene(scene);
+        // A copy goes where its original lives; a template's copy into the entered game.
+        if (parent is null) root.MoveToScene((original.Runtime ?? Runtime.Entered).Scenes.ActiveScene);
         return root;
     }
 

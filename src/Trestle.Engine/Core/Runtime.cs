@@ -3,10 +3,12 @@ using System.Reflection;
 namespace Trestle.Engine;
 
 /// <summary>
-/// One running game: its scenes, components, clock, timed calls, sequences, input, physics and stored
-/// settings. A host creates it and drives it frame by frame; everything runs on the host's thread.
+/// One running game: its scenes, components, clock, timed calls, sequences, input, physics, random numbers
+/// and stored settings. A host creates it and drives it frame by frame, entering it on its thread for each
+/// frame; the static helpers (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/>, <see cref="Settings"/>
+/// and the like) read the runtime entered on the calling thread, so several runtimes can live side by side.
 /// </summary>
-public sealed class Runtime
+public sealed partial class Runtime : IDisposable
 {
     private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
 
@@ -21,8 +23,8 @@ public sealed class Runtime
 
     public Runtime(RuntimeOptions options)
     {
-        Current = this;
         Options = options;
+        Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
         Clock = new Clock();
         Invokes = new InvokeScheduler(Clock);
         Coroutines = new CoroutineRunner(Clock);
@@ -42,10 +44,19 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
     }
 
-    /// <summary>The runtime of the game being run; the newest one created.</summary>
-    public static Runtime? Current { get; private set; }
+    /// <summary>Whether the game has ended: its physics is freed and its components are no longer alive.</summary>
+    public bool IsDisposed { get; private set; }
 
-    public static Runtime Require() => Current ?? throw new InvalidOperationException("no game runtime has been created");
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Physics.Dispose();
+        if (t_entered == this) t_entered = null;
+    }
+
+    /// <summary>The game's random numbers, seeded from <see cref="RuntimeOptions.Seed"/>; unseeded they differ from run to run.</summary>
+    public System.Random Random { get; set; }
 
     public RuntimeOptions Options { get; }
     public Clock Clock { get; }
@@ -77,6 +88,23 @@ public sealed class Runtime
     public int ScreenHeight { get; private set; }
     public Rect SafeArea { get; private set; }
     public bool HasFocus { get; private set; } = true;
+
+    private object?[] _states = new object?[8];
+    private static int s_stateKinds;
+
+    /// <summary>A number for each kind of runtime state, so that the static helpers find it without a lookup.</summary>
+    private static class StateSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref s_stateKinds) - 1;
+    }
+
+    /// <summary>This runtime's own <typeparamref name="T"/>, made on first use: state that lives and ends with this game.</summary>
+    public T State<T>() where T : class, new()
+    {
+        int i = StateSlot<T>.Index;
+        if (i >= _states.Length) Array.Resize(ref _states, Math.Max(i + 1, _states.Length * 2));
+        return (T)(_states[i] ??= new T());
+    }
 
     /// <summary>Components of live objects, in creation order.</summary>
     public IReadOnlyList<Component> Components => _all;

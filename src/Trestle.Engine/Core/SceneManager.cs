@@ -13,8 +13,8 @@ public sealed class SceneManager
     internal SceneManager(Runtime runtime)
     {
         _runtime = runtime;
-        PersistentScene = new Scene("DontDestroyOnLoad", -1);
-        ActiveScene = new Scene("Untitled", -1);
+        PersistentScene = new Scene(runtime, "DontDestroyOnLoad", -1);
+        ActiveScene = new Scene(runtime, "Untitled", -1);
     }
 
     public Scene ActiveScene { get; private set; }
@@ -50,7 +50,7 @@ public sealed class SceneManager
         foreach (var root in old.RootObjects.ToArray()) root.DestroyNow();
         old.IsLoaded = false;
 
-        var scene = new Scene(entry.Name, buildIndex);
+        var scene = new Scene(_runtime, entry.Name, buildIndex);
         ActiveScene = scene;
         IsBuilding = true;
         try

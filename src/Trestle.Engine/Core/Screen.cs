@@ -3,9 +3,9 @@ namespace Trestle.Engine;
 /// <summary>The window's size in pixels and its safe area, as the host reports them.</summary>
 public static class Screen
 {
-    public static int Width => Runtime.Current?.ScreenWidth ?? 1080;
-    public static int Height => Runtime.Current?.ScreenHeight ?? 1920;
+    public static int Width => Runtime.Entered.ScreenWidth;
+    public static int Height => Runtime.Entered.ScreenHeight;
 
     /// <summary>The part of the screen not covered by notches or system bars; the whole window on the desktop.</summary>
-    public static Rect SafeArea => Runtime.Current?.SafeArea ?? new Rect(0, 0, Width, Height);
+    public static Rect SafeArea => Runtime.Entered.SafeArea;
 }

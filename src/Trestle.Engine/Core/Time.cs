@@ -1,9 +1,9 @@
 namespace Trestle.Engine;
 
-/// <summary>Frame timing, read from the current runtime.</summary>
+/// <summary>Frame timing, read from the runtime entered on this thread.</summary>
 public static class Time
 {
-    private static Clock C => Runtime.Require().Clock;
+    private static Clock C => Runtime.Entered.Clock;
 
     /// <summary>Seconds of game time since the previous frame (scaled).</summary>
     public static float DeltaTime => C.DeltaTime;

@@ -4,10 +4,14 @@ namespace Trestle.Engine;
 
 /// <summary>
 /// Runs a game without a window: frames of a fixed length, real time counted in frames, and touches
-/// and keys given by a script. Used by tests, benchmarks and command-line tools.
+/// and keys given by a script. Used by tests, benchmarks and command-line tools. The host enters its runtime
+/// on the creating thread until it is disposed (so that set-up and checks between frames reach it) and again
+/// for each frame it runs, so that hosts can be stepped in turn.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
+    private readonly Runtime.EnteredScope _entered;
+    private bool _ownsDataFolder;
     private readonly Dictionary<int, List<Touch>> _scriptedTouches = new();
     private readonly HashSet<Key> _heldKeys = new();
     private readonly List<Key> _tapKeys = new();
@@ -21,13 +25,37 @@ public sealed class HeadlessHost
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime));
         FrameTime = frameTime;
         Runtime = new Runtime(options);
+        _entered = Runtime.Enter();
     }
 
-    /// <summary>A host on a fresh temporary data folder.</summary>
-    public static HeadlessHost CreateTemporary(int screenWidth = 1080, int screenHeight = 1920, float frameTime = 1f / 60f)
+    /// <summary>
+    /// Ends the game: its runtime is disposed, the runtime entered before this host is entered again, and a temporary
+    /// data folder is deleted.
+    /// </summary>
+    public void Dispose()
+    {
+        _entered.Dispose();
+        Runtime.Dispose();
+        if (!_ownsDataFolder) return;
+        _ownsDataFolder = false;
+        try
+        {
+            Directory.Delete(Runtime.DataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+    }
+
+    /// <summary>
+    /// A host on a fresh temporary data folder, deleted when the host is disposed; its random numbers are seeded with
+    /// <paramref name="seed"/> so that a run repeats.
+    /// </summary>
+    public static HeadlessHost CreateTemporary(int screenWidth = 1080, int screenHeight = 1920, float frameTime = 1f / 60f, int? seed = 1)
     {
         var dir = Path.Combine(Path.GetTempPath(), "trestle-" + Guid.NewGuid().ToString("N"));
-        return new HeadlessHost(new RuntimeOptions(dir, screenWidth, screenHeight), frameTime);
+        return new HeadlessHost(new RuntimeOptions(dir, screenWidth, screenHeight, seed), frameTime) { _ownsDataFolder = true };
     }
 
     public Runtime Runtime { get; }
@@ -86,12 +114,19 @@ public sealed class HeadlessHost
         return condition();
     }
 
-    public void Focus(bool hasFocus) => Runtime.RaiseFocus(hasFocus);
+    public void Focus(bool hasFocus)
+    {
+        using (Runtime.Enter()) Runtime.RaiseFocus(hasFocus);
+    }
 
-    public void Quit() => Runtime.RaiseQuit();
+    public void Quit()
+    {
+        using (Runtime.Enter()) Runtime.RaiseQuit();
+    }
 
     private void StepOne()
     {
+        using var entered = Runtime.Enter();
         int frame = FramesRun + 1;
         var touches = _scriptedTouches.Remove(frame, out var list) ? list : new List<Touch>();
         var held = new HashSet<Key>(_heldKeys);

@@ -1,7 +1,7 @@
 namespace Trestle.Engine;
 
-/// <summary>Captures the current runtime's screen to a PNG file at the end of this frame's drawing.</summary>
+/// <summary>Captures the entered runtime's screen to a PNG file at the end of this frame's drawing.</summary>
 public static class ScreenCapture
 {
-    public static void CaptureScreenshot(string filePath) => Runtime.Require().ScreenCaptures.Request(filePath);
+    public static void CaptureScreenshot(string filePath) => Runtime.Entered.ScreenCaptures.Request(filePath);
 }

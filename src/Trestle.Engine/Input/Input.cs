@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Trestle.Engine;
 
-/// <summary>The current frame's input of the current runtime.</summary>
+/// <summary>The current frame's input of the runtime entered on this thread.</summary>
 public static class Input
 {
-    private static InputState S => Runtime.Require().Input;
+    private static InputState S => Runtime.Entered.Input;
 
     public static int TouchCount => S.Touches.Count;
     public static IReadOnlyList<Touch> Touches => S.Touches;

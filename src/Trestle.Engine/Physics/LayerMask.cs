@@ -3,7 +3,7 @@ namespace Trestle.Engine;
 /// <summary>Layer masks (bit n stands for layer n) from the layer names of the loaded collision matrix.</summary>
 public static class LayerMask
 {
-    private static LayerCollisionMatrix Layers => Runtime.Require().Physics.Layers;
+    private static LayerCollisionMatrix Layers => Runtime.Entered.Physics.Layers;
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] layerNames)

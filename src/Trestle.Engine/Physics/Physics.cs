@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Trestle.Engine;
 
-/// <summary>The physics world of the running game: gravity, the layer rules and the casts.</summary>
+/// <summary>The physics world of the game entered on this thread: gravity, the layer rules and the casts.</summary>
 public static class Physics
 {
     /// <summary>Every layer but 2 ("IgnoreRaycast").</summary>
@@ -10,7 +10,7 @@ public static class Physics
     public const int AllLayers = ~0;
     public const int IgnoreRaycastLayer = 1 << 2;
 
-    private static PhysicsWorld World => Runtime.Require().Physics;
+    private static PhysicsWorld World => Runtime.Entered.Physics;
 
     public static Vector3 Gravity
     {

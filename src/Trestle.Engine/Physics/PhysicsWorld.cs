@@ -16,8 +16,6 @@ namespace Trestle.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private static readonly List<PhysicsWorld> Created = new(); // those that hold a library world
-
     private readonly Runtime _runtime;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
@@ -98,7 +96,7 @@ public sealed partial class PhysicsWorld
 
     private World CreateWorld()
     {
-        ReleaseAbandonedWorlds();
+        if (_runtime.IsDisposed) throw new ObjectDisposedException(nameof(Runtime), "this game has ended");
         var w = new World
         {
             SubstepCount = PhysicsSettings.SubstepCount,
@@ -113,27 +111,15 @@ public sealed partial class PhysicsWorld
             AccumulateJointImpulses();
             HoldPlanarBodies();
         };
-        lock (Created) Created.Add(this);
         return w;
     }
 
-    /// <summary>
-    /// The library keeps its data in unmanaged memory; a runtime that is no longer the current one never
-    /// steps again, so its world is freed when a new world is made.
-    /// </summary>
-    private void ReleaseAbandonedWorlds()
+    /// <summary>Frees the library's world, which keeps its data in unmanaged memory, when the game ends.</summary>
+    internal void Dispose()
     {
-        lock (Created)
-        {
-            foreach (var other in Created.ToArray())
-            {
-                if (other == this || other._runtime == Runtime.Current) continue;
-                other._world?.Dispose();
-                other._world = null;
-                other._bodies.Clear();
-                Created.Remove(other);
-            }
-        }
+        _world?.Dispose();
+        _world = null;
+        _bodies.Clear();
     }
 
     // ---- registration (from the components' enable and disable) -------------------------------

@@ -1,9 +1,9 @@
 namespace Trestle.Engine;
 
-/// <summary>The stored settings of the current runtime.</summary>
+/// <summary>The stored settings of the runtime entered on this thread.</summary>
 public static class Settings
 {
-    private static SettingsStore S => Runtime.Require().Settings;
+    private static SettingsStore S => Runtime.Entered.Settings;
 
     public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
     public static int GetInt(string key, int min, int max, int defaultValue = 0) => S.GetInt(key, min, max, defaultValue);

@@ -7,8 +7,17 @@ namespace Trestle.Engine;
 /// </summary>
 public sealed class Button : Component
 {
-    /// <summary>Run on every click of every button before its own actions: the game's click sound.</summary>
-    public static Action? ClickSound { get; set; }
+    /// <summary>Run on every click of every button of the entered game before its own actions: the game's click sound.</summary>
+    public static Action? ClickSound
+    {
+        get => Runtime.Entered.State<SharedState>().ClickSound;
+        set => Runtime.Entered.State<SharedState>().ClickSound = value;
+    }
+
+    private sealed class SharedState
+    {
+        public Action? ClickSound;
+    }
 
     /// <summary>The actions run on a click, in order.</summary>
     public List<Action> OnClick { get; } = new();
@@ -39,7 +48,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!IsInteractable) return;
-        ClickSound?.Invoke();
+        Runtime?.State<SharedState>().ClickSound?.Invoke();
         foreach (var action in OnClick.ToArray()) action();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Trestle.Engine;
 
@@ -27,12 +26,10 @@ public static class UiSystem
         public InputField? Focused;
     }
 
-    private static readonly ConditionalWeakTable<Runtime, State> States = new();
-
-    private static State S => States.GetValue(Runtime.Require(), _ => new State());
+    private static State S => Runtime.Entered.State<State>();
 
     /// <summary>The text field being edited, or null.</summary>
-    public static InputField? FocusedField => Runtime.Current is null ? null : S.Focused is { IsDestroyed: false } f ? f : null;
+    public static InputField? FocusedField => Runtime.EnteredOrNone is null ? null : S.Focused is { IsDestroyed: false } f ? f : null;
 
     /// <summary>The top-most element under a window pixel that catches touches, or null.</summary>
     public static Graphic? Raycast(Vector2 screenPoint)

@@ -7,7 +7,7 @@ namespace Trestle.Engine;
 /// </summary>
 public static class UiTree
 {
-    /// <summary>Every drawn element of the current runtime, back to front.</summary>
+    /// <summary>Every drawn element of the runtime entered on this thread, back to front.</summary>
     public static List<UiNode> Collect()
     {
         var nodes = new List<UiNode>();

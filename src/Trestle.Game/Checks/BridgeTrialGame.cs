@@ -93,7 +93,7 @@ public sealed class BridgeTrialGame : IDisposable
     private void Close()
     {
         if (_host is null) return;
-        LevelCheck.TryDelete(_host.Runtime.DataFolder);
+        _host.Dispose();
         _host = null;
     }
 

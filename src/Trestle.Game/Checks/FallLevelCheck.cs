@@ -39,8 +39,7 @@ public static class FallLevelCheck
         List<string> names;
         List<float> stress;
         string? fell;
-        var host = Show(contentRoot, content, fallNumber);
-        try
+        using (var host = Show(contentRoot, content, fallNumber))
         {
             var level = LevelControl.Instance.currentLevel!;
             (name, allowance) = (level.GameObject.Name, level.deleteCount);
@@ -52,10 +51,6 @@ public static class FallLevelCheck
             {
                 for (int i = 0; i < beams.Count; i++) stress[i] = Math.Max(stress[i], Stress(beams[i]));
             });
-        }
-        finally
-        {
-            LevelCheck.TryDelete(host.Runtime.DataFolder);
         }
         if (fell is not null) return new FallLevelCheckResult(fallNumber, name, allowance, fell, null, null, 0f, 1, null);
 
@@ -95,21 +90,15 @@ public static class FallLevelCheck
     /// </summary>
     private static (string Entered, float Seconds, string Digest)? Trial(string contentRoot, GameContent content, int fallNumber, List<int> indices, float removeAfter)
     {
-        var host = Show(contentRoot, content, fallNumber);
-        try
-        {
-            host.RunSeconds(removeAfter);
-            var beams = Beams();
-            foreach (int i in indices) beams[i].ForceDestroy(true);
-            float start = (float)host.Realtime;
-            return Watch(host, JudgeSeconds, null) is { } entered
-                ? (entered, (float)host.Realtime - start, PoseDigest.Of(LevelControl.Instance.currentLevel!, DrawControl.Instance))
-                : null;
-        }
-        finally
-        {
-            LevelCheck.TryDelete(host.Runtime.DataFolder);
-        }
+        using var host = Show(contentRoot, content, fallNumber);
+        host.RunSeconds(removeAfter);
+        var beams = Beams();
+        foreach (int i in indices) beams[i].ForceDestroy(true);
+        // Counted in frames, so that the time does not depend on how long the game ran before.
+        int start = host.FramesRun;
+        return Watch(host, JudgeSeconds, null) is { } entered
+            ? (entered, (host.FramesRun - start) * host.FrameTime, PoseDigest.Of(LevelControl.Instance.currentLevel!, DrawControl.Instance))
+            : null;
     }
 
     /// <summary>Runs up to <paramref name="seconds"/> while the level runs (not past a failure); the name of what entered the lose area, or null.</summary>
@@ -145,7 +134,7 @@ public static class FallLevelCheck
                 yield return rest.Prepend(items[i]).ToList();
     }
 
-    private static List<BridgeBeam> Beams() => DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams).ToList();
+    internal static List<BridgeBeam> Beams() => DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams).ToList();
 
     /// <summary>The force on the beam's hinges against what breaks them.</summary>
     private static float Stress(BridgeBeam beam)

@@ -19,74 +19,55 @@ public static class LevelCheck
 {
     public const float MaxSeconds = 20f;
 
-    public static List<LevelCheckResult> Run(string contentRoot, Action<LevelCheckResult>? report = null)
+    /// <summary>
+    /// The proofs of every level (without the search), in level order, <paramref name="parallel"/> levels at a time:
+    /// each level's games run on a thread of their own.
+    /// </summary>
+    public static List<LevelCheckResult> Run(string contentRoot, int parallel = 1)
     {
         var content = GameContent.Load(contentRoot);
-        var results = new List<LevelCheckResult>();
-        for (int n = 1; n <= content.Levels.Levels.Count; n++)
-        {
-            if (content.Levels.Levels[n - 1].StandsInFor is not null) continue;
-            var result = CheckLevel(contentRoot, content, n, search: false);
-            report?.Invoke(result);
-            results.Add(result);
-        }
-        return results;
+        var numbers = Enumerable.Range(1, content.Levels.Levels.Count).Where(n => content.Levels.Levels[n - 1].StandsInFor is null).ToList();
+        var results = new LevelCheckResult[numbers.Count];
+        Parallel.For(0, numbers.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) },
+            i => results[i] = CheckLevel(contentRoot, content, numbers[i], search: false));
+        return results.ToList();
     }
 
     /// <summary>The proofs of level <paramref name="number"/>, with the cheap-bridge search when <paramref name="search"/> is set.</summary>
     public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, bool search)
     {
-        var (solution, cost) = Play(contentRoot, content, number, withSolution: true);
-        var (empty, _) = Play(contentRoot, content, number, withSolution: false);
-        var level = LevelControl.Instance.currentLevel!;
+        var (solution, cost, level, bonus) = Play(contentRoot, content, number, withSolution: true);
+        var (empty, _, _, _) = Play(contentRoot, content, number, withSolution: false);
         var file = content.Levels.Levels[number - 1];
-        return new LevelCheckResult(number, level.GameObject.Name, LevelControl.Instance.isBonusLvl, solution, empty, cost,
+        return new LevelCheckResult(number, level.GameObject.Name, bonus, solution, empty, cost,
             level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams,
             search ? CheapBridgeSearch.Run(contentRoot, content, number) : null);
     }
 
-    /// <summary>
-    /// A game on a fresh data folder whose stored level is <paramref name="number"/>, after its first frame,
-    /// with its own publisher services; <paramref name="before"/> may store more settings before start-up.
-    /// </summary>
-    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, IPublisherServices? services = null, Action? before = null)
-    {
-        var host = HeadlessHost.CreateTemporary();
-        PublisherServices.Current = services ?? new LocalPublisherServices();
-        Settings.SetInt(Constants.GameData.LEVEL, number - 1);
-        before?.Invoke();
-        GameScenes.Register(host.Runtime, contentRoot, content);
-        // What the preload scene does once per process, done for every game of the check.
-        GameStatus.Init();
-        host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
-        host.Step();
-        return host;
-    }
+    /// <summary>A fresh game on a temporary data folder, started on level <paramref name="number"/> as a player's launch starts it.</summary>
+    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, Action? before = null) =>
+        GameLaunch.Headless(contentRoot, content, new LaunchOptions { Level = number, Seed = number, BeforeStart = before });
 
-    /// <summary>One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or the loss.</summary>
-    private static (LevelCheckRun Run, int Cost) Play(string contentRoot, GameContent content, int number, bool withSolution)
+    /// <summary>
+    /// One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or the
+    /// loss; the level as it was shown, and whether it is a bonus level.
+    /// </summary>
+    private static (LevelCheckRun Run, int Cost, Level Level, bool Bonus) Play(string contentRoot, GameContent content, int number, bool withSolution)
     {
-        var host = StartAt(contentRoot, content, number);
+        using var host = StartAt(contentRoot, content, number);
         // Broken beams fly off with a random push: the same seed makes the proof repeat.
         GameRandom.Seed(number);
-        try
-        {
-            var game = GameController.Instance;
-            if (GameStatus.status == Status.NONE) game.StartGame();
-            var levels = LevelControl.Instance;
-            var draw = DrawControl.Instance;
-            draw.ClearDrewBeams();
-            UndoControl.Instance.ClearAll();
-            if (withSolution) levels.ShowHint(levels.currentLevel!.GetHintCount());
-            int cost = (int)draw.usedCost;
-            host.Step();
-            game.Go();
-            return (Simulate(host, levels.currentLevel!), cost);
-        }
-        finally
-        {
-            TryDelete(host.Runtime.DataFolder);
-        }
+        var game = GameController.Instance;
+        if (GameStatus.status == Status.NONE) game.StartGame();
+        var levels = LevelControl.Instance;
+        var draw = DrawControl.Instance;
+        draw.ClearDrewBeams();
+        UndoControl.Instance.ClearAll();
+        if (withSolution) levels.ShowHint(levels.currentLevel!.GetHintCount());
+        int cost = (int)draw.usedCost;
+        host.Step();
+        game.Go();
+        return (Simulate(host, levels.currentLevel!), cost, levels.currentLevel!, levels.isBonusLvl);
     }
 
     private static LevelCheckRun Simulate(HeadlessHost host, Level level)
@@ -111,17 +92,5 @@ public static class LevelCheck
         static float Share(HingeJoint? joint) =>
             joint is { IsDestroyed: false, IsConnected: true } && float.IsFinite(joint.BreakForce) ? joint.BreakTestForce / joint.BreakForce : 0f;
         return Math.Max(Share(beam.startJoint), Share(beam.endJoint));
-    }
-
-    internal static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder left behind is harmless.
-        }
     }
 }

@@ -35,7 +35,7 @@ public static class MainScene
 
     public static void Build(GameContent content, string contentRoot)
     {
-        Runtime.Require().Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
+        Runtime.Entered.Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
         Texts.Load(contentRoot);
         Texts.Use(Texts.Chosen());
         var materials = new MaterialLibrary(content.Materials);

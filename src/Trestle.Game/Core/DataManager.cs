@@ -22,7 +22,7 @@ public sealed class DataManager : Component
     /// <summary>The beam types a saved beam may have; a layout naming another is not one this game saved.</summary>
     [Required] public BeamCatalogue beamTypes = null!;
 
-    protected override void Awake() => persistentPath = Runtime.Require().DataFolder + "/" + FileName;
+    protected override void Awake() => persistentPath = Runtime!.DataFolder + "/" + FileName;
 
     public void SaveBeams(List<BridgeBeam> bridgeBeams)
     {
@@ -34,7 +34,7 @@ public sealed class DataManager : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Require().ReportStorageFailure("the bridge layout", e);
+            Runtime!.ReportStorageFailure("the bridge layout", e);
         }
     }
 

@@ -1,11 +1,11 @@
 namespace Trestle.Game.Core;
 
-/// <summary>The game's three global state variables. Read <see cref="gameMode"/> first, then <see cref="status"/>.</summary>
+/// <summary>The game's three state variables, of the entered game. Read <see cref="gameMode"/> first, then <see cref="status"/>.</summary>
 public static class GameStatus
 {
-    public static Status status;
-    public static GameMode gameMode;
-    public static ControlStatus controlStatus;
+    public static Status status { get => GameContext.Current.Status; set => GameContext.Current.Status = value; }
+    public static GameMode gameMode { get => GameContext.Current.Mode; set => GameContext.Current.Mode = value; }
+    public static ControlStatus controlStatus { get => GameContext.Current.ControlStatus; set => GameContext.Current.ControlStatus = value; }
 
     public static bool ISPLAYING => status == Status.PLAYING;
     public static bool ISRUNNING => status == Status.RUNNING;

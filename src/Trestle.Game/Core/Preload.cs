@@ -8,12 +8,11 @@ public sealed class Preload : Component
     public const int c_PreloadSceneBuildIndex = 0;
     public const int c_MainSceneBuildIndex = 1;
 
-    public static bool IsInit { get; private set; }
-
     protected override void Start()
     {
-        if (IsInit) return;
-        IsInit = true;
-        Runtime.Require().Scenes.LoadScene(c_MainSceneBuildIndex);
+        var context = GameContext.Current;
+        if (context.PreloadDone) return;
+        context.PreloadDone = true;
+        Runtime!.Scenes.LoadScene(c_MainSceneBuildIndex);
     }
 }

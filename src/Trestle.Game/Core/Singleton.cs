@@ -4,31 +4,27 @@ using Trestle.Game.Core.Device;
 namespace Trestle.Game.Core;
 
 /// <summary>
-/// Base of the game's managers: exactly one live instance per manager type, found in the loaded
-/// scenes or made on first use. Callers ask for <see cref="Instance"/> at each use.
+/// Base of the game's managers: exactly one live instance per manager type and game, found in the loaded
+/// scenes or made on first use, and kept in the game's context. Callers ask for <see cref="Instance"/> at each use.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static readonly object lockObj = new();
-    private static T? _Instance;
-
     public static T Instance
     {
         get
         {
-            lock (lockObj)
+            var managers = GameContext.Current.Managers;
+            if (managers.TryGetValue(typeof(T), out var known) && known.IsAlive) return (T)known;
+            // A manager on a hidden screen (the fall-mode list) is still the one instance.
+            var instance = GameObject.FindObjectOfType<T>(includeInactive: true);
+            if (instance is null)
             {
-                // A manager on a hidden screen (the fall-mode list) is still the one instance.
-                if (_Instance is null || !_Instance.IsAlive)
-                    _Instance = GameObject.FindObjectOfType<T>(includeInactive: true);
-                if (_Instance is null)
-                {
-                    var holder = new GameObject(typeof(T).Name);
-                    _Instance = holder.AddComponent<T>();
-                    GameObject.DontDestroyOnLoad(holder);
-                }
-                return _Instance;
+                var holder = new GameObject(typeof(T).Name);
+                instance = holder.AddComponent<T>();
+                GameObject.DontDestroyOnLoad(holder);
             }
+            managers[typeof(T)] = instance;
+            return instance;
         }
     }
 }

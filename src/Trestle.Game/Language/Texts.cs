@@ -24,10 +24,20 @@ public static class Texts
     /// <summary>The English table as the game was built with it.</summary>
     public static IReadOnlyDictionary<string, string> BuiltInEnglish { get; } = ReadBuiltIn();
 
-    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Tables = new() { [English] = BuiltInEnglish, [Chinese] = BuiltInEnglish };
-    private static readonly HashSet<(string, string)> Reported = new();
+    /// <summary>The tables and the language of one game, kept by its runtime.</summary>
+    private sealed class GameTexts
+    {
+        public readonly Dictionary<string, IReadOnlyDictionary<string, string>> Tables = new() { [English] = BuiltInEnglish, [Chinese] = BuiltInEnglish };
+        public readonly HashSet<(string, string)> Reported = new();
+        public string Current = English;
+    }
 
-    public static string Current { get; private set; } = English;
+    private static GameTexts Game => Runtime.Entered.State<GameTexts>();
+    private static Dictionary<string, IReadOnlyDictionary<string, string>> Tables => Game.Tables;
+    private static HashSet<(string, string)> Reported => Game.Reported;
+
+    /// <summary>The language the entered game shows.</summary>
+    public static string Current { get => Game.Current; private set => Game.Current = value; }
 
     public static bool IsLanguage(string language) => Languages.Contains(language);
 
@@ -47,7 +57,6 @@ public static class Texts
     public static void Use(string language)
     {
         Current = IsLanguage(language) ? language : English;
-        if (Runtime.Current is null) return;
         foreach (var label in GameObject.FindObjectsOfType<LocalizedText>(includeInactive: true)) label.Refresh();
     }
 

@@ -1,3 +1,5 @@
+using Trestle.Game.Core;
+
 namespace Trestle.Game.Platform;
 
 /// <summary>
@@ -6,10 +8,8 @@ namespace Trestle.Game.Platform;
 /// </summary>
 public static class GameClock
 {
-    private static DateTime? _fixed;
+    public static DateTime Now => GameContext.Current.HeldTime ?? DateTime.Now;
 
-    public static DateTime Now => _fixed ?? DateTime.Now;
-
-    /// <summary>Holds the clock at <paramref name="now"/>; null lets it run with the machine's again.</summary>
-    public static void Set(DateTime? now) => _fixed = now;
+    /// <summary>Holds the entered game's clock at <paramref name="now"/>; null lets it run with the machine's again.</summary>
+    public static void Set(DateTime? now) => GameContext.Current.HeldTime = now;
 }

@@ -13,7 +13,7 @@ namespace Trestle.Game.Publisher;
 public static class LevelProgressionSender
 {
     /// <summary>The normal level whose start waits for the publisher services to finish starting; -1 for none.</summary>
-    public static int cachedLevel = -1;
+    public static int cachedLevel { get => GameContext.Current.WaitingLevelStart; set => GameContext.Current.WaitingLevelStart = value; }
 
     private static IPublisherServices Services => PublisherServices.Current;
 

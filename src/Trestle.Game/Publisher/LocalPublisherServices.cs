@@ -158,7 +158,7 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
 
     private static void Append(string kind, string name, Dictionary<string, object> fields)
     {
-        var runtime = Runtime.Current;
+        var runtime = Runtime.EnteredOrNone;
         if (runtime is null) return;
         var line = JsonSerializer.Serialize(new Dictionary<string, object>
         {

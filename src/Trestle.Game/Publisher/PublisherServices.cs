@@ -1,7 +1,9 @@
+using Trestle.Game.Core;
+
 namespace Trestle.Game.Publisher;
 
-/// <summary>Where the game finds the publisher's services; the desktop sets the local ones at start-up.</summary>
+/// <summary>Where the entered game finds the publisher's services; its launch sets them.</summary>
 public static class PublisherServices
 {
-    public static IPublisherServices Current { get; set; } = new LocalPublisherServices();
+    public static IPublisherServices Current { get => GameContext.Current.Services; set => GameContext.Current.Services = value; }
 }

@@ -25,7 +25,7 @@ public sealed class VisualControl : Singleton<VisualControl>
 
     protected override void Update()
     {
-        if (_storageNoticeShown || Runtime.Require().StorageProblem is null) return;
+        if (_storageNoticeShown || Runtime!.StorageProblem is null) return;
         _storageNoticeShown = true;
         ShowErrorVisual(StorageNotice);
     }

@@ -16,14 +16,13 @@ public class AnimatorTests
     /// <summary>A frame time that adds up without rounding, so that event frames are exact.</summary>
     private const float Sixteenth = 1f / 16f;
 
-    private static (HeadlessHost Host, Animator Animator, Hooks Hooks) Make(AnimationClip clip, float frameTime = 0.1f)
+    private static (Animator Animator, Hooks Hooks) Make(AnimationClip clip)
     {
-        var host = HeadlessHost.CreateTemporary(frameTime: frameTime);
         var obj = new GameObject("figure");
         var hooks = obj.AddComponent<Hooks>();
         var animator = obj.AddComponent<Animator>();
         animator.AddState("play", clip);
-        return (host, animator, hooks);
+        return (animator, hooks);
     }
 
     private static AnimationClip Pop(bool loop = false) =>
@@ -32,7 +31,8 @@ public class AnimatorTests
     [Fact]
     public void Default_state_plays_and_holds_its_last_frame()
     {
-        var (host, animator, _) = Make(Pop());
+        using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
+        var (animator, _) = Make(Pop());
         host.Step(3);
         Assert.Equal("play", animator.CurrentStateName);
         Assert.Equal(0.6f, animator.Transform.LocalScale.X, 4); // 0.3 s into a 0→2 in 1 s tween
@@ -46,7 +46,8 @@ public class AnimatorTests
     [Fact]
     public void Play_restarts_from_the_start_and_speed_scales_time()
     {
-        var (host, animator, _) = Make(Pop());
+        using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
+        var (animator, _) = Make(Pop());
         host.Step(5);
         animator.Play("play");
         Assert.Equal(0f, animator.Transform.LocalScale.X); // the first frame shows at once
@@ -64,10 +65,12 @@ public class AnimatorTests
     [Fact]
     public void Same_clip_gives_the_same_pose_at_any_frame_rate()
     {
-        var (fast, a, _) = Make(Pop(), frameTime: 1f / 120f);
+        using var fast = HeadlessHost.CreateTemporary(frameTime: 1f / 120f);
+        var (a, _) = Make(Pop());
         fast.RunSeconds(0.5f);
         float atFast = a.Transform.LocalScale.X;
-        var (slow, b, _) = Make(Pop(), frameTime: 1f / 20f);
+        using var slow = HeadlessHost.CreateTemporary(frameTime: 1f / 20f);
+        var (b, _) = Make(Pop());
         slow.RunSeconds(0.5f);
         Assert.Equal(atFast, b.Transform.LocalScale.X, 3);
     }
@@ -77,7 +80,8 @@ public class AnimatorTests
     {
         var clip = Pop(loop: true).Event(0.25f, "XValueChanged", 3).Event(1f, "OneAnimDone");
         clip.Length = 1f;
-        var (host, _, hooks) = Make(clip, frameTime: Sixteenth);
+        using var host = HeadlessHost.CreateTemporary(frameTime: Sixteenth);
+        var (_, hooks) = Make(clip);
         host.Step(40);
         // Frame n plays [(n-1)/16, n/16): 0.25 s falls in frame 5; the end of the loop, 1 s, fires as frame 16 wraps.
         Assert.Equal(new[] { "x3@5", "done@16", "x3@21", "done@32", "x3@37" }, hooks.Calls);
@@ -87,7 +91,8 @@ public class AnimatorTests
     public void An_event_at_the_end_of_a_one_shot_clip_fires_once_and_one_at_the_start_fires_on_replay()
     {
         var clip = Pop().Event(0f, "XValueChanged", 1).Event(1f, "OneAnimDone");
-        var (host, animator, hooks) = Make(clip, frameTime: Sixteenth);
+        using var host = HeadlessHost.CreateTemporary(frameTime: Sixteenth);
+        var (animator, hooks) = Make(clip);
         host.Step(20);
         Assert.Equal(new[] { "x1@1", "done@16" }, hooks.Calls);
         animator.Play("play");
@@ -98,7 +103,8 @@ public class AnimatorTests
     [Fact]
     public void Parameters_drive_transitions_and_triggers_are_consumed()
     {
-        var (host, animator, _) = Make(Pop(loop: true));
+        using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
+        var (animator, _) = Make(Pop(loop: true));
         var open = new AnimationClip("open").Track("", AnimatedProperty.Opacity, AnimationCurve.Constant(0f, 0.5f, 1f));
         animator.AddState("open", open);
         animator.AddState("shake", Pop());
@@ -133,7 +139,7 @@ public class AnimatorTests
     [Fact]
     public void Tracks_reach_children_by_path_and_opacity_prefers_the_control_group()
     {
-        var host = HeadlessHost.CreateTemporary(frameTime: Sixteenth);
+        using var host = HeadlessHost.CreateTemporary(frameTime: Sixteenth);
         var root = new GameObject("panel");
         var group = root.AddComponent<CanvasGroup>();
         var label = new GameObject("label", new GameObject("box", root.Transform).Transform).AddComponent<Text>();
@@ -154,16 +160,14 @@ public class AnimatorTests
     [Fact]
     public void Unknown_state_is_logged_and_ignored()
     {
-        var (host, animator, _) = Make(Pop());
+        using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
+        var (animator, _) = Make(Pop());
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = (_, m) => lines.Add(m);
-        try
+        using (Log.Capture((_, m) => lines.Add(m)))
         {
             host.Step();
             animator.Play("nope");
         }
-        finally { Log.Sink = old; }
         Assert.Equal("play", animator.CurrentStateName);
         Assert.Contains(lines, l => l.Contains("nope"));
     }

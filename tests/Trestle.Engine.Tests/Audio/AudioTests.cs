@@ -9,10 +9,10 @@ public class AudioTests
     [Fact]
     public void Master_volume_starts_at_full_and_belongs_to_its_runtime()
     {
-        HeadlessHost.CreateTemporary();
+        using var first = HeadlessHost.CreateTemporary();
         Assert.Equal(1f, Engine.Audio.MasterVolume);
         Engine.Audio.MasterVolume = 0f;
-        HeadlessHost.CreateTemporary();
+        using var second = HeadlessHost.CreateTemporary();
         Assert.Equal(1f, Engine.Audio.MasterVolume);
     }
 
@@ -33,7 +33,7 @@ public class AudioTests
     [Fact]
     public void One_shots_reach_the_host_once_in_order_with_their_volume_clamped()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var click = new AudioClip("sounds\\click.wav");
         Engine.Audio.PlayOneShot(Break, 0.5f);
         Engine.Audio.PlayOneShot(click, 7f);
@@ -51,7 +51,7 @@ public class AudioTests
     [InlineData(0.8f, 0.3f, 0.8f)]
     public void A_clip_asked_for_twice_before_it_plays_sounds_once_at_the_louder_volume(float first, float second, float heard)
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var click = new AudioClip("sounds/click.wav");
         Engine.Audio.PlayOneShot(Break, first);
         Engine.Audio.PlayOneShot(click);
@@ -63,7 +63,7 @@ public class AudioTests
     [Fact]
     public void Every_click_of_every_button_runs_the_click_sound_first_and_a_refused_click_none()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var heard = new List<string>();
         Button.ClickSound = () => heard.Add("sound");
         try
@@ -98,7 +98,7 @@ public class AudioTests
     public void A_clip_needs_a_content_path()
     {
         Assert.Throws<ArgumentException>(() => new AudioClip(" "));
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         Assert.Throws<ArgumentNullException>(() => Engine.Audio.PlayOneShot(null!));
     }
 }

@@ -20,7 +20,7 @@ public class CloneTests
     [Fact]
     public void A_copy_is_deep_with_references_inside_the_tree_remapped()
     {
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var template = GameObject.CreateTemplate("beam");
         template.Layer = 8;
         template.Tag = "beamPoint";
@@ -55,7 +55,7 @@ public class CloneTests
     [Fact]
     public void Instantiating_under_a_parent_places_the_copy_in_world_space()
     {
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var parent = new GameObject("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.Rotation = Rotations.Euler(0, 90, 0);

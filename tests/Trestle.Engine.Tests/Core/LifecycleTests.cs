@@ -7,7 +7,7 @@ public class LifecycleTests
     [Fact]
     public void Callbacks_run_in_order_and_start_runs_once()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var r = new GameObject("a").AddComponent<Recorder>();
         Assert.Equal(new[] { "Awake", "OnEnable" }, r.Journal);
 
@@ -32,7 +32,7 @@ public class LifecycleTests
     [Fact]
     public void Inactive_parent_defers_awake_and_disabling_a_component_skips_its_updates()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var parent = new GameObject("parent");
         parent.SetActive(false);
         var child = new GameObject("child", parent.Transform);
@@ -53,7 +53,7 @@ public class LifecycleTests
     [Fact]
     public void Every_object_of_a_built_scene_exists_before_the_first_awake()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var seen = new List<int>();
         host.Runtime.Scenes.Register(0, "main", _ =>
         {
@@ -67,7 +67,7 @@ public class LifecycleTests
     [Fact]
     public void Loading_a_scene_replaces_it_but_keeps_objects_marked_to_survive()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var scenes = host.Runtime.Scenes;
         scenes.Register(0, "preload", _ => new GameObject("keeper"));
         scenes.Register(1, "main", _ => new GameObject("main-object"));
@@ -88,7 +88,7 @@ public class LifecycleTests
     [Fact]
     public void Focus_and_quit_reach_active_components()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var r = new GameObject("a").AddComponent<Recorder>();
         var sleeping = new GameObject("b").AddComponent<Recorder>();
         sleeping.GameObject.SetActive(false);
@@ -102,7 +102,7 @@ public class LifecycleTests
     [Fact]
     public void Find_object_of_type_returns_the_first_active_one()
     {
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var hidden = new GameObject("hidden").AddComponent<Recorder>();
         hidden.GameObject.SetActive(false);
         var shown = new GameObject("shown").AddComponent<Recorder>();

@@ -8,7 +8,7 @@ public class TimedCallTests
     [Fact]
     public void A_timed_call_runs_at_the_first_frame_after_its_delay_and_cancelling_is_per_component()
     {
-        var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
+        using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
         var a = new GameObject("a").AddComponent<Recorder>();
         var b = new GameObject("b").AddComponent<Recorder>();
         a.Invoke(nameof(Recorder.Ping), 0.25f);
@@ -25,7 +25,7 @@ public class TimedCallTests
     [Fact]
     public void Timed_calls_reach_private_methods_repeat_and_die_with_their_owner()
     {
-        var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
+        using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
         var c = new GameObject("c").AddComponent<PrivateCounter>();
         c.InvokeRepeating("Tick", 0.1f, 0.2f);
         host.Step(5); // ticks at 0.1, 0.3, 0.5
@@ -39,7 +39,7 @@ public class TimedCallTests
     [Fact]
     public void Sequences_wait_a_frame_for_seconds_and_for_the_end_of_the_frame()
     {
-        var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
+        using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
         var r = new GameObject("r").AddComponent<Recorder>();
         host.Step();
         r.Journal.Clear();
@@ -60,7 +60,7 @@ public class TimedCallTests
     [Fact]
     public void Sequences_stop_when_their_owner_stops_them_or_its_object_is_deactivated()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var r = new GameObject("r").AddComponent<Recorder>();
         var ticks = new List<int>();
         var first = r.StartCoroutine(Forever(ticks, 1));
@@ -87,7 +87,7 @@ public class TimedCallTests
     [Fact]
     public void A_sequence_waits_for_a_nested_one()
     {
-        var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
+        using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
         var r = new GameObject("r").AddComponent<Recorder>();
         var log = new List<string>();
         r.StartCoroutine(Outer(log));

@@ -39,7 +39,7 @@ public class TransformTests
     [Fact]
     public void World_pose_follows_the_parent_and_reparenting_keeps_it()
     {
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var parent = new GameObject("p");
         parent.Transform.Position = new Vector3(1, 0, 0);
         parent.Transform.Rotation = Rotations.Euler(0, 0, 90);

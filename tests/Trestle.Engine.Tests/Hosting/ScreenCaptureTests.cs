@@ -16,7 +16,7 @@ public class ScreenCaptureTests
     [Fact]
     public void A_capture_asked_for_in_a_frame_is_taken_at_the_end_of_that_frame_without_touching_the_disk()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var folder = System.IO.Path.Combine(host.Runtime.DataFolder, "Screenshots", "not-yet");
         var file = System.IO.Path.Combine(folder, "wood_0.png");
         new GameObject("camera").AddComponent<Capturer>().Path = file;
@@ -33,7 +33,7 @@ public class ScreenCaptureTests
     [Fact]
     public void Requests_keep_their_order_and_relative_paths_are_taken_from_the_working_folder()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         ScreenCapture.CaptureScreenshot("Screenshots/iron_0.png");
         ScreenCapture.CaptureScreenshot("/tmp/b.png");
         host.Step(1);
@@ -45,7 +45,7 @@ public class ScreenCaptureTests
     [InlineData("  ")]
     public void A_capture_needs_a_file_name(string path)
     {
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         Assert.Throws<ArgumentException>(() => ScreenCapture.CaptureScreenshot(path));
     }
 

@@ -9,7 +9,7 @@ namespace Trestle.Engine.Tests.Simulation;
 /// ends on a fixed anchor hinge on the anchor. Hinge axes are the world z axis (the bridge lies in x-y).
 /// Shared with the benchmark program.
 /// </summary>
-public sealed class BridgeRig
+public sealed class BridgeRig : IDisposable
 {
     public const int Beam = 8;
     public const int Load = 9;
@@ -36,6 +36,8 @@ public sealed class BridgeRig
     }
 
     public HeadlessHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public List<BeamParts> Beams { get; } = new();
     public List<Node> Anchors { get; } = new();
 

@@ -12,7 +12,7 @@ public class BridgeStructureTests
     [Fact]
     public void Flat_span_sags_as_a_hinged_chain_and_breaks_first_at_the_support_statics_predicts()
     {
-        var rig = BridgeRig.FlatSpan(BreakForce);
+        using var rig = BridgeRig.FlatSpan(BreakForce);
         var journals = rig.Beams.SelectMany(b => new[] { b.Start, b.End }).ToDictionary(p => p, p => p.GameObject.AddComponent<PhysicsJournal>());
         rig.Go();
         rig.Host.RunSeconds(2f);
@@ -43,7 +43,8 @@ public class BridgeStructureTests
     [Fact]
     public void Triangulated_truss_carries_the_box_with_rigid_welds()
     {
-        var (rig, box, drift) = BoxOnTruss(BreakForce, 50f);
+        using var rig = BridgeRig.Truss(BreakForce);
+        var (box, drift) = BoxOnTruss(rig, 50f);
 
         Assert.All(rig.Beams.SelectMany(b => b.Hinges), h => Assert.True(h.IsConnected && !h.IsDestroyed));
         Assert.True(drift < 0.01f, $"weld drift {drift}");
@@ -61,15 +62,15 @@ public class BridgeStructureTests
     [Fact]
     public void The_welds_hold_under_the_heaviest_load_of_the_levels()
     {
-        var (_, _, drift) = BoxOnTruss(float.PositiveInfinity, 130f);
+        using var rig = BridgeRig.Truss(float.PositiveInfinity);
+        var (_, drift) = BoxOnTruss(rig, 130f);
 
         Assert.True(drift < 0.005f, $"weld drift {drift}");
     }
 
-    /// <summary>A box of <paramref name="mass"/> released on the settled truss and watched for four seconds; the largest weld drift seen.</summary>
-    private static (BridgeRig Rig, Rigidbody Box, float Drift) BoxOnTruss(float breakForce, float mass)
+    /// <summary>A box of <paramref name="mass"/> released on the settled truss of <paramref name="rig"/> and watched for four seconds; the largest weld drift seen.</summary>
+    private static (Rigidbody Box, float Drift) BoxOnTruss(BridgeRig rig, float mass)
     {
-        var rig = BridgeRig.Truss(breakForce);
         rig.Go();
         rig.Host.RunSeconds(1f);
         var box = rig.Box(new Vector3(0f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.05f, 0f), mass);
@@ -80,7 +81,7 @@ public class BridgeStructureTests
             rig.Host.Step();
             drift = Math.Max(drift, rig.MaxWeldDrift());
         }
-        return (rig, box, drift);
+        return (box, drift);
     }
 
     [Theory]
@@ -90,7 +91,7 @@ public class BridgeStructureTests
     {
         // One bar between two supports with the box in its middle: each support carries half of the bar's
         // three bodies and half of the box. Tolerance 3%, for the contact still settling after 3 s.
-        var rig = new BridgeRig();
+        using var rig = new BridgeRig();
         var beam = rig.AddBeam(rig.Anchor(-1.5f, 0f), rig.Anchor(1.5f, 0f));
         rig.Go();
         rig.Host.RunSeconds(0.5f);

@@ -6,9 +6,8 @@ namespace Trestle.Engine.Tests.Simulation;
 public class CastTests
 {
     // Along +x from the origin: a beam-layer box at x = 3, a point-layer sphere at x = 6, an inactive box at x = 1.
-    private static (BridgeRig Rig, Collider Near, Collider Far) Scene()
+    private static (Collider Near, Collider Far) Scene()
     {
-        var rig = new BridgeRig();
         var near = new GameObject("near") { Layer = BridgeRig.Beam };
         near.Transform.Position = new Vector3(3f, 0f, 0f);
         var nearBox = near.AddComponent<BoxCollider>();
@@ -19,7 +18,7 @@ public class CastTests
         off.Transform.Position = new Vector3(1f, 0f, 0f);
         off.AddComponent<BoxCollider>();
         off.SetActive(false);
-        return (rig, nearBox, farSphere);
+        return (nearBox, farSphere);
     }
 
     [Theory]
@@ -29,6 +28,7 @@ public class CastTests
     [InlineData(1 << BridgeRig.Load, null, 0f)]
     public void Ray_cast_finds_the_first_collider_on_the_mask(int mask, string? expected, float distance)
     {
+        using var rig = new BridgeRig();
         Scene();
         bool hit = Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), out var h, 100f, mask);
         Assert.Equal(expected is not null, hit);
@@ -46,6 +46,7 @@ public class CastTests
     [InlineData(1 << BridgeRig.Load, new string[0])]
     public void Sphere_casts_honour_the_mask(int mask, string[] expected)
     {
+        using var rig = new BridgeRig();
         Scene();
         var origin = new Vector3(0f, 0.9f, 0f); // the ray alone would pass over both
         Assert.False(Physics.Raycast(origin, Vector3.UnitX, 100f, mask));
@@ -60,7 +61,8 @@ public class CastTests
     [Fact]
     public void Line_cast_and_single_collider_cast_see_moved_objects_at_once()
     {
-        var (_, near, far) = Scene();
+        using var rig = new BridgeRig();
+        var (near, far) = Scene();
         Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(10f, 0f, 0f)));
         Assert.False(Physics.Linecast(Vector3.Zero, new Vector3(2f, 0f, 0f)));
         Assert.True(Physics.Linecast(new Vector3(4f, 0f, 0f), new Vector3(10f, 0f, 0f), out var h, 1 << BridgeRig.Point));
@@ -86,7 +88,8 @@ public class CastTests
     [Fact]
     public void A_collider_follows_a_parent_moved_by_code_between_steps()
     {
-        var (rig, near, _) = Scene();
+        using var rig = new BridgeRig();
+        var (near, _) = Scene();
         var carrier = new GameObject("carrier");
         near.Transform.SetParent(carrier.Transform);
         rig.Host.Step();

@@ -24,7 +24,8 @@ public class ContactAndTriggerTests
     [Fact]
     public void A_falling_ball_reports_one_contact_with_the_ground_and_rests_on_it()
     {
-        var host = new BridgeRig().Host;
+        using var rig = new BridgeRig();
+        var host = rig.Host;
         var ground = Ground();
         var groundJournal = ground.AddComponent<PhysicsJournal>();
         var ball = Ball("ball", new Vector3(0f, 2f, 0f));
@@ -47,7 +48,7 @@ public class ContactAndTriggerTests
     [Fact]
     public void Layers_that_ignore_each_other_pass_through_and_a_layer_change_takes_effect()
     {
-        var rig = new BridgeRig();
+        using var rig = new BridgeRig();
         Ground(layer: 10); // terrain
         var bar = Ball("bar-like", new Vector3(0f, 1f, 0f), layer: BridgeRig.Beam);
         rig.Host.RunSeconds(1f);
@@ -63,7 +64,8 @@ public class ContactAndTriggerTests
     [Fact]
     public void Trigger_reports_enter_and_exit_once_each_with_the_other_collider()
     {
-        var host = new BridgeRig().Host;
+        using var rig = new BridgeRig();
+        var host = rig.Host;
         var zone = new GameObject("zone") { Layer = BridgeRig.Load };
         zone.Transform.Position = new Vector3(0f, 0f, 0f);
         var box = zone.AddComponent<BoxCollider>();
@@ -82,7 +84,8 @@ public class ContactAndTriggerTests
     [Fact]
     public void Kinematic_trigger_moved_by_code_finds_points_and_inactive_objects_take_no_part()
     {
-        var host = new BridgeRig().Host;
+        using var rig = new BridgeRig();
+        var host = rig.Host;
         var snap = new GameObject("snap") { Layer = BridgeRig.Snap };
         var sphere = snap.AddComponent<SphereCollider>();
         sphere.Radius = 0.3f;
@@ -114,7 +117,7 @@ public class ContactAndTriggerTests
     [Fact]
     public void A_broken_joint_tells_its_object_once_and_a_joint_removed_by_code_tells_nothing()
     {
-        var rig = new BridgeRig();
+        using var rig = new BridgeRig();
         Rigidbody Hang(string name, float x, float breakForce, out PhysicsJournal journal)
         {
             var anchor = rig.Anchor(x, 3f);

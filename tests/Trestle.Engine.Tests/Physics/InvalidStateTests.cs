@@ -20,7 +20,7 @@ public class InvalidStateTests
     public void A_body_in_an_invalid_state_is_frozen_and_logged_and_the_rest_goes_on(string fault)
     {
         using var errors = new ErrorLog();
-        var rig = new BridgeRig();
+        using var rig = new BridgeRig();
         var bad = Crate("bad", 0f);
         var good = Crate("good", 3f);
         rig.Host.Step(10);
@@ -45,7 +45,7 @@ public class InvalidStateTests
     public void A_degenerate_joint_is_refused_and_logged_and_the_step_goes_on()
     {
         using var errors = new ErrorLog();
-        var rig = new BridgeRig();
+        using var rig = new BridgeRig();
         var bad = Crate("bad", 0f);
         var noAxis = bad.GameObject.AddComponent<HingeJoint>();
         noAxis.Axis = Vector3.Zero;
@@ -66,12 +66,12 @@ public class InvalidStateTests
     /// <summary>Collects the error lines of the log while it lives.</summary>
     private sealed class ErrorLog : IDisposable
     {
-        private readonly Action<LogLevel, string> _previous = Log.Sink;
+        private readonly IDisposable _capture;
 
-        public ErrorLog() => Log.Sink = (level, text) => { if (level == LogLevel.Error) Lines.Add(text); };
+        public ErrorLog() => _capture = Log.Capture((level, text) => { if (level == LogLevel.Error) Lines.Add(text); });
 
         public List<string> Lines { get; } = new();
 
-        public void Dispose() => Log.Sink = _previous;
+        public void Dispose() => _capture.Dispose();
     }
 }

@@ -43,7 +43,7 @@ public class LayerCollisionMatrixTests
     [Fact]
     public void Ignoring_at_run_time_and_layer_masks_use_the_loaded_names()
     {
-        var rig = new BridgeRig();
+        using var rig = new BridgeRig();
         Assert.False(Trestle.Engine.Physics.GetIgnoreLayerCollision(BridgeRig.Load, 10));
         Trestle.Engine.Physics.IgnoreLayerCollision(BridgeRig.Load, 10);
         Assert.True(Trestle.Engine.Physics.GetIgnoreLayerCollision(10, BridgeRig.Load));

@@ -24,10 +24,10 @@ public class SimulationRunTests
     [Fact]
     public void Same_scene_run_twice_gives_identical_poses_after_600_steps()
     {
-        var first = new BridgeRig();
+        using var first = new BridgeRig();
         first.BuildTruss(-3f, 2000f);
         var a = Run(first, LoadedTruss(first), 600);
-        var second = new BridgeRig();
+        using var second = new BridgeRig();
         second.BuildTruss(-3f, 2000f);
         var b = Run(second, LoadedTruss(second), 600);
         Assert.Equal(a, b);
@@ -37,7 +37,7 @@ public class SimulationRunTests
     [Fact]
     public void Reset_to_the_recorded_pose_is_exact_and_the_next_run_repeats_the_first()
     {
-        var rig = BridgeRig.Truss(2000f);
+        using var rig = BridgeRig.Truss(2000f);
         var box = LoadedTruss(rig);
         var bodies = Bodies(rig, box);
         // Recorded in the parent's frame: a world pose written through a parent comes back rounded by the
@@ -76,7 +76,7 @@ public class SimulationRunTests
     [Fact]
     public void A_copy_of_a_template_hangs_on_its_own_joint_like_the_original()
     {
-        var rig = new BridgeRig();
+        using var rig = new BridgeRig();
         var template = GameObject.CreateTemplate("pendulum");
         var pivot = new GameObject("pivot", template.Transform);
         pivot.AddComponent<Rigidbody>().IsKinematic = true;

@@ -20,7 +20,7 @@ public class CameraTests
     [Fact]
     public void Camera_at_plus_z_looking_down_minus_z_shows_plus_x_right_and_plus_y_up()
     {
-        HeadlessHost.CreateTemporary(540, 960);
+        using var host = HeadlessHost.CreateTemporary(540, 960);
         var cam = MakeCamera(new Vector3(0, 0, 10), -Vector3.UnitZ);
 
         Near(new Vector3(270, 480, 10), cam.WorldToScreenPoint(Vector3.Zero));
@@ -40,7 +40,7 @@ public class CameraTests
     [Fact]
     public void Depth_is_the_distance_along_the_view_axis_and_negative_behind()
     {
-        HeadlessHost.CreateTemporary(540, 960);
+        using var host = HeadlessHost.CreateTemporary(540, 960);
         var cam = MakeCamera(new Vector3(0, 0, 10), -Vector3.UnitZ);
         Assert.Equal(14f, cam.WorldToScreenPoint(new Vector3(3, 2, -4)).Z, 4);
         Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, 20)).Z < 0);
@@ -59,7 +59,7 @@ public class CameraTests
     [MemberData(nameof(Views))]
     public void Screen_ray_and_projection_round_trip(Vector3 position, Vector3 forward, bool ortho, float sx, float sy)
     {
-        HeadlessHost.CreateTemporary(540, 960);
+        using var host = HeadlessHost.CreateTemporary(540, 960);
         var cam = MakeCamera(position, forward, ortho);
 
         var ray = cam.ScreenPointToRay(new Vector2(sx, sy));
@@ -78,7 +78,7 @@ public class CameraTests
     [Fact]
     public void Projection_matches_view_and_projection_matrices()
     {
-        HeadlessHost.CreateTemporary(800, 600);
+        using var host = HeadlessHost.CreateTemporary(800, 600);
         var cam = MakeCamera(new Vector3(1, 2, 3), new Vector3(0.2f, -0.5f, -1f));
         var p = new Vector3(0.5f, -1f, -6f);
         var clip = Vector4.Transform(new Vector4(p, 1), cam.ViewMatrix * cam.ProjectionMatrix(800f / 600f));
@@ -90,7 +90,7 @@ public class CameraTests
     [Fact]
     public void Main_camera_prefers_the_tag_and_skips_inactive_ones()
     {
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var first = new GameObject("a").AddComponent<Camera>();
         var tagged = new GameObject("b") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         Assert.Same(tagged, Camera.Main);

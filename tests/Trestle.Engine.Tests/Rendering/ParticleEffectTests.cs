@@ -19,7 +19,7 @@ public class ParticleEffectTests
     [Fact]
     public void Effect_plays_then_hides_its_object_when_the_last_particle_dies()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var fx = MakeEffect();
         Assert.True(fx.IsPlaying);
         Assert.Equal(fx.BurstCount, fx.ParticleCount);
@@ -38,7 +38,7 @@ public class ParticleEffectTests
     [Fact]
     public void Same_seed_gives_the_same_particles_inside_the_emission_radius()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var a = MakeEffect();
         a.Transform.Position = new Vector3(10, 0, 0);
         a.Play();
@@ -55,7 +55,7 @@ public class ParticleEffectTests
     [Fact]
     public void Line_emission_spreads_along_local_z_by_the_radius()
     {
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var fx = new GameObject("fx").AddComponent<ParticleEffect>();
         fx.EmissionShape = EmissionShape.Line;
         fx.EmissionRadius = 2f; // half of a 4-unit beam
@@ -69,7 +69,7 @@ public class ParticleEffectTests
     [Fact]
     public void Stop_clears_and_keeps_the_object_shown()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var fx = MakeEffect();
         fx.Stop();
         host.Step(60);

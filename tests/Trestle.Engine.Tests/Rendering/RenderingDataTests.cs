@@ -8,7 +8,7 @@ public class RenderingDataTests
     [Fact]
     public void Copies_share_the_material_until_one_is_cloned()
     {
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var wood = new Material("wood", Color.White, "textures/wood.png") { MainTextureScale = new Vector2(4, 1) };
         var template = GameObject.CreateTemplate("beam");
         var r = template.AddComponent<MeshRenderer>();

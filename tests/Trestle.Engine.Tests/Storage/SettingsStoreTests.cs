@@ -129,16 +129,7 @@ public class SettingsStoreTests : IDisposable
     private static List<string> CaptureLog(Action action)
     {
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = (_, m) => lines.Add(m);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        using (Log.Capture((_, m) => lines.Add(m))) action();
         return lines;
     }
 }

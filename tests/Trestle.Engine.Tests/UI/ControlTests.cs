@@ -9,7 +9,7 @@ public class ControlTests
     [Fact]
     public void A_tap_clicks_the_button_under_it_once()
     {
-        var host = HeadlessHost.CreateTemporary(540, 960);
+        using var host = HeadlessHost.CreateTemporary(540, 960);
         var canvas = MakeCanvas();
         var (go, clicks) = MakeButton("go", canvas.Transform, new Vector2(100, 100), new Vector2(400, 200));
         var (_, under) = MakeButton("under", canvas.Transform, new Vector2(0, 0), new Vector2(1080, 1920));
@@ -32,7 +32,7 @@ public class ControlTests
     [Fact]
     public void Ending_elsewhere_or_on_a_disabled_button_does_not_click()
     {
-        var host = HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var canvas = MakeCanvas();
         var (a, clicksA) = MakeButton("a", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200));
         var (b, clicksB) = MakeButton("b", canvas.Transform, new Vector2(300, 0), new Vector2(200, 200));
@@ -67,7 +67,7 @@ public class ControlTests
     [Fact]
     public void A_keyboard_shortcut_clicks_the_button()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var canvas = MakeCanvas();
         var (button, clicks) = MakeButton("undo", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
         button.Key = Key.Z;
@@ -81,7 +81,7 @@ public class ControlTests
     [Fact]
     public void Copies_of_a_button_keep_their_own_click_lists()
     {
-        HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var template = GameObject.CreateTemplate("button");
         var b = template.AddComponent<Button>();
         b.OnClick.Add(() => { });
@@ -110,7 +110,7 @@ public class ControlTests
     [Fact]
     public void Dragging_a_list_scrolls_it_within_its_ends_and_cancels_the_press()
     {
-        var host = HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var (list, content, row, clicks) = MakeList(rows: 10); // 2000 units of rows in a 1000-unit view
         host.Step();
         Assert.Equal(1f, list.VerticalNormalizedPosition, 4);
@@ -140,7 +140,7 @@ public class ControlTests
     [Fact]
     public void The_mouse_wheel_scrolls_the_list_under_the_pointer()
     {
-        var host = HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var (list, content, _, _) = MakeList(rows: 10);
         list.ScrollSensitivity = 100;
         host.Touch(new Touch(0, new Vector2(300, 500), TouchPhase.Began));
@@ -157,7 +157,7 @@ public class ControlTests
     [Fact]
     public void A_short_list_stays_at_the_top()
     {
-        var host = HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var (list, content, _, _) = MakeList(rows: 2);
         list.DragBy(new Vector2(0, 300));
         Assert.Equal(0f, content.AnchoredPosition.Y, 3);
@@ -168,7 +168,7 @@ public class ControlTests
     [Fact]
     public void Input_field_takes_typing_after_a_tap_and_ends_on_enter()
     {
-        var host = HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var canvas = MakeCanvas();
         var box = MakeImage("name", canvas.Transform, new Vector2(100, 100), new Vector2(600, 100));
         var field = box.GameObject.AddComponent<InputField>();

@@ -11,7 +11,7 @@ public class HitTestTests
     [Fact]
     public void Top_most_is_the_later_sibling_and_the_higher_sort_order()
     {
-        HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var back = MakeCanvas("back", sortOrder: 5);
         var front = MakeCanvas("front", sortOrder: -1);
         var low = MakeImage("low", back.Transform, new Vector2(400, 400), new Vector2(200, 200));
@@ -30,7 +30,7 @@ public class HitTestTests
     [Fact]
     public void Inactive_disabled_and_non_target_elements_let_touches_through()
     {
-        HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var canvas = MakeCanvas();
         var under = MakeImage("under", canvas.Transform, new Vector2(400, 400), new Vector2(200, 200));
         var over = MakeImage("over", canvas.Transform, new Vector2(400, 400), new Vector2(200, 200));
@@ -54,7 +54,7 @@ public class HitTestTests
     [Fact]
     public void A_group_that_does_not_block_lets_touches_reach_the_scene()
     {
-        HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var canvas = MakeCanvas();
         var under = MakeImage("under", canvas.Transform, new Vector2(0, 0), new Vector2(100, 100));
         var panel = MakeRect("menu", canvas.Transform, Vector2.Zero, new Vector2(1080, 1920));
@@ -72,7 +72,7 @@ public class HitTestTests
     [Fact]
     public void Elements_scrolled_out_of_a_list_are_not_hit()
     {
-        HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var canvas = MakeCanvas();
         var view = MakeRect("view", canvas.Transform, new Vector2(0, 0), new Vector2(500, 500));
         view.GameObject.AddComponent<ScrollRect>();
@@ -84,7 +84,7 @@ public class HitTestTests
     [Fact]
     public void Is_over_ui_follows_the_finger_of_this_frame()
     {
-        var host = HeadlessHost.CreateTemporary(540, 960);
+        using var host = HeadlessHost.CreateTemporary(540, 960);
         var canvas = MakeCanvas();
         MakeImage("button", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200)); // 100 × 100 pixels
         bool? over = null, elsewhere = null, other = null;

@@ -20,7 +20,7 @@ public class LayoutTests
     [InlineData(1080, 2340, 1f, 2340f)]
     public void Anchors_pivot_and_scale_map_to_the_screen(int w, int h, float scale, float canvasHeight)
     {
-        HeadlessHost.CreateTemporary(w, h);
+        using var host = HeadlessHost.CreateTemporary(w, h);
         var canvas = MakeCanvas();
         Assert.Equal(scale, canvas.ScaleFactor, 4);
         Assert.Equal(new Vector2(1080, canvasHeight), canvas.Size);
@@ -50,7 +50,7 @@ public class LayoutTests
     [Fact]
     public void Matching_the_height_scales_by_the_height()
     {
-        HeadlessHost.CreateTemporary(960, 960);
+        using var host = HeadlessHost.CreateTemporary(960, 960);
         var canvas = MakeCanvas();
         canvas.MatchWidthOrHeight = 1f;
         Assert.Equal(0.5f, canvas.ScaleFactor, 4);
@@ -60,7 +60,7 @@ public class LayoutTests
     [Fact]
     public void Rotation_about_z_turns_the_rectangle_and_its_hit_area()
     {
-        HeadlessHost.CreateTemporary(1080, 1920);
+        using var host = HeadlessHost.CreateTemporary(1080, 1920);
         var canvas = MakeCanvas();
         var bar = MakeRect("bar", canvas.Transform, new Vector2(500, 500), new Vector2(200, 20));
         bar.Pivot = new Vector2(0.5f, 0.5f);
@@ -75,7 +75,7 @@ public class LayoutTests
     [Fact]
     public void Screen_position_places_one_rect_over_another_in_a_different_parent()
     {
-        HeadlessHost.CreateTemporary(540, 960);
+        using var host = HeadlessHost.CreateTemporary(540, 960);
         var canvas = MakeCanvas();
         var panel = MakeRect("panel", canvas.Transform, new Vector2(100, 300), new Vector2(600, 600));
         panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
@@ -92,7 +92,7 @@ public class LayoutTests
     [Fact]
     public void Safe_area_anchors_fit_a_panel_to_the_safe_area()
     {
-        var host = HeadlessHost.CreateTemporary(1080, 2340);
+        using var host = HeadlessHost.CreateTemporary(1080, 2340);
         host.Runtime.SetScreenSize(1080, 2340, new Rect(0, 80, 1080, 2160));
         var canvas = MakeCanvas();
         var panel = new GameObject("panel", canvas.Transform).AddComponent<RectTransform>();

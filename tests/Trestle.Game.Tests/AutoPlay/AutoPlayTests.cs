@@ -6,7 +6,6 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Checks;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
-using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
 
 namespace Trestle.Game.Tests.AutoPlay;
@@ -17,11 +16,11 @@ public class AutoPlayTests
     [Fact]
     public void Wins_the_first_two_levels_by_touch_and_moves_on_to_the_third()
     {
-        var host = Start(1);
+        using var game = Start(1);
         var lines = new List<string>();
         var player = AutoPlayer.Begin(2, lines.Add);
 
-        Run(host, player);
+        Run(game.Host, player);
 
         Assert.True(player.AllWon, string.Join("\n", lines));
         Assert.Equal(new[] { 1, 2 }, player.Results.Select(r => r.Level));
@@ -37,12 +36,12 @@ public class AutoPlayTests
     public void A_level_it_cannot_draw_is_a_loss_that_says_why()
     {
         // Past the tutorial, whose demonstration would move the camera back.
-        var host = Start(1, tutorialDone: true);
+        using var game = Start(1, tutorialDone: true);
         // Right up against the bridge: the banks' anchors are far outside the window.
         CameraControl.Instance.Zoom(100f);
         var player = AutoPlayer.Begin(3);
 
-        Run(host, player);
+        Run(game.Host, player);
 
         Assert.False(player.AllWon);
         var only = Assert.Single(player.Results);
@@ -56,14 +55,14 @@ public class AutoPlayTests
     {
         // The solution's first beam left in the layout: drawing it again would be refused as a second beam between the same points.
         var folder = ContentFolders.NewTemp();
-        var before = DrawingGame.Start(1, DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, folder);
-        Assert.NotNull(before.Beam(DrawingGame.Anchor("westTop").Transform.Position, Vector3.Zero with { Z = 0.01f }));
+        using var before = Strokes.Start(1, DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, folder);
+        Assert.NotNull(before.Beam(Strokes.Anchor("westTop").Transform.Position, Vector3.Zero with { Z = 0.01f }));
         before.Host.Quit();
-        var host = DrawingGame.Start(1, DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, folder).Host;
+        using var game = Strokes.Start(1, DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, folder);
         Assert.Single(DrawControl.Instance.bridgeBeams);
         var player = AutoPlayer.Begin(1);
 
-        Run(host, player);
+        Run(game.Host, player);
 
         Assert.True(player.AllWon, player.Results.FirstOrDefault()?.Line());
         Assert.Null(player.Results[0].Note);
@@ -78,12 +77,8 @@ public class AutoPlayTests
         Assert.StartsWith("--autoplay", e.Message);
     }
 
-    private static HeadlessHost Start(int level, bool tutorialDone = false) =>
-        LevelCheck.StartAt(ContentFolders.TestLevels, ContentFolders.TestLevelsContent, level, before: () =>
-        {
-            Runtime.Require().SetScreenSize(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
-            if (tutorialDone) Settings.SetInt(Constants.GameData.TUTORIAL, 1);
-        });
+    private static TestGame Start(int level, bool tutorialDone = false) =>
+        TestGame.At(level, tutorialDone: tutorialDone, width: DesktopOptions.DefaultWidth, height: DesktopOptions.DefaultHeight);
 
     /// <summary>Each frame gets the driver's touches, as the window host gives them, until it is done.</summary>
     private static void Run(HeadlessHost host, AutoPlayer player)

@@ -46,7 +46,7 @@ public class BeamCatalogueTests
     {
         var root = WithSteel();
         var content = GameContent.Load(root);
-        var host = LevelCheck.StartAt(root, content, 12, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
+        using var host = LevelCheck.StartAt(root, content, 12, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
         GameController.Instance.StartGame();
         host.Step();
 
@@ -66,8 +66,8 @@ public class BeamCatalogueTests
         var upgrade = Assert.Single(IncrementalSystem.Instance.incrementalBtns, b => b.index == (int)Steel);
         Assert.Equal(70, upgrade.cost);
 
-        var anchor = GameFixture.Anchors()[0];
-        GameFixture.Connect(anchor, null, anchor.Transform.Position + new Vector3(2, 1, 0), Steel);
+        var anchor = TestGame.Anchors()[0];
+        TestGame.Connect(anchor, null, anchor.Transform.Position + new Vector3(2, 1, 0), Steel);
         host.Focus(false);
         var saved = File.ReadAllText(Path.Combine(host.Runtime.DataFolder, DataManager.FileName));
         Assert.Equal((int)Steel, Assert.Single(DataManager.FromJson(saved, content.Beams).pointDatas).beamType);

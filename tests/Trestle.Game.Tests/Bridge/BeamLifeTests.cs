@@ -12,14 +12,15 @@ public class BeamLifeTests
     [Fact]
     public void Reset_after_a_run_puts_every_beam_back_as_built_and_the_next_run_gets_fresh_hinges()
     {
-        var host = GameFixture.Start(2);
-        var level = GameFixture.Level;
+        using var game = TestGame.At(2, tutorialDone: false);
+        var host = game.Host;
+        var level = TestGame.Level;
         LevelControl.Instance.ShowHint(level.GetHintCount());
         var beams = DrawControl.Instance.bridgeBeams.ToList();
         host.Step(40); // the placing blink is over
         var built = beams.Select(Snapshot).ToList();
 
-        GameFixture.Go();
+        RoundFlow.Go();
         host.RunSeconds(2f);
         Assert.Contains(beams, b => b.beam.meshRenderer.Material.Color != b.beam.beamColor); // stress colours showed
         Assert.True(Vector3.Distance(level.lvlObjs[0].position, level.lvlObjs[0].Transform.Position) > 0.02f); // the load came down onto the deck
@@ -39,7 +40,7 @@ public class BeamLifeTests
         }
         Assert.Equal(level.lvlObjs[0].position, level.lvlObjs[0].Transform.Position);
 
-        GameFixture.Go();
+        RoundFlow.Go();
         host.Step();
         Assert.All(beams.Where(b => b.anchorStart is not null), b => Assert.Equal(b.totalBreakForce, b.startJoint!.BreakForce));
     }
@@ -54,7 +55,7 @@ public class BeamLifeTests
     [InlineData(25, 2f)]
     public void Power_adds_a_tenth_of_itself_to_the_break_force_in_whole_newtons(int power, float added)
     {
-        GameFixture.Start(1);
+        using var game = TestGame.At(1, tutorialDone: false);
         var beam = PoolerManager.Instance.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
         beam.SetBeamPower(power);
         Assert.Equal(beam.breakForce + added, beam.totalBreakForce);
@@ -63,7 +64,7 @@ public class BeamLifeTests
     [Fact]
     public void A_new_power_reaches_the_beams_in_play_at_once_and_later_beams_when_handed_out()
     {
-        GameFixture.Start(1);
+        using var game = TestGame.At(1, tutorialDone: false);
         var pools = PoolerManager.Instance;
         var active = pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
         var resting = pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
@@ -81,7 +82,7 @@ public class BeamLifeTests
     [InlineData(-1f, 0f, 0f, 1f)]
     public void Stress_colours_run_from_the_beams_own_colour_to_red(float stress, float r, float g, float b)
     {
-        GameFixture.Start(1);
+        using var game = TestGame.At(1, tutorialDone: false);
         var body = PoolerManager.Instance.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero).beam;
         body.beamColor = new Color(0, 0, 1, 1);
         body.ForcingColor(stress);
@@ -91,9 +92,9 @@ public class BeamLifeTests
     [Fact]
     public void The_texture_keeps_its_density_along_the_beam_and_level_beams_are_darker()
     {
-        GameFixture.Start(6);
-        var anchors = GameFixture.Anchors();
-        var drawn = GameFixture.Connect(anchors[0], null, anchors[0].Transform.Position + new Vector3(3, 0, 0));
+        using var game = TestGame.At(6, tutorialDone: false);
+        var anchors = TestGame.Anchors();
+        var drawn = TestGame.Connect(anchors[0], null, anchors[0].Transform.Position + new Vector3(3, 0, 0));
         var material = new Material("test", new Color(0.8f, 0.6f, 0.4f, 1)) { MainTextureScale = new Vector2(1, 2) };
         drawn.SetBeamMaterial(material);
         Assert.True(Vector2.Distance(new Vector2(1, 3), drawn.beam.meshRenderer.Material.MainTextureScale) < 1e-5f);
@@ -110,11 +111,12 @@ public class BeamLifeTests
     [Fact]
     public void A_break_takes_the_beam_loose_once_onto_the_broken_layer()
     {
-        var host = GameFixture.Start(1);
-        var level = GameFixture.Level;
+        using var game = TestGame.At(1, tutorialDone: false);
+        var host = game.Host;
+        var level = TestGame.Level;
         LevelControl.Instance.ShowHint(level.GetHintCount());
         host.Step(40); // the placing blink is over
-        GameFixture.Go();
+        RoundFlow.Go();
         host.Step(2);
         var beam = DrawControl.Instance.bridgeBeams[0];
         beam.OnBreak(false);

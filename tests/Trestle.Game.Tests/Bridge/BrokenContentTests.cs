@@ -29,7 +29,8 @@ public class BrokenContentTests
         Assert.Equal("004.json", Path.GetFileName(content.Levels.Levels[3].File));
         Assert.Contains(content.Levels.Errors, e => e.File.EndsWith("005.json") && e.Problem == "the level file is missing");
 
-        var host = LevelCheck.StartAt(root, content, 3, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
+        using var game = TestGame.At(3, contentRoot: root, content: content);
+        var host = game.Host;
         var text = GameObject.Find("ContentErrors")!.Transform.Find("Errors")!.GameObject.GetComponent<Trestle.Engine.Text>()!.Value;
         Assert.Contains("003.json", text);
         Assert.Contains("005.json", text);

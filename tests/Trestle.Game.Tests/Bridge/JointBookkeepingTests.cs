@@ -13,12 +13,13 @@ public class JointBookkeepingTests
     [Fact]
     public void Three_beams_from_one_free_end_hang_on_the_first_and_only_the_followers_get_hinges()
     {
-        var host = GameFixture.Start(1);
-        var anchors = GameFixture.Anchors();
-        var first = GameFixture.Connect(anchors[0], null, new Vector3(-1, 1, 0));
+        using var game = TestGame.At(1, tutorialDone: false);
+        var host = game.Host;
+        var anchors = TestGame.Anchors();
+        var first = TestGame.Connect(anchors[0], null, new Vector3(-1, 1, 0));
         var joint = first.pointEnd;
-        var second = GameFixture.Connect(joint, anchors[2]);
-        var third = GameFixture.Connect(joint, anchors[3]);
+        var second = TestGame.Connect(joint, anchors[2]);
+        var third = TestGame.Connect(joint, anchors[3]);
 
         Assert.True(joint.isAnchor);
         Assert.Equal(Constants.LayerData.POINT, joint.GameObject.Layer);
@@ -30,7 +31,7 @@ public class JointBookkeepingTests
             Assert.False(p.meshRenderer.Enabled);
         });
 
-        GameFixture.Go();
+        RoundFlow.Go();
         host.Step();
         Assert.Null(joint.c_hingeJoint);
         Assert.Same(joint.rbd, second.startJoint!.ConnectedBody);
@@ -42,12 +43,12 @@ public class JointBookkeepingTests
     [Fact]
     public void Deleting_the_beam_that_holds_a_joint_passes_the_joint_on_and_undo_hangs_the_beam_back()
     {
-        GameFixture.Start(1);
-        var anchors = GameFixture.Anchors();
-        var holder = GameFixture.Connect(anchors[0], null, new Vector3(-1, 1, 0));
+        using var game = TestGame.At(1, tutorialDone: false);
+        var anchors = TestGame.Anchors();
+        var holder = TestGame.Connect(anchors[0], null, new Vector3(-1, 1, 0));
         var joint = holder.pointEnd;
-        var a = GameFixture.Connect(joint, anchors[2]);
-        var b = GameFixture.Connect(joint, anchors[3]);
+        var a = TestGame.Connect(joint, anchors[2]);
+        var b = TestGame.Connect(joint, anchors[3]);
         float cost = DrawControl.Instance.usedCost;
 
         holder.ForceDestroy(true);
@@ -78,14 +79,14 @@ public class JointBookkeepingTests
     [Fact]
     public void A_second_beam_between_the_same_two_points_is_refused_and_the_key_is_freed_by_a_removal()
     {
-        GameFixture.Start(1);
-        var anchors = GameFixture.Anchors();
+        using var game = TestGame.At(1, tutorialDone: false);
+        var anchors = TestGame.Anchors();
         var draw = DrawControl.Instance;
-        var first = GameFixture.Connect(anchors[0], anchors[1]);
+        var first = TestGame.Connect(anchors[0], anchors[1]);
         string key = $"{Math.Min(anchors[0].index, anchors[1].index)}_{Math.Max(anchors[0].index, anchors[1].index)}";
         Assert.Same(first, PointsManager.Instance.connections[key]);
 
-        var reverse = GameFixture.Connect(anchors[1], anchors[0]);
+        var reverse = TestGame.Connect(anchors[1], anchors[0]);
         Assert.False(reverse.GameObject.ActiveSelf);
         Assert.Equal(new[] { first }, draw.bridgeBeams);
         Assert.Equal(first.costValuePer1unit, draw.usedCost);
@@ -93,7 +94,7 @@ public class JointBookkeepingTests
 
         first.ForceDestroy(true);
         Assert.False(PointsManager.Instance.connections.ContainsKey(key));
-        var again = GameFixture.Connect(anchors[0], anchors[1]);
+        var again = TestGame.Connect(anchors[0], anchors[1]);
         Assert.True(again.GameObject.ActiveSelf);
         Assert.Contains(again, draw.bridgeBeams);
     }
@@ -101,10 +102,10 @@ public class JointBookkeepingTests
     [Fact]
     public void A_deleted_beam_an_undo_may_restore_is_not_handed_out_until_the_history_lets_it_go()
     {
-        GameFixture.Start(1);
-        var anchors = GameFixture.Anchors();
+        using var game = TestGame.At(1, tutorialDone: false);
+        var anchors = TestGame.Anchors();
         var pools = PoolerManager.Instance;
-        var deleted = GameFixture.Connect(anchors[0], anchors[1]);
+        var deleted = TestGame.Connect(anchors[0], anchors[1]);
         deleted.ForceDestroy(true);
         Assert.True(deleted.isInUndo);
 
@@ -119,7 +120,7 @@ public class JointBookkeepingTests
     [Fact]
     public void A_level_beam_cannot_be_deleted_in_the_normal_mode()
     {
-        GameFixture.Start(6);
+        using var game = TestGame.At(6, tutorialDone: false);
         Texts.Use(Texts.Chinese);
         var prebuilt = Assert.Single(DrawControl.Instance.initialBeams);
         prebuilt.ForceDestroy(true);

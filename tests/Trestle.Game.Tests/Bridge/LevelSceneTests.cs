@@ -12,8 +12,8 @@ public class LevelSceneTests
     [Fact]
     public void Hints_build_a_prefix_of_the_solution_and_every_hint_beam_is_charged_undoable_and_simulated()
     {
-        GameFixture.Start(2);
-        var level = GameFixture.Level;
+        using var game = TestGame.At(2, tutorialDone: false);
+        var level = TestGame.Level;
         var draw = DrawControl.Instance;
         int total = level.GetHintCount();
 
@@ -39,8 +39,8 @@ public class LevelSceneTests
     [Fact]
     public void Loads_share_the_total_mass_and_deck_parts_keep_their_own()
     {
-        GameFixture.Start(6);
-        var level = GameFixture.Level;
+        using var game = TestGame.At(6, tutorialDone: false);
+        var level = TestGame.Level;
         var load = level.lvlObjs[0].GetComponent<Rigidbody>()!;
         Assert.Equal(level.totalMass / (float)level.lvlObjs.Count, load.Mass);
         var file = ContentFolders.TestLevelsContent.Levels.Levels[5];
@@ -50,7 +50,7 @@ public class LevelSceneTests
     [Fact]
     public void The_fall_mode_builds_the_whole_given_structure_with_its_own_load_mass()
     {
-        GameFixture.Start(2);
+        using var game = TestGame.At(2, tutorialDone: false);
         GameStatus.gameMode = GameMode.FALLMODE;
         try
         {
@@ -58,7 +58,7 @@ public class LevelSceneTests
             Trestle.Game.Bridge.PoolerManager.Instance.DisableAll();
             DrawControl.Instance.ClearBeams();
             LevelControl.Instance.InitFallMode(2);
-            var level = GameFixture.Level;
+            var level = TestGame.Level;
             Assert.Equal(level.GetHintCount(), DrawControl.Instance.bridgeBeams.Count);
             Assert.All(DrawControl.Instance.bridgeBeams, b => Assert.False(b.isBase));
             float expected = (level.totalMass + level.fallModeMassOffset - 1) / (float)level.lvlObjs.Count;
@@ -76,8 +76,8 @@ public class LevelSceneTests
     [InlineData(0.051f, false)]
     public void The_level_is_at_rest_when_its_first_load_moves_at_most_5_cm_a_second(float speed, bool stable)
     {
-        GameFixture.Start(1);
-        var level = GameFixture.Level;
+        using var game = TestGame.At(1, tutorialDone: false);
+        var level = TestGame.Level;
         var load = level.lvlObjs[0].GetComponent<Rigidbody>()!;
         load.IsKinematic = false;
         load.Velocity = new Vector3(speed, 0, 0);
@@ -87,13 +87,14 @@ public class LevelSceneTests
     [Fact]
     public void Scenery_stands_at_its_first_frame_while_building_and_runs_after_go()
     {
-        var host = GameFixture.Start(3);
-        var level = GameFixture.Level;
+        using var game = TestGame.At(3, tutorialDone: false);
+        var host = game.Host;
+        var level = TestGame.Level;
         var animator = level.animatorsParent!.Children[0].GameObject.GetComponent<Animator>()!;
         var start = animator.Transform.Position;
         host.RunSeconds(1f);
         Assert.Equal(start, animator.Transform.Position);
-        GameFixture.Go();
+        RoundFlow.Go();
         host.RunSeconds(1f);
         Assert.NotEqual(start, animator.Transform.Position);
         DrawControl.Instance.Reset();

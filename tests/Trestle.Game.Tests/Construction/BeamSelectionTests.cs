@@ -1,6 +1,6 @@
 using System.Numerics;
 using Trestle.Engine;
-using static Trestle.Game.Tests.Construction.DrawingGame;
+using static Trestle.Game.Tests.Harness.Strokes;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
@@ -13,44 +13,31 @@ public class BeamSelectionTests
 {
     private static BeamBtnsHandle Row => GameController.Instance.beamBtnsHandle!;
 
-    private static bool? _watched;
-
-    /// <summary>Runs <paramref name="test"/> with rewarded videos that end at once with <paramref name="watched"/>, or with none.</summary>
-    private static void WithVideos(bool? watched, Action test)
-    {
-        var before = PublisherServices.Current;
-        PublisherServices.Current = new LocalPublisherServices();
-        _watched = watched;
-        try { test(); }
-        finally { PublisherServices.Current = before; }
-    }
-
-    /// <summary>The game on level 11, its video break replaced by one that ends at once as the test asked.</summary>
-    private static DrawingGame StartWithVideos()
+    /// <summary>The game on level 11, its video break replaced by one that ends at once with <paramref name="watched"/>, or by none.</summary>
+    private static TestGame StartWithVideos(bool? watched)
     {
         var game = Start(11);
-        var services = (LocalPublisherServices)PublisherServices.Current;
-        services.VideoPresenter = _watched is bool w ? done => done(w) : null;
+        game.Services.VideoPresenter = watched is bool w ? done => done(w) : null;
         return game;
     }
 
     [Theory]
     [InlineData(null)]
     [InlineData(false)]
-    public void The_locked_super_beam_stays_unselected_without_a_finished_video(bool? watched) => WithVideos(watched, () =>
+    public void The_locked_super_beam_stays_unselected_without_a_finished_video(bool? watched)
     {
-        var game = StartWithVideos();
+        using var game = StartWithVideos(watched);
         game.PressKeys(Key.Digit2);
         game.PressKeys(Key.Digit3);
         Assert.Equal((BeamType.IRON, BeamType.IRON), (Draw.currentBeamType, Row.lastBtn.beamType));
         Assert.True(Row.rewardIconObj!.ActiveSelf);
         Assert.False(Row.isSuperBeamUnlocked);
-    });
+    }
 
     [Fact]
-    public void A_finished_video_unlocks_and_selects_the_super_beam_until_the_next_level() => WithVideos(true, () =>
+    public void A_finished_video_unlocks_and_selects_the_super_beam_until_the_next_level()
     {
-        var game = StartWithVideos();
+        using var game = StartWithVideos(true);
         var wood = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-4, 1.5f, 0))!;
         game.PressKeys(Key.Digit3);
         Assert.Equal(BeamType.SUPER, Draw.currentBeamType);
@@ -76,7 +63,7 @@ public class BeamSelectionTests
         Settings.SetInt(Constants.GameData.LEVEL, 1);
         Row.NextLevel();
         Assert.Equal(BeamType.WOOD, Draw.currentBeamType);
-    });
+    }
 
     [Theory]
     [InlineData(3, false, false)]
@@ -84,7 +71,7 @@ public class BeamSelectionTests
     [InlineData(11, true, true)]
     public void The_row_shows_from_level_4_and_the_super_beam_from_level_11(int level, bool row, bool super)
     {
-        var game = Start(level);
+        using var game = Start(level);
         var views = ViewControl.Instance;
         Assert.Equal((row, super), (views.beamSelectionBtn!.ActiveInHierarchy, Row.superBeamBtn!.slot.ActiveInHierarchy && row));
         game.PressKeys(Key.Digit2);

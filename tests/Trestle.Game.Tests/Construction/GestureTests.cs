@@ -1,6 +1,6 @@
 using System.Numerics;
 using Trestle.Engine;
-using static Trestle.Game.Tests.Construction.DrawingGame;
+using static Trestle.Game.Tests.Harness.Strokes;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
@@ -11,14 +11,14 @@ namespace Trestle.Game.Tests.Construction;
 /// <summary>Double taps, pinches, camera drags and the wheel on level 1.</summary>
 public class GestureTests
 {
-    private static BridgeBeam DrawOne(DrawingGame game, string from, Vector3 to) => game.Beam(Anchor(from).Transform.Position, to)!;
+    private static BridgeBeam DrawOne(TestGame game, string from, Vector3 to) => game.Beam(Anchor(from).Transform.Position, to)!;
 
     [Theory]
     [InlineData(0.4f, true)]
     [InlineData(0.6f, false)]
     public void Two_taps_on_a_beam_within_half_a_second_delete_it(float apart, bool deleted)
     {
-        var game = Start(1);
+        using var game = Start(1);
         var beam = DrawOne(game, "westTop", new Vector3(0, 1, 0));
         game.DoubleTap(beam, apart);
         Assert.Equal(deleted, !beam.GameObject.ActiveSelf);
@@ -36,7 +36,7 @@ public class GestureTests
     [Fact]
     public void Taps_on_two_beams_in_turn_delete_neither()
     {
-        var game = Start(1);
+        using var game = Start(1);
         var a = DrawOne(game, "westTop", new Vector3(-1, 1.5f, 0));
         var b = DrawOne(game, "eastTop", new Vector3(1, 1.5f, 0));
         game.Tap(Screen(a.GetBeamPos()));
@@ -49,7 +49,7 @@ public class GestureTests
     [Fact]
     public void Spreading_two_fingers_zooms_by_the_ratio_of_squared_distances_and_the_last_finger_drags()
     {
-        var game = Start(1);
+        using var game = Start(1);
         var cam = CameraControl.Instance.cameraTransform;
         var rig = CameraControl.Instance.Transform;
         float z = cam.LocalPosition.Z;
@@ -74,7 +74,7 @@ public class GestureTests
     [Fact]
     public void Two_fingers_that_were_on_one_spot_do_not_zoom()
     {
-        var game = Start(1);
+        using var game = Start(1);
         var cam = CameraControl.Instance.cameraTransform;
         float z = cam.LocalPosition.Z;
         var a = new Vector2(500, 900);
@@ -89,7 +89,7 @@ public class GestureTests
     [Fact]
     public void A_stroke_off_the_points_turns_the_camera_and_the_wheel_zooms()
     {
-        var game = Start(1);
+        using var game = Start(1);
         var rig = CameraControl.Instance.Transform;
         float yaw = rig.EulerAngles.Y;
         // 75 pixels right on a 1080-pixel window turn the rig by 20 degrees.
@@ -106,7 +106,7 @@ public class GestureTests
     [Fact]
     public void A_touch_that_begins_on_a_button_neither_draws_nor_moves_the_camera()
     {
-        var game = Start(4);
+        using var game = Start(4);
         var button = GameObject.Find("WoodButton")!.GetComponent<RectTransform>()!;
         var at = button.ScreenRect.Center;
         var rig = CameraControl.Instance.Transform;
@@ -120,7 +120,7 @@ public class GestureTests
     [Fact]
     public void Placing_the_camera_ends_even_when_the_camera_cannot_reach_the_spot()
     {
-        Start(1);
+        using var game = Start(1);
         var camera = CameraControl.Instance;
         // Off the rig's axis the passes cannot close the gap; they stop at their bound.
         camera.cameraTransform.LocalPosition = new Vector3(6, 0, -14);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Trestle.Engine;
-using static Trestle.Game.Tests.Construction.DrawingGame;
+using static Trestle.Game.Tests.Harness.Strokes;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
@@ -16,7 +16,7 @@ public class StrokeTests
     [Fact]
     public void A_stroke_commits_a_free_end_and_a_second_stroke_snaps_onto_it()
     {
-        var game = Start(1);
+        using var game = Start(1);
         var first = game.Beam(WestTop, Vector3.Zero);
 
         Assert.NotNull(first);
@@ -38,7 +38,7 @@ public class StrokeTests
     [Fact]
     public void A_snapped_end_stays_on_the_point_until_the_finger_has_moved_the_threshold_again()
     {
-        var game = Start(1);
+        using var game = Start(1);
         var target = EastTop;
         var from = Screen(WestTop);
         var over = Screen(target);
@@ -75,7 +75,7 @@ public class StrokeTests
     [MemberData(nameof(Refusals))]
     public void Refused_strokes_leave_nothing_and_say_why(string situation)
     {
-        var game = Start(situation == "crosses the rock" ? 4 : 1);
+        using var game = Start(situation == "crosses the rock" ? 4 : 1);
         string expected = "";
         int beamsBefore = 0;
         float costBefore = 0;
@@ -147,7 +147,7 @@ public class StrokeTests
     [Fact]
     public void The_beam_that_crosses_the_total_is_charged_up_to_it_and_refunded_in_full()
     {
-        var game = Start(1);
+        using var game = Start(1);
         Draw.SetBudget(100, 80, 60);
         game.Beam(Anchor("westLow").Transform.Position, new Vector3(-1, -1.5f, 0));
         // The level's earlier charges stand at 60.
@@ -177,7 +177,7 @@ public class StrokeTests
     [InlineData(720, 1280, 67, true)]
     public void The_drag_threshold_follows_the_window_width(int width, int height, int pixels, bool shown)
     {
-        var game = Start(1, width, height);
+        using var game = Start(1, width, height);
         Assert.Equal(width * 100 / 1080, InputController.Instance.MIN_DRAG);
         var from = Screen(WestTop);
         var to = from + new Vector2(0, pixels);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Trestle.Engine;
-using static Trestle.Game.Tests.Construction.DrawingGame;
+using static Trestle.Game.Tests.Harness.Strokes;
 using Trestle.Game.Bridge;
 using Trestle.Game.Composition;
 using Trestle.Game.Construction;
@@ -14,9 +14,9 @@ namespace Trestle.Game.Tests.Construction;
 /// <summary>Undo through the screen's button and keys, and the layout saved on leaving and rebuilt on the next start.</summary>
 public class UndoAndLayoutTests
 {
-    private static string SaveFile(DrawingGame game) => Path.Combine(game.Host.Runtime.DataFolder, DataManager.FileName);
+    private static string SaveFile(TestGame game) => Path.Combine(game.Host.Runtime.DataFolder, DataManager.FileName);
 
-    private static void CtrlZ(DrawingGame game)
+    private static void CtrlZ(TestGame game)
     {
         game.Host.HoldKey(Key.LeftControl, true);
         game.PressKeys(Key.Z);
@@ -26,7 +26,7 @@ public class UndoAndLayoutTests
     [Fact]
     public void Undo_takes_back_deletions_and_additions_in_reverse_order()
     {
-        var game = Start(1);
+        using var game = Start(1);
         var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
         var b = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(1, 1.5f, 0))!;
         game.DoubleTap(a);
@@ -48,7 +48,7 @@ public class UndoAndLayoutTests
     [Fact]
     public void Forgotten_undo_records_release_their_beams_to_the_pool()
     {
-        var game = Start(1);
+        using var game = Start(1);
         var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
         game.DoubleTap(a);
         Assert.True(a.isInUndo);
@@ -63,7 +63,7 @@ public class UndoAndLayoutTests
     public void A_layout_left_during_a_test_is_saved_in_its_building_pose_and_rebuilt_on_the_next_start()
     {
         var folder = ContentFolders.NewTemp();
-        var game = Start(7, dataFolder: folder);
+        using var game = Start(7, dataFolder: folder);
         var first = game.Beam(Anchor("westLow").Transform.Position, new Vector3(-2.5f, -1f, 0))!;
         var second = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(-2.4f, -1.1f, 0))!;
         Assert.Equal(first.GetEndIndex(), second.GetEndAnchorIndex());
@@ -83,13 +83,13 @@ public class UndoAndLayoutTests
         Assert.Equal(7, saved.level);
         AssertClose(built, saved.pointDatas.Select(d => (d.startPointPos.ToVector3(), d.endPointPos.ToVector3())).ToList());
 
-        Start(7, dataFolder: folder);
+        using var reopened = Start(7, dataFolder: folder);
         Assert.Equal(indices, Draw.bridgeBeams.Select(Indices).ToList());
         AssertClose(built, Draw.bridgeBeams.Select(Pose).ToList());
         Assert.Equal((cost, 2), (Draw.usedCost, UndoCount));
         Assert.Empty(Draw.initialBeams); // level 7 has no prebuilt beams: nothing else was built
 
-        Start(8, dataFolder: folder);
+        using var nextLevel = Start(8, dataFolder: folder);
         Assert.Empty(Draw.bridgeBeams);
     }
 
@@ -98,7 +98,7 @@ public class UndoAndLayoutTests
     [InlineData("fall mode")]
     public void Leaving_a_complete_or_fall_mode_level_saves_nothing(string state)
     {
-        var game = Start(1);
+        using var game = Start(1);
         game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0));
         if (state == "complete") GameStatus.status = Status.COMPLETE;
         else GameStatus.gameMode = GameMode.FALLMODE;
@@ -116,7 +116,7 @@ public class UndoAndLayoutTests
     [InlineData("\u0000\u0000\u0000")]
     public void A_damaged_save_file_gives_the_level_with_its_prebuilt_beams_only(string text)
     {
-        var game = Start(6, beforeStart: () => File.WriteAllText(Path.Combine(Runtime.Require().DataFolder, DataManager.FileName), text));
+        using var game = Start(6, beforeStart: () => File.WriteAllText(Path.Combine(Runtime.Entered.DataFolder, DataManager.FileName), text));
         // What the player had is kept aside, not overwritten by the next save.
         Assert.Equal(text, File.ReadAllText(SaveFile(game) + ".bad"));
         Assert.False(File.Exists(SaveFile(game)));
@@ -134,7 +134,7 @@ public class UndoAndLayoutTests
     [InlineData(0f, 5000)]
     public void A_layout_no_player_could_make_is_kept_aside_and_the_level_starts_with_its_own_beams(float far, int count)
     {
-        var setup = Start(6);
+        using var setup = Start(6);
         int west = Anchor("westTop").index;
         var beams = Enumerable.Range(0, count).Select(i => new BeamData
         {
@@ -144,7 +144,7 @@ public class UndoAndLayoutTests
         var folder = setup.Host.Runtime.DataFolder;
         File.WriteAllText(Path.Combine(folder, DataManager.FileName), DataManager.ToJson(new LevelData(6, beams, Vector3.Zero)));
 
-        var game = Start(6, dataFolder: folder);
+        using var game = Start(6, dataFolder: folder);
         game.Host.Step(3);
 
         Assert.Empty(Draw.bridgeBeams);
@@ -156,7 +156,7 @@ public class UndoAndLayoutTests
     [Fact]
     public void A_saved_end_index_already_taken_goes_to_the_restored_point_and_the_restore_goes_on()
     {
-        var setup = Start(6);
+        using var setup = Start(6);
         int anchorIndex = Anchor("eastTop").index;
         int west = Anchor("westTop").index;
         var layout = new LevelData(6, new[]
@@ -170,7 +170,7 @@ public class UndoAndLayoutTests
         var folder = setup.Host.Runtime.DataFolder;
         File.WriteAllText(Path.Combine(folder, DataManager.FileName), DataManager.ToJson(layout));
 
-        Start(6, dataFolder: folder);
+        using var game = Start(6, dataFolder: folder);
         Assert.Equal(2, Draw.bridgeBeams.Count);
         var (a, b) = (Draw.bridgeBeams[0], Draw.bridgeBeams[1]);
         Assert.Equal(a.GetEndIndex(), b.GetStartAnchorIndex());
@@ -205,7 +205,7 @@ public class EarlyFocusLossTests
         var folder = Content.ContentFolders.NewTemp();
         var saved = new System.Numerics.Vector3(x, y, z);
         File.WriteAllText(Path.Combine(folder, DataManager.FileName), DataManager.ToJson(new LevelData(2, [], saved)));
-        DrawingGame.Start(2, dataFolder: folder);
+        using var game = Strokes.Start(2, dataFolder: folder);
         var start = LevelControl.Instance.currentLevel!.cameraTrans.Position;
         Assert.Equal(restored ? saved : start, CameraControl.Instance.startPos);
     }
@@ -214,10 +214,9 @@ public class EarlyFocusLossTests
     [Fact]
     public void No_layout_is_saved_before_the_level_has_been_shown()
     {
-        GameStatus.Init();
-        var host = new HeadlessHost(new RuntimeOptions(Content.ContentFolders.NewTemp(), 1080, 1920));
-        GameScenes.Register(host.Runtime, Content.ContentFolders.TestLevels, Content.ContentFolders.TestLevelsContent);
-        host.Runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
+        // The frame of the preload scene, at whose end the main scene is built.
+        using var game = TestGame.At(2, tutorialDone: false, frames: 1);
+        var host = game.Host;
         var file = Path.Combine(host.Runtime.DataFolder, DataManager.FileName);
 
         host.Focus(false);

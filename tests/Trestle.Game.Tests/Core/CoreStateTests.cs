@@ -13,7 +13,7 @@ public class CoreStateTests
     [Fact]
     public void Instance_finds_the_scene_object_or_makes_one_that_survives_scene_loads()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var placed = new GameObject("placed").AddComponent<Manager>();
         Assert.Same(placed, Manager.Instance);
         Assert.Same(placed, Manager.Instance);
@@ -30,15 +30,17 @@ public class CoreStateTests
     [Fact]
     public void Instance_of_a_discarded_game_is_not_reused()
     {
-        HeadlessHost.CreateTemporary();
-        var first = Manager.Instance;
-        HeadlessHost.CreateTemporary();
+        Manager first;
+        using (HeadlessHost.CreateTemporary()) first = Manager.Instance;
+        using var next = HeadlessHost.CreateTemporary();
+        Assert.False(first.IsAlive);
         Assert.NotSame(first, Manager.Instance);
     }
 
     [Fact]
     public void Init_sets_the_start_up_state()
     {
+        using var host = HeadlessHost.CreateTemporary();
         GameStatus.status = Status.GAMEOVER;
         GameStatus.controlStatus = ControlStatus.ZOOM;
         GameStatus.gameMode = GameMode.FALLMODE;
@@ -55,17 +57,10 @@ public class CoreStateTests
     [InlineData("FS_30_60_3", false, true)]
     public void Cohort_checks_are_exact(string cohort, bool is45, bool is3060)
     {
-        var old = PublisherServices.Current;
+        using var host = HeadlessHost.CreateTemporary();
         PublisherServices.Current = new LocalPublisherServices(cohort);
-        try
-        {
-            Assert.Equal(is45, Constants.ABTest.IsFS_45_45_3());
-            Assert.Equal(is3060, Constants.ABTest.IsFS_30_60_3());
-            Assert.False(Constants.ABTest.IsFS_30_30_3());
-        }
-        finally
-        {
-            PublisherServices.Current = old;
-        }
+        Assert.Equal(is45, Constants.ABTest.IsFS_45_45_3());
+        Assert.Equal(is3060, Constants.ABTest.IsFS_30_60_3());
+        Assert.False(Constants.ABTest.IsFS_30_30_3());
     }
 }

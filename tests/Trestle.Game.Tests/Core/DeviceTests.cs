@@ -13,11 +13,10 @@ public class DeviceTests : IDisposable
     public DeviceTests()
     {
         A.Haptics = _haptics;
-        A.lastVibrateTime = 0f;
         GameStatus.Init();
     }
 
-    public void Dispose() => A.Haptics = new Trestle.Game.Platform.LoggedHaptics();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_fresh_install_has_sound_and_vibration_on_and_the_switches_store_their_inverse()

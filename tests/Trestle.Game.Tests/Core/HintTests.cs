@@ -2,7 +2,6 @@ using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Core;
 
@@ -18,7 +17,7 @@ public class HintTests
     [Fact]
     public void Three_hints_cost_10_40_and_70_and_build_a_third_two_thirds_and_all_of_the_solution()
     {
-        var game = WithCoins(200);
+        using var game = WithCoins(200);
         var hints = HintControl.Instance;
         int total = LevelControl.Instance.currentLevel!.GetHintCount();
         Assert.Equal(total, hints.totalHint);
@@ -50,7 +49,7 @@ public class HintTests
     [InlineData(5, false, 0, false, false)]   // too few coins and no video: the button does nothing
     public void The_next_hint_is_paid_by_coins_or_by_video(int coins, bool videos, int taken, bool byVideo, bool interactable)
     {
-        WithCoins(coins, videos, taken);
+        using var game = WithCoins(coins, videos, taken);
         var hints = HintControl.Instance;
         Assert.Equal(byVideo, hints.isRewardActive);
         Assert.Equal(byVideo, hints.rewardObj!.ActiveSelf);
@@ -60,7 +59,7 @@ public class HintTests
     [Fact]
     public void A_video_hint_is_free_and_counted()
     {
-        var game = WithCoins(100, hintsTaken: 9);
+        using var game = WithCoins(100, hintsTaken: 9);
         HintControl.Instance.OnClickHint();
         Assert.Equal(0, HintControl.Instance.currentHint);
         game.WatchVideo();

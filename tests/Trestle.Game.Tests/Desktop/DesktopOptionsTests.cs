@@ -30,6 +30,13 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--seed", "0" }, 0)]
+    [InlineData(new[] { "--seed", "2147483647" }, int.MaxValue)]
+    public void The_seed_is_a_whole_number_or_left_to_the_clock(string[] args, int? seed) =>
+        Assert.Equal(seed, DesktopOptions.Parse(args).Seed);
+
+    [Theory]
     [InlineData("--windows", "--windows")]
     [InlineData("-h", "-h")]
     [InlineData("stray", "stray")]
@@ -47,6 +54,10 @@ public class DesktopOptionsTests
     [InlineData("--frames +5", "--frames")]
     [InlineData("--frames ten", "--frames")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--seed -1", "--seed")]
+    [InlineData("--seed 1e3", "--seed")]
+    [InlineData("--seed 2147483648", "--seed")]
     [InlineData("--screenshot shot.jpg --frames 5", "--screenshot")]
     [InlineData("--screenshot shot.png", "--screenshot")]
     [InlineData("--lang fr", "--lang")]

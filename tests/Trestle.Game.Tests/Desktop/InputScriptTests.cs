@@ -4,7 +4,6 @@ using Trestle.Desktop;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core.Device;
-using Trestle.Game.Tests.Construction;
 
 namespace Trestle.Game.Tests.Desktop;
 
@@ -62,8 +61,8 @@ public class InputScriptTests
     [Fact]
     public void The_state_dump_shows_a_drawn_beam_where_the_player_sees_it()
     {
-        var game = DrawingGame.Start(1);
-        var from = DrawingGame.Anchor("westTop");
+        using var game = Strokes.Start(1);
+        var from = Strokes.Anchor("westTop");
         var beam = game.Beam(from.Transform.Position, Vector3.Zero)!;
         var state = StateDump.Capture();
 
@@ -72,7 +71,7 @@ public class InputScriptTests
         var dumped = state["beams"]!.AsArray().Single()!;
         Assert.Equal((beam.GetStartIndex(), beam.GetEndIndex(), from.index, -1, false),
             ((int)dumped["startIndex"]!, (int)dumped["endIndex"]!, (int)dumped["startAnchorIndex"]!, (int)dumped["endAnchorIndex"]!, (bool)dumped["broken"]!));
-        var screen = DrawingGame.Screen(from.Transform.Position);
+        var screen = Strokes.Screen(from.Transform.Position);
         var window = dumped["startWindow"]!;
         Assert.Equal(screen.X, (float)window["x"]!, 2);
         Assert.Equal(1920 - screen.Y, (float)window["y"]!, 2);

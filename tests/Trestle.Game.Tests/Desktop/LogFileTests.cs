@@ -4,6 +4,8 @@ using Trestle.Game.Tests.Content;
 
 namespace Trestle.Game.Tests.Desktop;
 
+/// <summary>The log file takes the process's log and standard error, so its test runs alone.</summary>
+[Collection(ProcessWide.Name)]
 public class LogFileTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Core;
-using Trestle.Game.Tests.Flow;
 using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Extras;
@@ -13,7 +12,7 @@ public class AnimationHookTests
     [Fact]
     public void An_animation_runs_each_event_list_in_order()
     {
-        var game = TestGame.At(2);
+        using var game = TestGame.At(2);
         var obj = new GameObject("Animated");
         var calls = new List<string>();
         var hook = obj.AddComponent<AnimEvent>();
@@ -32,29 +31,21 @@ public class AnimationHookTests
     [InlineData(false, new string[0])]
     public void The_vibration_hooks_obey_the_players_setting(bool enabled, string[] expected)
     {
-        TestGame.At(2);
+        using var game = TestGame.At(2);
         var haptics = new RecordingHaptics();
-        var before = A.Haptics;
         A.Haptics = haptics;
-        try
-        {
-            A.SetVibrations(enabled);
-            var hook = new GameObject("Vibrating").AddComponent<AnimVibration>();
-            hook.VibrateLight();
-            hook.VibrateMedium();
-            hook.VibrateHeavy();
-            Assert.Equal(expected, haptics.Calls);
-        }
-        finally
-        {
-            A.Haptics = before;
-        }
+        A.SetVibrations(enabled);
+        var hook = new GameObject("Vibrating").AddComponent<AnimVibration>();
+        hook.VibrateLight();
+        hook.VibrateMedium();
+        hook.VibrateHeavy();
+        Assert.Equal(expected, haptics.Calls);
     }
 
     [Fact]
     public void A_disabler_hides_its_object_a_second_after_each_showing()
     {
-        var game = TestGame.At(2);
+        using var game = TestGame.At(2);
         var notice = new GameObject("Notice");
         notice.SetActive(false);
         notice.AddComponent<Disabler>();
@@ -71,7 +62,7 @@ public class AnimationHookTests
     [Fact]
     public void The_multiplier_bar_reports_to_the_complete_screen()
     {
-        var game = TestGame.At(3, before: () => Settings.SetString(Texts.LanguageKey, Texts.Chinese));
+        using var game = TestGame.At(3, before: () => Settings.SetString(Texts.LanguageKey, Texts.Chinese));
         game.Play();
         game.GoAndWait(withSolution: true);
         var panel = TestGame.Controller.levelCompletePanel!;

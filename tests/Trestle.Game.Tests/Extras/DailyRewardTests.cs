@@ -6,16 +6,13 @@ using Trestle.Game.Platform;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Screens.Shop;
-using Trestle.Game.Tests.Flow;
 using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Extras;
 
-public sealed class DailyRewardTests : IDisposable
+public sealed class DailyRewardTests
 {
     private static readonly DateTime Claimed = new(2024, 5, 10, 20, 0, 0);
-
-    public void Dispose() => GameClock.Set(null);
 
     private static DailyRewardControl Daily => DailyRewardControl.Instance;
 
@@ -24,9 +21,9 @@ public sealed class DailyRewardTests : IDisposable
     /// <summary>A launch at <paramref name="now"/> after a claim at <paramref name="last"/> (none when null) with <paramref name="day"/> items claimed.</summary>
     private static TestGame Launch(DateTime now, string? last, int day, int level = 2)
     {
-        GameClock.Set(now);
         var game = TestGame.At(level, before: () =>
         {
+            GameClock.Set(now);
             if (last is not null) Settings.SetString(DailyRewardControl.LAST_LOGIN, last);
             Settings.SetInt(DailyRewardControl.DAY, day);
         });
@@ -45,7 +42,7 @@ public sealed class DailyRewardTests : IDisposable
     [InlineData(24 * 30, 8, null)]
     public void The_next_day_is_offered_once_24_hours_have_passed(int hours, int claimed, string? offered)
     {
-        Launch(Claimed.AddHours(hours), Stamp(Claimed), claimed);
+        using var game = Launch(Claimed.AddHours(hours), Stamp(Claimed), claimed);
         Assert.Equal(offered is not null, Daily.panel!.ActiveSelf);
         Assert.False(Daily.acheivementPanel!.ActiveSelf);
         if (offered is null) return;
@@ -64,10 +61,10 @@ public sealed class DailyRewardTests : IDisposable
     public void A_first_check_or_an_unreadable_date_starts_the_count_now(string? stored)
     {
         var now = new DateTime(2024, 6, 1, 9, 30, 15);
-        Launch(now, stored, 0);
+        using var first = Launch(now, stored, 0);
         Assert.False(Daily.panel!.ActiveSelf);
         Assert.Equal(Stamp(now), Settings.GetString(DailyRewardControl.LAST_LOGIN));
-        Launch(now.AddHours(24), Settings.GetString(DailyRewardControl.LAST_LOGIN), 0);
+        using var nextDay = Launch(now.AddHours(24), Settings.GetString(DailyRewardControl.LAST_LOGIN), 0);
         Assert.True(Daily.panel!.ActiveSelf);
     }
 
@@ -77,7 +74,7 @@ public sealed class DailyRewardTests : IDisposable
     public void Level_6_offers_the_first_day_to_a_new_player_whatever_the_dates(int claimed, bool offered)
     {
         var now = new DateTime(2024, 6, 1, 9, 0, 0);
-        var game = Launch(now, Stamp(now), claimed, level: 6);
+        using var game = Launch(now, Stamp(now), claimed, level: 6);
         game.Play();
         game.Host.RunSeconds(1f);
         Assert.Equal(offered, Daily.panel!.ActiveSelf);
@@ -88,7 +85,7 @@ public sealed class DailyRewardTests : IDisposable
     public void Claiming_coins_pays_them_stores_the_claim_and_closes_the_panel()
     {
         var now = Claimed.AddDays(1);
-        var game = Launch(now, Stamp(Claimed), 0);
+        using var game = Launch(now, Stamp(Claimed), 0);
         int value = Daily.dayItems[0].value;
         Daily.claimButton!.Click();
         Assert.False(Daily.claimButton.Interactable);
@@ -97,16 +94,16 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(value, CoinControl.Instance.coin);
         Assert.False(Daily.panel!.ActiveSelf);
         // Claimed just now: a relaunch offers nothing until another full day has passed.
-        Launch(now.AddHours(23), Stamp(now), 1);
+        using var relaunched = Launch(now.AddHours(23), Stamp(now), 1);
         Assert.False(Daily.panel!.ActiveSelf);
     }
 
     [Fact]
     public void Claiming_a_skin_grants_it_and_the_use_control_selects_it()
     {
-        Launch(Claimed, Stamp(Claimed), 0);
+        using var first = Launch(Claimed, Stamp(Claimed), 0);
         int day = Daily.dayItems.FindIndex(d => d.dayItemType == DayItemType.WOOD);
-        Launch(Claimed.AddDays(1), Stamp(Claimed), day);
+        using var nextDay = Launch(Claimed.AddDays(1), Stamp(Claimed), day);
         Texts.Use(Texts.Chinese);
         var item = Daily.currentDayItem!;
         Daily.OnClickClaim();

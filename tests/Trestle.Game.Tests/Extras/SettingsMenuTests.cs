@@ -4,9 +4,7 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens.SettingsMenu;
 using Trestle.Game.Screens;
-using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -25,7 +23,7 @@ public class SettingsMenuTests
     public void The_first_launch_switches_vibration_off_and_later_launches_keep_the_choice()
     {
         var folder = ContentFolders.NewTemp();
-        var first = DrawingGame.Start(2, dataFolder: folder);
+        using var first = Strokes.Start(2, dataFolder: folder);
         Assert.Equal((false, true), (A.CanVibrate(), A.CanSound()));
         Assert.Equal((true, false), (Menu.m_VibrationToggleObject!.ActiveSelf, Menu.m_SoundToggleObject!.ActiveSelf));
         Assert.Equal(1, Settings.GetInt(SettingsMenuControl.APP_FIRST_ANDROID));
@@ -33,7 +31,7 @@ public class SettingsMenuTests
         Menu.ToggleSound();
         first.Host.Quit();
 
-        DrawingGame.Start(2, dataFolder: folder);
+        using var game = Strokes.Start(2, dataFolder: folder);
         Assert.Equal((true, false), (A.CanVibrate(), A.CanSound()));
         Assert.Equal((false, true), (Menu.m_VibrationToggleObject!.ActiveSelf, Menu.m_SoundToggleObject!.ActiveSelf));
         Assert.Equal(0f, Audio.MasterVolume);
@@ -43,7 +41,7 @@ public class SettingsMenuTests
     [Fact]
     public void The_sound_switch_sets_the_master_volume_at_once()
     {
-        TestGame.At(2);
+        using var game = TestGame.At(2);
         Assert.Equal(1f, Audio.MasterVolume);
         Menu.ToggleSound();
         Assert.Equal((0f, true, false), (Audio.MasterVolume, Menu.m_SoundToggleObject!.ActiveSelf, A.CanSound()));
@@ -54,7 +52,7 @@ public class SettingsMenuTests
     [Fact]
     public void The_menu_opens_and_closes_and_the_main_menu_closes_it()
     {
-        var game = TestGame.At(2);
+        using var game = TestGame.At(2);
         AssertOpen(false);
         Menu.ToggleSettings();
         AssertOpen(true);
@@ -80,7 +78,8 @@ public class SettingsMenuTests
     public void The_consent_control_shows_only_where_consent_rules_apply(string region, bool shown)
     {
         var services = new LocalPublisherServices(consentRegion: region);
-        var host = Trestle.Game.Checks.LevelCheck.StartAt(ContentFolders.TestLevels, ContentFolders.TestLevelsContent, 2, services);
+        using var game = TestGame.At(2, tutorialDone: false, services: services);
+        var host = game.Host;
         Assert.Equal(shown, Menu.m_GDPRConsentButton!.ActiveSelf);
         Menu.OpenSettings();
         Menu.GDPRConsent();

@@ -5,9 +5,7 @@ using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Shop;
 using Trestle.Game.Screens.VideoBreak;
 using Trestle.Game.Screens;
-using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
-using Trestle.Game.Tests.Flow;
 using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Extras;
@@ -32,7 +30,7 @@ public class ShopTests
     [Fact]
     public void A_first_start_owns_and_selects_the_first_look_of_each_row()
     {
-        TestGame.At(2);
+        using var game = TestGame.At(2);
         Assert.Equal((1, 1), (Settings.GetInt("0_0"), Settings.GetInt("1_0")));
         AssertSelected(Wood, 0);
         AssertSelected(Iron, 0);
@@ -47,7 +45,7 @@ public class ShopTests
     public void A_look_bought_stays_owned_and_selected_across_restarts()
     {
         var folder = ContentFolders.NewTemp();
-        var first = DrawingGame.Start(2, dataFolder: folder, beforeStart: () => Settings.SetInt(Constants.GameData.COIN, 1000));
+        using var first = Strokes.Start(2, dataFolder: folder, beforeStart: () => Settings.SetInt(Constants.GameData.COIN, 1000));
         int price = Wood.costs[2];
         var drawn = PoolerManager.Instance.GetBridgeBeam(BeamType.WOOD, default, default);
         ViewControl.Instance.ShopViewEnable();
@@ -58,7 +56,7 @@ public class ShopTests
         Assert.Same(Wood.materials[2], drawn.beam.material1);
         first.Host.Quit();
 
-        DrawingGame.Start(2, dataFolder: folder);
+        using var game = Strokes.Start(2, dataFolder: folder);
         AssertSelected(Wood, 2);
         Assert.True(Wood.items[2].isBought);
         Assert.Equal(1000 - price, CoinControl.Instance.coin);
@@ -71,7 +69,7 @@ public class ShopTests
     [Fact]
     public void One_coin_too_few_is_refused_and_changes_nothing()
     {
-        TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 149));
+        using var game = TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 149));
         Texts.Use(Texts.Chinese);
         Assert.Equal(150, Wood.costs[1]);
         Wood.items[1].OnClick();
@@ -85,7 +83,7 @@ public class ShopTests
     [InlineData(1, true)]
     public void Only_a_stored_flag_of_1_is_owned(int flag, bool owned)
     {
-        TestGame.At(2, before: () => Settings.SetInt("1_3", flag));
+        using var game = TestGame.At(2, before: () => Settings.SetInt("1_3", flag));
         Assert.Equal(owned, Iron.items[3].isBought);
         Assert.Equal(!owned, Iron.items[3].costTxt!.GameObject.ActiveSelf);
     }
@@ -93,7 +91,7 @@ public class ShopTests
     [Fact]
     public void A_reward_look_is_won_not_bought_and_then_selects_like_any_other()
     {
-        TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 5000));
+        using var game = TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 5000));
         int reward = Array.FindIndex(Iron.items, i => i.isRewardItem);
         Iron.items[reward].OnClick();
         Assert.Equal((5000, 0, 0), (CoinControl.Instance.coin, Settings.GetInt($"1_{reward}"), Settings.GetInt("IRON")));
@@ -110,7 +108,7 @@ public class ShopTests
     [InlineData(false, 0, 0)]
     public void The_free_coins_video_pays_100_only_when_watched_to_the_end(bool watched, int gained, int events)
     {
-        var game = TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 7));
+        using var game = TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 7));
         Shop.OnGetFreeCoinBtn();
         if (watched) game.WatchVideo();
         else GameObject.FindObjectOfType<RewardedVideoPanel>()!.OnClickClose();
@@ -123,7 +121,7 @@ public class ShopTests
     [Fact]
     public void Opening_and_closing_the_shop_switches_the_cameras_and_restores_the_status()
     {
-        TestGame.At(2);
+        using var game = TestGame.At(2);
         var views = ViewControl.Instance;
         GameStatus.status = Status.PLAYING;
         views.ShopViewEnable();

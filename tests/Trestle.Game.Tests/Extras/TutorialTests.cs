@@ -5,18 +5,15 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Tutorials;
 using Trestle.Game.Screens;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Extras;
 
 public class TutorialTests
 {
     /// <summary>A fresh install on level 1: the slides are up and the level waits for them.</summary>
-    private static (TestGame Game, TutorialPanel Panel) FirstLevel()
-    {
-        var game = TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 0));
-        return (game, ViewControl.Instance.tutorialView!.GetComponent<TutorialPanel>()!);
-    }
+    private static TestGame FirstLevel() => TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 0));
+
+    private static TutorialPanel Slides => ViewControl.Instance.tutorialView!.GetComponent<TutorialPanel>()!;
 
     private static Tutorial Demo => GameObject.FindObjectOfType<Tutorial>(includeInactive: true)!;
 
@@ -25,7 +22,8 @@ public class TutorialTests
     [InlineData(1, true)]
     public void The_slides_end_with_the_last_next_or_a_skip(int nexts, bool skip)
     {
-        var (_, panel) = FirstLevel();
+        using var game = FirstLevel();
+        var panel = Slides;
         Assert.Equal(Status.TUTORIAL, GameStatus.status);
         Assert.Equal(3, panel.tutorials.Length);
         Assert.True(panel.tutorials[0].ActiveSelf);
@@ -45,7 +43,7 @@ public class TutorialTests
     [Fact]
     public void A_finished_tutorial_is_not_shown_again()
     {
-        TestGame.At(1);
+        using var game = TestGame.At(1);
         Assert.False(ViewControl.Instance.tutorialView!.ActiveSelf);
         Assert.Equal(Status.PLAYING, GameStatus.status);
     }
@@ -53,7 +51,8 @@ public class TutorialTests
     [Fact]
     public void The_demonstration_visits_each_viewpoint_and_sweeps_its_drag()
     {
-        var (game, panel) = FirstLevel();
+        using var game = FirstLevel();
+        var panel = Slides;
         panel.Skip();
         var demo = Demo;
         int steps = demo.cameraTrans.Length;
@@ -89,7 +88,8 @@ public class TutorialTests
     [Fact]
     public void The_iron_beam_is_introduced_once_on_level_4()
     {
-        TestGame.At(4).Play();
+        using var game = TestGame.At(4);
+        game.Play();
         var intro = ViewControl.Instance.ironBeamIntro!;
         Assert.True(intro.ActiveSelf);
         Assert.Equal(1, Settings.GetInt(Constants.GameData.BEAMINTRO));

@@ -4,9 +4,7 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens;
-using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
-using Trestle.Game.Tests.Flow;
 using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.Extras;
@@ -37,7 +35,7 @@ public class UpgradeTests
     [InlineData(2, 11, "2.1X", 138, 88)]
     public void Each_purchase_raises_the_level_and_the_price_by_its_step(int index, int purchases, string label, int price, int growth)
     {
-        Start(10_000);
+        using var game = Start(10_000);
         Buy(index, purchases);
         Assert.Equal((label, price.ToString()), (Buttons[index].lvlTxt!.Value, Buttons[index].coinTxt!.Value));
         Assert.Equal(purchases, Settings.GetInt($"incitem_{index}"));
@@ -49,7 +47,7 @@ public class UpgradeTests
     [Fact]
     public void A_first_launch_shows_level_1_at_50_and_beams_without_power()
     {
-        Start(0);
+        using var game = Start(0);
         Assert.Equal(new[] { "lvl.1", "lvl.1", "1.0X" }, Buttons.Select(b => b.lvlTxt!.Value));
         Assert.All(Buttons, b => Assert.Equal("50", b.coinTxt!.Value));
         Assert.Equal(new[] { 0, 0 }, PoolerManager.Instance.beamPowers[..2]);
@@ -58,7 +56,7 @@ public class UpgradeTests
     [Fact]
     public void Wood_and_iron_levels_give_their_beams_power_and_break_force_and_the_offline_coins_give_none()
     {
-        Start(10_000);
+        using var game = Start(10_000);
         var iron = PoolerManager.Instance.GetBridgeBeam(BeamType.IRON, default, default);
         float ironForce = iron.totalBreakForce;
         Buy(0, 1);
@@ -76,7 +74,7 @@ public class UpgradeTests
     [InlineData(50, true)]
     public void A_button_reacts_only_while_its_price_can_be_paid(int coins, bool active)
     {
-        Start(coins);
+        using var game = Start(coins);
         Assert.All(Buttons, b =>
         {
             Assert.Equal(active, b.button!.Interactable);
@@ -89,11 +87,11 @@ public class UpgradeTests
     public void The_levels_and_prices_last_across_launches()
     {
         var folder = Content.ContentFolders.NewTemp();
-        var first = Construction.DrawingGame.Start(2, dataFolder: folder, beforeStart: () => Settings.SetInt(Constants.GameData.COIN, 500));
+        using var first = Strokes.Start(2, dataFolder: folder, beforeStart: () => Settings.SetInt(Constants.GameData.COIN, 500));
         ViewControl.Instance.ShowMainView();
         Buy(1, 2);
         first.Host.Quit();
-        Construction.DrawingGame.Start(2, dataFolder: folder);
+        using var game = Strokes.Start(2, dataFolder: folder);
         Texts.Use(Texts.Chinese);
         Assert.Equal(("lvl.3", "70"), (Buttons[1].lvlTxt!.Value, Buttons[1].coinTxt!.Value));
         Assert.Equal(10, PoolerManager.Instance.beamPowers[1]);
@@ -104,7 +102,7 @@ public class UpgradeTests
     [Fact]
     public void A_stale_button_without_the_coins_changes_nothing()
     {
-        var game = Start(60);
+        using var game = Start(60);
         var iron = Buttons[1];
         IncrementalSystem.Instance.IncItemUpdated(0, Buttons[0].lvl, Buttons[0].cost);
         Assert.Equal(10, CoinControl.Instance.coin);

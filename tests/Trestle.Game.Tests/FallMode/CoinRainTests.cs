@@ -3,7 +3,6 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Complete;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.FallMode;
 
@@ -22,7 +21,7 @@ public class CoinRainTests
     [Fact]
     public void The_rain_counts_its_coins_and_only_the_load_reaches_the_finish()
     {
-        var game = BonusRunning();
+        using var game = BonusRunning();
         var rain = CoinCreator.Instance;
         game.Host.RunSeconds(1.5f);
         Assert.InRange(rain.createdCoinCount, 5, 16); // one coin every 0.1 to 0.3 s
@@ -40,7 +39,7 @@ public class CoinRainTests
     [Fact]
     public void A_run_whose_load_falls_out_of_reach_is_lost_and_its_rain_ends()
     {
-        var game = TestGame.At(5);
+        using var game = TestGame.At(5);
         game.Play();
         TestGame.Controller.Go();
         Assert.True(game.Host.RunUntil(() => GameStatus.status != Status.RUNNING, 20f), "the run never ended");
@@ -55,7 +54,7 @@ public class CoinRainTests
     [Fact]
     public void The_rain_stops_at_its_most_coins()
     {
-        var game = BonusRunning();
+        using var game = BonusRunning();
         // Held where it is once released, the barrel neither finishes nor falls: only the cap ends the rain.
         game.Host.RunSeconds(0.3f);
         LevelControl.Instance.currentLevel!.lvlObjs[0].GetComponent<Trestle.Engine.Rigidbody>()!.IsKinematic = true;
@@ -68,7 +67,7 @@ public class CoinRainTests
     [Fact]
     public void Seven_coins_fly_to_the_balance_as_four_pictures()
     {
-        var game = TestGame.At(5);
+        using var game = TestGame.At(5);
         var rain = CoinCreator.Instance;
         for (int i = 0; i < 7; i++)
             rain.coins.Add(PoolerManager.Instance.GetCoinObject(new System.Numerics.Vector3(i, 2, 0), default, rain.Transform).Transform);
@@ -87,7 +86,7 @@ public class CoinRainTests
     [Fact]
     public void A_picture_arrives_in_half_a_second_and_goes_on_the_next_frame()
     {
-        var game = TestGame.At(5);
+        using var game = TestGame.At(5);
         var target = CoinCreator.Instance.coinRootImageTrans!;
         var picture = PoolerManager.Instance.GetCoinImage(new System.Numerics.Vector3(100, 100, 0), default);
         picture.SetCoinRootTrans(target);
@@ -103,7 +102,7 @@ public class CoinRainTests
     [Fact]
     public void A_reset_to_building_clears_the_rain()
     {
-        var game = BonusRunning();
+        using var game = BonusRunning();
         game.Host.RunSeconds(1f);
         Assert.True(CoinCreator.Instance.createdCoinCount > 0);
         TestGame.Controller.ResetToSetup();

@@ -1,7 +1,6 @@
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.FallMode;
 
@@ -10,20 +9,20 @@ public class FallModeRulesTests
     [Fact]
     public void The_counter_shows_the_removals_left_and_refuses_one_beyond_the_allowance()
     {
-        var game = FallGame.Start(1, allowance: 2);
+        using var game = FallRound.Start(1, allowance: 2);
         var level = LevelControl.Instance.currentLevel!;
-        Assert.Equal((level.totalMass + level.fallModeMassOffset - 1) / (float)level.lvlObjs.Count, FallGame.Load._rigidbody!.Mass, 3);
-        Assert.Equal("2", FallGame.RemovalsShown);
-        var beams = FallGame.Beams();
-        FallGame.Remove(beams[0]);
-        Assert.Equal("1", FallGame.RemovalsShown);
-        FallGame.Remove(beams[1]);
-        Assert.Equal("0", FallGame.RemovalsShown);
+        Assert.Equal((level.totalMass + level.fallModeMassOffset - 1) / (float)level.lvlObjs.Count, FallRound.Load._rigidbody!.Mass, 3);
+        Assert.Equal("2", FallRound.RemovalsShown);
+        var beams = FallRound.Beams();
+        FallRound.Remove(beams[0]);
+        Assert.Equal("1", FallRound.RemovalsShown);
+        FallRound.Remove(beams[1]);
+        Assert.Equal("0", FallRound.RemovalsShown);
 
         int whole = beams[2].beam.GameObject.Layer;
-        FallGame.Remove(beams[2]);
+        FallRound.Remove(beams[2]);
         Assert.Equal("Budget exceeded!", VisualControl.Instance.errorVisualTxt!.Value);
-        Assert.Equal((2, whole), (FallGame.Counter.deleteCount, beams[2].beam.GameObject.Layer));
+        Assert.Equal((2, whole), (FallRound.Counter.deleteCount, beams[2].beam.GameObject.Layer));
         game.Host.Step();
     }
 
@@ -36,19 +35,19 @@ public class FallModeRulesTests
     [InlineData(Course.StillMovingAtThree, Status.GAMEOVER, 1)]
     public void After_the_last_removal_the_loads_have_three_to_four_seconds(Course course, Status end, int failures)
     {
-        var game = FallGame.Start(1, allowance: 0);
+        using var game = FallRound.Start(1, allowance: 0);
         float t = 0.3f; // run by the start
         void Run(float until, Action? eachFrame = null)
         {
-            FallGame.RunWhile(game, until - t, eachFrame ?? (() => { }));
+            FallRound.RunWhile(game, until - t, eachFrame ?? (() => { }));
             t = until;
         }
         // A push along the bridge keeps the first load moving across the 3-s check; it never reaches the lose area.
-        void Push() => FallGame.Load._rigidbody!.Velocity = new System.Numerics.Vector3(0.5f, 0f, 0f);
+        void Push() => FallRound.Load._rigidbody!.Velocity = new System.Numerics.Vector3(0.5f, 0f, 0f);
 
         Run(2f);
         Assert.Equal(Status.RUNNING, GameStatus.status);
-        if (course == Course.FallsAtTwoSeconds) FallGame.DropIntoLoseArea();
+        if (course == Course.FallsAtTwoSeconds) FallRound.DropIntoLoseArea();
         Run(3.1f, course == Course.StillMovingAtThree ? Push : null);
         Assert.Equal(course == Course.StaysUp ? Status.GAMEOVER : course == Course.StillMovingAtThree ? Status.RUNNING : Status.COMPLETE,
             GameStatus.status);
@@ -56,45 +55,45 @@ public class FallModeRulesTests
         if (course == Course.StillMovingAtThree) Assert.Equal(Status.RUNNING, GameStatus.status);
         Run(6.5f); // past the 4-s check and the re-check after it
         Assert.Equal(end, GameStatus.status);
-        Assert.Equal(failures, FallGame.FallFailures(game));
+        Assert.Equal(failures, FallRound.FallFailures(game));
         Assert.Equal(end == Status.GAMEOVER, ViewControl.Instance.failView!.ActiveSelf);
     }
 
     [Fact]
     public void A_restart_during_the_wait_gives_the_allowance_back_and_cancels_both_checks()
     {
-        var game = FallGame.Start(1, allowance: 2);
-        var beams = FallGame.Beams();
-        FallGame.Remove(beams[0]);
-        FallGame.Remove(beams[1]);
+        using var game = FallRound.Start(1, allowance: 2);
+        var beams = FallRound.Beams();
+        FallRound.Remove(beams[0]);
+        FallRound.Remove(beams[1]);
         // Soon after the last removal, before the loosened structure has let anything reach the lose area.
         game.Host.RunSeconds(0.2f);
         Assert.Equal(Status.RUNNING, GameStatus.status);
         GameController.Instance.Restart();
-        Assert.Equal("2", FallGame.RemovalsShown);
+        Assert.Equal("2", FallRound.RemovalsShown);
         game.Host.RunSeconds(5f);
         Assert.Equal(Status.RUNNING, GameStatus.status);
-        Assert.Equal(0, FallGame.FallFailures(game));
+        Assert.Equal(0, FallRound.FallFailures(game));
         Assert.True(ViewControl.Instance.fallModePlayView!.ActiveSelf);
     }
 
     [Fact]
     public void Leaving_for_the_list_while_the_checks_wait_raises_no_failure_there()
     {
-        var game = FallGame.Start(1, allowance: 0);
+        using var game = FallRound.Start(1, allowance: 0);
         game.Host.RunSeconds(1f);
         GameController.Instance.FallModeBackSelection();
         game.Host.RunSeconds(5f);
         Assert.Equal((GameMode.FALLMODE, Status.NONE), (GameStatus.gameMode, GameStatus.status));
         Assert.False(ViewControl.Instance.failView!.ActiveSelf);
         Assert.True(ViewControl.Instance.fallModeStageSelectionView!.ActiveSelf);
-        Assert.Equal(0, FallGame.FallFailures(game));
+        Assert.Equal(0, FallRound.FallFailures(game));
     }
 
     [Fact]
     public void Leaving_for_the_list_before_the_structure_starts_keeps_it_from_starting()
     {
-        var game = TestGame.At(10);
+        using var game = TestGame.At(10);
         GameController.Instance.FallModeSelectionView();
         GameController.Instance.FallMode(1);
         GameController.Instance.FallModeBackSelection();
@@ -106,7 +105,7 @@ public class FallModeRulesTests
     [Fact]
     public void The_main_menu_takes_a_fall_level_back_to_the_normal_level_behind_it()
     {
-        var game = FallGame.Start(3);
+        using var game = FallRound.Start(3);
         GameController.Instance.MainMenu();
         game.Host.Step();
         Assert.Equal((GameMode.NORMAL, Status.NONE), (GameStatus.gameMode, GameStatus.status));

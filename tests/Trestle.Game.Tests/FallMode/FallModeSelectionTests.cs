@@ -3,15 +3,14 @@ using Trestle.Game.Core;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Screens;
-using Trestle.Game.Tests.Flow;
 using Trestle.Game.Language;
 
 namespace Trestle.Game.Tests.FallMode;
 
 public class FallModeSelectionTests
 {
-    /// <summary>The list of a game with <paramref name="levelCount"/> normal levels, shown at normal level <paramref name="level"/>.</summary>
-    private static (TestGame Game, FallModeSelectionPanel Panel) ShowList(int level, int levelCount = 50, Action? before = null)
+    /// <summary>A game showing the list (<see cref="FallModeSelectionPanel.Instance"/>) with <paramref name="levelCount"/> normal levels, shown at normal level <paramref name="level"/>.</summary>
+    private static TestGame ShowList(int level, int levelCount = 50, Action? before = null)
     {
         var game = TestGame.At(level, before: before);
         var levels = LevelControl.Instance;
@@ -19,7 +18,7 @@ public class FallModeSelectionTests
         levels._levels = Enumerable.Range(0, levelCount).Select(i => shipped[i % shipped.Length]).ToArray();
         GameController.Instance.FallModeSelectionView();
         game.Host.Step();
-        return (game, FallModeSelectionPanel.Instance);
+        return game;
     }
 
     [Theory]
@@ -28,11 +27,12 @@ public class FallModeSelectionTests
     [InlineData(25, 16, 4, 30)]
     public void Blocks_of_eight_open_every_ten_normal_levels_with_the_notice_after_them(int level, int open, int noticeAt, int names)
     {
-        var (_, panel) = ShowList(level, before: () =>
+        using var game = ShowList(level, before: () =>
         {
             Settings.SetInt("fallCmp_3", 1);
             Settings.SetString(Texts.LanguageKey, Texts.Chinese);
         });
+        var panel = FallModeSelectionPanel.Instance;
         Assert.Equal(40, panel.buttons.Count);
         Assert.Equal(Enumerable.Range(1, 40), panel.buttons.Select(b => b.lvlIndex));
         Assert.Equal("40", panel.buttons[39].lvlTxt!.Value);
@@ -55,7 +55,7 @@ public class FallModeSelectionTests
     [InlineData(8, false, 0)]
     public void Completing_a_fall_level_starts_the_next_while_it_is_open_and_not_done(int completed, bool nextDone, int expectedNext)
     {
-        var game = FallGame.Start(completed, before: () => { if (nextDone) Settings.SetInt("fallCmp_" + (completed + 1), 1); });
+        using var game = FallRound.Start(completed, before: () => { if (nextDone) Settings.SetInt("fallCmp_" + (completed + 1), 1); });
         var list = FallModeSelectionPanel.Instance;
         Assert.Equal(8, list.unlockedLvls);
         Assert.Equal(!nextDone && completed + 1 <= 8, list.IsUnlocked(completed + 1));
@@ -82,7 +82,8 @@ public class FallModeSelectionTests
     [Fact]
     public void The_list_comes_back_where_it_was_scrolled()
     {
-        var (_, panel) = ShowList(20, before: () => Settings.SetFloat(FallModeSelectionPanel.LAST_SCROLL, 730f));
+        using var game = ShowList(20, before: () => Settings.SetFloat(FallModeSelectionPanel.LAST_SCROLL, 730f));
+        var panel = FallModeSelectionPanel.Instance;
         Assert.Equal(730f, panel.container.AnchoredPosition.Y, 3);
         panel.container.AnchoredPosition = new System.Numerics.Vector2(0, 415f);
         ViewControl.Instance.ShowMainView();
@@ -92,7 +93,8 @@ public class FallModeSelectionTests
     [Fact]
     public void The_wheel_scrolls_the_list()
     {
-        var (game, panel) = ShowList(9); // nothing open, so the tap that brings the pointer over the list starts nothing
+        using var game = ShowList(9);
+        var panel = FallModeSelectionPanel.Instance; // nothing open, so the tap that brings the pointer over the list starts nothing
         var host = game.Host;
         float before = panel.container.AnchoredPosition.Y;
         var centre = panel.container.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
@@ -111,7 +113,7 @@ public class FallModeSelectionTests
     [InlineData(10, true)]
     public void The_main_menu_opens_the_fall_mode_with_the_first_block(int level, bool open)
     {
-        var game = TestGame.At(level);
+        using var game = TestGame.At(level);
         var entry = ViewControl.Instance.mainView!.GetComponent<FallModeEntryBtn>()!;
         Assert.Equal(open, entry.button!.Interactable);
         Assert.Equal(!open, entry.lockTxt!.GameObject.ActiveSelf);
@@ -123,7 +125,7 @@ public class FallModeSelectionTests
     [Fact]
     public void Completing_normal_level_10_shows_that_the_fall_mode_is_open()
     {
-        var game = TestGame.At(10);
+        using var game = TestGame.At(10);
         game.Play();
         Assert.False(ViewControl.Instance.failUnlockView!.ActiveSelf);
         TestGame.Controller.Go();

@@ -18,7 +18,7 @@ public class LevelCompleteTests
     [InlineData(3, Exit.Home)]
     public void Every_exit_advances_the_stored_level_exactly_once(int level, Exit exit)
     {
-        var game = TestGame.At(level);
+        using var game = TestGame.At(level);
         if (TestGame.Status == Status.NONE) game.Play();
         game.GoAndWait(withSolution: true);
         Assert.Equal(Status.COMPLETE, TestGame.Status);
@@ -52,7 +52,7 @@ public class LevelCompleteTests
     [Fact]
     public void The_video_multiplies_the_reward_by_the_multiplier_under_the_arrow()
     {
-        var game = TestGame.At(3);
+        using var game = TestGame.At(3);
         Texts.Use(Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);
@@ -72,7 +72,7 @@ public class LevelCompleteTests
     [Fact]
     public void The_score_counts_up_after_three_seconds_in_ten_steps()
     {
-        var game = TestGame.At(3);
+        using var game = TestGame.At(3);
         Texts.Use(Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);

@@ -15,7 +15,7 @@ public class RoundFlowTests
     [InlineData(7, Status.NONE, false)]
     public void Level_1_is_entered_at_once_and_later_levels_wait_behind_the_main_menu(int level, Status status, bool playing)
     {
-        TestGame.At(level);
+        using var game = TestGame.At(level);
         Assert.Equal(status, TestGame.Status);
         Assert.Equal(playing, TestGame.Views.gamePlayView!.ActiveSelf);
         Assert.Equal(!playing, TestGame.Views.mainView!.ActiveSelf);
@@ -24,7 +24,7 @@ public class RoundFlowTests
     [Fact]
     public void A_normal_round_moves_through_the_states_and_ignores_late_events()
     {
-        var game = TestGame.At(2);
+        using var game = TestGame.At(2);
         game.Play();
         Assert.Equal(Status.PLAYING, TestGame.Status);
 
@@ -56,7 +56,7 @@ public class RoundFlowTests
     [Fact]
     public void Going_home_from_a_running_level_resets_it_to_building_first()
     {
-        var game = TestGame.At(2);
+        using var game = TestGame.At(2);
         game.Play();
         game.GoWithSolution();
         game.Host.RunSeconds(0.5f);
@@ -69,7 +69,7 @@ public class RoundFlowTests
     [Fact]
     public void The_skip_offer_shows_on_the_third_and_sixth_loss_of_a_level_only()
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         var shown = new List<bool>();
         for (int loss = 1; loss <= 6; loss++)
         {
@@ -84,7 +84,7 @@ public class RoundFlowTests
     [Fact]
     public void A_skip_after_a_watched_video_reports_the_level_and_moves_on()
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         game.GoAndWait(withSolution: false);
         TestGame.Controller.SkipLevel();
         Assert.Equal(Status.GAMEOVER, TestGame.Status);
@@ -103,7 +103,7 @@ public class RoundFlowTests
     [Fact]
     public void Without_a_video_the_skip_shows_the_notice_and_changes_nothing()
     {
-        var game = TestGame.At(1, videos: false);
+        using var game = TestGame.At(1, videos: false);
         game.GoAndWait(withSolution: false);
         TestGame.Controller.SkipLevel();
         Assert.True(VisualControl.Instance.videoNotReady!.ActiveSelf);
@@ -116,7 +116,7 @@ public class RoundFlowTests
     [Fact]
     public void Closing_the_video_early_grants_nothing()
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         game.GoAndWait(withSolution: false);
         TestGame.Controller.SkipLevel();
         game.Host.RunSeconds(1f);
@@ -131,7 +131,7 @@ public class RoundFlowTests
     [Fact]
     public void On_a_bonus_level_the_finish_ends_the_level_as_won_three_seconds_later()
     {
-        var game = TestGame.At(5);
+        using var game = TestGame.At(5);
         game.Play();
         Assert.True(LevelControl.Instance.isBonusLvl);
         game.GoWithSolution();
@@ -149,7 +149,7 @@ public class RoundFlowTests
     [Fact]
     public void The_completion_of_level_1_is_reported_under_its_own_number()
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         game.GoAndWait(withSolution: true);
         Assert.Equal(Status.COMPLETE, TestGame.Status);
         Assert.Equal(new[] { "LEVEL_0001" }, game.EventNames("game_end"));
@@ -159,7 +159,7 @@ public class RoundFlowTests
     [Fact]
     public void A_win_from_level_4_on_asks_for_an_interstitial_two_and_a_half_seconds_later()
     {
-        var game = TestGame.At(4);
+        using var game = TestGame.At(4);
         Assert.Equal(new[] { "shown" }, game.EventNames("banner"));
         game.Play();
         game.GoAndWait(withSolution: true);

@@ -13,7 +13,7 @@ public class CanvasSafeAreaTests
     public void The_panel_is_anchored_to_the_safe_area_once_it_starts(int w, int h, float x, float y, float sw, float sh,
         float minX, float minY, float maxX, float maxY)
     {
-        var host = HeadlessHost.CreateTemporary(w, h);
+        using var host = HeadlessHost.CreateTemporary(w, h);
         host.Runtime.SetScreenSize(w, h, new Rect(x, y, sw, sh));
         var canvasObj = new GameObject("Canvas");
         var canvas = canvasObj.AddComponent<Canvas>();

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
-using Trestle.Game.Tests.Bridge;
-using Trestle.Game.Tests.Construction;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -19,7 +17,7 @@ public class SoundTests
     [Fact]
     public void Each_effect_plays_its_own_file_and_none_plays_with_the_switch_off()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         foreach (var kind in Enum.GetValues<GameSounds.Kind>()) GameSounds.Play(kind);
         A.SetSound(false);
         GameSounds.Play(GameSounds.Kind.Coin);
@@ -36,7 +34,7 @@ public class SoundTests
     [Fact]
     public void The_master_volume_follows_the_sound_switch_from_the_start_and_at_every_change()
     {
-        var game = DrawingGame.Start(1, beforeStart: () => Settings.SetInt(A.SOUND, 1));
+        using var game = Strokes.Start(1, beforeStart: () => Settings.SetInt(A.SOUND, 1));
         Assert.Equal(0f, Audio.MasterVolume);
         A.SetSound(true);
         Assert.Equal(1f, Audio.MasterVolume);
@@ -48,7 +46,7 @@ public class SoundTests
     [Fact]
     public void Buttons_click_with_the_switch_on_and_stay_quiet_with_it_off()
     {
-        var game = DrawingGame.Start(4);
+        using var game = Strokes.Start(4);
         var button = GameObject.FindObjectsOfType<Button>().First(b => b.IsInteractable);
         button.Click();
         Assert.Equal([Clip(GameSounds.Kind.Button)], Heard(game.Host));
@@ -61,20 +59,21 @@ public class SoundTests
     [Fact]
     public void A_beam_knocks_as_it_joins_the_bridge_swooshes_when_deleted_and_cracks_when_its_hinge_breaks()
     {
-        var host = GameFixture.Start(1);
-        var anchor = GameFixture.Anchors()[0];
+        using var game = TestGame.At(1, tutorialDone: false);
+        var host = game.Host;
+        var anchor = TestGame.Anchors()[0];
         var free = anchor.Transform.Position + new Vector3(1.5f, 0.5f, 0);
 
-        var deleted = GameFixture.Connect(anchor, null, free);
+        var deleted = TestGame.Connect(anchor, null, free);
         Assert.Equal([Clip(GameSounds.Kind.Place)], Heard(host));
         deleted.ForceDestroy(true);
         Assert.Equal(Clip(GameSounds.Kind.Delete), Heard(host).Last());
 
-        var hanging = GameFixture.Connect(anchor, null, free);
+        var hanging = TestGame.Connect(anchor, null, free);
         hanging.totalBreakForce = 0.01f; // its own weight is too much
         Assert.Equal(Clip(GameSounds.Kind.Place), Heard(host).Last());
         int before = host.SoundsPlayed.Count;
-        GameFixture.Go();
+        RoundFlow.Go();
         Assert.True(host.RunUntil(() => hanging.isBreaked, 2f));
         Assert.Equal([Clip(GameSounds.Kind.Break)], Heard(host).Skip(before));
     }

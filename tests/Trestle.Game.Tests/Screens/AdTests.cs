@@ -1,4 +1,3 @@
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Screens;
 
@@ -12,7 +11,7 @@ public class AdTests
     [InlineData("fs_45_45_3", 30, 30)]
     public void The_interstitial_conditions_follow_the_cohort(string cohort, int first, int between)
     {
-        var game = TestGame.At(1, cohort: cohort);
+        using var game = TestGame.At(1, cohort: cohort);
         var fields = game.Events().Single(e => e.GetProperty("kind").GetString() == "interstitial_conditions").GetProperty("fields");
         Assert.Equal(first, fields.GetProperty("first_delay").GetInt32());
         Assert.Equal(between, fields.GetProperty("between_delay").GetInt32());
@@ -23,6 +22,9 @@ public class AdTests
     [Theory]
     [InlineData(3, 0)]
     [InlineData(4, 1)]
-    public void The_banner_is_asked_for_at_start_from_level_4_on(int level, int banners) =>
-        Assert.Equal(banners, TestGame.At(level).EventNames("banner").Count);
+    public void The_banner_is_asked_for_at_start_from_level_4_on(int level, int banners)
+    {
+        using var game = TestGame.At(level);
+        Assert.Equal(banners, game.EventNames("banner").Count);
+    }
 }

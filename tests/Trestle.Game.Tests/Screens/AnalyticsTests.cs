@@ -1,7 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Screens;
 
@@ -19,7 +18,7 @@ public class AnalyticsTests
     [Fact]
     public void A_start_before_the_services_are_ready_is_reported_once_they_are()
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         Assert.Equal(new[] { "first_launch", "custom", "ready", "game_start", "interstitial_conditions" },
             game.Events().Select(e => e.GetProperty("kind").GetString()));
         Assert.Equal(new[] { "LEVEL_0001" }, game.EventNames("game_start"));
@@ -30,7 +29,7 @@ public class AnalyticsTests
     [Fact]
     public void A_level_start_is_reported_once_but_every_end_is()
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         game.GoAndWait(withSolution: false);
         TestGame.Controller.Restart();
         game.GoAndWait(withSolution: false);
@@ -45,7 +44,7 @@ public class AnalyticsTests
     [Fact]
     public void Flags_count_only_when_exactly_1_and_fall_completions_report_once()
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         Settings.SetInt("started_3", 2);
         Assert.False(LevelProgressionSender.IsLevelStarted(3));
         Trestle.Game.Core.LevelControl.Instance.fallModeLvl = 4;
@@ -60,7 +59,7 @@ public class AnalyticsTests
     [Fact]
     public void The_first_launch_is_reported_once_per_installation()
     {
-        var game = TestGame.At(2);
+        using var game = TestGame.At(2);
         var folder = game.Host.Runtime.DataFolder;
         Assert.Equal(new[] { "AppOpened" }, game.EventNames("custom"));
         var again = new Trestle.Game.Publisher.LocalPublisherServices();

@@ -1,7 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Screens;
 
@@ -10,7 +9,7 @@ public class CoinTests
     [Fact]
     public void Spending_is_stored_at_once_and_earnings_when_saved()
     {
-        TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.COIN, 40));
+        using var game = TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.COIN, 40));
         var coins = CoinControl.Instance;
         Assert.Equal("40", coins.coinTxt!.Value);
         Assert.False(coins.Buy(41));
@@ -30,7 +29,7 @@ public class CoinTests
     [InlineData(true)]
     public void Coins_earned_on_the_complete_screen_survive_leaving_the_app(bool quit)
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         game.GoAndWait(withSolution: true);
         int earned = CoinControl.Instance.coin;
         Assert.True(earned >= 10);

@@ -3,7 +3,6 @@ using Trestle.Engine;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Rank;
-using Trestle.Game.Tests.Flow;
 using Trestle.Game.Language;
 using Trestle.Game.Tests.Text;
 
@@ -45,7 +44,7 @@ public class RankTests
     [Fact]
     public void The_ladder_after_level_1_adds_the_score_and_lists_opponents_from_the_rank_down()
     {
-        var game = TestGame.At(1, before: () => Settings.SetString(Texts.LanguageKey, Texts.Chinese));
+        using var game = TestGame.At(1, before: () => Settings.SetString(Texts.LanguageKey, Texts.Chinese));
         game.GoAndWait(withSolution: true);
         TestGame.Controller.levelCompletePanel!.OnClickNextButton();
         var rank = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!;
@@ -66,7 +65,7 @@ public class RankTests
     [Fact]
     public void The_typed_name_is_stored()
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         game.GoAndWait(withSolution: true);
         TestGame.Controller.levelCompletePanel!.OnClickNextButton();
         var rank = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!;

@@ -4,7 +4,6 @@ using Trestle.Game.Core;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Storage;
 
@@ -18,13 +17,11 @@ public class FailingStorageTests
     public void A_folder_where_a_file_should_be_is_a_notice_not_a_crash(string blocked)
     {
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = (level, m) => { if (level != LogLevel.Info) lines.Add(m); };
-        try
+        using (Log.Capture((level, m) => { if (level != LogLevel.Info) lines.Add(m); }))
         {
-            var game = TestGame.At(2, before: () =>
+            using var game = TestGame.At(2, before: () =>
             {
-                var path = Path.Combine(Runtime.Require().DataFolder, blocked);
+                var path = Path.Combine(Runtime.Entered.DataFolder, blocked);
                 File.Delete(path);
                 Directory.CreateDirectory(path);
             });
@@ -42,10 +39,6 @@ public class FailingStorageTests
             // The settings a write could not store are still there for the rest of the session.
             Assert.True(Settings.GetInt(Constants.GameData.LEVEL) >= 1);
         }
-        finally
-        {
-            Log.Sink = old;
-        }
     }
 
     [Fact]
@@ -53,9 +46,9 @@ public class FailingStorageTests
     {
         var root = Content.ContentFolders.NewTemp();
         File.WriteAllText(Path.Combine(root, "file"), "");
-        var host = new HeadlessHost(new RuntimeOptions(Path.Combine(root, "file", "data"), 1080, 1920));
-        host.Step(2);
-        Assert.StartsWith("the data folder could not be saved", host.Runtime.StorageProblem);
+        using var game = TestGame.At(2, dataFolder: Path.Combine(root, "file", "data"));
+        Assert.NotNull(LevelControl.Instance.currentLevel);
+        Assert.StartsWith("the data folder could not be saved", game.Runtime.StorageProblem);
         Settings.SetInt("LEVEL", 3);
         Assert.Equal(3, Settings.GetInt("LEVEL"));
     }
@@ -67,8 +60,8 @@ public class EventLineTests
     [Fact]
     public void An_event_after_a_torn_line_starts_a_line_of_its_own()
     {
-        var game = TestGame.At(2, before: () =>
-            File.WriteAllText(Path.Combine(Runtime.Require().DataFolder, LocalPublisherServices.EventsFileName), "{\"time\":\"2026-12-24\",\"ki"));
+        using var game = TestGame.At(2, before: () =>
+            File.WriteAllText(Path.Combine(Runtime.Entered.DataFolder, LocalPublisherServices.EventsFileName), "{\"time\":\"2026-12-24\",\"ki"));
         game.Play();
         game.Host.Step();
 

@@ -3,16 +3,13 @@ using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Platform;
 using Trestle.Game.Screens.DailyReward;
-using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.Storage;
 
 /// <summary>Stored values out of their range, as a hand-edited or damaged file holds them: the game starts, each reads its default, the rest stays.</summary>
-public sealed class StoredValueRangeTests : IDisposable
+public sealed class StoredValueRangeTests
 {
     private static readonly DateTime Now = new(2026, 12, 24, 12, 0, 0);
-
-    public void Dispose() => GameClock.Set(null);
 
     [Theory]
     [InlineData(Constants.GameData.LEVEL, -1)]
@@ -24,14 +21,12 @@ public sealed class StoredValueRangeTests : IDisposable
     public void A_value_out_of_range_reads_its_default_and_the_game_starts(string key, int stored)
     {
         // The last gift two days old: the daily reward opens at launch and reads the day.
-        GameClock.Set(Now);
         var lines = new List<string>();
-        var old = Log.Sink;
-        Log.Sink = (level, m) => { if (level != LogLevel.Info) lines.Add(m); };
-        try
+        using (Log.Capture((level, m) => { if (level != LogLevel.Info) lines.Add(m); }))
         {
-            var game = TestGame.At(3, before: () =>
+            using var game = TestGame.At(3, before: () =>
             {
+                GameClock.Set(Now);
                 Settings.SetString(DailyRewardControl.LAST_LOGIN, Now.AddDays(-2).ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture));
                 Settings.SetInt(Constants.GameData.HINT_COUNT, 4);
                 if (key != Constants.GameData.LEVEL) Settings.SetInt(Constants.GameData.LEVEL, 2);
@@ -46,10 +41,6 @@ public sealed class StoredValueRangeTests : IDisposable
             Assert.True(Settings.GetInt(Constants.GameData.COIN) >= 0);
             Assert.Equal(4, Settings.GetInt(Constants.GameData.HINT_COUNT));
             Assert.Contains(lines, l => l.Contains($"dropped int '{key}'"));
-        }
-        finally
-        {
-            Log.Sink = old;
         }
     }
 }

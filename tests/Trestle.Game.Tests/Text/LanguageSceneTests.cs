@@ -32,7 +32,7 @@ public sealed class LanguageSceneTests : IDisposable
     [Fact]
     public void With_English_no_screen_shows_a_Chinese_character_nor_a_missing_text()
     {
-        var game = TestGame.At(6, before: InLanguage(Texts.English));
+        using var game = TestGame.At(6, before: InLanguage(Texts.English));
         var views = TestGame.Views;
         var seen = new List<(string Screen, string Label, string Text)>();
         void Look(string screen, float seconds = 0.1f)
@@ -106,7 +106,8 @@ public sealed class LanguageSceneTests : IDisposable
     public void The_settings_switch_relabels_the_open_screens_at_once_and_the_choice_is_stored()
     {
         var folder = ContentFolders.NewTemp();
-        var game = Construction.DrawingGame.Start(12, dataFolder: folder, beforeStart: InLanguage(Texts.English));
+        using (var game = Strokes.Start(12, dataFolder: folder, beforeStart: InLanguage(Texts.English)))
+        {
         var views = TestGame.Views;
         views.ShowMainView();
         views.settingsMenuControl!.OpenSettings();
@@ -118,8 +119,9 @@ public sealed class LanguageSceneTests : IDisposable
         // Shown and hidden screens alike, built-in captions and texts set by the game.
         Assert.Equal(("中文", "设置", "关卡12", "开始"), (Label("LanguageButton"), Label("SettingsMenu"), Label("LevelText"), Label("PlayButton")));
         game.Host.Quit();
+        }
 
-        Construction.DrawingGame.Start(12, dataFolder: folder);
+        using var again = Strokes.Start(12, dataFolder: folder);
         Assert.Equal((Texts.Chinese, "关卡12"), (Texts.Current, Label("LevelText")));
         TestGame.Views.ShowMainView();
         TestGame.Views.settingsMenuControl!.OpenSettings();
@@ -138,7 +140,7 @@ public sealed class LanguageSceneTests : IDisposable
         CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(locale);
         try
         {
-            TestGame.At(2);
+            using var game = TestGame.At(2);
             Assert.Equal((language, levelLabel), (Settings.GetString(Texts.LanguageKey), Label("LevelText")));
             // Once chosen, the system's language no longer decides.
             CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(language == Texts.Chinese ? "en-US" : "zh-CN");

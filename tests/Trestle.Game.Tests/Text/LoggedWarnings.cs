@@ -5,11 +5,11 @@ namespace Trestle.Game.Tests.Text;
 /// <summary>The warnings and errors logged while it lives; the log goes back to its sink when disposed.</summary>
 internal sealed class LoggedWarnings : IDisposable
 {
-    private readonly Action<LogLevel, string> _oldSink = Log.Sink;
+    private readonly IDisposable _capture;
 
-    public LoggedWarnings() => Log.Sink = (level, m) => { if (level != LogLevel.Info) Lines.Add(m); };
+    public LoggedWarnings() => _capture = Log.Capture((level, m) => { if (level != LogLevel.Info) Lines.Add(m); });
 
     public List<string> Lines { get; } = new();
 
-    public void Dispose() => Log.Sink = _oldSink;
+    public void Dispose() => _capture.Dispose();
 }

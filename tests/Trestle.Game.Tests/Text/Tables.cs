@@ -1,3 +1,4 @@
+using Trestle.Engine;
 using Trestle.Game.Language;
 using Trestle.Game.Tests.Content;
 
@@ -9,19 +10,12 @@ internal static class Tables
     public static IReadOnlyDictionary<string, string> Read(string language) =>
         TextTable.Parse(File.ReadAllText(Texts.TablePath(ContentFolders.Shipped, language)));
 
-    /// <summary><paramref name="text"/> as it shows in <paramref name="language"/>; the language in use before is kept.</summary>
+    /// <summary><paramref name="text"/> as it shows in <paramref name="language"/>, read in a game of its own.</summary>
     public static string In(string language, GameText text)
     {
-        var was = Texts.Current;
+        using var host = HeadlessHost.CreateTemporary();
         Texts.Load(ContentFolders.Shipped);
         Texts.Use(language);
-        try
-        {
-            return text.Resolve();
-        }
-        finally
-        {
-            Texts.Use(was);
-        }
+        return text.Resolve();
     }
 }

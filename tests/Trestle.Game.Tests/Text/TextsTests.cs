@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trestle.Engine;
 using Trestle.Game.Language;
 using Trestle.Game.Tests.Content;
 
@@ -7,13 +8,14 @@ namespace Trestle.Game.Tests.Text;
 /// <summary>How texts are looked up: placeholders, a key a table lacks, a table that cannot be read, the language of a locale.</summary>
 public sealed class TextsTests : IDisposable
 {
+    // The language and tables belong to a game: each test has a runtime of its own.
+    private readonly HeadlessHost _host = HeadlessHost.CreateTemporary();
     private readonly LoggedWarnings _warnings = new();
 
     public void Dispose()
     {
         _warnings.Dispose();
-        Texts.Load(ContentFolders.Shipped);
-        Texts.Use(Texts.English);
+        _host.Dispose();
     }
 
     /// <summary>A content folder holding only these two tables (null: no file).</summary>

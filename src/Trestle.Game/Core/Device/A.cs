@@ -25,10 +25,10 @@ public static class A
     public const float VIBRATION_INTERVAL = 0.5f;
 
     /// <summary>Real time before which no further vibration is allowed while the bridge is tested.</summary>
-    public static float lastVibrateTime;
+    public static float lastVibrateTime { get => GameContext.Current.VibrationPausedUntil; set => GameContext.Current.VibrationPausedUntil = value; }
 
-    /// <summary>The vibration motor; the desktop's logs each vibration.</summary>
-    public static IHaptics Haptics { get; set; } = new LoggedHaptics();
+    /// <summary>The vibration motor of the entered game; the desktop's logs each vibration.</summary>
+    public static IHaptics Haptics { get => GameContext.Current.Haptics; set => GameContext.Current.Haptics = value; }
 
     // The stored values are the inverse of the switches, so a fresh install has both on.
     public static bool CanVibrate() => Settings.GetInt(VIBRATION_KEY) == 0;

@@ -1,15 +1,13 @@
 using Trestle.Engine;
 using Trestle.Game.Bridge;
-using Trestle.Game.Construction;
-using Trestle.Game.Core.Device;
+using Trestle.Game.Checks;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
-using Trestle.Game.Tests.Flow;
 
-namespace Trestle.Game.Tests.FallMode;
+namespace Trestle.Game.Tests.Harness;
 
-/// <summary>The real game showing a fall level from the selection list, with what the fall tests drive it by.</summary>
-internal static class FallGame
+/// <summary>The fall mode on a test game: a fall level started from the selection list, with what the fall tests drive it by.</summary>
+internal static class FallRound
 {
     /// <summary>A game at normal level <paramref name="normalLevel"/> that has started fall level <paramref name="fallLevel"/> and let its structure run.</summary>
     public static TestGame Start(int fallLevel, int normalLevel = 10, Action? before = null, int? allowance = null)
@@ -26,8 +24,8 @@ internal static class FallGame
 
     public static FallModeControl Counter => FallModeControl.Instance;
 
-    public static List<BridgeBeam> Beams() =>
-        DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams).ToList();
+    /// <summary>The structure's beams, given ones first, in the order the fall level check numbers them.</summary>
+    public static List<BridgeBeam> Beams() => FallLevelCheck.Beams();
 
     /// <summary>A double tap's removal request on the beam, as the touch input makes it.</summary>
     public static void Remove(BridgeBeam beam) => beam.ForceDestroy(true);

@@ -1,0 +1,58 @@
+using Trestle.Game.Language;
+using Trestle.Engine;
+using Trestle.Game.Content;
+using Trestle.Game.Core;
+using Trestle.Game.Publisher;
+
+namespace Trestle.Game.Composition;
+
+/// <summary>
+/// The game's one start-up, for the window, the level checks, autoplay, the benchmarks and the tests alike:
+/// the stored level and the publisher services are set, the scenes registered and the preload scene loaded,
+/// which loads the main scene at the end of the first frame.
+/// </summary>
+public static class GameLaunch
+{
+    /// <summary>Frames from the preload scene to a main scene that has run its first frame.</summary>
+    public const int FramesToMainScene = 2;
+
+    /// <summary>Everything a launch does before the first scene loads.</summary>
+    public static void Prepare(Runtime runtime, string contentRoot, GameContent content, LaunchOptions options)
+    {
+        using var entered = runtime.Enter();
+        if (options.Seed is int seed) runtime.Random = new Random(seed);
+        if (options.Level is int level) runtime.Settings.SetInt(Constants.GameData.LEVEL, level - 1);
+        if (options.Language is { } language) runtime.Settings.SetString(Texts.LanguageKey, language);
+        PublisherServices.Current = options.Services ?? new LocalPublisherServices();
+        options.BeforeStart?.Invoke();
+        GameScenes.Register(runtime, contentRoot, content);
+    }
+
+    /// <summary>Prepares the launch and loads the preload scene; the host's frames do the rest.</summary>
+    public static void Start(Runtime runtime, string contentRoot, GameContent content, LaunchOptions options)
+    {
+        Prepare(runtime, contentRoot, content, options);
+        LoadFirstScene(runtime);
+    }
+
+    /// <summary>The preload scene of a prepared launch.</summary>
+    public static void LoadFirstScene(Runtime runtime)
+    {
+        using var entered = runtime.Enter();
+        runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
+    }
+
+    /// <summary>
+    /// A game without a window, started as a player's launch starts it and run for <paramref name="frames"/> frames
+    /// (by default until its main scene has run a frame); on <paramref name="dataFolder"/>, or on a fresh temporary
+    /// folder when null.
+    /// </summary>
+    public static HeadlessHost Headless(string contentRoot, GameContent content, LaunchOptions options,
+        string? dataFolder = null, int width = 1080, int height = 1920, int frames = FramesToMainScene)
+    {
+        var host = dataFolder is null ? HeadlessHost.CreateTemporary(width, height) : new HeadlessHost(new RuntimeOptions(dataFolder, width, height));
+        Start(host.Runtime, contentRoot, content, options);
+        host.Step(frames);
+        return host;
+    }
+}

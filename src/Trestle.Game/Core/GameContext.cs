@@ -1,0 +1,42 @@
+using Trestle.Engine;
+using Trestle.Game.Platform;
+using Trestle.Game.Publisher;
+
+namespace Trestle.Game.Core;
+
+/// <summary>
+/// The state of one game that outlives its scenes, kept by the game's runtime: the round's status and mode, the
+/// publisher services, the vibration motor and its pause, the held clock, the managers, the preload flag and the
+/// level start waiting for the publisher services. The game's static entry points (<see cref="GameStatus"/>,
+/// <see cref="PublisherServices"/>, <see cref="Device.A"/>, <see cref="GameClock"/>, <see cref="Singleton{T}"/>)
+/// read the context of the game entered on the calling thread.
+/// </summary>
+public sealed class GameContext
+{
+    /// <summary>The context of the game entered on this thread.</summary>
+    public static GameContext Current => Runtime.Entered.State<GameContext>();
+
+    public Status Status { get; set; }
+    public GameMode Mode { get; set; }
+    public ControlStatus ControlStatus { get; set; }
+
+    public IPublisherServices Services { get; set; } = new LocalPublisherServices();
+
+    /// <summary>The vibration motor; the desktop's logs each vibration.</summary>
+    public IHaptics Haptics { get; set; } = new LoggedHaptics();
+
+    /// <summary>Real time before which no further vibration is allowed while the bridge is tested.</summary>
+    public float VibrationPausedUntil { get; set; }
+
+    /// <summary>The local time the clock is held at, or null to follow the machine's.</summary>
+    public DateTime? HeldTime { get; set; }
+
+    /// <summary>The normal level whose start waits for the publisher services to finish starting; -1 for none.</summary>
+    public int WaitingLevelStart { get; set; } = -1;
+
+    /// <summary>The one instance of each manager type (<see cref="Singleton{T}.Instance"/>), by type.</summary>
+    internal Dictionary<Type, Component> Managers { get; } = new();
+
+    /// <summary>Whether the preload scene has loaded the main scene; it does so once per game.</summary>
+    public bool PreloadDone { get; set; }
+}

@@ -1,0 +1,39 @@
+using Trestle.Game.Construction;
+using Trestle.Game.Core;
+using Trestle.Game.Screens.VideoBreak;
+
+namespace Trestle.Game.Tests.Harness;
+
+/// <summary>The round flow of a test game: the play control, the whole solution, Go and the video break.</summary>
+internal static class RoundFlow
+{
+    public static void Play(this TestGame game) => TestGame.Controller.StartGame();
+
+    /// <summary>Builds the level's whole solution, as the last hint does, and presses Go.</summary>
+    public static void GoWithSolution(this TestGame game)
+    {
+        var levels = LevelControl.Instance;
+        levels.ShowHint(levels.currentLevel!.GetHintCount());
+        game.Host.Step();
+        TestGame.Controller.Go();
+    }
+
+    /// <summary>Presses Go on whatever is drawn and runs until the round has ended.</summary>
+    public static void GoAndWait(this TestGame game, bool withSolution)
+    {
+        if (withSolution) game.GoWithSolution();
+        else TestGame.Controller.Go();
+        Assert.True(game.Host.RunUntil(() => TestGame.Status != Status.RUNNING, 20f), "the round did not end");
+    }
+
+    /// <summary>Beams into the simulation, and the level's objects released 0.1 s later, as Go does, without the screens Go changes.</summary>
+    public static void Go()
+    {
+        DrawControl.Instance.Go();
+        LevelControl.Instance.Go();
+        GameStatus.status = Status.RUNNING;
+    }
+
+    /// <summary>Runs until the video break has played to its end.</summary>
+    public static void WatchVideo(this TestGame game) => game.Host.RunSeconds(RewardedVideoPanel.VideoSeconds + 0.2f);
+}
