@@ -330,10 +330,14 @@ public sealed class DrawControl : Singleton<DrawControl>
         PointsManager.Instance.RemoveConnection(bridgeBeam);
     }
 
+    /// <summary>Forgets both beam lists once their beams went back to the pools: nothing is charged and nothing runs.</summary>
     public void ClearBeams()
     {
         bridgeBeams.Clear();
         initialBeams.Clear();
+        usedCost = 0;
+        isStarted = false;
+        UpdateCostFillImage(0);
     }
 
     public void ClearDrewBeams()

@@ -145,15 +145,24 @@ public sealed class ViewControl : Singleton<ViewControl>
 
     public void ShowSkipStageView() => skipStageView?.SetActive(true);
 
-    // Back to building, the skip offer goes: it belongs to the loss that made it, every third one.
+    // Back to building, the failure card and the skip offer go: they belong to the loss that made them.
     public void ResetView()
     {
+        failView?.SetActive(false);
         resetBtn?.SetActive(false);
         skipStageView?.SetActive(false);
         beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
         undoBtn?.GameObject.SetActive(true);
         playBtn?.GameObject.SetActive(true);
         hintButton?.SetActive(true);
+    }
+
+    /// <summary>Out of a level, nothing of its end stays: the failure card, the skip offer, the reset button.</summary>
+    public void LeaveLevelViews()
+    {
+        failView?.SetActive(false);
+        skipStageView?.SetActive(false);
+        resetBtn?.SetActive(false);
     }
 
     public void NextView()
