@@ -178,7 +178,7 @@ public sealed class GameController : Singleton<GameController>
             // The next fall level starts at once while it is open and not done yet; otherwise back to the list.
             int next = LevelControl.Instance.fallModeLvl + 1;
             if (FallModeSelectionPanel.Instance.IsUnlocked(next)) FallMode(next);
-            else FallModeSelectionView();
+            else FallModeBackSelection();
             return;
         }
         if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();

@@ -135,6 +135,9 @@ public sealed class LevelCompletePanel : Component
     public void DynamicRewardComplete()
     {
         CancelInvoke();
+        // The count-up of the base reward stops where the multiplied reward is shown.
+        StopAllCoroutines();
+        if (scoreTxt is not null) scoreTxt.Value = Format("分数:{0}", score);
         ButtonsActive();
         if (xTxt is not null)
         {

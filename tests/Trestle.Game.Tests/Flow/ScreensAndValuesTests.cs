@@ -1,0 +1,70 @@
+using Trestle.Engine;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+using Trestle.Game.Screens.Coins;
+using Trestle.Game.Screens.FallMode;
+using Trestle.Game.Screens.Shop;
+using Trestle.Game.Tests.FallMode;
+
+namespace Trestle.Game.Tests.Flow;
+
+/// <summary>What the screens show agrees with what the game holds.</summary>
+public class ScreensAndValuesTests
+{
+    [Fact]
+    public void After_a_quick_multiplier_video_the_complete_screen_shows_the_coins_paid()
+    {
+        var game = TestGame.At(3);
+        game.Play();
+        game.GoAndWait(withSolution: true);
+        var panel = TestGame.Controller.levelCompletePanel!;
+        // At once: the video ends while the base reward is still being counted up.
+        game.Host.Step();
+        int before = CoinControl.Instance.coin;
+        game.Host.Tap(panel.getxButton!);
+        game.WatchVideo();
+        game.Host.RunSeconds(3f);
+        int paid = CoinControl.Instance.coin - before + panel.coin;
+        Assert.True(paid > panel.coin);
+        Assert.Equal(paid.ToString(), panel.coinTxt!.Value);
+    }
+
+    [Fact]
+    public void The_shop_refusal_is_drawn_over_the_shop_cards()
+    {
+        var game = TestGame.At(2);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "ShopButton"));
+        var item = ShopControl.Instance.woodItems[1];
+        game.Host.Tap(item);
+        Assert.Equal(ShopItem.NotEnoughCoinsText, VisualControl.Instance.lastErrorText);
+        var drawn = UiTree.Collect().Select(n => n.Graphic).ToList();
+        int notice = drawn.IndexOf(VisualControl.Instance.errorVisualTxt!);
+        int lastCard = drawn.FindLastIndex(g => g.GameObject.ActiveInHierarchy && IsUnder(g.Transform, TestGame.Views.shopView!.Transform));
+        Assert.True(lastCard >= 0);
+        Assert.True(notice > lastCard, $"the notice is drawn at {notice}, under the shop's {lastCard}");
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    [Fact]
+    public void Past_the_last_block_the_fall_list_opens_only_its_levels_and_promises_no_more()
+    {
+        var game = FallGame.Start(40, normalLevel: 60);
+        var list = FallModeSelectionPanel.Instance;
+        Assert.Equal(list.buttons.Count, list.unlockedLvls);
+        Assert.False(list.unlockTxt.GameObject.ActiveSelf);
+        TestGame.Controller.GameOver();
+        Assert.Equal(Status.COMPLETE, TestGame.Status);
+        var panel = TestGame.Controller.levelCompletePanel!;
+        Assert.True(game.Host.RunUntil(() => panel.noTnxBtn!.GameObject.ActiveInHierarchy || panel.nextBtn!.GameObject.ActiveInHierarchy, 5f));
+        game.Host.Press(Key.Enter);
+        Assert.Equal(Status.NONE, TestGame.Status);
+        Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.Equal(40, LevelControl.Instance.fallModeLvl);
+    }
+}
