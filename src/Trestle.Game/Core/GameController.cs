@@ -6,6 +6,7 @@ using Trestle.Game.Publisher;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens.FallMode;
+using Trestle.Game.Screens.SettingsMenu;
 using Trestle.Game.Screens;
 
 namespace Trestle.Game.Core;
@@ -28,6 +29,7 @@ public sealed class GameController : Singleton<GameController>
     {
         Time.TargetFrameRate = 60;
         A.Haptics.Initialize();
+        SettingsMenuControl.ApplyFirstLaunchDefault();
         PublisherServices.Current.SubscribeReady(OnInitFinished);
         PublisherServices.Current.SubscribeFirstLaunch(FirstLaunch);
     }

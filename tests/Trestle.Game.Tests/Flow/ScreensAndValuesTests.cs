@@ -1,4 +1,9 @@
+using System.Globalization;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Platform;
+using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Screens.Coins;
@@ -9,8 +14,56 @@ using Trestle.Game.Tests.FallMode;
 namespace Trestle.Game.Tests.Flow;
 
 /// <summary>What the screens show agrees with what the game holds.</summary>
-public class ScreensAndValuesTests
+public sealed class ScreensAndValuesTests : IDisposable
 {
+    public void Dispose() => GameClock.Set(null);
+
+    [Fact]
+    public void A_first_launch_that_opens_on_level_1_starts_with_vibration_off()
+    {
+        TestGame.At(1);
+        Assert.True(TestGame.Views.gamePlayView!.ActiveSelf);
+        Assert.False(A.CanVibrate());
+    }
+
+    private static string Stamp(DateTime t) => t.ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void A_game_left_open_past_a_day_offers_the_next_gift_when_the_player_comes_back()
+    {
+        var now = new DateTime(2024, 5, 10, 20, 0, 0);
+        GameClock.Set(now);
+        var game = TestGame.At(2, before: () => Settings.SetString(DailyRewardControl.LAST_LOGIN, Stamp(now.AddHours(-23))));
+        game.Host.Step();
+        Assert.False(DailyRewardControl.Instance.panel!.ActiveSelf);
+        GameClock.Set(now.AddHours(2));
+        game.Host.Focus(false);
+        game.Host.Focus(true);
+        game.Host.Step();
+        Assert.True(DailyRewardControl.Instance.panel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Coins_claimed_from_the_daily_reward_wake_the_upgrades_they_pay_for()
+    {
+        var now = new DateTime(2024, 5, 10, 20, 0, 0);
+        GameClock.Set(now);
+        var game = TestGame.At(2, before: () =>
+        {
+            Settings.SetString(DailyRewardControl.LAST_LOGIN, Stamp(now.AddDays(-1)));
+            Settings.SetInt(Constants.GameData.COIN, 49);
+        });
+        game.Host.Step();
+        var upgrades = IncrementalSystem.Instance.incrementalBtns;
+        Assert.All(upgrades, u => Assert.False(u.button!.Interactable));
+        Assert.Equal(DayItemType.COIN, DailyRewardControl.Instance.dayItems[0].dayItemType);
+        game.Host.Press(Key.Enter);
+        game.Host.RunSeconds(2f);
+        Assert.False(DailyRewardControl.Instance.panel!.ActiveSelf);
+        Assert.All(upgrades, u => Assert.Equal(CoinControl.Instance.coin >= u.cost, u.button!.Interactable));
+        Assert.Contains(upgrades, u => u.button!.Interactable);
+    }
+
     [Fact]
     public void After_a_quick_multiplier_video_the_complete_screen_shows_the_coins_paid()
     {

@@ -7,7 +7,7 @@ namespace Trestle.Game.Screens.SettingsMenu;
 /// <summary>
 /// The main menu's small settings menu: the sound and vibration switches and, where the publisher says
 /// privacy consent rules apply, the consent button. Closed, it stays in place but is see-through and
-/// lets touches pass. The very first launch switches vibration off.
+/// lets touches pass.
 /// </summary>
 public sealed class SettingsMenuControl : Component
 {
@@ -25,7 +25,6 @@ public sealed class SettingsMenuControl : Component
 
     protected override void Start()
     {
-        FirstLaunch();
         m_VibrationToggleObject?.SetActive(!A.CanVibrate());
         m_SoundToggleObject?.SetActive(!A.CanSound());
         UpdateSound();
@@ -34,7 +33,8 @@ public sealed class SettingsMenuControl : Component
         PublisherServices.Current.IsConsentRequired(applies => m_GDPRConsentButton?.SetActive(applies));
     }
 
-    private static void FirstLaunch()
+    /// <summary>The very first launch switches vibration off, at start-up, whichever screen it opens on.</summary>
+    public static void ApplyFirstLaunchDefault()
     {
         if (Settings.GetInt(APP_FIRST_ANDROID) != 0) return;
         A.SetVibrations(false);
