@@ -420,13 +420,15 @@ public sealed class DrawControl : Singleton<DrawControl>
             }
         }
         var points = PointsManager.Instance;
+        // Every end is registered before any is hung, so that a beam finds the joint it hangs on whichever was saved first.
+        var placed = new List<(BridgeBeam Beam, BeamData Data)>();
+        float charged = 0f;
         foreach (var data in layout.pointDatas)
         {
             // A player can start a beam only while budget is left; a layout with more is not one a player made.
-            if (usedCost >= totalCost)
+            if (charged >= totalCost)
             {
-                ClearDrewBeams();
-                UndoControl.Instance.ClearAll();
+                foreach (var (unused, _) in placed) unused.ForceDestroy(false);
                 dataManager.KeepAside("more beams than the budget affords");
                 return;
             }
@@ -438,7 +440,14 @@ public sealed class DrawControl : Singleton<DrawControl>
             beam.pointEnd.SetIndex(data.endIndex);
             beam.Init(false);
             beam.UpdatePos(end);
+            charged += beam.GetUsedCost();
+            placed.Add((beam, data));
+        }
+        foreach (var (beam, data) in placed)
+        {
             beam.SetStartAnchor(points.GetPointByIndex(data.startPointAnchorIndex), false);
+            // A start that hangs on nothing took over a joint whose first beam was deleted: it is that joint.
+            if (beam.anchorStart is null) beam.pointStart.ShowAsJoint();
             beam.SetEndAnchor(points.GetPointByIndex(data.endPointAnchorIndex), false);
             AddBridgeBeams(beam, true);
         }
