@@ -279,6 +279,8 @@ public sealed class GameController : Singleton<GameController>
         LeaveLevel();
         LevelControl.Instance.InitFallMode(level);
         ViewControl.Instance.ShowFallModeView();
+        // On the fall level's screen from now on, its structure running from the next moment.
+        GameStatus.status = Status.PLAYING;
         Invoke(nameof(Go), 0.1f);
     }
 

@@ -53,6 +53,12 @@ public sealed class ViewControl : Singleton<ViewControl>
         fallModePlayView?.SetActive(false);
         fallModeStageSelectionView?.SetActive(false);
         settingsMenuControl?.OnShowMainMenu();
+        // The iron beam's introduction belongs to its level: one left unread shows again when the level is played.
+        if (ironBeamIntro is { ActiveSelf: true })
+        {
+            ironBeamIntro.SetActive(false);
+            Settings.SetInt(Constants.GameData.BEAMINTRO, 0);
+        }
     }
 
     public void ShowGameplayView()
@@ -74,8 +80,9 @@ public sealed class ViewControl : Singleton<ViewControl>
             tutorialView.SetActive(true);
             GameStatus.status = Status.TUTORIAL;
         }
-        // Stored as shown only when the scene has the introduction, so that it still shows once it exists.
-        if (level == 4 && Settings.GetInt(Constants.GameData.BEAMINTRO) == 0 && ironBeamIntro is not null)
+        // Stored as shown only when the scene has the introduction, so that it still shows once it exists; never over
+        // the slides (one screen over the level at a time), so then it waits for the next start of the level.
+        else if (level == 4 && Settings.GetInt(Constants.GameData.BEAMINTRO) == 0 && ironBeamIntro is not null)
         {
             ironBeamIntro.SetActive(true);
             Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
@@ -85,6 +92,8 @@ public sealed class ViewControl : Singleton<ViewControl>
 
     public void ShowFallModeSelection()
     {
+        // The list is over nothing of a level: the fall level's controls must not be reachable beside it.
+        fallModePlayView?.SetActive(false);
         backHomeBtn?.SetActive(true);
         confetti?.SetActive(false);
         completeView?.SetActive(false);

@@ -51,6 +51,22 @@ public class ExitPathTests
     }
 
     [Fact]
+    public void A_fall_level_is_on_screen_and_playing_from_its_first_moment_and_back_on_the_list_its_controls_are_gone()
+    {
+        var game = TestGame.At(11);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
+        game.Host.Tap(FallModeSelectionPanel.Instance.buttons[0].button!);
+        Assert.True(TestGame.Views.fallModePlayView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+
+        game.Host.RunSeconds(0.5f);
+        game.Host.Press(Key.Escape);
+        Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.False(TestGame.Views.fallModePlayView.ActiveSelf);
+        Assert.False(UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.fallModePlayView, "RetryButton")));
+    }
+
+    [Fact]
     public void Home_after_a_fall_win_builds_the_normal_level_on_fresh_points()
     {
         var fresh = FreshLaunch(11);

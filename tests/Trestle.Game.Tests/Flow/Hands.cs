@@ -19,6 +19,14 @@ internal static class Hands
 
     public static Button Home => TestGame.Views.backHomeBtn!.GetComponent<Button>()!;
 
+    /// <summary>Whether <paramref name="t"/> is <paramref name="root"/> or lies under it.</summary>
+    public static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
     public static Vector2 Centre(Component control) => control.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     /// <summary>A finger down and up on the middle of <paramref name="control"/>, a frame each, as a click is.</summary>

@@ -61,6 +61,60 @@ public sealed class KeysUnderOverlayTests : IDisposable
         Assert.NotEqual(Status.NONE, TestGame.Status);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.B)]
+    [InlineData(Key.F)]
+    public void The_open_settings_take_the_keys_of_the_main_menu_under_them(Key key)
+    {
+        var game = TestGame.At(12);
+        var settings = TestGame.Views.settingsMenuControl!;
+        game.Host.Press(Key.O);
+        Assert.True(settings.IsVisible);
+        game.Host.Press(key);
+        Assert.Equal(Status.NONE, TestGame.Status);
+        Assert.True(TestGame.Views.mainView!.ActiveSelf);
+        Assert.False(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.True(settings.IsVisible);
+        game.Host.Press(Key.Escape);
+        Assert.False(settings.IsVisible);
+    }
+
+    [Fact]
+    public void A_touch_beside_the_open_settings_closes_them_and_presses_nothing_under_it()
+    {
+        var game = TestGame.At(2);
+        var settings = TestGame.Views.settingsMenuControl!;
+        game.Host.Press(Key.O);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
+        Assert.False(settings.IsVisible);
+        Assert.Equal(Status.NONE, TestGame.Status);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+    }
+
+    [Fact]
+    public void The_iron_beam_introduction_waits_for_the_slides_and_an_unread_one_waits_for_the_next_visit()
+    {
+        var game = TestGame.At(4, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 0));
+        game.Play();
+        Assert.True(TestGame.Views.tutorialView!.ActiveSelf);
+        Assert.False(TestGame.Views.ironBeamIntro!.ActiveSelf);
+        game.Host.Press(Key.Escape);
+        Assert.False(TestGame.Views.tutorialView.ActiveSelf);
+
+        // Home and back: the level starts again, and the introduction shows now.
+        game.Host.Press(Key.Escape);
+        Assert.Equal(Status.NONE, TestGame.Status);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
+        Assert.True(TestGame.Views.ironBeamIntro.ActiveSelf);
+        // Should the main menu ever be shown over it, it is put away unread, to show on the next visit.
+        TestGame.Views.ShowMainView();
+        Assert.False(TestGame.Views.ironBeamIntro.ActiveSelf);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
+        Assert.True(TestGame.Views.ironBeamIntro.ActiveSelf);
+    }
+
     /// <summary>A launch a day after the last gift: the daily reward opens over the main menu (level 2) or the gameplay screen (level 6).</summary>
     private static TestGame WithDailyReward(int level)
     {

@@ -92,16 +92,9 @@ public sealed class ScreensAndValuesTests : IDisposable
         Assert.Equal(ShopItem.NotEnoughCoinsText, VisualControl.Instance.lastErrorText);
         var drawn = UiTree.Collect().Select(n => n.Graphic).ToList();
         int notice = drawn.IndexOf(VisualControl.Instance.errorVisualTxt!);
-        int lastCard = drawn.FindLastIndex(g => g.GameObject.ActiveInHierarchy && IsUnder(g.Transform, TestGame.Views.shopView!.Transform));
+        int lastCard = drawn.FindLastIndex(g => g.GameObject.ActiveInHierarchy && Hands.IsUnder(g.Transform, TestGame.Views.shopView!.Transform));
         Assert.True(lastCard >= 0);
         Assert.True(notice > lastCard, $"the notice is drawn at {notice}, under the shop's {lastCard}");
-    }
-
-    private static bool IsUnder(Transform t, Transform root)
-    {
-        for (var p = t; p is not null; p = p.Parent)
-            if (p == root) return true;
-        return false;
     }
 
     [Fact]

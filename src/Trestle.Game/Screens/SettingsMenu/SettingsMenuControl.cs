@@ -6,8 +6,8 @@ namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
 /// The main menu's small settings menu: the sound and vibration switches and, where the publisher says
-/// privacy consent rules apply, the consent button. Closed, it stays in place but is see-through and
-/// lets touches pass.
+/// privacy consent rules apply, the consent button. Open, a clear shade under it covers the main menu, so
+/// that the menu takes every touch and key; closed, it stays in place but is see-through and lets touches pass.
 /// </summary>
 public sealed class SettingsMenuControl : Component
 {
@@ -18,6 +18,7 @@ public sealed class SettingsMenuControl : Component
     public GameObject? m_VibrationToggleObject;
     public GameObject? m_SoundToggleObject;
     public GameObject? m_GDPRConsentButton;
+    public GameObject? m_Shade;
     public Animator? m_Anim;
     public bool m_IsVisible;
 
@@ -51,6 +52,7 @@ public sealed class SettingsMenuControl : Component
             m_Group.BlocksRaycasts = _Active;
             m_Group.Interactable = _Active;
         }
+        m_Shade?.SetActive(_Active);
         m_Anim?.SetBool(c_OpenAnimParam, _Active);
         m_IsVisible = _Active;
     }
