@@ -9,7 +9,6 @@ using Trestle.Game.Screens;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Screens.Shop;
-using Trestle.Game.Tests.FallMode;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -100,10 +99,16 @@ public sealed class ScreensAndValuesTests : IDisposable
     [Fact]
     public void Past_the_last_block_the_fall_list_opens_only_its_levels_and_promises_no_more()
     {
-        var game = FallGame.Start(40, normalLevel: 60);
+        var game = TestGame.At(60);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
         var list = FallModeSelectionPanel.Instance;
         Assert.Equal(list.buttons.Count, list.unlockedLvls);
         Assert.False(list.unlockTxt.GameObject.ActiveSelf);
+        // The last level of the list, won: nothing past it starts.
+        int last = list.buttons.Count;
+        TestGame.Controller.FallMode(last);
+        game.Host.RunSeconds(0.3f);
+        Assert.Equal(Status.RUNNING, TestGame.Status);
         TestGame.Controller.GameOver();
         Assert.Equal(Status.COMPLETE, TestGame.Status);
         var panel = TestGame.Controller.levelCompletePanel!;
@@ -111,6 +116,6 @@ public sealed class ScreensAndValuesTests : IDisposable
         game.Host.Press(Key.Enter);
         Assert.Equal(Status.NONE, TestGame.Status);
         Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
-        Assert.Equal(40, LevelControl.Instance.fallModeLvl);
+        Assert.Equal(last, LevelControl.Instance.fallModeLvl);
     }
 }
