@@ -84,7 +84,8 @@ public sealed class DrawControl : Singleton<DrawControl>
             return;
         }
         var beam = PoolerManager.Instance.GetBridgeBeam(currentBeamType, pos, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero);
-        if (usedCost < totalCost)
+        // A beam is started only where the budget left pays for it whole: the charge never passes the budget.
+        if (Affords(beam))
         {
             currentBeam = beam;
             beam.Init(false);
@@ -269,6 +270,9 @@ public sealed class DrawControl : Singleton<DrawControl>
         UpdateCostFillImage(0);
     }
 
+    /// <summary>Whether the budget left pays for <paramref name="beam"/>.</summary>
+    public bool Affords(BridgeBeam beam) => usedCost + beam.GetUsedCost() <= totalCost;
+
     public void SetBonusLevel(bool value)
     {
         isBonusLvl = value;
@@ -425,23 +429,23 @@ public sealed class DrawControl : Singleton<DrawControl>
         float charged = 0f;
         foreach (var data in layout.pointDatas)
         {
-            // A player can start a beam only while budget is left; a layout with more is not one a player made.
-            if (charged >= totalCost)
-            {
-                foreach (var (unused, _) in placed) unused.ForceDestroy(false);
-                dataManager.KeepAside("more beams than the budget affords");
-                return;
-            }
             var start = data.startPointPos.ToVector3();
             var end = data.endPointPos.ToVector3();
             var r = Rotations.ToEuler(Rotations.LookRotation(end - start, Vector3.UnitY));
             var beam = PoolerManager.Instance.GetBridgeBeam((BeamType)data.beamType, start, r);
+            placed.Add((beam, data));
+            charged += beam.GetUsedCost();
+            // A player draws a beam only where the budget pays for it; a layout with more is not one a player made.
+            if (charged > totalCost)
+            {
+                foreach (var (unused, _) in placed) unused.GameObject.SetActive(false);
+                dataManager.KeepAside("more beams than the budget affords");
+                return;
+            }
             beam.pointStart.SetIndex(data.startIndex);
             beam.pointEnd.SetIndex(data.endIndex);
             beam.Init(false);
             beam.UpdatePos(end);
-            charged += beam.GetUsedCost();
-            placed.Add((beam, data));
         }
         foreach (var (beam, data) in placed)
         {
