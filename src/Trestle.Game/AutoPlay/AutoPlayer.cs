@@ -325,9 +325,8 @@ public sealed class AutoPlayer : Component
             _problem = $"the {name} button is not there";
             yield break;
         }
-        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-        var at = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        if (UiSystem.Raycast(at)?.GetComponentInParent<Button>() != button)
+        var at = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        if (!UiSystem.IsReachable(button))
         {
             _problem = $"the {name} button is covered";
             yield break;
