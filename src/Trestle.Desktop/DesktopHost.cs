@@ -64,17 +64,18 @@ internal sealed class DesktopHost : IDisposable
     /// Runs frames until the window closes, <paramref name="frames"/> have run or <paramref name="finished"/> holds after
     /// a frame; the last of them is saved to <paramref name="screenshot"/> when given. <paramref name="touches"/> (frame
     /// number, window height) gives touches that replace the mouse's on the frames it returns some for;
-    /// <paramref name="atQuit"/> runs before the game hears of the quit. Returns the process exit code.
+    /// <paramref name="atQuit"/> runs before the game hears of the quit; <paramref name="keys"/> (frame number) gives keys
+    /// pressed on that frame as well as the keyboard's. Returns the process exit code.
     /// </summary>
     public int Run(Runtime runtime, int? frames, string? screenshot, Func<int, int, IReadOnlyList<Touch>?>? touches = null,
-        Func<bool>? finished = null, Action? atQuit = null)
+        Func<bool>? finished = null, Action? atQuit = null, Func<int, IReadOnlyList<Key>?>? keys = null)
     {
         // The window runs one game, entered on this thread for all of its frames.
         using var entered = runtime.Enter();
         bool screenshotWritten = screenshot is null;
         for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
-            BeginFrame(runtime, touches?.Invoke(frame, Height));
+            BeginFrame(runtime, touches?.Invoke(frame, Height), keys?.Invoke(frame));
             runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             _audio.Update(runtime.Audio);
 
@@ -110,7 +111,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void BeginFrame(Runtime runtime, IReadOnlyList<Touch>? scripted)
+    private void BeginFrame(Runtime runtime, IReadOnlyList<Touch>? scripted, IReadOnlyList<Key>? scriptedKeys)
     {
         int rate = runtime.Clock.TargetFrameRate > 0 ? runtime.Clock.TargetFrameRate : DefaultFrameRate;
         if (rate != _appliedFrameRate)
@@ -125,7 +126,7 @@ internal sealed class DesktopHost : IDisposable
             _focused = focused;
             runtime.RaiseFocus(focused);
         }
-        _input.Poll(runtime.Input, Height, scripted);
+        _input.Poll(runtime.Input, Height, scripted, scriptedKeys);
     }
 
     /// <summary>Saves what has been drawn so far; reading the screen before EndDrawing keeps the folder of the path.</summary>

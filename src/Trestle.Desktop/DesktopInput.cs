@@ -27,7 +27,7 @@ internal sealed class DesktopInput
     /// Reads this frame's input into <paramref name="state"/>; positions are flipped to the engine's lower-left
     /// origin. <paramref name="scripted"/> touches, when given, are used instead of the mouse's this frame.
     /// </summary>
-    public void Poll(InputState state, int screenHeight, IReadOnlyList<Touch>? scripted = null)
+    public void Poll(InputState state, int screenHeight, IReadOnlyList<Touch>? scripted = null, IReadOnlyList<Key>? scriptedKeys = null)
     {
         Vector2 ToEngine(Vector2 p) => new(p.X, screenHeight - p.Y);
         var mouse = ToEngine(Raylib.GetMousePosition());
@@ -65,6 +65,7 @@ internal sealed class DesktopInput
         _held.Clear();
         foreach (var (key, raylibKey) in KeyMap.All)
             if (Raylib.IsKeyDown(raylibKey)) _held.Add(key);
+        if (scriptedKeys is not null) _held.AddRange(scriptedKeys.Except(_held).ToList());
 
         _typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -6,10 +6,11 @@ using Trestle.Game.Core.Device;
 namespace Trestle.Desktop;
 
 /// <summary>
-/// Touches replayed from a JSON Lines file, one frame a line:
-/// <c>{"frame": F, "touches": [{"id": 0, "x": X, "y": Y, "phase": "began"}]}</c>, frames counted from 1,
-/// positions in window pixels from the top-left corner. On a frame the script names, its touches
-/// replace the mouse's.
+/// Touches and keys replayed from a JSON Lines file, one frame a line:
+/// <c>{"frame": F, "touches": [{"id": 0, "x": X, "y": Y, "phase": "began"}], "keys": ["Enter"]}</c>, frames
+/// counted from 1, positions in window pixels from the top-left corner; either list may be left out, not both.
+/// On a frame the script names, its touches replace the mouse's, and its keys are pressed for that frame
+/// ("Ctrl+Z" holds Ctrl with Z).
 /// </summary>
 public sealed class InputScript
 {
@@ -25,10 +26,11 @@ public sealed class InputScript
     private readonly record struct ScriptedTouch(int Id, Vector2 Position, Vector2 Delta, TouchPhase Phase);
 
     private readonly Dictionary<int, List<ScriptedTouch>> _frames = new();
+    private readonly Dictionary<int, List<Key>> _keys = new();
 
     private InputScript() { }
 
-    public int LastFrame => _frames.Count == 0 ? 0 : _frames.Keys.Max();
+    public int LastFrame => _frames.Keys.Concat(_keys.Keys).DefaultIfEmpty(0).Max();
 
     public static InputScript Load(string path)
     {
@@ -57,8 +59,10 @@ public sealed class InputScript
             if (line.Length == 0) continue;
             try
             {
-                var (frame, touches) = ParseLine(line);
-                if (script._frames.ContainsKey(frame)) throw new FormatException($"frame {frame} is given twice");
+                var (frame, touches, keys) = ParseLine(line);
+                if (script._frames.ContainsKey(frame) || script._keys.ContainsKey(frame)) throw new FormatException($"frame {frame} is given twice");
+                if (keys is not null) script._keys[frame] = keys;
+                if (touches is null) continue;
                 var list = new List<ScriptedTouch>();
                 foreach (var (id, position, phase) in touches)
                 {
@@ -86,13 +90,48 @@ public sealed class InputScript
             .OrderBy(t => t.FingerId).ToList();
     }
 
-    private static (int Frame, List<(int Id, Vector2 Position, TouchPhase Phase)> Touches) ParseLine(string line)
+    /// <summary>The keys pressed on <paramref name="frame"/>, or null when the script presses none.</summary>
+    public IReadOnlyList<Key>? KeysAt(int frame) => _keys.TryGetValue(frame, out var keys) ? keys : null;
+
+    /// <summary>A key by the name the README's key table gives it: a letter, a digit, Space, Enter, Escape, Backspace, Tab, or Ctrl+ one of them.</summary>
+    public static IEnumerable<Key> KeyByName(string name)
+    {
+        const string ctrl = "Ctrl+";
+        if (name.StartsWith(ctrl, StringComparison.Ordinal) && name.Length > ctrl.Length)
+            return KeyByName(name[ctrl.Length..]).Prepend(Key.LeftControl);
+        Key? key = name switch
+        {
+            "Space" => Key.Space,
+            "Enter" => Key.Enter,
+            "Escape" => Key.Escape,
+            "Backspace" => Key.Backspace,
+            "Tab" => Key.Tab,
+            [>= 'A' and <= 'Z'] => Key.A + (name[0] - 'A'),
+            [>= '0' and <= '9'] => Key.Digit0 + (name[0] - '0'),
+            _ => null,
+        };
+        return key is { } k ? new[] { k } : throw new FormatException($"unknown key '{name}' (a letter A-Z, a digit, Space, Enter, Escape, Backspace, Tab, or Ctrl+ one of them)");
+    }
+
+    private static (int Frame, List<(int Id, Vector2 Position, TouchPhase Phase)>? Touches, List<Key>? Keys) ParseLine(string line)
     {
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("expected a JSON object");
         int frame = Int(root, "frame");
         if (frame < 1) throw new FormatException($"frame must be 1 or more, got {frame}");
+        List<Key>? keys = null;
+        if (root.TryGetProperty("keys", out var keyList))
+        {
+            if (keyList.ValueKind != JsonValueKind.Array) throw new FormatException($"'keys' must be an array of key names, got {Kind(keyList)}");
+            keys = new List<Key>();
+            foreach (var k in keyList.EnumerateArray())
+            {
+                if (k.ValueKind != JsonValueKind.String) throw new FormatException($"a key must be a name such as \"Enter\", got {Kind(k)}");
+                keys.AddRange(KeyByName(k.GetString()!));
+            }
+            if (!root.TryGetProperty("touches", out _)) return (frame, null, keys);
+        }
         var touches = new List<(int, Vector2, TouchPhase)>();
         var list = Field(root, "touches", "an array of touches");
         if (list.ValueKind != JsonValueKind.Array) throw new FormatException($"'touches' must be an array of touches, got {Kind(list)}");
@@ -108,7 +147,7 @@ public sealed class InputScript
                 throw new FormatException($"unknown phase '{phaseName}' (began, moved, stationary, ended or cancelled)");
             touches.Add((id, new Vector2(x, y), phase));
         }
-        return (frame, touches);
+        return (frame, touches, keys);
     }
 
     private static JsonElement Field(JsonElement obj, string name, string expected) =>

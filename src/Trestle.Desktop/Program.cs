@@ -81,7 +81,8 @@ var autoPlayer = options.Autoplay is int levels ? AutoPlayer.Begin(levels, Conso
 Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.TouchesAt
     : autoPlayer is not null ? (_, _) => autoPlayer.TakeTouches()
     : null;
-int exitCode = host.Run(runtime, options.Frames, options.Screenshot, touches, autoPlayer is null ? null : () => autoPlayer.IsFinished, atQuit);
+int exitCode = host.Run(runtime, options.Frames, options.Screenshot, touches, autoPlayer is null ? null : () => autoPlayer.IsFinished, atQuit,
+    script is not null ? script.KeysAt : null);
 if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds, host.ResourceBytes);
 if (autoPlayer is not null && exitCode == 0 && !autoPlayer.AllWon) exitCode = 1;
 return exitCode;

@@ -30,7 +30,8 @@ public static class StateDump
             ["mode"] = GameStatus.gameMode.ToString(),
             ["controlStatus"] = GameStatus.controlStatus.ToString(),
             ["level"] = LevelControl.GetLevelNumber(),
-            ["coins"] = Settings.GetInt(Constants.GameData.COIN),
+            // The balance on screen: a reward runs ahead of the stored value until it is saved.
+            ["coins"] = Trestle.Game.Screens.Coins.CoinControl.Instance.coin,
             ["usedCost"] = draw.usedCost,
             ["totalCost"] = draw.totalCost,
             ["stars"] = draw.GetStar(),

@@ -13,6 +13,9 @@ public static class Input
 
     public static bool GetKey(Key key) => S.IsHeld(key);
     public static bool GetKeyDown(Key key) => S.WasPressed(key);
+    /// <summary>Takes this frame's press of <paramref name="key"/>, so that no other reader of the frame sees it.</summary>
+    public static void UseKey(Key key) => S.Use(key);
+
     public static bool ControlHeld => S.IsHeld(Key.LeftControl) || S.IsHeld(Key.RightControl);
 
     /// <summary>Characters typed this frame, for text fields.</summary>

@@ -35,4 +35,7 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => _held.Contains(key);
     public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Takes this frame's press of <paramref name="key"/>: one press acts on one control.</summary>
+    public void Use(Key key) => _pressed.Remove(key);
 }

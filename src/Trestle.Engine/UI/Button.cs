@@ -3,7 +3,7 @@ namespace Trestle.Engine;
 /// <summary>
 /// A control that runs <see cref="OnClick"/> when a touch that began on it ends on it. It tints its
 /// target graphic (its own object's image by default) with the normal, pressed or disabled colour;
-/// an optional keyboard <see cref="Key"/> clicks it too.
+/// an optional keyboard <see cref="Key"/> clicks it too, when a click at its place would reach it.
 /// </summary>
 public sealed class Button : Component
 {
@@ -54,6 +54,6 @@ public sealed class Button : Component
 
     protected override void Update()
     {
-        if (Key != Key.None && Input.GetKeyDown(Key)) Click();
+        if (Key != Key.None && UiSystem.TakeKeyFor(this, Key)) Click();
     }
 }

@@ -45,6 +45,27 @@ public static class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Whether a click on the middle of <paramref name="button"/> would reach it now: it reacts, and nothing over it
+    /// (a screen, a card, a break) takes the touch first.
+    /// </summary>
+    public static bool IsReachable(Button button)
+    {
+        if (!button.IsInteractable || button.GetComponent<RectTransform>() is not { } rect) return false;
+        return Raycast(rect.ScreenRect.Center)?.GetComponentInParent<Button>() == button;
+    }
+
+    /// <summary>
+    /// Whether this frame's press of <paramref name="key"/> clicks <paramref name="button"/>: a key acts only on a
+    /// control that a click at its place would reach, and one press on one control. The press is taken when it does.
+    /// </summary>
+    public static bool TakeKeyFor(Button button, Key key)
+    {
+        if (!Input.GetKeyDown(key) || !IsReachable(button)) return false;
+        Input.UseKey(key);
+        return true;
+    }
+
     /// <summary>Whether a window pixel is over a UI element that catches touches.</summary>
     public static bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
 

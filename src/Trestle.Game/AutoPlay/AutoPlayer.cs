@@ -180,12 +180,13 @@ public sealed class AutoPlayer : Component
         var draw = DrawControl.Instance;
         var from = stroke.From.Transform.Position;
         var to = stroke.To.Transform.Position;
+        yield return WaitToTouchDown();
+        // Where the points are once the camera has come to rest: a slow frame must not leave the finger on an old spot.
+        yield return UntilStill(stroke.From);
         var (s, sProblem) = OnScreen(stroke.From);
         var (t, tProblem) = OnScreen(stroke.To);
-        _problem = sProblem ?? tProblem;
+        _problem ??= sProblem ?? tProblem;
         if (_problem is not null) yield break;
-
-        yield return WaitToTouchDown();
         int before = draw.bridgeBeams.Count;
         _finger.Down(s);
         yield return null;
@@ -273,6 +274,10 @@ public sealed class AutoPlayer : Component
     private IEnumerator LeaveComplete()
     {
         var panel = GameController.Instance.levelCompletePanel!;
+        // The fall mode's opening is told over the complete screen: read, and closed by its OK as a player does.
+        var unlocked = ViewControl.Instance.failUnlockView;
+        if (unlocked is { ActiveInHierarchy: true }) yield return Tap(Named(unlocked, "OkButton"), "OK");
+        if (_problem is not null) yield break;
         Button? exit = null;
         yield return Until(() => (exit = new[] { panel.nextBtn, panel.noTnxBtn }.FirstOrDefault(b => b is { IsInteractable: true })) is not null,
             ScreenSeconds, "the complete screen's next or no-thanks button");
@@ -320,9 +325,8 @@ public sealed class AutoPlayer : Component
             _problem = $"the {name} button is not there";
             yield break;
         }
-        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-        var at = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        if (UiSystem.Raycast(at)?.GetComponentInParent<Button>() != button)
+        var at = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        if (!UiSystem.IsReachable(button))
         {
             _problem = $"the {name} button is covered";
             yield break;
@@ -331,6 +335,24 @@ public sealed class AutoPlayer : Component
         yield return null;
         _finger.Up();
         yield return null;
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="point"/> stands still on screen from one frame to the next, a touch there would meet
+    /// it, and no earlier touch is still being read.
+    /// </summary>
+    private IEnumerator UntilStill(Point point)
+    {
+        var last = OnScreen(point).At;
+        bool Still()
+        {
+            var now = OnScreen(point).At;
+            bool still = Vector2.Distance(now, last) < 0.5f;
+            last = now;
+            return still && Unpickable(point) is null && GameStatus.controlStatus == ControlStatus.NONE;
+        }
+        yield return null;
+        yield return Until(Still, ScreenSeconds, $"{point.GameObject.Name} to be touchable");
     }
 
     private IEnumerator Until(Func<bool> condition, float seconds, string what)

@@ -67,7 +67,7 @@ public static class BeamLaying
     /// direction is normalised first, as the level's beams always were: a bridge's poses repeat bit for bit only if
     /// its beams start from the same turn.
     /// </summary>
-    private static Vector3 Facing(Vector3 start, Vector3 end)
+    public static Vector3 Facing(Vector3 start, Vector3 end)
     {
         var d = end - start;
         if (d.LengthSquared() > 1e-12f) d = Vector3.Normalize(d);

@@ -91,12 +91,12 @@ public sealed class BeamPoint : PointBase
         bridgeBeam.OnBreak(false);
     }
 
+    /// <summary>Takes over a joint whose anchor was deleted: shown from now on, also after the bridge is reset from a test.</summary>
     public void SetAsAnchor(List<BeamPoint> followers)
     {
-        isAnchor = true;
         anchorBeamPoint = null;
         GameObject.Layer = Core.Constants.LayerData.POINT;
-        meshRenderer.Enabled = true;
+        ShowAsJoint();
         if (isStartPoint) bridgeBeam.SetStartAnchor(null, false);
         else bridgeBeam.SetEndAnchor(null, false);
         foreach (var p in followers) p.SetAnchorOnBridgeBeam(this);
@@ -134,10 +134,19 @@ public sealed class BeamPoint : PointBase
         }
     }
 
+    /// <summary>
+    /// Brought back by an undo: an end that followed a joint hangs on it again; an end that hung on nothing is a free
+    /// joint again, one a stroke can start from and a beam can be released on.
+    /// </summary>
     public void Revive()
     {
-        if (anchorBeamPoint is null) return;
-        if (isStartPoint) bridgeBeam.SetStartAnchor(anchorBeamPoint, false);
-        else bridgeBeam.SetEndAnchor(anchorBeamPoint, false);
+        if (anchorBeamPoint is not null)
+        {
+            SetAnchorOnBridgeBeam(anchorBeamPoint);
+            return;
+        }
+        if ((isStartPoint ? bridgeBeam.anchorStart : bridgeBeam.anchorEnd) is not null) return;
+        GameObject.Layer = Core.Constants.LayerData.POINT;
+        ShowAsJoint();
     }
 }

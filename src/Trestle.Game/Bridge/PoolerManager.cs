@@ -61,10 +61,13 @@ public sealed class PoolerManager : Singleton<PoolerManager>
         return image;
     }
 
+    /// <summary>Every beam, anchor and effect back in its pool.</summary>
     public void DisableAll()
     {
         foreach (var pool in beamPooler) pool.DisableAll();
         anchorPointPooler.DisableAll();
+        foreach (var effects in new[] { beamDeletedParticlePooler, beamCreatedPooler, beamDestroyedParticlePooler, snapedParticlePooler })
+            effects.DisableAll();
     }
 
     /// <summary>An effect along a beam, its emission reaching both ends.</summary>

@@ -96,7 +96,8 @@ public sealed class DrawControl : Singleton<DrawControl>
             VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.unableToDraw"));
             return;
         }
-        if (usedCost >= totalCost)
+        // A beam is started only where the budget left pays for it whole: the charge never passes the budget.
+        if (!Affords(currentBeamType))
         {
             currentBeam = null;
             VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.budgetExceededDelete"));
@@ -277,6 +278,10 @@ public sealed class DrawControl : Singleton<DrawControl>
         UpdateCostFillImage(0);
     }
 
+    /// <summary>Whether the budget left pays for <paramref name="beam"/>.</summary>
+    /// <summary>Whether the budget left pays for a whole beam of <paramref name="type"/>.</summary>
+    public bool Affords(BeamType type) => usedCost + PoolerManager.Instance.beamPooler[(int)type]._mold.GetUsedCost() <= totalCost;
+
     public void SetBonusLevel(bool value)
     {
         isBonusLvl = value;
@@ -338,10 +343,14 @@ public sealed class DrawControl : Singleton<DrawControl>
         PointsManager.Instance.RemoveConnection(bridgeBeam);
     }
 
+    /// <summary>Forgets both beam lists once their beams went back to the pools: nothing is charged and nothing runs.</summary>
     public void ClearBeams()
     {
         bridgeBeams.Clear();
         initialBeams.Clear();
+        usedCost = 0;
+        isStarted = false;
+        UpdateCostFillImage(0);
     }
 
     public void ClearDrewBeams()
@@ -424,20 +433,30 @@ public sealed class DrawControl : Singleton<DrawControl>
             }
         }
         var points = PointsManager.Instance;
+        // Every end is registered before any is hung, so that a beam finds the joint it hangs on whichever was saved first.
+        var placed = new List<(BridgeBeam Beam, BeamData Data)>();
+        float charged = 0f;
         foreach (var data in layout.pointDatas)
         {
-            // A player can start a beam only while budget is left; a layout with more is not one a player made.
-            if (usedCost >= totalCost)
+            var beam = BeamLaying.Begin((BeamType)data.beamType, data.startPointPos.ToVector3(),
+                BeamLaying.Facing(data.startPointPos.ToVector3(), data.endPointPos.ToVector3()), isFromLevel: false, (data.startIndex, data.endIndex));
+            placed.Add((beam, data));
+            charged += beam.GetUsedCost();
+            // A player draws a beam only where the budget pays for it; a layout with more is not one a player made.
+            if (charged > totalCost)
             {
-                ClearDrewBeams();
-                UndoControl.Instance.ClearAll();
+                foreach (var (unused, _) in placed) unused.GameObject.SetActive(false);
                 dataManager.KeepAside("more beams than the budget affords");
                 return;
             }
-            var beam = BeamLaying.Connect((BeamType)data.beamType,
-                data.startPointPos.ToVector3(), points.GetPointByIndex(data.startPointAnchorIndex),
-                data.endPointPos.ToVector3(), points.GetPointByIndex(data.endPointAnchorIndex),
-                (data.startIndex, data.endIndex));
+            beam.UpdatePos(data.endPointPos.ToVector3());
+        }
+        foreach (var (beam, data) in placed)
+        {
+            beam.SetStartAnchor(points.GetPointByIndex(data.startPointAnchorIndex), false);
+            // A start that hangs on nothing took over a joint whose first beam was deleted: it is that joint.
+            if (beam.anchorStart is null) beam.pointStart.ShowAsJoint();
+            beam.SetEndAnchor(points.GetPointByIndex(data.endPointAnchorIndex), false);
             AddBridgeBeams(beam, true);
         }
         var cameraPos = layout.cameraPos.ToVector3();

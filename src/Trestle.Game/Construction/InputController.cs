@@ -92,6 +92,8 @@ public sealed class InputController : Singleton<InputController>
         if (began)
         {
             if (UiSystem.IsOverUI(0)) GameStatus.controlStatus = ControlStatus.NONE;
+            // A touch that starts a stroke on a point is no tap on the beams that end there.
+            else if (GameStatus.controlStatus == ControlStatus.BUILDING) clickedBeam = null;
             else CheckClickBeam(p);
         }
         if (isClickedBeam && GameStatus.controlStatus is ControlStatus.ZOOM or ControlStatus.NONE)

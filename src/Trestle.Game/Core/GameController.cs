@@ -6,6 +6,7 @@ using Trestle.Game.Publisher;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens.FallMode;
+using Trestle.Game.Screens.SettingsMenu;
 using Trestle.Game.Screens;
 
 namespace Trestle.Game.Core;
@@ -28,6 +29,7 @@ public sealed class GameController : Singleton<GameController>
     {
         Time.TargetFrameRate = 60;
         A.Haptics.Initialize();
+        SettingsMenuControl.ApplyFirstLaunchDefault();
         PublisherServices.Current.SubscribeReady(OnInitFinished);
         PublisherServices.Current.SubscribeFirstLaunch(FirstLaunch);
     }
@@ -145,11 +147,10 @@ public sealed class GameController : Singleton<GameController>
         VisualControl.Instance.ShowLevelEndVisual();
         A.Vibrate(A.Vib.Success);
         GameSounds.Play(GameSounds.Kind.Win);
-        if (LevelControl.GetLevelNumber() >= 4) Invoke(nameof(CallFS), 2.5f);
+        // Asked for by the ads, not the round: leaving the complete screen early does not call it off.
+        if (LevelControl.GetLevelNumber() >= 4) AdManager.Instance.ShowInterstitialIn(2.5f);
         GameStatus.status = Status.COMPLETE;
     }
-
-    private void CallFS() => AdManager.Instance.ShowInterstitial();
 
     /// <summary>A fall level that has already ended, or was left for the list, is not failed by a late check.</summary>
     public void FailFallMode()
@@ -179,7 +180,7 @@ public sealed class GameController : Singleton<GameController>
             // The next fall level starts at once while it is open and not done yet; otherwise back to the list.
             int next = LevelControl.Instance.fallModeLvl + 1;
             if (FallModeSelectionPanel.Instance.IsUnlocked(next)) FallMode(next);
-            else FallModeSelectionView();
+            else FallModeBackSelection();
             return;
         }
         if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
@@ -189,11 +190,7 @@ public sealed class GameController : Singleton<GameController>
     public void NextLevel()
     {
         failCount = 0;
-        if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
-        PointsManager.Instance.Reset();
-        PoolerManager.Instance.DisableAll();
-        DrawControl.Instance.ClearBeams();
-        UndoControl.Instance.ClearAll();
+        LeaveLevel();
         ViewControl.Instance.ShowGameplayView();
         ViewControl.Instance.NextView();
         LevelControl.Instance.NextLevel();
@@ -217,6 +214,7 @@ public sealed class GameController : Singleton<GameController>
 
     public void ResetToSetup()
     {
+        CancelRoundTimers();
         if (GameStatus.gameMode == GameMode.FALLMODE)
         {
             DrawControl.Instance.ResetInFallMode();
@@ -225,8 +223,6 @@ public sealed class GameController : Singleton<GameController>
             Invoke(nameof(Go), 0.1f);
             return;
         }
-        if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
-        else endTimer?.StopTimer();
         DrawControl.Instance.Reset();
         ViewControl.Instance.ResetView();
         LevelControl.Instance.Reset();
@@ -244,10 +240,8 @@ public sealed class GameController : Singleton<GameController>
     {
         if (GameStatus.gameMode == GameMode.FALLMODE)
         {
+            LeaveLevel();
             GameStatus.gameMode = GameMode.NORMAL;
-            PoolerManager.Instance.DisableAll();
-            DrawControl.Instance.Reset();
-            UndoControl.Instance.ClearAll();
             LevelControl.Instance.Init();
         }
         else
@@ -272,6 +266,8 @@ public sealed class GameController : Singleton<GameController>
 
     private void OnFallModeStarted()
     {
+        // The normal level behind the menu is kept as a focus loss keeps it, and rebuilt from it on the way back.
+        if (GameStatus.gameMode == GameMode.NORMAL) DrawControl.Instance.LeaveApplication();
         GameStatus.gameMode = GameMode.FALLMODE;
         FallModeInit(fallModeLvl);
         LevelProgressionSender.FallLevelStarted(fallModeLvl);
@@ -280,24 +276,55 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>Builds the given structure of fall level <paramref name="level"/> and lets it run 0.1 s later: the player removes beams while it runs.</summary>
     private void FallModeInit(int level)
     {
-        PointsManager.Instance.Reset();
-        PoolerManager.Instance.DisableAll();
-        DrawControl.Instance.ClearBeams();
+        LeaveLevel();
         LevelControl.Instance.InitFallMode(level);
         ViewControl.Instance.ShowFallModeView();
+        // On the fall level's screen from now on, its structure running from the next moment.
+        GameStatus.status = Status.PLAYING;
         Invoke(nameof(Go), 0.1f);
     }
 
     /// <summary>Leaves the fall level for the list; the mode stays the fall mode until the main menu.</summary>
     public void FallModeBackSelection()
     {
-        // A structure left before its start must not start on the list.
-        CancelInvoke(nameof(Go));
+        LeaveLevel();
         FallModeSelectionView();
+        GameStatus.status = Status.NONE;
+    }
+
+    // ---- the way out of a round and of a level --------------------------------------------------
+
+    /// <summary>
+    /// Cancels what the round has scheduled for later: the structure's start and the loads' release, the end
+    /// checks, a bonus finish's win, the fall mode's deadline, the coin rain and the hint's nudge. Back to
+    /// building or out of the level, none of it may reach the next round.
+    /// </summary>
+    private void CancelRoundTimers()
+    {
+        CancelInvoke();
+        endTimer?.StopTimer();
+        LevelControl.Instance.CancelInvoke();
+        FallModeControl.Instance.CancelInvoke();
+        HintControl.Instance.CancelInvoke();
+        CoinCreator.Instance.Reset();
+    }
+
+    /// <summary>
+    /// The one way out of a level, whatever leads out of it (next, skip, home from the fall mode, back to the list,
+    /// a change of mode): the round's timed calls are cancelled, a stroke under way is dropped, and the level's
+    /// beams, points, loads, coins and effects go back to their pools, so that the next level is built as a fresh
+    /// launch builds it.
+    /// </summary>
+    private void LeaveLevel()
+    {
+        CancelRoundTimers();
+        DrawControl.Instance.CancelDraw();
+        DrawControl.Instance.ClearDrawing();
+        LevelControl.Instance.HideCurrent();
         PointsManager.Instance.Reset();
         PoolerManager.Instance.DisableAll();
-        LevelControl.Instance.DisableLevel();
-        FallModeControl.Instance.Reset();
-        GameStatus.status = Status.NONE;
+        DrawControl.Instance.ClearBeams();
+        UndoControl.Instance.ClearAll();
+        ViewControl.Instance.LeaveLevelViews();
     }
 }

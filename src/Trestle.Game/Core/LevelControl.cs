@@ -92,8 +92,6 @@ public sealed class LevelControl : Singleton<LevelControl>
         currentLevel.Init();
     }
 
-    public void DisableLevel() => currentLevel?.GameObject.SetActive(false);
-
     /// <summary>Releases the level's objects 0.1 s after the beams went into the simulation.</summary>
     public void Go() => Invoke(nameof(GoLevel), 0.1f);
 
@@ -107,7 +105,8 @@ public sealed class LevelControl : Singleton<LevelControl>
 
     public Transform? GetCoinCreateTrans() => currentLevel?.GetCoinCreateTrans();
 
-    private void HideCurrent()
+    /// <summary>Puts the level on screen back as it was built and hides it.</summary>
+    public void HideCurrent()
     {
         if (currentLevel is null) return;
         currentLevel.Reset();

@@ -56,6 +56,9 @@ public sealed class AdManager : Singleton<AdManager>
 
     public bool IsRewardedVideoAvailable() => PublisherServices.Current.IsRewardedVideoAvailable();
 
+    /// <summary>Asks for an interstitial <paramref name="seconds"/> from now.</summary>
+    public void ShowInterstitialIn(float seconds) => Invoke(nameof(ShowInterstitial), seconds);
+
     public void ShowInterstitial()
     {
         PublisherServices.Current.ShowInterstitial();

@@ -9,6 +9,6 @@ public sealed class ControlKeyShortcut : Component
 
     protected override void Update()
     {
-        if (Input.ControlHeld && Input.GetKeyDown(key)) GetComponent<Button>()?.Click();
+        if (Input.ControlHeld && GetComponent<Button>() is { } button && UiSystem.TakeKeyFor(button, key)) button.Click();
     }
 }

@@ -4,11 +4,14 @@ using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens;
 
-/// <summary>Short notices over every screen: the praise word at a level's end and the notice that no video is ready.</summary>
+/// <summary>Short notices over every screen: refusals, the praise word at a level's end and the notice that no video is ready.</summary>
 public static class NoticeLayer
 {
     public static void Build(Transform canvas, VisualControl visual)
     {
+        // The refusal notice is made with the gameplay screen but is said on every screen (the shop's too): over all of them.
+        visual.errorVisualTxtAnimator?.Transform.SetParent(canvas, worldPositionStays: false);
+
         var praise = Ui.Label(canvas, "Praise", "", new Vector2(0.5f, 0.5f), new Vector2(0, 560), new Vector2(900, 160), 120f, ScreenKit.Gold);
         praise.Bold = true;
         praise.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;

@@ -5,7 +5,8 @@ namespace Trestle.Game.Screens;
 
 /// <summary>
 /// A keyboard key that clicks a button, but not in the frame the button was shown: one press of Enter
-/// must not run through a screen's continue control and on into the next screen's.
+/// must not run through a screen's continue control and on into the next screen's. Like a click, the key
+/// reaches only a button that nothing covers: a screen over the button takes its keys.
 /// </summary>
 public sealed class ShortcutKey : Component
 {
@@ -17,6 +18,6 @@ public sealed class ShortcutKey : Component
 
     protected override void Update()
     {
-        if (button is not null && Time.FrameCount > shownFrame && Input.GetKeyDown(key)) button.Click();
+        if (button is not null && Time.FrameCount > shownFrame && UiSystem.TakeKeyFor(button, key)) button.Click();
     }
 }

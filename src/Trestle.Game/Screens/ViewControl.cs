@@ -55,6 +55,12 @@ public sealed class ViewControl : Singleton<ViewControl>
         fallModePlayView?.SetActive(false);
         fallModeStageSelectionView?.SetActive(false);
         settingsMenuControl?.OnShowMainMenu();
+        // The iron beam's introduction belongs to its level: one left unread shows again when the level is played.
+        if (ironBeamIntro is { ActiveSelf: true })
+        {
+            ironBeamIntro.SetActive(false);
+            Settings.SetInt(Constants.GameData.BEAMINTRO, 0);
+        }
     }
 
     public void ShowGameplayView()
@@ -76,8 +82,9 @@ public sealed class ViewControl : Singleton<ViewControl>
             tutorialView.SetActive(true);
             GameStatus.status = Status.TUTORIAL;
         }
-        // Stored as shown only when the scene has the introduction, so that it still shows once it exists.
-        if (level == 4 && Settings.GetInt(Constants.GameData.BEAMINTRO) == 0 && ironBeamIntro is not null)
+        // Stored as shown only when the scene has the introduction, so that it still shows once it exists; never over
+        // the slides (one screen over the level at a time), so then it waits for the next start of the level.
+        else if (level == 4 && Settings.GetInt(Constants.GameData.BEAMINTRO) == 0 && ironBeamIntro is not null)
         {
             ironBeamIntro.SetActive(true);
             Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
@@ -87,6 +94,8 @@ public sealed class ViewControl : Singleton<ViewControl>
 
     public void ShowFallModeSelection()
     {
+        // The list is over nothing of a level: the fall level's controls must not be reachable beside it.
+        fallModePlayView?.SetActive(false);
         backHomeBtn?.SetActive(true);
         confetti?.SetActive(false);
         completeView?.SetActive(false);
@@ -147,15 +156,24 @@ public sealed class ViewControl : Singleton<ViewControl>
 
     public void ShowSkipStageView() => skipStageView?.SetActive(true);
 
-    // Back to building, the skip offer goes: it belongs to the loss that made it, every third one.
+    // Back to building, the failure card and the skip offer go: they belong to the loss that made them.
     public void ResetView()
     {
+        failView?.SetActive(false);
         resetBtn?.SetActive(false);
         skipStageView?.SetActive(false);
         beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
         undoBtn?.GameObject.SetActive(true);
         playBtn?.GameObject.SetActive(true);
         hintButton?.SetActive(true);
+    }
+
+    /// <summary>Out of a level, nothing of its end stays: the failure card, the skip offer, the reset button.</summary>
+    public void LeaveLevelViews()
+    {
+        failView?.SetActive(false);
+        skipStageView?.SetActive(false);
+        resetBtn?.SetActive(false);
     }
 
     public void NextView()

@@ -69,9 +69,11 @@ public class AudioTests
         try
         {
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            int names = 0;
             Button Make(string name)
             {
-                var b = new GameObject(name, canvas.Transform).AddComponent<Button>();
+                // Drawn where a click reaches it, as a key needs.
+                var b = UI.UiFixture.MakeButton(name, canvas.Transform, new System.Numerics.Vector2(names++ * 200, 0), new System.Numerics.Vector2(100, 100)).Button;
                 b.OnClick.Add(() => heard.Add(name));
                 return b;
             }

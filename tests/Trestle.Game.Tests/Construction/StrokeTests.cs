@@ -145,13 +145,12 @@ public class StrokeTests
     }
 
     [Fact]
-    public void The_beam_that_crosses_the_total_is_charged_up_to_it_and_refunded_in_full()
+    public void The_beam_that_fills_the_budget_is_charged_in_full_no_beam_goes_past_it_and_a_deletion_refunds_it()
     {
         using var game = Start(1);
         Draw.SetBudget(100, 80, 60);
         game.Beam(Anchor("westLow").Transform.Position, new Vector3(-1, -1.5f, 0));
-        // The level's earlier charges stand at 60.
-        Draw.usedCost = 60;
+        Assert.Equal(50f, Draw.usedCost);
 
         var from = Screen(WestTop);
         game.Put(from, TouchPhase.Began);
@@ -164,7 +163,9 @@ public class StrokeTests
 
         game.Stroke(EastTop, new Vector3(1, 1, 0));
         Assert.Equal("Budget exceeded!\n Double tap an element to delete it!", Notice);
+        Assert.Equal((100f, 2), (Draw.usedCost, Draw.bridgeBeams.Count));
 
+        game.Host.RunSeconds(0.6f);
         game.DoubleTap(Draw.bridgeBeams[^1]);
         Assert.Equal((50f, "-50", "50 / 100 $", 3), (Draw.usedCost, Draw.costChangedTxt.Value, Draw.costTxt.Value, Draw.GetStar()));
     }

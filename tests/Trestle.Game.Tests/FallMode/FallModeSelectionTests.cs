@@ -73,8 +73,9 @@ public class FallModeSelectionTests
         }
         else
         {
+            // Back on the list as by its Back control: the level is left, and the list is a menu.
             Assert.True(ViewControl.Instance.fallModeStageSelectionView!.ActiveSelf);
-            Assert.Equal(Status.COMPLETE, GameStatus.status);
+            Assert.Equal(Status.NONE, GameStatus.status);
         }
         Assert.False(ViewControl.Instance.completeView!.ActiveSelf);
     }

@@ -39,7 +39,7 @@ internal sealed class TestGame : IDisposable
     /// given; <paramref name="services"/> stand in for the local publisher services of <paramref name="cohort"/> and
     /// <paramref name="videos"/>.
     /// </summary>
-    public static TestGame At(int level, bool videos = true, string cohort = "", Action? before = null, bool tutorialDone = true,
+    public static TestGame At(int? level, bool videos = true, string cohort = "", Action? before = null, bool tutorialDone = true,
         int width = 1080, int height = 1920, string? dataFolder = null, string? contentRoot = null, GameContent? content = null,
         LocalPublisherServices? services = null, int frames = GameLaunch.FramesToMainScene)
     {
@@ -59,6 +59,12 @@ internal sealed class TestGame : IDisposable
             dataFolder, width, height, frames);
         return new TestGame(host, services);
     }
+
+    /// <summary>
+    /// The game launched again on this game's data folder once it has quit, as a player starts it again: nothing is
+    /// stored first. The folder stays this game's: it goes when this game is disposed.
+    /// </summary>
+    public TestGame Relaunch() => At(null, tutorialDone: false, width: Runtime.ScreenWidth, height: Runtime.ScreenHeight, dataFolder: Runtime.DataFolder);
 
     public static GameController Controller => GameController.Instance;
     public static ViewControl Views => ViewControl.Instance;

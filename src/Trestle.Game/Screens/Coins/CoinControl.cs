@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 
@@ -26,6 +27,8 @@ public sealed class CoinControl : Singleton<CoinControl>
     {
         if (coinTxt is not null) coinTxt.Value = coin.ToString(CultureInfo.InvariantCulture);
         HintControl.Instance.CoinsChanged();
+        // The upgrades grey out while they cannot be paid: a gift on the main menu may pay for one at once.
+        IncrementalSystem.Instance.CoinChanged();
     }
 
     public void AddCoin(int value, bool withUpdate)

@@ -136,6 +136,9 @@ public sealed class LevelCompletePanel : Component
     public void DynamicRewardComplete()
     {
         CancelInvoke();
+        // The count-up of the base reward stops where the multiplied reward is shown.
+        StopAllCoroutines();
+        scoreTxt?.Show(GameText.Of("complete.score", score));
         ButtonsActive();
         if (xTxt is not null)
         {

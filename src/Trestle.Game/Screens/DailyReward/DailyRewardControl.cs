@@ -38,7 +38,11 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
 
     protected override void Start() => Init(false);
 
-    public void OnAppFocusOrOpen() => Init(false);
+    /// <summary>A game left open past the day offers the next gift when the player comes back to it; an open gift stays as it is.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus && panel is not { ActiveSelf: true } && acheivementPanel is not { ActiveSelf: true }) Init(false);
+    }
 
     public void InitDayOneForce()
     {

@@ -57,9 +57,15 @@ public sealed class FallModeSelectionPanel : Singleton<FallModeSelectionPanel>
     public void UpdateList()
     {
         int k = LevelControl.GetLevelNumber() / 10;
-        unlockedLvls = 8 * k;
-        unlockTxt.Transform.SetSiblingIndex(2 * k);
-        unlockTxt.Show(GameText.Of(UnlockFormat, 10 * k + 10));
+        // The list ends with the levels there are: past them nothing more opens, and no notice promises more.
+        unlockedLvls = (int)Math.Min(8L * k, buttons.Count);
+        bool more = unlockedLvls < buttons.Count;
+        unlockTxt.GameObject.SetActive(more);
+        if (more)
+        {
+            unlockTxt.Transform.SetSiblingIndex(2 * k);
+            unlockTxt.Show(GameText.Of(UnlockFormat, 10 * k + 10));
+        }
         for (int i = 0; i < buttons.Count; i++)
         {
             buttons[i].SetUnlocked(i < unlockedLvls);

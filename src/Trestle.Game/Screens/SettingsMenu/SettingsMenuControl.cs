@@ -7,8 +7,9 @@ namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
 /// The main menu's small settings menu: the sound and vibration switches, the language and, where the publisher says
-/// privacy consent rules apply, the consent button. Closed, it stays in place but is see-through and
-/// lets touches pass. The very first launch switches vibration off.
+/// privacy consent rules apply, the consent button. Open, a clear shade under it covers the main menu, so
+/// that the menu takes every touch and key; closed, it stays in place but is see-through and lets touches pass.
+/// The very first launch switches vibration off.
 /// </summary>
 public sealed class SettingsMenuControl : Component
 {
@@ -19,6 +20,7 @@ public sealed class SettingsMenuControl : Component
     public GameObject? m_VibrationToggleObject;
     public GameObject? m_SoundToggleObject;
     public GameObject? m_GDPRConsentButton;
+    public GameObject? m_Shade;
     public Animator? m_Anim;
     public bool m_IsVisible;
 
@@ -26,7 +28,6 @@ public sealed class SettingsMenuControl : Component
 
     protected override void Start()
     {
-        FirstLaunch();
         m_VibrationToggleObject?.SetActive(!A.CanVibrate());
         m_SoundToggleObject?.SetActive(!A.CanSound());
         UpdateSound();
@@ -35,7 +36,8 @@ public sealed class SettingsMenuControl : Component
         PublisherServices.Current.IsConsentRequired(applies => m_GDPRConsentButton?.SetActive(applies));
     }
 
-    private static void FirstLaunch()
+    /// <summary>The very first launch switches vibration off, at start-up, whichever screen it opens on.</summary>
+    public static void ApplyFirstLaunchDefault()
     {
         if (Settings.GetInt(APP_FIRST_ANDROID) != 0) return;
         A.SetVibrations(false);
@@ -52,6 +54,7 @@ public sealed class SettingsMenuControl : Component
             m_Group.BlocksRaycasts = _Active;
             m_Group.Interactable = _Active;
         }
+        m_Shade?.SetActive(_Active);
         m_Anim?.SetBool(c_OpenAnimParam, _Active);
         m_IsVisible = _Active;
     }

@@ -16,11 +16,19 @@ public static class SettingsScreen
 
     public static SettingsMenuControl Build(Transform mainView, ViewControl views)
     {
+        // While the menu is open it is the screen on top: a clear shade over the main menu takes the touches and keys
+        // meant for what it covers, and a touch on it closes the menu.
+        var shade = Ui.Fill(mainView, "SettingsShade").GameObject;
+        shade.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        var closeOnTouch = shade.AddComponent<Button>();
         var menu = Ui.Panel(mainView, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 740), Color.White, 44f, new Vector2(1f, 1f));
         var control = menu.GameObject.AddComponent<SettingsMenuControl>();
         control.m_Group = menu.GameObject.AddComponent<CanvasGroup>();
         control.m_Anim = Slide(menu.GameObject, menu.RectTransform!.AnchoredPosition.Y);
         views.settingsMenuControl = control;
+        control.m_Shade = shade;
+        closeOnTouch.OnClick.Add(control.CloseSettings);
+        shade.SetActive(false);
 
         var t = menu.Transform;
         Ui.Label(t, "Title", GameText.Of("settings.title"), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(520, 70), 48f, Ui.Ink).Bold = true;

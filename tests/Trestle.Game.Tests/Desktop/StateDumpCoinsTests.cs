@@ -1,0 +1,22 @@
+using Trestle.Desktop;
+using Trestle.Game.Core;
+using Trestle.Game.Screens.Coins;
+using Trestle.Game.Tests.Flow;
+
+namespace Trestle.Game.Tests.Desktop;
+
+public class StateDumpCoinsTests
+{
+    [Fact]
+    public void The_dump_gives_the_balance_on_screen_before_it_is_stored()
+    {
+        using var game = TestGame.At(2);
+        game.Play();
+        game.GoAndWait(withSolution: true);
+        Assert.Equal(Status.COMPLETE, TestGame.Status);
+        int shown = CoinControl.Instance.coin;
+        Assert.True(shown > 0);
+        Assert.Equal(shown.ToString(), CoinControl.Instance.coinTxt!.Value);
+        Assert.Equal(shown, (int)StateDump.Capture()["coins"]!);
+    }
+}

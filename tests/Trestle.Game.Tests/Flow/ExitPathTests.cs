@@ -1,0 +1,145 @@
+using Trestle.Engine;
+using Trestle.Game.Construction;
+using Trestle.Game.Core;
+using Trestle.Game.Screens;
+using Trestle.Game.Screens.FallMode;
+using Trestle.Game.Tests.FallMode;
+
+namespace Trestle.Game.Tests.Flow;
+
+/// <summary>Every way out of a level leaves the next one as a fresh launch builds it, and nothing of the round runs on.</summary>
+public class ExitPathTests
+{
+    private static LevelState FreshLaunch(int level)
+    {
+        using var game = TestGame.At(level);
+        return Hands.State();
+    }
+
+    private static void OpenFallLevel(TestGame game, int fallLevel)
+    {
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
+        game.Host.Tap(FallModeSelectionPanel.Instance.buttons[fallLevel - 1].button!);
+        game.Host.RunSeconds(1f);
+        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (GameStatus.gameMode, GameStatus.status));
+    }
+
+    [Fact]
+    public void Back_and_home_from_a_fall_level_bring_back_the_normal_level_as_launched_also_after_a_relaunch()
+    {
+        var fresh = FreshLaunch(11);
+        using var game = TestGame.At(11);
+        OpenFallLevel(game, 3);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.fallModePlayView, "BackButton"));
+        game.Host.Tap(Hands.Home);
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (GameStatus.gameMode, GameStatus.status));
+        Assert.Equal(fresh, Hands.State());
+
+        game.Host.Quit();
+        using var relaunched = game.Relaunch();
+        var next = relaunched.Host;
+        Assert.Equal(fresh, Hands.State());
+
+        // The level's solution is charged in full, one undo record a beam.
+        TestGame.Controller.StartGame();
+        var levels = LevelControl.Instance;
+        levels.ShowHint(levels.currentLevel!.GetHintCount());
+        next.Step();
+        var draw = DrawControl.Instance;
+        Assert.True(draw.bridgeBeams.Count > 0);
+        Assert.Equal((int)draw.bridgeBeams.Sum(b => b.GetUsedCost()), (int)draw.usedCost);
+        Assert.Equal(draw.bridgeBeams.Count, UndoControl.Instance.Count);
+    }
+
+    [Fact]
+    public void A_fall_level_is_on_screen_and_playing_from_its_first_moment_and_back_on_the_list_its_controls_are_gone()
+    {
+        using var game = TestGame.At(11);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
+        game.Host.Tap(FallModeSelectionPanel.Instance.buttons[0].button!);
+        Assert.True(TestGame.Views.fallModePlayView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+
+        game.Host.RunSeconds(0.5f);
+        game.Host.Press(Key.Escape);
+        Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.False(TestGame.Views.fallModePlayView.ActiveSelf);
+        Assert.False(UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.fallModePlayView, "RetryButton")));
+    }
+
+    [Fact]
+    public void Home_after_a_fall_win_builds_the_normal_level_on_fresh_points()
+    {
+        var fresh = FreshLaunch(11);
+        using var game = TestGame.At(11);
+        OpenFallLevel(game, 1);
+        FallRound.DropIntoLoseArea();
+        Assert.True(game.Host.RunUntil(() => GameStatus.status == Status.COMPLETE, 5f));
+        game.Host.Tap(Hands.Home);
+        Assert.Equal(fresh, Hands.State());
+    }
+
+    [Fact]
+    public void A_bonus_finish_left_for_home_does_not_win_the_next_round()
+    {
+        using var game = TestGame.At(5);
+        game.Play();
+        game.GoWithSolution();
+        var finish = LevelControl.Instance.currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        Assert.True(game.Host.RunUntil(() => finish.Any(t => t.enteredCount > 0), 20f));
+        game.Host.Tap(Hands.Home);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
+        DrawControl.Instance.ClearDrewBeams();
+        game.Host.Press(Key.Space);
+        game.Host.RunSeconds(4f);
+        Assert.Equal(Status.RUNNING, TestGame.Status);
+    }
+
+    [Fact]
+    public void A_retry_right_after_go_keeps_the_loads_in_place()
+    {
+        using var game = TestGame.At(2);
+        game.Play();
+        game.Host.Step();
+        var load = LevelControl.Instance.currentLevel!.lvlObjs[0];
+        var start = load.Transform.Position;
+        game.Host.TapKey(Key.Space);
+        game.Host.Step();
+        game.Host.Press(Key.R);
+        game.Host.RunSeconds(2f);
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+        Assert.True(load._rigidbody!.IsKinematic);
+        Assert.Equal(start, load.Transform.Position);
+    }
+
+    [Fact]
+    public void A_skip_after_three_losses_opens_the_next_level_without_the_failure_card()
+    {
+        using var game = TestGame.At(1);
+        for (int loss = 1; loss <= 3; loss++)
+        {
+            if (loss > 1) game.Host.Press(Key.R);
+            game.GoAndWait(withSolution: false);
+        }
+        game.Host.Tap(TestGame.Views.skipStageView!.GetComponent<Button>()!);
+        game.WatchVideo();
+        Assert.Equal((2, Status.PLAYING), (LevelControl.GetLevelNumber(), TestGame.Status));
+        Assert.False(TestGame.Views.failView!.ActiveSelf);
+        Assert.True(TestGame.Views.playBtn!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_focus_loss_on_the_failure_card_comes_back_to_building_without_it()
+    {
+        using var game = TestGame.At(2);
+        game.Play();
+        game.GoAndWait(withSolution: false);
+        game.Host.Focus(false);
+        game.Host.Focus(true);
+        game.Host.Step();
+        Assert.Equal(Status.PLAYING, TestGame.Status);
+        Assert.False(TestGame.Views.failView!.ActiveSelf);
+        game.Host.Press(Key.Space);
+        Assert.Equal(Status.RUNNING, TestGame.Status);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Platform;
+using Trestle.Game.Screens.DailyReward;
+using Trestle.Game.Core;
+using Trestle.Game.Language;
+using Trestle.Game.Screens;
+using Trestle.Game.Screens.Coins;
+using Trestle.Game.Screens.FallMode;
+using Trestle.Game.Screens.Shop;
+
+namespace Trestle.Game.Tests.Flow;
+
+/// <summary>What the screens show agrees with what the game holds.</summary>
+public sealed class ScreensAndValuesTests
+{
+    [Fact]
+    public void A_first_launch_that_opens_on_level_1_starts_with_vibration_off()
+    {
+        using var game = TestGame.At(1);
+        Assert.True(TestGame.Views.gamePlayView!.ActiveSelf);
+        Assert.False(A.CanVibrate());
+    }
+
+    private static string Stamp(DateTime t) => t.ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void A_game_left_open_past_a_day_offers_the_next_gift_when_the_player_comes_back()
+    {
+        var now = new DateTime(2024, 5, 10, 20, 0, 0);
+        using var game = TestGame.At(2, before: () =>
+        {
+            GameClock.Set(now);
+            Settings.SetString(DailyRewardControl.LAST_LOGIN, Stamp(now.AddHours(-23)));
+        });
+        game.Host.Step();
+        Assert.False(DailyRewardControl.Instance.panel!.ActiveSelf);
+        GameClock.Set(now.AddHours(2));
+        game.Host.Focus(false);
+        game.Host.Focus(true);
+        game.Host.Step();
+        Assert.True(DailyRewardControl.Instance.panel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Coins_claimed_from_the_daily_reward_wake_the_upgrades_they_pay_for()
+    {
+        var now = new DateTime(2024, 5, 10, 20, 0, 0);
+        using var game = TestGame.At(2, before: () =>
+        {
+            GameClock.Set(now);
+            Settings.SetString(DailyRewardControl.LAST_LOGIN, Stamp(now.AddDays(-1)));
+            Settings.SetInt(Constants.GameData.COIN, 49);
+        });
+        game.Host.Step();
+        var upgrades = IncrementalSystem.Instance.incrementalBtns;
+        Assert.All(upgrades, u => Assert.False(u.button!.Interactable));
+        Assert.Equal(DayItemType.COIN, DailyRewardControl.Instance.dayItems[0].dayItemType);
+        game.Host.Press(Key.Enter);
+        game.Host.RunSeconds(2f);
+        Assert.False(DailyRewardControl.Instance.panel!.ActiveSelf);
+        Assert.All(upgrades, u => Assert.Equal(CoinControl.Instance.coin >= u.cost, u.button!.Interactable));
+        Assert.Contains(upgrades, u => u.button!.Interactable);
+    }
+
+    [Fact]
+    public void After_a_quick_multiplier_video_the_complete_screen_shows_the_coins_paid()
+    {
+        using var game = TestGame.At(3);
+        game.Play();
+        game.GoAndWait(withSolution: true);
+        var panel = TestGame.Controller.levelCompletePanel!;
+        // At once: the video ends while the base reward is still being counted up.
+        game.Host.Step();
+        int before = CoinControl.Instance.coin;
+        game.Host.Tap(panel.getxButton!);
+        game.WatchVideo();
+        game.Host.RunSeconds(3f);
+        int paid = CoinControl.Instance.coin - before + panel.coin;
+        Assert.True(paid > panel.coin);
+        Assert.Equal(paid.ToString(), panel.coinTxt!.Value);
+    }
+
+    [Fact]
+    public void The_shop_refusal_is_drawn_over_the_shop_cards()
+    {
+        using var game = TestGame.At(2);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "ShopButton"));
+        var item = ShopControl.Instance.Row(BeamType.WOOD)!.items[1];
+        game.Host.Tap(item);
+        Assert.Equal(GameText.Of(ShopItem.NotEnoughCoinsText).Resolve(), VisualControl.Instance.lastErrorText);
+        var drawn = UiTree.Collect().Select(n => n.Graphic).ToList();
+        int notice = drawn.IndexOf(VisualControl.Instance.errorVisualTxt!);
+        int lastCard = drawn.FindLastIndex(g => g.GameObject.ActiveInHierarchy && Hands.IsUnder(g.Transform, TestGame.Views.shopView!.Transform));
+        Assert.True(lastCard >= 0);
+        Assert.True(notice > lastCard, $"the notice is drawn at {notice}, under the shop's {lastCard}");
+    }
+
+    [Fact]
+    public void Past_the_last_block_the_fall_list_opens_only_its_levels_and_promises_no_more()
+    {
+        using var game = TestGame.At(60);
+        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
+        var list = FallModeSelectionPanel.Instance;
+        Assert.Equal(list.buttons.Count, list.unlockedLvls);
+        Assert.False(list.unlockTxt.GameObject.ActiveSelf);
+        // The last level of the list, won: nothing past it starts.
+        int last = list.buttons.Count;
+        TestGame.Controller.FallMode(last);
+        game.Host.RunSeconds(0.3f);
+        Assert.Equal(Status.RUNNING, TestGame.Status);
+        TestGame.Controller.GameOver();
+        Assert.Equal(Status.COMPLETE, TestGame.Status);
+        var panel = TestGame.Controller.levelCompletePanel!;
+        Assert.True(game.Host.RunUntil(() => panel.noTnxBtn!.GameObject.ActiveInHierarchy || panel.nextBtn!.GameObject.ActiveInHierarchy, 5f));
+        game.Host.Press(Key.Enter);
+        Assert.Equal(Status.NONE, TestGame.Status);
+        Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.Equal(last, LevelControl.Instance.fallModeLvl);
+    }
+}
