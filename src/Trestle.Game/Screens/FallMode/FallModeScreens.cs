@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core;
+using Trestle.Game.Screens.Gameplay;
 
 namespace Trestle.Game.Screens.FallMode;
 
@@ -75,7 +76,10 @@ public static class FallModeScreens
         var view = Ui.Fill(canvas, "FallModePlayView").GameObject;
         view.SetActive(false);
         views.fallModePlayView = view;
-        var header = Ui.Panel(view.Transform, "Header", TopCentre, new Vector2(0, -40), new Vector2(1000, 220), Ui.Paper, 40f, TopCentre).Transform;
+        var layout = view.AddComponent<HudLayout>();
+        var headerPanel = Ui.Panel(view.Transform, "Header", TopCentre, new Vector2(0, -40), new Vector2(1000, 220), Ui.Paper, 40f, TopCentre);
+        var header = headerPanel.Transform;
+        layout.Add(HudDock.Header, headerPanel);
         levels.fallLevelTxt = Ui.Label(header, "FallLevelText", "关卡1", new Vector2(0f, 1f), new Vector2(190, -70), new Vector2(300, 90), 56f, Ui.Ink);
         levels.fallLevelTxt.Bold = true;
         Ui.Label(header, "Rule", "Double-tap a beam to remove it", new Vector2(0f, 0f), new Vector2(330, 55), new Vector2(620, 60), 36f, ScreenKit.Muted,
@@ -85,10 +89,12 @@ public static class FallModeScreens
         fall.deleteTxt = Ui.Label(left.Transform, "Count", "0", ScreenKit.Center, new Vector2(0, -20), new Vector2(250, 100), 88f, Color.White);
         fall.deleteTxt.Bold = true;
 
-        ScreenKit.Button(view.Transform, "BackButton", "BACK", new Vector2(0f, 0f), new Vector2(180, 180), new Vector2(280, 150), Ui.Ink,
+        var back = ScreenKit.Button(view.Transform, "BackButton", "BACK", Vector2.Zero, Vector2.Zero, new Vector2(280, 150), Ui.Ink,
             controller.FallModeBackSelection, Key.Escape, 56f);
-        ScreenKit.Button(view.Transform, "RetryButton", "RETRY", new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 150), Ui.Accent,
+        var retry = ScreenKit.Button(view.Transform, "RetryButton", "RETRY", Vector2.Zero, Vector2.Zero, new Vector2(300, 150), Ui.Accent,
             () => { views.failView?.SetActive(false); controller.Restart(); }, fontSize: 60f);
+        layout.Add(HudDock.Start, back);
+        layout.Add(HudDock.End, retry);
     }
 
     private static void BuildUnlockedNotice(Transform canvas, ViewControl views)
