@@ -13,7 +13,7 @@ public static class Ui
     public const float ReferenceShorterSide = 1080f;
 
     public static readonly Color Ink = Color.FromHex("#2B2D42");
-    public static readonly Color Paper = Color.FromHex("#FFFFFFEE");
+    public static readonly Color Paper = Color.FromHex("#FFFFFF");
     public static readonly Color Accent = Color.FromHex("#F4A259");
     public static readonly Color Good = Color.FromHex("#5BB450");
 

@@ -23,7 +23,7 @@ public static class CompleteScreen
         var panel = view.AddComponent<LevelCompletePanel>();
         // Over the dimmed scene and behind the card, so that no flake covers a text or a button.
         views.confetti = Confetti.Build(view.Transform);
-        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, new Vector2(0, -90), new Vector2(920, 1300), Ui.Paper, 56f).Transform;
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, 1300)).Transform;
 
         var normal = Ui.Rect(card, "NormalMode", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 200));
         panel.indicatorNormalMode = normal.GameObject;

@@ -25,8 +25,12 @@ public static class FallModeScreens
 
     private static void BuildSelection(Transform canvas, ViewControl views)
     {
-        var view = ScreenKit.View(canvas, "FallModeSelectionView", dim: true);
-        views.fallModeStageSelectionView = view;
+        var screen = ScreenKit.View(canvas, "FallModeSelectionView", dim: true);
+        views.fallModeStageSelectionView = screen;
+        // The list and its titles keep their portrait proportions, scaled to the window's height in landscape.
+        var stage = Ui.Rect(screen.Transform, "Stage", ScreenKit.Center, Vector2.Zero, new Vector2(1080, 1920));
+        ScreenKit.Fit(stage);
+        var view = stage.GameObject;
         Ui.Label(view.Transform, "Title", "FALL MODE", TopCentre, new Vector2(0, -200), new Vector2(900, 120), 96f, Color.White).Bold = true;
         Ui.Label(view.Transform, "Rule", "Remove beams so that the loads fall", TopCentre, new Vector2(0, -290), new Vector2(900, 60), 40f, ScreenKit.Muted);
 
@@ -39,7 +43,7 @@ public static class FallModeScreens
         var unlock = Ui.Label(container.Transform, "UnlockText", "", TopCentre, Vector2.Zero, new Vector2(RowWidth, 150), 44f, Ui.Accent);
         unlock.RectTransform!.Pivot = TopCentre;
 
-        var panel = view.AddComponent<FallModeSelectionPanel>();
+        var panel = screen.AddComponent<FallModeSelectionPanel>();
         panel.selectionButtonMold = RowTemplate();
         panel.container = container;
         panel.unlockTxt = unlock;
@@ -101,7 +105,7 @@ public static class FallModeScreens
     {
         var view = ScreenKit.View(canvas, "FallModeUnlockedView", dim: true);
         views.failUnlockView = view;
-        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(860, 520), Ui.Paper, 48f).Transform;
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(860, 520), 48f).Transform;
         Ui.Label(card, "Title", "FALL MODE UNLOCKED", ScreenKit.Center, new Vector2(0, 150), new Vector2(820, 100), 68f, ScreenKit.Video).Bold = true;
         Ui.Label(card, "Text", "Take finished bridges apart: find it on the main menu.", ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 100), 38f, Ui.Ink);
         ScreenKit.Button(card, "OkButton", "OK", ScreenKit.Center, new Vector2(0, -130), new Vector2(360, 140), Ui.Good, () => view.SetActive(false), fontSize: 64f);

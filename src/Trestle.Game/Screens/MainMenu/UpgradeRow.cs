@@ -13,9 +13,10 @@ public static class UpgradeRow
     private const float Height = 250f;
     private static readonly Color Disabled = Color.FromHex("#B8BDC7");
 
-    public static void Build(Transform mainView, IncrementalSystem upgrades)
+    /// <summary>The row across the top of <paramref name="group"/>.</summary>
+    public static void Build(Transform group, IncrementalSystem upgrades)
     {
-        var row = Ui.Rect(mainView, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 850), new Vector2(3 * Width + 60, Height));
+        var row = Ui.Rect(group, "Upgrades", new Vector2(0.5f, 1f), new Vector2(0, -Height / 2), new Vector2(3 * Width + 60, Height));
         row.GameObject.AddComponent<UpgradeRefresh>().upgrades = upgrades;
         upgrades.incrementalBtns = new[]
         {

@@ -16,7 +16,7 @@ public static class RankScreen
         views.rankView = view;
         var rank = view.AddComponent<RankSystemControl>();
         rank.levelCompletePanel = complete;
-        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, new Vector2(0, -90), new Vector2(920, 1300), Ui.Paper, 56f).Transform;
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, 1300)).Transform;
 
         Ui.Label(card, "Heading", "WORLD RANKING", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 80), 56f, ScreenKit.Muted).Bold = true;
         rank.rankNameTxt = Ui.Label(card, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(800, 110), 96f, Ui.Ink);

@@ -15,10 +15,18 @@ public static class SettingsScreen
 
     public static SettingsMenuControl Build(Transform mainView, ViewControl views)
     {
-        var menu = Ui.Panel(mainView, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 620), Color.White, 44f, new Vector2(1f, 1f));
+        // The menu over a dimmed main menu; a click on the dimmed part closes it. Both show and hide as one group.
+        var holder = Ui.Fill(mainView, "Settings");
+        var dim = holder.GameObject.AddComponent<Image>();
+        dim.Color = ScreenKit.Dim;
+        var menu = ScreenKit.Card(holder.Transform, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 620), 44f, fit: false);
+        var card = menu.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        card.Pivot = new Vector2(1f, 1f);
         var control = menu.GameObject.AddComponent<SettingsMenuControl>();
-        control.m_Group = menu.GameObject.AddComponent<CanvasGroup>();
-        control.m_Anim = Slide(menu.GameObject, menu.RectTransform!.AnchoredPosition.Y);
+        control.m_Group = holder.GameObject.AddComponent<CanvasGroup>();
+        var closer = holder.GameObject.AddComponent<Button>();
+        closer.OnClick.Add(() => control.CloseSettings());
+        control.m_Anim = Slide(card.GameObject, card.AnchoredPosition.Y);
         views.settingsMenuControl = control;
 
         var t = menu.Transform;

@@ -33,7 +33,9 @@ public static class ShopScreen
         shop.ironBeam = PreviewBeam(ironMold, Studio + new Vector3(0, -0.3f, 0), studio.Transform);
 
         var root = view.Transform;
-        var header = Ui.Panel(root, "Header", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 170), Ui.Paper, 40f, new Vector2(0.5f, 1f)).Transform;
+        var headerPanel = Ui.Panel(root, "Header", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(1000, 170), Ui.Paper, 40f, new Vector2(0.5f, 1f));
+        ScreenKit.Fit(headerPanel);
+        var header = headerPanel.Transform;
         Ui.Label(header, "Title", "SHOP", new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(340, 120), 88f, Ui.Ink).Bold = true;
         var balance = Ui.Panel(header, "Balance", new Vector2(1f, 0.5f), new Vector2(-200, 0), new Vector2(300, 100), Color.FromHex("#FFF3C4"), 50f);
         ScreenKit.Coin(balance.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(50, 0), 70f);
@@ -41,8 +43,9 @@ public static class ShopScreen
         coins.label = Ui.Label(balance.Transform, "Coins", "0", ScreenKit.Center, new Vector2(35, 0), new Vector2(200, 90), 56f, Ui.Ink);
         Ui.Label(root, "PreviewCaption", "Your beams", new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(600, 50), 36f, ScreenKit.Muted);
 
-        var (woodItems, woodCards) = Row(root, "Wood", "WOODEN BEAM", 900f, catalogue.Wood, shop);
-        var (ironItems, ironCards) = Row(root, "Iron", "IRON BEAM", 350f, catalogue.Iron, shop);
+        // The two rows one above the other in a portrait window, side by side in a landscape one.
+        var (woodItems, woodCards) = Row(root, "Wood", "WOODEN BEAM", 870f, 0.27f, catalogue.Wood, shop);
+        var (ironItems, ironCards) = Row(root, "Iron", "IRON BEAM", 320f, 0.73f, catalogue.Iron, shop);
         shop.woodItems = woodItems;
         shop.ironItems = ironItems;
         shop.woodMaterials = catalogue.Wood.Select(i => materials[i.Material]).ToArray();
@@ -89,9 +92,11 @@ public static class ShopScreen
     }
 
     /// <summary>A titled row of item cards, four to a line; returns the items and their icons in row order.</summary>
-    private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, string title, float top, IReadOnlyList<ShopItemSpec> specs, ShopControl shop)
+    private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, string title, float top, float landscapeX, IReadOnlyList<ShopItemSpec> specs, ShopControl shop)
     {
-        var panel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 530), Ui.Paper, 40f, new Vector2(0.5f, 0f)).Transform;
+        var rowPanel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 530), Ui.Paper, 40f, new Vector2(0.5f, 0f));
+        ScreenKit.Fit(rowPanel, landscapeAnchor: new Vector2(landscapeX, 0.5f), landscapeRoom: new Vector2(0.5f, 0.62f));
+        var panel = rowPanel.Transform;
         Ui.Label(panel, "Title", title, new Vector2(0f, 1f), new Vector2(250, -36), new Vector2(440, 56), 40f, ScreenKit.Muted, TextAlignment.MiddleLeft).Bold = true;
         var items = new ShopItem[specs.Count];
         var icons = new Sprite?[specs.Count];
