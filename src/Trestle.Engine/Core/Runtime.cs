@@ -78,6 +78,9 @@ public sealed class Runtime
     public Rect SafeArea { get; private set; }
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>Whether the window fills its screen; the game sets it (a settings switch), the host follows it and sets it too (F11).</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>Components of live objects, in creation order.</summary>
     public IReadOnlyList<Component> Components => _all;
 

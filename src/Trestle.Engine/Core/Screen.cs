@@ -8,4 +8,11 @@ public static class Screen
 
     /// <summary>The part of the screen not covered by notches or system bars; the whole window on the desktop.</summary>
     public static Rect SafeArea => Runtime.Current?.SafeArea ?? new Rect(0, 0, Width, Height);
+
+    /// <summary>Whether the window fills the screen; setting it asks the host to switch.</summary>
+    public static bool Fullscreen
+    {
+        get => Runtime.Current?.Fullscreen ?? false;
+        set { if (Runtime.Current is { } r) r.Fullscreen = value; }
+    }
 }

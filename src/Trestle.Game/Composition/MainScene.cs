@@ -107,6 +107,7 @@ public static class MainScene
         GameplayScreen.BuildHome(canvas, views, controller);
         var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
         NoticeLayer.Build(top, visual);
+        KeyTooltip.Build(top);
         VideoBreakScreen.Build(top);
     }
 

@@ -5,7 +5,7 @@ using Trestle.Game.Publisher;
 namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
-/// The main menu's small settings menu: the sound and vibration switches and, where the publisher says
+/// The main menu's small settings menu: the sound, vibration and fullscreen switches and, where the publisher says
 /// privacy consent rules apply, the consent button. Closed, it stays in place but is see-through and
 /// lets touches pass. The very first launch switches vibration off.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class SettingsMenuControl : Component
     public GameObject? m_VibrationToggleObject;
     public GameObject? m_SoundToggleObject;
     public GameObject? m_GDPRConsentButton;
+    public GameObject? m_FullscreenToggleObject;
     public Animator? m_Anim;
     public bool m_IsVisible;
 
@@ -75,6 +76,12 @@ public sealed class SettingsMenuControl : Component
         m_SoundToggleObject?.SetActive(!A.CanSound());
         UpdateSound();
     }
+
+    /// <summary>Asks the window to fill the screen or to be a window again; F11 does the same anywhere.</summary>
+    public void ToggleFullscreen() => Screen.Fullscreen = !Screen.Fullscreen;
+
+    // F11 may switch the window mode while the menu is open: the switch shows the mode as it is.
+    protected override void Update() => m_FullscreenToggleObject?.SetActive(!Screen.Fullscreen);
 
     public void GDPRConsent() => PublisherServices.Current.ShowConsentSettings(() => SetActive(false));
 }

@@ -5,8 +5,8 @@ using Trestle.Game.Core.Device;
 namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
-/// The settings menu of the main menu: a card that drops down under the settings button with the sound
-/// and vibration switches and, where consent rules apply, the privacy control. Escape closes it.
+/// The settings menu of the main menu: a card that drops down under the settings button with the sound,
+/// vibration and fullscreen switches and, where consent rules apply, the privacy control. Escape closes it.
 /// </summary>
 public static class SettingsScreen
 {
@@ -19,7 +19,7 @@ public static class SettingsScreen
         var holder = Ui.Fill(mainView, "Settings");
         var dim = holder.GameObject.AddComponent<Image>();
         dim.Color = ScreenKit.Dim;
-        var menu = ScreenKit.Card(holder.Transform, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 620), 44f, fit: false);
+        var menu = ScreenKit.Card(holder.Transform, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 740), 44f, fit: false);
         var card = menu.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         card.Pivot = new Vector2(1f, 1f);
         var control = menu.GameObject.AddComponent<SettingsMenuControl>();
@@ -33,7 +33,10 @@ public static class SettingsScreen
         Ui.Label(t, "Title", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(520, 70), 48f, Ui.Ink).Bold = true;
         control.m_SoundToggleObject = Switch(t, "Sound", "Sound", -170, control.ToggleSound, Key.S);
         control.m_VibrationToggleObject = Switch(t, "Vibration", "Vibration", -290, control.ToggleVibrations, Key.V);
-        var consent = ScreenKit.Button(t, "ConsentButton", "Privacy settings", new Vector2(0.5f, 1f), new Vector2(0, -410), new Vector2(500, 96),
+        // The window answers F11 itself, wherever the game is; the switch only names it.
+        control.m_FullscreenToggleObject = Switch(t, "Fullscreen", "Fullscreen", -410, control.ToggleFullscreen, Key.None);
+        t.Find("FullscreenSwitch")!.GameObject.AddComponent<KeyHint>().text = "F11";
+        var consent = ScreenKit.Button(t, "ConsentButton", "Privacy settings", new Vector2(0.5f, 1f), new Vector2(0, -530), new Vector2(500, 96),
             ScreenKit.Blue, control.GDPRConsent, Key.None, 38f);
         consent.GameObject.SetActive(false);
         control.m_GDPRConsentButton = consent.GameObject;
