@@ -40,6 +40,12 @@ public static class FallModeScreens
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         var container = Ui.Rect(viewport.Transform, "Container", TopCentre, Vector2.Zero, new Vector2(RowWidth, 0), TopCentre);
         scroll.Content = container;
+        // Over the list's foot while more rows lie below; the wheel or a drag brings them up.
+        var cue = Ui.Panel(viewport.Transform, "MoreBelow", new Vector2(0.5f, 0f), new Vector2(0, 45), new Vector2(140, 70), Ui.Ink.WithAlpha(0.9f), 35f);
+        Ui.Label(cue.Transform, "Arrow", "▼", ScreenKit.Center, Vector2.Zero, new Vector2(140, 70), 44f, Color.White);
+        var cueControl = viewport.GameObject.AddComponent<ScrollCue>();
+        cueControl.list = scroll;
+        cueControl.cue = cue.GameObject;
         var unlock = Ui.Label(container.Transform, "UnlockText", "", TopCentre, Vector2.Zero, new Vector2(RowWidth, 150), 44f, Ui.Accent);
         unlock.RectTransform!.Pivot = TopCentre;
 
@@ -64,6 +70,8 @@ public static class FallModeScreens
             image.RaycastTarget = true;
             var fall = image.GameObject.AddComponent<FallModeButton>();
             fall.button = image.GameObject.AddComponent<Button>();
+            // A locked level is a solid grey tile, not a see-through one.
+            fall.button.DisabledColor = new Color(0.62f, 0.64f, 0.7f);
             fall.lvlTxt = Ui.Label(image.Transform, "Number", "0", ScreenKit.Center, Vector2.Zero, new Vector2(ButtonSize, ButtonSize), 80f, Color.White);
             fall.lvlTxt.Bold = true;
             var done = Ui.Panel(image.Transform, "Done", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(64, 64), Ui.Good, 0f);

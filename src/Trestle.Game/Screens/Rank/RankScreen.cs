@@ -27,12 +27,15 @@ public static class RankScreen
 
         for (int i = 0; i < Rows; i++) rank.items.Add(Row(card, i));
 
-        ScreenKit.Button(card, "ContinueButton", "CONTINUE", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 160),
+        // Under the fifth row, clear of it.
+        ScreenKit.Button(card, "ContinueButton", "CONTINUE", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 150),
             Ui.Good, controller.NextLevel, Key.Enter, 68f);
     }
 
     private static InputField NameField(Transform card, RankSystemControl rank)
     {
+        // The outline behind the field shows while typing goes into it.
+        var ring = Ui.Panel(card, "NameFocus", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(716, 116), Ui.Accent, 38f);
         var box = Ui.Panel(card, "NameField", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(700, 100), Color.FromHex("#EEF1F5"), 30f);
         box.RaycastTarget = true;
         var field = box.GameObject.AddComponent<InputField>();
@@ -40,6 +43,10 @@ public static class RankScreen
         field.TextComponent = Ui.Label(box.Transform, "Text", "", ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 52f, Ui.Ink);
         field.Placeholder = Ui.Label(box.Transform, "Placeholder", "Type your name", ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 48f, ScreenKit.Muted);
         field.OnValueChanged.Add(rank.OnNameTxtChanged);
+        var focus = box.GameObject.AddComponent<FocusRing>();
+        focus.field = field;
+        focus.ring = ring.GameObject;
+        ring.GameObject.SetActive(false);
         return field;
     }
 
