@@ -90,7 +90,7 @@ public class FallModeSelectionTests
     {
         var (game, panel) = ShowList(25);
         var list = panel.container.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!;
-        var cue = list.GetComponent<ScrollCue>()!.cue;
+        var cue = list.GetComponent<ShownWhile>()!.target;
         game.Host.Step();
         Assert.True(cue.ActiveSelf);
         list.VerticalNormalizedPosition = 0f;

@@ -77,7 +77,7 @@ public class RankTests
         TestGame.Controller.levelCompletePanel!.OnClickNextButton();
         game.Host.Step();
         var field = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!.inputField!;
-        var ring = field.GetComponent<Trestle.Game.Screens.FocusRing>()!.ring;
+        var ring = field.GetComponent<Trestle.Game.Screens.ShownWhile>()!.target;
         Assert.False(ring.ActiveSelf);
 
         var at = field.GetComponent<RectTransform>()!.ScreenRect.Center;

@@ -43,9 +43,9 @@ public static class FallModeScreens
         // Over the list's foot while more rows lie below; the wheel or a drag brings them up.
         var cue = Ui.Panel(viewport.Transform, "MoreBelow", new Vector2(0.5f, 0f), new Vector2(0, 45), new Vector2(140, 70), Ui.Ink.WithAlpha(0.9f), 35f);
         Ui.Label(cue.Transform, "Arrow", "▼", ScreenKit.Center, Vector2.Zero, new Vector2(140, 70), 44f, Color.White);
-        var cueControl = viewport.GameObject.AddComponent<ScrollCue>();
-        cueControl.list = scroll;
-        cueControl.cue = cue.GameObject;
+        var cueControl = viewport.GameObject.AddComponent<ShownWhile>();
+        cueControl.target = cue.GameObject;
+        cueControl.condition = () => scroll.HasMoreBelow;
         var unlock = Ui.Label(container.Transform, "UnlockText", "", TopCentre, Vector2.Zero, new Vector2(RowWidth, 150), 44f, Ui.Accent);
         unlock.RectTransform!.Pivot = TopCentre;
 

@@ -43,9 +43,9 @@ public static class RankScreen
         field.TextComponent = Ui.Label(box.Transform, "Text", "", ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 52f, Ui.Ink);
         field.Placeholder = Ui.Label(box.Transform, "Placeholder", "Type your name", ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 48f, ScreenKit.Muted);
         field.OnValueChanged.Add(rank.OnNameTxtChanged);
-        var focus = box.GameObject.AddComponent<FocusRing>();
-        focus.field = field;
-        focus.ring = ring.GameObject;
+        var focus = box.GameObject.AddComponent<ShownWhile>();
+        focus.target = ring.GameObject;
+        focus.condition = () => field.IsFocused;
         ring.GameObject.SetActive(false);
         return field;
     }
