@@ -47,8 +47,9 @@ public static class CompleteScreen
         panel.scoreTxt = Ui.Label(card, "Score", "分数 0", new Vector2(0.5f, 1f), new Vector2(0, -560), new Vector2(800, 90), 72f, Ui.Ink);
         var coinRow = Ui.Rect(card, "Coins", new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(400, 90)).Transform;
         ScreenKit.Coin(coinRow, "CoinIcon", ScreenKit.Center, new Vector2(-80, 0), 76f);
-        panel.coinTxt = Ui.Label(coinRow, "CoinText", "0", ScreenKit.Center, new Vector2(50, 0), new Vector2(200, 90), 72f, Ui.Ink, TextAlignment.MiddleLeft);
-        panel.xTxt = Ui.Label(coinRow, "Multiplier", "2x", ScreenKit.Center, new Vector2(220, 10), new Vector2(160, 90), 72f, ScreenKit.Video);
+        // The number starts clear of the coin's right edge, and the multiplier after the widest number.
+        panel.coinTxt = Ui.Label(coinRow, "CoinText", "0", ScreenKit.Center, new Vector2(70, 0), new Vector2(200, 90), 72f, Ui.Ink, TextAlignment.MiddleLeft);
+        panel.xTxt = Ui.Label(coinRow, "Multiplier", "2x", ScreenKit.Center, new Vector2(260, 10), new Vector2(160, 90), 72f, ScreenKit.Video);
         panel.xTxt.Bold = true;
         panel.xTxtAnimator = Ui.PopAnimator(panel.xTxt.GameObject, hold: 60f);
         panel.xTxt.GameObject.SetActive(false);
