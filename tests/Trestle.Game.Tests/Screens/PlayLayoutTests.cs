@@ -46,6 +46,32 @@ public class PlayLayoutTests
         }
     }
 
+    /// <summary>A screen with a notch on the left and a bar at the top: the controls and the free part keep inside what is left.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void Controls_keep_to_the_safe_area(int w, int h)
+    {
+        var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 12,
+            before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
+        try
+        {
+            GameController.Instance.StartGame();
+            var safe = new Rect(60, 0, w - 60, h - 40);
+            host.Runtime.SetScreenSize(w, h, safe);
+            host.Step(2);
+            var layout = ViewControl.Instance.gamePlayView!.GetComponent<HudLayout>()!;
+            foreach (var rect in layout.Controls)
+                Assert.True(Inside(rect.ScreenRect, safe, 0.5f), $"{rect.GameObject.Name} {rect.ScreenRect} leaves the safe area {safe}");
+            Assert.True(Inside(layout.FreePixels, safe, 0.5f), $"the free part {layout.FreePixels} leaves the safe area {safe}");
+            Assert.Empty(Problems(w, h));
+        }
+        finally
+        {
+            Directory.Delete(host.Runtime.DataFolder, recursive: true);
+        }
+    }
+
     private static IEnumerable<string> Problems(int w, int h)
     {
         var layout = ViewControl.Instance.gamePlayView!.GetComponent<HudLayout>()!;

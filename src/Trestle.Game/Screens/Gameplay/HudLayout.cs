@@ -9,12 +9,13 @@ namespace Trestle.Game.Screens.Gameplay;
 /// whenever the window changes shape (see <see cref="HudArrangement"/>). Every added control keeps its place
 /// while hidden, so that showing it later covers nothing and the level's framing stays put. The free area the
 /// controls leave goes to the camera while this screen shows. Controls are placed in canvas units and must
-/// hang under rectangles that cover the whole canvas.
+/// hang under rectangles that cover the whole canvas. They keep to the screen's safe area (the whole window on
+/// the desktop), so that notches and system bars cover none of them.
 /// </summary>
 public sealed class HudLayout : Component
 {
     private readonly List<(HudDock Dock, int Order, RectTransform[] Rects)> _slots = new();
-    private Vector2 _arrangedFor;
+    private Rect _arrangedFor;
 
     /// <summary>The part of the canvas the controls leave free, canvas units.</summary>
     public Rect FreeArea { get; private set; }
@@ -52,15 +53,17 @@ public sealed class HudLayout : Component
     public void Arrange()
     {
         if (Canvas is not { } canvas) return;
-        _arrangedFor = canvas.Size;
+        var safe = SafeArea(canvas);
+        _arrangedFor = safe;
         var items = _slots.Select(s => new HudArrangement.Item(s.Dock, s.Rects.Aggregate(Vector2.Zero, (m, r) => Vector2.Max(m, r.Size)))).ToList();
-        var (places, free) = HudArrangement.Arrange(canvas.Size, items);
+        var (places, area) = HudArrangement.Arrange(safe.Size, items);
+        var free = new Rect(area.X + safe.X, area.Y + safe.Y, area.Width, area.Height);
         for (int i = 0; i < _slots.Count; i++)
             foreach (var rect in _slots[i].Rects)
             {
                 rect.Anchor = Vector2.Zero;
                 rect.Pivot = new Vector2(0.5f, 0.5f);
-                rect.AnchoredPosition = places[i].Center;
+                rect.AnchoredPosition = places[i].Center + safe.Min;
                 if (_slots[i].Dock == HudDock.Header) rect.Transform.LocalScale = new Vector3(places[i].Scale, places[i].Scale, 1f);
             }
         FreeArea = free;
@@ -71,6 +74,14 @@ public sealed class HudLayout : Component
 
     protected override void Update()
     {
-        if (Canvas is { } canvas && canvas.Size != _arrangedFor) Arrange();
+        if (Canvas is { } canvas && SafeArea(canvas) != _arrangedFor) Arrange();
+    }
+
+    /// <summary>The screen's safe area in canvas units.</summary>
+    private static Rect SafeArea(Canvas canvas)
+    {
+        var s = Screen.SafeArea;
+        float k = canvas.ScaleFactor;
+        return new Rect(s.X / k, s.Y / k, s.Width / k, s.Height / k);
     }
 }
