@@ -16,16 +16,24 @@ public sealed class KeyTooltip : Component
     public Text label = null!;
     [NotCloned] private Button? _over;
     [NotCloned] private float _since;
+    [NotCloned] private Vector2 _lastPointer = new(float.NaN);
 
     protected override void Update()
     {
         var pointer = Input.PointerPosition;
-        var button = Input.TouchCount > 0 ? null : UiSystem.Raycast(pointer)?.GetComponentInParent<Button>();
-        if (button != _over)
+        // The UI is searched only when the pointer moves: a resting pointer costs a frame nothing.
+        if (pointer != _lastPointer || Input.TouchCount > 0)
         {
-            _over = button;
-            _since = Time.UnscaledTime;
+            // While a finger or the button is down there is no tooltip; the first frame after it looks again.
+            _lastPointer = Input.TouchCount > 0 ? new Vector2(float.NaN) : pointer;
+            var hit = Input.TouchCount > 0 ? null : UiSystem.Raycast(pointer)?.GetComponentInParent<Button>();
+            if (hit != _over)
+            {
+                _over = hit;
+                _since = Time.UnscaledTime;
+            }
         }
+        var button = _over is { IsDestroyed: false, IsActiveAndEnabled: true } ? _over : null;
         string? key = button is null ? null : KeyOf(button);
         bool show = key is not null && Time.UnscaledTime - _since >= Delay;
         tip.GameObject.SetActive(show);
