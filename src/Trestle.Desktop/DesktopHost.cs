@@ -22,14 +22,25 @@ internal sealed class DesktopHost : IDisposable
     private readonly PosixSignalRegistration[] _signals;
     private int _appliedFrameRate;
     private bool _focused;
+    private bool _fullscreen;
+    private WindowPlacement _windowed;
     private volatile bool _stopRequested;
 
-    /// <summary>Opens the window; the caller has checked that there is a display.</summary>
-    public DesktopHost(int width, int height, string contentRoot)
+    /// <summary>
+    /// Opens the window, at <paramref name="restore"/>'s place and size when given (moved onto a screen when none shows
+    /// it); the caller has checked that there is a display.
+    /// </summary>
+    public DesktopHost(int width, int height, string contentRoot, WindowPlacement? restore = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Trestle");
+        if (restore?.OnScreens(Monitors()) is { } placed)
+        {
+            Raylib.SetWindowSize(placed.Width, placed.Height);
+            Raylib.SetWindowPosition(placed.X, placed.Y);
+        }
+        _windowed = CurrentPlacement();
         // Escape belongs to the game (back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _focused = Raylib.IsWindowFocused();
@@ -45,6 +56,26 @@ internal sealed class DesktopHost : IDisposable
                 _stopRequested = true;
             }))
             .ToArray();
+    }
+
+    /// <summary>Where the window is and how big while windowed, and whether it fills the screen now: what the next launch restores.</summary>
+    public WindowPlacement Placement => _fullscreen ? _windowed with { Fullscreen = true } : CurrentPlacement();
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private static List<Engine.Rect> Monitors()
+    {
+        var screens = new List<Engine.Rect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new Engine.Rect(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
     }
 
     private static int Width => Raylib.GetScreenWidth();
@@ -118,6 +149,14 @@ internal sealed class DesktopHost : IDisposable
         {
             _appliedFrameRate = rate;
             Raylib.SetTargetFPS(rate);
+        }
+        // F11 switches the window mode anywhere in the game; the settings switch asks through the runtime.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) runtime.Fullscreen = !runtime.Fullscreen;
+        if (runtime.Fullscreen != _fullscreen)
+        {
+            if (!_fullscreen) _windowed = CurrentPlacement();
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = runtime.Fullscreen;
         }
         if (Width != runtime.ScreenWidth || Height != runtime.ScreenHeight) runtime.SetScreenSize(Width, Height);
         bool focused = Raylib.IsWindowFocused();

@@ -12,9 +12,9 @@ namespace Trestle.Desktop;
 /// </summary>
 public sealed class DesktopOptions
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-    private const int MaxWindowSide = 16384;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MaxWindowSide = 16384;
 
     private sealed record Option(string Name, string? ValueName, string Help, Action<DesktopOptions, string> Apply);
 
@@ -26,8 +26,8 @@ public sealed class DesktopOptions
     {
         new("--data-dir", "DIR", "keep saved progress and settings in DIR (default: the per-user data folder)",
             (o, v) => o.DataDir = NonEmpty("--data-dir", v)),
-        new("--window", "WxH", $"window size in pixels (default {DefaultWidth}x{DefaultHeight})",
-            (o, v) => (o.Width, o.Height) = ParseSize("--window", v)),
+        new("--window", "WxH", $"window size in pixels (default: as the window was last time, else {DefaultWidth}x{DefaultHeight})",
+            (o, v) => ((o.Width, o.Height), o.WindowGiven) = (ParseSize("--window", v), true)),
         new("--frames", "N", "run N frames, then quit as if the window were closed",
             (o, v) => o.Frames = ParsePositive("--frames", v)),
         new("--screenshot", "FILE", "with --frames or --autoplay: save the last frame as a PNG file",
@@ -82,6 +82,9 @@ public sealed class DesktopOptions
     public string? DataDir { get; private set; }
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>Whether <c>--window</c> named the size; otherwise the size of the last launch is taken when there is one.</summary>
+    public bool WindowGiven { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Level { get; private set; }

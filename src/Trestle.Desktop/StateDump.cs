@@ -12,7 +12,8 @@ namespace Trestle.Desktop;
 /// <summary>
 /// What a player could observe of the running game, as one JSON object: the state and level, coins,
 /// budget and stars, undo count, the last notice, the beam type, every point and beam with its world
-/// and window positions (window pixels from the top-left corner), and the camera.
+/// and window positions (window pixels from the top-left corner), the camera, the screen on top and every
+/// shown control with its window rectangle, so that an outside driver can find and press it at any window size.
 /// </summary>
 public static class StateDump
 {
@@ -44,8 +45,26 @@ public static class StateDump
             ["beams"] = new JsonArray(draw.bridgeBeams.Select(b => (JsonNode)Beam(b, camera, false))
                 .Concat(draw.initialBeams.Select(b => (JsonNode)Beam(b, camera, true))).ToArray()),
             ["camera"] = Vec(camera?.Transform.Position ?? Vector3.Zero),
+            ["screen"] = ShownControls.TopScreen(),
+            ["controls"] = new JsonArray(ShownControls.Collect().Select(c => (JsonNode)Control(c)).ToArray()),
         };
     }
+
+    /// <summary>A shown control; its rectangle in window pixels from the top-left corner, as a pointer would press it.</summary>
+    private static JsonObject Control(ShownControls.Control c) => new()
+    {
+        ["name"] = c.Name,
+        ["text"] = c.Text,
+        ["window"] = new JsonObject
+        {
+            ["x"] = c.Window.X,
+            ["y"] = Screen.Height - c.Window.YMax,
+            ["width"] = c.Window.Width,
+            ["height"] = c.Window.Height,
+        },
+        ["interactable"] = c.Interactable,
+        ["screen"] = c.Screen,
+    };
 
     private static JsonObject Point(int index, PointBase point, Camera? camera)
     {

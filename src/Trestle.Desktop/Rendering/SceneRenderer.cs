@@ -55,6 +55,8 @@ public sealed class SceneRenderer : IDisposable
         var projection = camera.Orthographic
             ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, camera.Near, camera.Far)
             : Raymath.MatrixPerspective(camera.FieldOfView * Rotations.Deg2Rad, aspect, camera.Near, camera.Far);
+        // The lens shift moves the projected picture across the screen: a translation after the projection.
+        projection = Raymath.MatrixMultiply(projection, Raymath.MatrixTranslate(camera.LensShift.X, camera.LensShift.Y, 0f));
         var view = Raymath.MatrixLookAt(t.Position, t.Position + t.Forward, t.Up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -106,6 +106,9 @@ public sealed partial class Runtime : IDisposable
         return (T)(_states[i] ??= new T());
     }
 
+    /// <summary>Whether the window fills its screen; the game sets it (a settings switch), the host follows it and sets it too (F11).</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>Components of live objects, in creation order.</summary>
     public IReadOnlyList<Component> Components => _all;
 

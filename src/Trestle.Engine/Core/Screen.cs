@@ -8,4 +8,11 @@ public static class Screen
 
     /// <summary>The part of the screen not covered by notches or system bars; the whole window on the desktop.</summary>
     public static Rect SafeArea => Runtime.Entered.SafeArea;
+
+    /// <summary>Whether the window fills the screen; setting it asks the host to switch.</summary>
+    public static bool Fullscreen
+    {
+        get => Runtime.Entered.Fullscreen;
+        set => Runtime.Entered.Fullscreen = value;
+    }
 }

@@ -22,6 +22,12 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>
+    /// Moves the picture on the screen without turning the camera, in normalised device units (2 is the
+    /// whole width or height): the view axis lands at (x, y) from the centre instead of at the centre.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
     /// <summary>The first live, active and enabled camera tagged "MainCamera", else the first such camera of any tag.</summary>
     public static Camera? Main
     {
@@ -44,9 +50,10 @@ public sealed class Camera : Component
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 
     /// <summary>View to clip space with depth in [0, 1] (System.Numerics convention).</summary>
-    public Matrix4x4 ProjectionMatrix(float aspect) => Orthographic
+    public Matrix4x4 ProjectionMatrix(float aspect) => (Orthographic
         ? Matrix4x4.CreateOrthographic(2f * OrthographicSize * aspect, 2f * OrthographicSize, Near, Far)
-        : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * Rotations.Deg2Rad, aspect, Near, Far);
+        : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * Rotations.Deg2Rad, aspect, Near, Far))
+        * Matrix4x4.CreateTranslation(LensShift.X, LensShift.Y, 0f);
 
     /// <summary>
     /// The screen pixel of a world point: x and y from the lower-left corner, z the distance in
@@ -67,14 +74,15 @@ public sealed class Camera : Component
             float d = MathF.Abs(depth) < 1e-12f ? 1e-12f : depth;
             ndc = new Vector2(view.X / (d * t * ScreenAspect), view.Y / (d * t));
         }
+        ndc += LensShift;
         return new Vector3((ndc.X + 1f) / 2f * Screen.Width, (ndc.Y + 1f) / 2f * Screen.Height, depth);
     }
 
     /// <summary>The world point at screen pixel (x, y) and distance z in front of the camera along its view axis.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        float nx = screen.X / Screen.Width * 2f - 1f;
-        float ny = screen.Y / Screen.Height * 2f - 1f;
+        float nx = screen.X / Screen.Width * 2f - 1f - LensShift.X;
+        float ny = screen.Y / Screen.Height * 2f - 1f - LensShift.Y;
         float halfH = Orthographic ? OrthographicSize : screen.Z * MathF.Tan(FieldOfView * Rotations.Deg2Rad / 2f);
         float halfW = halfH * ScreenAspect;
         var local = new Vector3(nx * halfW, ny * halfH, -screen.Z);

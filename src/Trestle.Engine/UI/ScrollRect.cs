@@ -33,6 +33,9 @@ public sealed class ScrollRect : Component
         }
     }
 
+    /// <summary>Whether part of the content lies below the viewport, out of sight (half a unit's slack).</summary>
+    public bool HasMoreBelow => TryMeasure(out var view, out var content) && content.YMin < view.YMin - 0.5f;
+
     /// <summary>Moves the content by a drag of <paramref name="pixels"/> (window pixels, y up), then clamps it.</summary>
     public void DragBy(Vector2 pixels)
     {

@@ -281,6 +281,9 @@ public sealed class AutoPlayer : Component
         Button? exit = null;
         yield return Until(() => (exit = new[] { panel.nextBtn, panel.noTnxBtn }.FirstOrDefault(b => b is { IsInteractable: true })) is not null,
             ScreenSeconds, "the complete screen's next or no-thanks button");
+        // A notice shown over the complete screen (the fall mode opening) is closed first, as a player would.
+        var notice = ViewControl.Instance.failUnlockView;
+        if (_problem is null && notice is { ActiveInHierarchy: true }) yield return Tap(notice.GetComponentInChildren<Button>(), "notice's OK");
         if (_problem is null) yield return Tap(exit, exit?.GameObject.Name ?? "next");
         var rank = ViewControl.Instance.rankView;
         if (_problem is null) yield return Until(() => rank is { ActiveInHierarchy: true }, ScreenSeconds, "the rank screen");

@@ -106,12 +106,12 @@ public static class MainScene
         FailScreen.Build(canvas, views, controller);
         controller.levelCompletePanel = CompleteScreen.Build(canvas, views, draw);
         controller.levelCompletePanel.coinRootImageTrans = coinRain.coinRootImageTrans;
-        views.confetti = Confetti.Build(canvas);
         RankScreen.Build(canvas, views, controller.levelCompletePanel, controller);
         FallModeScreens.Build(canvas, views, controller, controller.GetComponent<LevelControl>()!, fall);
         GameplayScreen.BuildHome(canvas, views, controller);
         var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
         NoticeLayer.Build(top, visual);
+        KeyTooltip.Build(top);
         VideoBreakScreen.Build(top);
     }
 

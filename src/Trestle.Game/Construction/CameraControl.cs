@@ -8,7 +8,10 @@ namespace Trestle.Game.Construction;
 /// <summary>
 /// Moves the game camera. The camera is a child of a rig that serves as the pivot, behind it at a
 /// negative local z: the rig's height, its yaw and the camera's distance are what the player controls.
-/// On top come the showcase sweep of a won level and the tutorial's one-second glide.
+/// On top come the showcase sweep of a won level and the tutorial's one-second glide. Each level's build
+/// area is framed into the part of the window the controls leave free: the camera backs off or closes in
+/// until the area spans <see cref="FRAME_FILL"/> of that part's width or height, whichever binds, and the
+/// lens shift centres it there. The zoom limits scale with the distance the framing chose.
 /// </summary>
 public sealed class CameraControl : Singleton<CameraControl>
 {
@@ -21,6 +24,12 @@ public sealed class CameraControl : Singleton<CameraControl>
     /// <summary>Passes of the start placement; enough for any rig pitch the scenes use, and it cannot hang.</summary>
     public const int MAX_PLACEMENT_PASSES = 32;
 
+    /// <summary>The share of the free part of the window the framed build area spans along its binding side.</summary>
+    public const float FRAME_FILL = 0.75f;
+
+    /// <summary>Passes of the framing; each corrects the distance by the remaining misfit, and a few reach it within a pixel.</summary>
+    public const int MAX_FRAMING_PASSES = 8;
+
     /// <summary>The camera the rig carries; zooming moves it along the rig's z axis.</summary>
     [Required] public Transform cameraTransform = null!;
     public Vector2 upDownLimit;
@@ -28,6 +37,15 @@ public sealed class CameraControl : Singleton<CameraControl>
     public bool haveLeftRightLimit;
     public Vector3 startPos;
     public float rotationSpeed = 2f;
+
+    /// <summary>The factor the framing put on the level's own camera distance; the zoom limits scale by it.</summary>
+    public float zoomScale = 1f;
+
+    /// <summary>The free part of the window in pixels (origin lower left); empty means the whole window.</summary>
+    public Rect freeViewport;
+
+    private Vector3[] _buildArea = [];
+    private float _levelDistance;
 
     protected override void Awake() => rotationSpeed = 2 * Screen.Width / 1080;
 
@@ -69,7 +87,68 @@ public sealed class CameraControl : Singleton<CameraControl>
 
     public void Rotate(float value) => Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, value * Rotations.Deg2Rad) * Transform.Rotation;
 
-    public void Zoom(float value) => SetLocalZ(Math.Clamp(cameraTransform.LocalPosition.Z + value * ZOOM_SPEED, MIN_ZOOM, MAX_ZOOM));
+    public void Zoom(float value) =>
+        SetLocalZ(Math.Clamp(cameraTransform.LocalPosition.Z + value * ZOOM_SPEED, MIN_ZOOM * zoomScale, MAX_ZOOM * zoomScale));
+
+    /// <summary>
+    /// Frames the level's build area (corner points of what the player must see) from the view the level has
+    /// just placed: its direction and height stay, the distance and the lens shift change.
+    /// </summary>
+    public void FrameBuildArea(IEnumerable<Vector3> area)
+    {
+        _buildArea = area.ToArray();
+        _levelDistance = -cameraTransform.LocalPosition.Z;
+        Frame();
+    }
+
+    /// <summary>Takes the free part of the window (pixels, origin lower left) and frames the level into it again when it changed.</summary>
+    public void SetFreeViewport(Rect pixels)
+    {
+        if (pixels == freeViewport) return;
+        freeViewport = pixels;
+        if (_buildArea.Length > 0) Frame();
+    }
+
+    private void Frame()
+    {
+        if (cameraTransform.GameObject.GetComponent<Camera>() is not { } camera || _buildArea.Length == 0) return;
+        var free = freeViewport.Width > 1f && freeViewport.Height > 1f ? freeViewport : new Rect(0, 0, Screen.Width, Screen.Height);
+        camera.LensShift = Vector2.Zero;
+        for (int pass = 0; pass < MAX_FRAMING_PASSES; pass++)
+        {
+            var (box, depth) = Project(camera);
+            // A corner behind the camera: back off and measure again.
+            float misfit = depth <= camera.Near ? 2f : Math.Max(box.Width / (FRAME_FILL * free.Width), box.Height / (FRAME_FILL * free.Height));
+            if (MathF.Abs(misfit - 1f) < 0.002f) break;
+            // The picture's size goes with one over the depth: move the camera to the depth that fits.
+            float z = cameraTransform.LocalPosition.Z - (Math.Max(depth, camera.Near) * misfit - depth);
+            SetLocalZ(Math.Min(z, MAX_ZOOM));
+        }
+        var (fitted, _) = Project(camera);
+        var shift = free.Center - fitted.Center;
+        camera.LensShift = new Vector2(2f * shift.X / Screen.Width, 2f * shift.Y / Screen.Height);
+        startPos = cameraTransform.Position;
+        zoomScale = _levelDistance > 0f ? -cameraTransform.LocalPosition.Z / _levelDistance : 1f;
+    }
+
+    /// <summary>The window box around the build area's corners and the depth of its middle, without a lens shift.</summary>
+    private (Rect Box, float Depth) Project(Camera camera)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var middle = Vector3.Zero;
+        float nearest = float.MaxValue;
+        foreach (var corner in _buildArea)
+        {
+            var p = camera.WorldToScreenPoint(corner);
+            nearest = Math.Min(nearest, p.Z);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            middle += corner / _buildArea.Length;
+        }
+        float depth = camera.WorldToScreenPoint(middle).Z;
+        return (Rect.FromMinMax(min, max), nearest <= camera.Near ? nearest : depth);
+    }
 
     public void LevelCompleted() => StartCoroutine(Sweep());
 
@@ -115,7 +194,8 @@ public sealed class CameraControl : Singleton<CameraControl>
         float toY = pos.Y - (cameraTransform.Position.Y - Transform.Position.Y);
         var toRot = Rotations.LookRotation(Transform.Position - pos, Vector3.UnitY);
         var rig = Transform.Position;
-        float toZ = -Vector3.Distance(pos, new Vector3(rig.X, toY, rig.Z));
+        // The framing's factor keeps a glide to an authored viewpoint as near or far as the level's framed view.
+        float toZ = -Vector3.Distance(pos, new Vector3(rig.X, toY, rig.Z)) * zoomScale;
         float t = 0f;
         while (t < 1f)
         {

@@ -57,6 +57,7 @@ public sealed class Level : Component
         camera.SetStartPos(cameraTrans.Position);
         camera.SetLeftRightLimit(haveLeftRightLimit, haveLeftRightLimit ? GetLeftRightLimit() : Vector2.Zero);
         camera.SetUpDownLimit(GetUpDownLimit());
+        camera.FrameBuildArea(BuildAreaCorners());
         if (isInited)
         {
             Reset();
@@ -136,6 +137,23 @@ public sealed class Level : Component
     public bool IsLevelStable() => !lvlObjs[0].IsMoving();
 
     public Transform? GetCoinCreateTrans() => coinCreateTrans;
+
+    /// <summary>
+    /// What a player must see of the level, as points to frame: every point (the prebuilt and hint beams run
+    /// between them), and the corners of the loads and of the lose areas.
+    /// </summary>
+    public IEnumerable<Vector3> BuildAreaCorners()
+    {
+        foreach (var point in Children(pointsParent)) yield return point.Position;
+        var boxes = Children(lvlObjsParent).SelectMany(t => t.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            .Concat(GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true).Select(t => t.GetComponent<Collider>()).OfType<Collider>());
+        foreach (var box in boxes)
+        {
+            var (min, max) = (box.Bounds.Min, box.Bounds.Max);
+            for (int c = 0; c < 8; c++)
+                yield return new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+        }
+    }
 
     /// <summary>The headings of the left and right markers seen from the world origin, in degrees [0, 360).</summary>
     public Vector2 GetLeftRightLimit() => new(Rotations.Heading(leftTrans!.Position), Rotations.Heading(rightTrans!.Position));

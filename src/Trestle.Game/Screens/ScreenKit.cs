@@ -28,6 +28,45 @@ public static class ScreenKit
         return rect.GameObject;
     }
 
+    /// <summary>
+    /// Keeps <paramref name="group"/> whole on any canvas (see <see cref="FitInCanvas"/>): at its own anchor in a portrait
+    /// canvas, with its built offset unless <paramref name="offset"/> replaces it, and at <paramref name="landscapeAnchor"/>
+    /// (default: the same) in a landscape one.
+    /// </summary>
+    public static FitInCanvas Fit(Component group, Vector2? offset = null, Vector2? landscapeAnchor = null, Vector2? portraitRoom = null,
+        Vector2? landscapeRoom = null, float topClearance = 0f)
+    {
+        var rect = group.GetComponent<RectTransform>()!;
+        var fit = group.GameObject.AddComponent<FitInCanvas>();
+        fit.portraitAnchor = rect.AnchorMin;
+        fit.portraitOffset = offset ?? rect.AnchoredPosition;
+        fit.portraitRoom = portraitRoom ?? Vector2.One;
+        fit.landscapeAnchor = landscapeAnchor ?? fit.portraitAnchor;
+        fit.landscapeOffset = landscapeAnchor is null ? fit.portraitOffset : Vector2.Zero;
+        fit.landscapeRoom = landscapeRoom ?? Vector2.One;
+        fit.topClearance = topClearance;
+        fit.Fit();
+        return fit;
+    }
+
+    /// <summary>
+    /// An opaque card with a soft shadow under it; with <paramref name="fit"/> it is kept whole on any canvas, in the
+    /// middle of a landscape one (its built offset dropped). Returns the card's face, where its contents go.
+    /// </summary>
+    public static Image Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius = 56f, bool fit = true)
+    {
+        var holder = Ui.Rect(parent, name, anchor, position, size);
+        // Layers a little wider and lower than the card, each faint, add up to a shadow that fades at its edge.
+        for (int i = ShadowLayers; i >= 1; i--)
+            Ui.Panel(holder.Transform, "Shadow" + i, Center, new Vector2(0, -6f * i), size + new Vector2(8f * i, 8f * i), ShadowColor, radius + 4f * i);
+        var face = Ui.Panel(holder.Transform, "Face", Center, Vector2.Zero, size, Color.White, radius);
+        if (fit) Fit(holder, offset: Vector2.Zero);
+        return face;
+    }
+
+    private const int ShadowLayers = 4;
+    private static readonly Color ShadowColor = new(0.05f, 0.06f, 0.1f, 0.09f);
+
     /// <summary>A button whose <paramref name="key"/> clicks it from the frame after it is shown.</summary>
     public static Button Button(Transform parent, string name, GameText caption, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, Action onClick, Key key = Key.None, float fontSize = 52f)

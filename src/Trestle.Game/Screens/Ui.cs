@@ -5,11 +5,16 @@ using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens;
 
-/// <summary>Small helpers that build the screens' elements on the 1080 × 1920 reference canvas.</summary>
+/// <summary>
+/// Small helpers that build the screens' elements. The window's shorter side is 1080 canvas units, so a
+/// portrait window is 1080 wide and at least as tall, and a landscape one 1080 high and at least as wide.
+/// </summary>
 public static class Ui
 {
+    public const float ReferenceShorterSide = 1080f;
+
     public static readonly Color Ink = Color.FromHex("#2B2D42");
-    public static readonly Color Paper = Color.FromHex("#FFFFFFEE");
+    public static readonly Color Paper = Color.FromHex("#FFFFFF");
     public static readonly Color Accent = Color.FromHex("#F4A259");
     public static readonly Color Good = Color.FromHex("#5BB450");
 
@@ -18,7 +23,7 @@ public static class Ui
         var obj = new GameObject(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ShorterSide = ReferenceShorterSide;
         var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;

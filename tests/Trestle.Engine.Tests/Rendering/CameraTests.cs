@@ -38,6 +38,16 @@ public class CameraTests
     }
 
     [Fact]
+    public void Lens_shift_moves_the_picture_by_half_the_screen_per_unit_without_turning_the_view()
+    {
+        HeadlessHost.CreateTemporary(540, 960);
+        var cam = MakeCamera(new Vector3(0, 0, 10), -Vector3.UnitZ);
+        cam.LensShift = new Vector2(0.5f, -0.25f);
+        Near(new Vector3(270 + 135, 480 - 120, 10), cam.WorldToScreenPoint(Vector3.Zero));
+        Near(-Vector3.UnitZ, Vector3.Normalize(cam.ScreenPointToRay(new Vector2(405, 360)).Direction));
+    }
+
+    [Fact]
     public void Depth_is_the_distance_along_the_view_axis_and_negative_behind()
     {
         using var host = HeadlessHost.CreateTemporary(540, 960);
@@ -46,21 +56,23 @@ public class CameraTests
         Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, 20)).Z < 0);
     }
 
-    public static TheoryData<Vector3, Vector3, bool, float, float> Views => new()
+    public static TheoryData<Vector3, Vector3, bool, float, float, Vector2> Views => new()
     {
-        { new Vector3(0, 0, 10), -Vector3.UnitZ, false, 100, 800 },
-        { new Vector3(3, 5, -7), new Vector3(-0.3f, -0.4f, 1f), false, 500, 20 },
-        { new Vector3(0, 8, 0), new Vector3(0.01f, -1, 0.2f), false, 270, 480 },
-        { new Vector3(0, 0, 10), -Vector3.UnitZ, true, 40, 900 },
-        { new Vector3(-2, 1, 4), new Vector3(1, -0.2f, -1), true, 333, 111 },
+        { new Vector3(0, 0, 10), -Vector3.UnitZ, false, 100, 800, Vector2.Zero },
+        { new Vector3(3, 5, -7), new Vector3(-0.3f, -0.4f, 1f), false, 500, 20, Vector2.Zero },
+        { new Vector3(0, 8, 0), new Vector3(0.01f, -1, 0.2f), false, 270, 480, new Vector2(0.3f, -0.2f) },
+        { new Vector3(0, 0, 10), -Vector3.UnitZ, true, 40, 900, Vector2.Zero },
+        { new Vector3(-2, 1, 4), new Vector3(1, -0.2f, -1), true, 333, 111, new Vector2(-0.4f, 0.1f) },
+        { new Vector3(0, 0, 10), -Vector3.UnitZ, false, 30, 60, new Vector2(-0.5f, 0.25f) },
     };
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Screen_ray_and_projection_round_trip(Vector3 position, Vector3 forward, bool ortho, float sx, float sy)
+    public void Screen_ray_and_projection_round_trip(Vector3 position, Vector3 forward, bool ortho, float sx, float sy, Vector2 shift)
     {
         using var host = HeadlessHost.CreateTemporary(540, 960);
         var cam = MakeCamera(position, forward, ortho);
+        cam.LensShift = shift;
 
         var ray = cam.ScreenPointToRay(new Vector2(sx, sy));
         foreach (var d in new[] { 0f, 2.5f, 40f })
@@ -75,11 +87,14 @@ public class CameraTests
         Near(new Vector3(sx, sy, 12f), cam.WorldToScreenPoint(world), 2e-3f);
     }
 
-    [Fact]
-    public void Projection_matches_view_and_projection_matrices()
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.35f, -0.2f)]
+    public void Projection_matches_view_and_projection_matrices(float shiftX, float shiftY)
     {
         using var host = HeadlessHost.CreateTemporary(800, 600);
         var cam = MakeCamera(new Vector3(1, 2, 3), new Vector3(0.2f, -0.5f, -1f));
+        cam.LensShift = new Vector2(shiftX, shiftY);
         var p = new Vector3(0.5f, -1f, -6f);
         var clip = Vector4.Transform(new Vector4(p, 1), cam.ViewMatrix * cam.ProjectionMatrix(800f / 600f));
         var screen = cam.WorldToScreenPoint(p);

@@ -57,6 +57,23 @@ public class LayoutTests
         Assert.Equal(new Vector2(1920, 1920), canvas.Size);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080, 1920)]
+    [InlineData(1280, 720, 2f / 3f, 1920, 1080)]
+    [InlineData(800, 600, 600f / 1080f, 1440, 1080)]
+    [InlineData(3840, 2160, 2f, 1920, 1080)]
+    [InlineData(1000, 1000, 1000f / 1080f, 1080, 1080)]
+    public void The_shorter_side_scales_a_canvas_of_any_shape(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        HeadlessHost.CreateTemporary(width, height);
+        var canvas = MakeCanvas();
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.ShorterSide = 1080f;
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 1);
+    }
+
     [Fact]
     public void Rotation_about_z_turns_the_rectangle_and_its_hit_area()
     {

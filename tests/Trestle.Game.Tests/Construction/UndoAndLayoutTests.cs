@@ -123,7 +123,7 @@ public class UndoAndLayoutTests
         Assert.Empty(Draw.bridgeBeams);
         Assert.Single(Draw.initialBeams);
         Assert.Equal((0f, 0), (Draw.usedCost, UndoCount));
-        game.Stroke(Anchor("westTop").Transform.Position, new Vector3(-4, 1.5f, 0));
+        game.Stroke(Anchor("westTop").Transform.Position, new Vector3(-3, 1.5f, 0));
         Assert.Single(Draw.bridgeBeams);
     }
 
@@ -207,7 +207,15 @@ public class EarlyFocusLossTests
         File.WriteAllText(Path.Combine(folder, DataManager.FileName), DataManager.ToJson(new LevelData(2, [], saved)));
         using var game = Strokes.Start(2, dataFolder: folder);
         var start = LevelControl.Instance.currentLevel!.cameraTrans.Position;
-        Assert.Equal(restored ? saved : start, CameraControl.Instance.startPos);
+        var camera = CameraControl.Instance.startPos;
+        if (restored)
+        {
+            Assert.Equal(saved, camera);
+            return;
+        }
+        // The level's own view, framed: from the level's camera mark's side and height, only nearer or farther.
+        Assert.Equal(start.Y, camera.Y, 3);
+        Assert.Equal(Rotations.Heading(start), Rotations.Heading(camera), 1);
     }
 
     /// <summary>A focus loss in the first moments of a first launch, before the level was on screen, saves nothing; later it saves where the camera is.</summary>

@@ -6,17 +6,17 @@ namespace Trestle.Game.Tests.Desktop;
 public class DesktopOptionsTests
 {
     [Fact]
-    public void No_arguments_give_the_portrait_window_and_no_frame_limit()
+    public void No_arguments_give_the_landscape_window_unless_one_was_kept_and_no_frame_limit()
     {
         var o = DesktopOptions.Parse(Array.Empty<string>());
-        Assert.Equal((540, 960, null, null, null, false), (o.Width, o.Height, o.DataDir, o.Frames, o.Screenshot, o.Help));
+        Assert.Equal((1280, 720, false, null, null, null, false), (o.Width, o.Height, o.WindowGiven, o.DataDir, o.Frames, o.Screenshot, o.Help));
     }
 
     [Fact]
     public void Every_option_is_read()
     {
         var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/a b", "--window", "800X600", "--frames", "120", "--screenshot", "out/shot.PNG", "--help" });
-        Assert.Equal(("/tmp/a b", 800, 600, 120, "out/shot.PNG", true), (o.DataDir, o.Width, o.Height, o.Frames, o.Screenshot, o.Help));
+        Assert.Equal(("/tmp/a b", 800, 600, true, 120, "out/shot.PNG", true), (o.DataDir, o.Width, o.Height, o.WindowGiven, o.Frames, o.Screenshot, o.Help));
     }
 
     [Theory]

@@ -81,4 +81,32 @@ public class InputScriptTests
         Assert.Equal(4, points.Count(p => (string)p!["kind"]! == "anchor"));
         Assert.IsType<JsonObject>(state["camera"]);
     }
+
+    /// <summary>An outside driver finds a control by name in the dump and presses it at its dumped rectangle, whatever the window's shape.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void The_state_dump_lists_the_shown_controls_where_a_pointer_presses_them(int width, int height)
+    {
+        using var game = Strokes.Start(1, width, height);
+        Assert.Equal("GameplayView", (string)StateDump.Capture()["screen"]!);
+
+        game.Tap(Middle(StateDump.Capture(), "HomeButton", height));
+        game.Host.Step();
+
+        var menu = StateDump.Capture();
+        Assert.Equal("MainView", (string)menu["screen"]!);
+        var play = menu["controls"]!.AsArray().Single(c => (string)c!["name"]! == "PlayButton")!;
+        Assert.Equal(("PLAY Enter", true), ((string)play["text"]!, (bool)play["interactable"]!));
+        Assert.DoesNotContain(menu["controls"]!.AsArray(), c => (string)c!["name"]! == "GoButton");
+    }
+
+    /// <summary>The middle of a dumped control's rectangle, as a touch position (pixels from the lower-left corner).</summary>
+    private static Vector2 Middle(JsonObject state, string name, int height)
+    {
+        var control = state["controls"]!.AsArray().Single(c => (string)c!["name"]! == name)!;
+        Assert.True((bool)control["interactable"]!, $"{name} cannot be pressed");
+        var r = control["window"]!;
+        return new Vector2((float)r["x"]! + (float)r["width"]! / 2, height - ((float)r["y"]! + (float)r["height"]! / 2));
+    }
 }

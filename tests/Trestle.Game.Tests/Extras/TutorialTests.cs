@@ -65,7 +65,10 @@ public class TutorialTests
             Assert.Equal(last, demo._animator!.Enabled);
             // The camera's glide steps once every other frame: a second of glide takes two.
             Assert.True(game.Host.RunUntil(() => demo.index == i + 1, 3f));
-            Assert.True(Vector3.Distance(demo.cameraTrans[i].Position, CameraControl.Instance.GetCameraPos()) < 0.2f);
+            // The viewpoint seen from the rig, as near or far as the framing placed the level's own view.
+            var rig = CameraControl.Instance.Transform.Position;
+            var viewpoint = rig + (demo.cameraTrans[i].Position - rig) * CameraControl.Instance.zoomScale;
+            Assert.True(Vector3.Distance(viewpoint, CameraControl.Instance.GetCameraPos()) < 0.2f);
             // Half a second into the sweep the hand is half way along the drag, as the camera sees it.
             game.Host.RunSeconds(0.5f);
             Assert.True(demo.handTrans!.GameObject.ActiveSelf);

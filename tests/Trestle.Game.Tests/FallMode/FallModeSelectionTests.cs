@@ -91,6 +91,24 @@ public class FallModeSelectionTests
         Assert.Equal(415f, Settings.GetFloat(FallModeSelectionPanel.LAST_SCROLL), 3);
     }
 
+    /// <summary>The mark at the list's foot shows while rows lie below it, and goes once the list is scrolled to its end.</summary>
+    [Fact]
+    public void The_list_shows_when_more_lies_below()
+    {
+        using var game = ShowList(25);
+        var panel = FallModeSelectionPanel.Instance;
+        var list = panel.container.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!;
+        var cue = list.GetComponent<ShownWhile>()!.target;
+        game.Host.Step();
+        Assert.True(cue.ActiveSelf);
+        list.VerticalNormalizedPosition = 0f;
+        game.Host.Step();
+        Assert.False(cue.ActiveSelf);
+        list.VerticalNormalizedPosition = 0.5f;
+        game.Host.Step();
+        Assert.True(cue.ActiveSelf);
+    }
+
     [Fact]
     public void The_wheel_scrolls_the_list()
     {

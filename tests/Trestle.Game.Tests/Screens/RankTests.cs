@@ -72,4 +72,29 @@ public class RankTests
         rank.inputField!.Text = "Ada";
         Assert.Equal("Ada", Settings.GetString(Constants.GameData.NAME));
     }
+
+    /// <summary>A tap on the name field gives it the keyboard, and its outline shows; a tap elsewhere takes both away.</summary>
+    [Fact]
+    public void The_name_field_shows_when_it_has_the_keyboard()
+    {
+        var game = TestGame.At(1);
+        game.GoAndWait(withSolution: true);
+        TestGame.Controller.levelCompletePanel!.OnClickNextButton();
+        game.Host.Step();
+        var field = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!.inputField!;
+        var ring = field.GetComponent<Trestle.Game.Screens.ShownWhile>()!.target;
+        Assert.False(ring.ActiveSelf);
+
+        var at = field.GetComponent<RectTransform>()!.ScreenRect.Center;
+        game.Host.Touch(new Touch(0, at, TouchPhase.Began));
+        game.Host.Step();
+        game.Host.Touch(new Touch(0, at, TouchPhase.Ended));
+        game.Host.Step(2);
+        Assert.True(field.IsFocused);
+        Assert.True(ring.ActiveSelf);
+
+        game.Host.Touch(new Touch(0, new System.Numerics.Vector2(5, 5), TouchPhase.Began));
+        game.Host.Step(2);
+        Assert.False(ring.ActiveSelf);
+    }
 }

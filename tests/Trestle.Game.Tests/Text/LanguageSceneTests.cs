@@ -26,8 +26,11 @@ public sealed class LanguageSceneTests : IDisposable
     private static IEnumerable<(string Screen, string Label, string Text)> Shown(string screen) =>
         GameObject.FindObjectsOfType<Engine.Text>().Where(t => t.Value.Length > 0).Select(t => (screen, t.GameObject.Name, t.Value));
 
+    /// <summary>The first label that is <paramref name="objectName"/>, or lies on it or on the face of a card of that name.</summary>
     private static string Label(string objectName) =>
-        GameObject.FindObjectsOfType<Engine.Text>(includeInactive: true).First(t => t.GameObject.Name == objectName || t.GameObject.Transform.Parent?.GameObject.Name == objectName).Value;
+        GameObject.FindObjectsOfType<Engine.Text>(includeInactive: true).First(t => t.GameObject.Name == objectName
+            || t.GameObject.Transform.Parent?.GameObject.Name == objectName
+            || t.GameObject.Transform.Parent?.Parent?.GameObject.Name == objectName).Value;
 
     [Fact]
     public void With_English_no_screen_shows_a_Chinese_character_nor_a_missing_text()

@@ -22,7 +22,9 @@ public static class CompleteScreen
         var view = ScreenKit.View(canvas, "CompleteView", dim: true);
         views.completeView = view;
         var panel = view.AddComponent<LevelCompletePanel>();
-        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, new Vector2(0, -90), new Vector2(920, 1300), Ui.Paper, 56f).Transform;
+        // Over the dimmed scene and behind the card, so that no flake covers a text or a button.
+        views.confetti = Confetti.Build(view.Transform);
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, 1300)).Transform;
 
         var normal = Ui.Rect(card, "NormalMode", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 200));
         panel.indicatorNormalMode = normal.GameObject;
@@ -46,8 +48,9 @@ public static class CompleteScreen
         panel.scoreTxt = Ui.Label(card, "Score", GameText.Of("complete.scoreStart"), new Vector2(0.5f, 1f), new Vector2(0, -560), new Vector2(800, 90), 72f, Ui.Ink);
         var coinRow = Ui.Rect(card, "Coins", new Vector2(0.5f, 1f), new Vector2(0, -660), new Vector2(400, 90)).Transform;
         ScreenKit.Coin(coinRow, "CoinIcon", ScreenKit.Center, new Vector2(-80, 0), 76f);
-        panel.coinTxt = Ui.Label(coinRow, "CoinText", "0", ScreenKit.Center, new Vector2(50, 0), new Vector2(200, 90), 72f, Ui.Ink, TextAlignment.MiddleLeft);
-        panel.xTxt = Ui.Label(coinRow, "Multiplier", GameText.Of("complete.multiplier", 2), ScreenKit.Center, new Vector2(220, 10), new Vector2(160, 90), 72f, ScreenKit.Video);
+        // The number starts clear of the coin's right edge, and the multiplier after the widest number.
+        panel.coinTxt = Ui.Label(coinRow, "CoinText", "0", ScreenKit.Center, new Vector2(70, 0), new Vector2(200, 90), 72f, Ui.Ink, TextAlignment.MiddleLeft);
+        panel.xTxt = Ui.Label(coinRow, "Multiplier", GameText.Of("complete.multiplier", 2), ScreenKit.Center, new Vector2(260, 10), new Vector2(160, 90), 72f, ScreenKit.Video);
         panel.xTxt.Bold = true;
         panel.xTxtAnimator = Ui.PopAnimator(panel.xTxt.GameObject, hold: 60f);
         panel.xTxt.GameObject.SetActive(false);

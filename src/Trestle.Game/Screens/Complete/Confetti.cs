@@ -3,15 +3,15 @@ using Trestle.Engine;
 
 namespace Trestle.Game.Screens.Complete;
 
-/// <summary>The celebration over a completed level: coloured flakes drifting down the screen, over and over.</summary>
+/// <summary>The celebration of a completed level: coloured flakes drifting down behind the complete card, over and over.</summary>
 public static class Confetti
 {
     private const int Flakes = 36;
     private const float FallSeconds = 2.6f;
 
-    public static GameObject Build(Transform canvas)
+    public static GameObject Build(Transform view)
     {
-        var root = Ui.Fill(canvas, "Confetti");
+        var root = Ui.Fill(view, "Confetti");
         var colors = new[] { "#FF595E", "#FFCA3A", "#8AC926", "#1982C4", "#6A4C93", "#F4A259" };
         var clip = new AnimationClip("fall", loop: true);
         var random = new Random(7);

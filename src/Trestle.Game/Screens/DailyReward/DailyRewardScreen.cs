@@ -23,7 +23,7 @@ public static class DailyRewardScreen
         daily.coinRootImageTrans = balanceIcon;
         var panel = ScreenKit.View(canvas, "DailyRewardView", dim: true);
         daily.panel = panel;
-        var card = Ui.Panel(panel.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(960, 1180), Ui.Paper, 56f).Transform;
+        var card = ScreenKit.Card(panel.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(960, 1180)).Transform;
         Ui.Label(card, "Heading", GameText.Of("daily.heading"), new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(800, 70), 50f, ScreenKit.Muted).Bold = true;
         daily.dayTxt = Ui.Label(card, "DayText", DailyRewardControl.DayText(1), new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(800, 110), 96f, Ui.Ink);
         daily.dayTxt.Bold = true;
@@ -39,7 +39,7 @@ public static class DailyRewardScreen
 
         var skin = ScreenKit.View(canvas, "SkinView", dim: true);
         daily.acheivementPanel = skin;
-        var skinCard = Ui.Panel(skin.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(860, 900), Ui.Paper, 56f).Transform;
+        var skinCard = ScreenKit.Card(skin.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(860, 900)).Transform;
         daily.aDayTxt = Ui.Label(skinCard, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(780, 90), 64f, Ui.Ink);
         daily.aDayTxt.Bold = true;
         Ui.Label(skinCard, "Won", GameText.Of("daily.won"), new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(780, 60), 40f, ScreenKit.Muted);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Language;
+using Trestle.Game.Screens.Gameplay;
 
 namespace Trestle.Game.Screens.FallMode;
 
@@ -25,8 +26,12 @@ public static class FallModeScreens
 
     private static void BuildSelection(Transform canvas, ViewControl views)
     {
-        var view = ScreenKit.View(canvas, "FallModeSelectionView", dim: true);
-        views.fallModeStageSelectionView = view;
+        var screen = ScreenKit.View(canvas, "FallModeSelectionView", dim: true);
+        views.fallModeStageSelectionView = screen;
+        // The list and its titles keep their portrait proportions, scaled to the window's height in landscape.
+        var stage = Ui.Rect(screen.Transform, "Stage", ScreenKit.Center, Vector2.Zero, new Vector2(1080, 1920));
+        ScreenKit.Fit(stage);
+        var view = stage.GameObject;
         Ui.Label(view.Transform, "Title", GameText.Of("fall.title"), TopCentre, new Vector2(0, -200), new Vector2(900, 120), 96f, Color.White).Bold = true;
         Ui.Label(view.Transform, "Rule", GameText.Of("fall.rule"), TopCentre, new Vector2(0, -290), new Vector2(900, 60), 40f, ScreenKit.Muted);
 
@@ -36,10 +41,16 @@ public static class FallModeScreens
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         var container = Ui.Rect(viewport.Transform, "Container", TopCentre, Vector2.Zero, new Vector2(RowWidth, 0), TopCentre);
         scroll.Content = container;
+        // Over the list's foot while more rows lie below; the wheel or a drag brings them up.
+        var cue = Ui.Panel(viewport.Transform, "MoreBelow", new Vector2(0.5f, 0f), new Vector2(0, 45), new Vector2(140, 70), Ui.Ink.WithAlpha(0.9f), 35f);
+        Ui.Label(cue.Transform, "Arrow", "▼", ScreenKit.Center, Vector2.Zero, new Vector2(140, 70), 44f, Color.White);
+        var cueControl = viewport.GameObject.AddComponent<ShownWhile>();
+        cueControl.target = cue.GameObject;
+        cueControl.condition = () => scroll.HasMoreBelow;
         var unlock = Ui.Label(container.Transform, "UnlockText", "", TopCentre, Vector2.Zero, new Vector2(RowWidth, 150), 44f, Ui.Accent);
         unlock.RectTransform!.Pivot = TopCentre;
 
-        var panel = view.AddComponent<FallModeSelectionPanel>();
+        var panel = screen.AddComponent<FallModeSelectionPanel>();
         panel.selectionButtonMold = RowTemplate();
         panel.container = container;
         panel.unlockTxt = unlock;
@@ -60,6 +71,8 @@ public static class FallModeScreens
             image.RaycastTarget = true;
             var fall = image.GameObject.AddComponent<FallModeButton>();
             fall.button = image.GameObject.AddComponent<Button>();
+            // A locked level is a solid grey tile, not a see-through one.
+            fall.button.DisabledColor = new Color(0.62f, 0.64f, 0.7f);
             fall.lvlTxt = Ui.Label(image.Transform, "Number", "0", ScreenKit.Center, Vector2.Zero, new Vector2(ButtonSize, ButtonSize), 80f, Color.White);
             fall.lvlTxt.Bold = true;
             var done = Ui.Panel(image.Transform, "Done", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(64, 64), Ui.Good, 0f);
@@ -76,7 +89,10 @@ public static class FallModeScreens
         var view = Ui.Fill(canvas, "FallModePlayView").GameObject;
         view.SetActive(false);
         views.fallModePlayView = view;
-        var header = Ui.Panel(view.Transform, "Header", TopCentre, new Vector2(0, -40), new Vector2(1000, 220), Ui.Paper, 40f, TopCentre).Transform;
+        var layout = view.AddComponent<HudLayout>();
+        var headerPanel = Ui.Panel(view.Transform, "Header", TopCentre, new Vector2(0, -40), new Vector2(1000, 220), Ui.Paper, 40f, TopCentre);
+        var header = headerPanel.Transform;
+        layout.Add(HudDock.Header, headerPanel);
         levels.fallLevelTxt = Ui.Label(header, "FallLevelText", GameText.Of("level.title", 1), new Vector2(0f, 1f), new Vector2(190, -70), new Vector2(300, 90), 56f, Ui.Ink);
         levels.fallLevelTxt.Bold = true;
         Ui.Label(header, "Rule", GameText.Of("fall.removeHint"), new Vector2(0f, 0f), new Vector2(330, 55), new Vector2(620, 60), 36f, ScreenKit.Muted,
@@ -86,17 +102,19 @@ public static class FallModeScreens
         fall.deleteTxt = Ui.Label(left.Transform, "Count", "0", ScreenKit.Center, new Vector2(0, -20), new Vector2(250, 100), 88f, Color.White);
         fall.deleteTxt.Bold = true;
 
-        ScreenKit.Button(view.Transform, "BackButton", GameText.Of("fall.back"), new Vector2(0f, 0f), new Vector2(180, 180), new Vector2(280, 150), Ui.Ink,
+        var back = ScreenKit.Button(view.Transform, "BackButton", GameText.Of("fall.back"), Vector2.Zero, Vector2.Zero, new Vector2(280, 150), Ui.Ink,
             controller.FallModeBackSelection, Key.Escape, 56f);
-        ScreenKit.Button(view.Transform, "RetryButton", GameText.Of("fall.retry"), new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 150), Ui.Accent,
+        var retry = ScreenKit.Button(view.Transform, "RetryButton", GameText.Of("fall.retry"), Vector2.Zero, Vector2.Zero, new Vector2(300, 150), Ui.Accent,
             () => { views.failView?.SetActive(false); controller.Restart(); }, fontSize: 60f);
+        layout.Add(HudDock.Start, back);
+        layout.Add(HudDock.End, retry);
     }
 
     private static void BuildUnlockedNotice(Transform canvas, ViewControl views)
     {
         var view = ScreenKit.View(canvas, "FallModeUnlockedView", dim: true);
         views.failUnlockView = view;
-        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(860, 520), Ui.Paper, 48f).Transform;
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(860, 520), 48f).Transform;
         Ui.Label(card, "Title", GameText.Of("fall.unlockedTitle"), ScreenKit.Center, new Vector2(0, 150), new Vector2(820, 100), 68f, ScreenKit.Video).Bold = true;
         Ui.Label(card, "Text", GameText.Of("fall.unlockedText"), ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 100), 38f, Ui.Ink);
         ScreenKit.Button(card, "OkButton", GameText.Of("fall.unlockedOk"), ScreenKit.Center, new Vector2(0, -130), new Vector2(360, 140), Ui.Good, () => view.SetActive(false), fontSize: 64f);

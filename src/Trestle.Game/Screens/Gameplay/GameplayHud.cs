@@ -18,7 +18,6 @@ public static class GameplayHud
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private const float BarWidth = 680f;
     private const float BeamButtonSize = 190f;
-    private const float BeamButtonGap = 40f;
 
     /// <summary>Builds the screen; returns the beam-type row, which the round flow resets on every new level.</summary>
     public static BeamBtnsHandle Build(Canvas canvas, DrawControl draw, LevelControl levels, VisualControl visual, ViewControl views,
@@ -27,7 +26,10 @@ public static class GameplayHud
         var view = Ui.Fill(canvas.Transform, "GameplayView").GameObject;
         views.gamePlayView = view;
         var root = view.Transform;
-        var header = Ui.Panel(root, "Header", Top, new Vector2(0, -40), new Vector2(1000, 250), Ui.Paper, 40f, new Vector2(0.5f, 1f)).Transform;
+        var layout = view.AddComponent<HudLayout>();
+        var headerPanel = Ui.Panel(root, "Header", Top, new Vector2(0, -40), new Vector2(1000, 250), Ui.Paper, 40f, new Vector2(0.5f, 1f));
+        var header = headerPanel.Transform;
+        layout.Add(HudDock.Header, headerPanel);
 
         levels.lvlTxtBg = Ui.Panel(header, "LevelBadge", new Vector2(0f, 1f), new Vector2(150, -60), new Vector2(220, 84), Color.White, 42f);
         levels.lvlTxtBg.Color = Color.White;
@@ -51,12 +53,13 @@ public static class GameplayHud
         draw.star1 = Star(header, "Star1", new Vector2(340, 70));
         draw.star2 = Star(header, "Star2", new Vector2(410, 70));
 
-        draw.costChangedTxt = Ui.Label(root, "CostPopup", "", Top, new Vector2(0, -330), new Vector2(300, 80), 56f, Ui.Accent);
+        // The cost change pops up just under the header, wherever the header stands.
+        draw.costChangedTxt = Ui.Label(header, "CostPopup", "", Bottom, new Vector2(0, -60), new Vector2(300, 80), 56f, Ui.Accent);
         draw.costChangedTxtAnimator = Ui.PopAnimator(draw.costChangedTxt.GameObject);
         draw.costChangedTxt.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
 
-        BuildUndo(root, views, undo);
-        var row = BuildBeamRow(root, views, content);
+        BuildUndo(root, layout, views, undo);
+        var row = BuildBeamRow(root, layout, views, content);
 
         var notice = Ui.Panel(canvas.Transform, "Notice", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 170), Ui.Ink.WithAlpha(0.85f), 36f);
         var noticeText = Ui.Label(notice.Transform, "NoticeText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 160), 46f, Color.White);
@@ -66,10 +69,11 @@ public static class GameplayHud
         return row;
     }
 
-    /// <summary>The undo button, bottom left above the hint button, with the number of records on a badge; Ctrl+Z presses it.</summary>
-    private static void BuildUndo(Transform root, ViewControl views, UndoControl undo)
+    /// <summary>The undo button, on the left side next to the hint button, with the number of records on a badge; Ctrl+Z presses it.</summary>
+    private static void BuildUndo(Transform root, HudLayout layout, ViewControl views, UndoControl undo)
     {
-        var button = Ui.Button(root, "UndoButton", GameText.Of("hud.undo"), Vector2.Zero, new Vector2(130, 385), new Vector2(170, 170), Ui.Ink, undo.Undo, fontSize: 44f);
+        var button = Ui.Button(root, "UndoButton", GameText.Of("hud.undo"), Vector2.Zero, Vector2.Zero, new Vector2(170, 170), Ui.Ink, undo.Undo, fontSize: 44f);
+        layout.Add(HudDock.Start, button, order: 1);
         button.Interactable = false;
         button.GameObject.AddComponent<ControlKeyShortcut>().key = Key.Z;
         var badge = Ui.Panel(button.Transform, "CountBadge", new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(76, 76), Ui.Accent, 0f);
@@ -79,17 +83,16 @@ public static class GameplayHud
     }
 
     /// <summary>
-    /// One button per type of the beam catalogue side by side at the bottom, each with its cost and key; the selected one
-    /// is outlined. A type unlocked by video carries a video badge while it is locked.
+    /// One button per type of the beam catalogue, in a row at the bottom (a column on the right in a landscape window),
+    /// each with its cost and key; the selected one is outlined. A type unlocked by video carries a video badge while it is locked.
     /// </summary>
-    private static BeamBtnsHandle BuildBeamRow(Transform root, ViewControl views, GameContent content)
+    private static BeamBtnsHandle BuildBeamRow(Transform root, HudLayout layout, ViewControl views, GameContent content)
     {
-        var types = content.Beams.Types;
-        var rowRect = Ui.Rect(root, "BeamSelection", Bottom, new Vector2(110, 385),
-            new Vector2(types.Count * BeamButtonSize + (types.Count - 1) * BeamButtonGap, BeamButtonSize));
+        // The row covers the screen so that the layout can place each button on its own.
+        var rowRect = Ui.Fill(root, "BeamSelection");
         var handle = rowRect.GameObject.AddComponent<BeamBtnsHandle>();
-        handle.buttons = types.Select((type, i) =>
-            BeamButton(rowRect.Transform, handle, type, (i - (types.Count - 1) / 2f) * (BeamButtonSize + BeamButtonGap))).ToArray();
+        handle.buttons = content.Beams.Types.Select(type => BeamButton(rowRect.Transform, handle, type)).ToArray();
+        foreach (var button in handle.buttons) layout.Add(HudDock.Bottom, button.slot.GetComponent<RectTransform>()!);
 
         foreach (var button in handle.buttons.Where(b => b.needsVideo))
         {
@@ -108,9 +111,10 @@ public static class GameplayHud
         return handle;
     }
 
-    private static BeamSelectionBtn BeamButton(Transform row, BeamBtnsHandle handle, BeamTemplate type, float x)
+    private static BeamSelectionBtn BeamButton(Transform row, BeamBtnsHandle handle, BeamTemplate type)
     {
-        var slot = Ui.Rect(row, type.Label + "Slot", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(BeamButtonSize, BeamButtonSize)).Transform;
+        // The slot holds the selection outline around the button, so the layout keeps the outline clear of the rest.
+        var slot = Ui.Rect(row, type.Label + "Slot", Vector2.Zero, Vector2.Zero, new Vector2(BeamButtonSize + 22, BeamButtonSize + 22)).Transform;
         // The outline sits behind the button and shows around it while selected.
         var stroke = Ui.Panel(slot, "Stroke", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize + 22, BeamButtonSize + 22), Ui.Accent, 40f);
         stroke.GameObject.SetActive(false);

@@ -18,33 +18,37 @@ public static class GameplayScreen
     public static void Build(Transform canvas, ViewControl views, HintControl hints, CoinControl coins, CoinCreator rain, GameController controller)
     {
         var view = views.gamePlayView!.Transform;
+        var layout = view.GameObject.GetComponent<HudLayout>()!;
 
         var timer = new GameObject("EndTimer", view);
         controller.endTimer = timer.AddComponent<EndTimer>();
         timer.SetActive(false);
 
-        var balance = Ui.Panel(view, "CoinBalance", new Vector2(1f, 1f), new Vector2(-170, -345), new Vector2(250, 84), Ui.Paper, 42f);
+        var balance = Ui.Panel(view, "CoinBalance", Vector2.Zero, Vector2.Zero, new Vector2(250, 84), Ui.Paper, 42f);
+        layout.Add(HudDock.TopEnd, balance);
         var icon = ScreenKit.Coin(balance.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(46, 0), 60f);
         coins.coinTxt = Ui.Label(balance.Transform, "CoinText", "0", ScreenKit.Center, new Vector2(30, 0), new Vector2(160, 80), 48f, Ui.Ink);
         BuildRainCounter(view, rain, icon.RectTransform!);
 
-        var go = ScreenKit.Button(view, "GoButton", GameText.Of("gameplay.go"), new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 170),
+        var go = ScreenKit.Button(view, "GoButton", GameText.Of("gameplay.go"), Vector2.Zero, Vector2.Zero, new Vector2(300, 170),
             Ui.Good, controller.Go, Key.Space, 88f);
         views.playBtn = go;
 
-        var reset = ScreenKit.Button(view, "ResetButton", GameText.Of("gameplay.reset"), new Vector2(1f, 0f), new Vector2(-200, 180), new Vector2(300, 170),
+        var reset = ScreenKit.Button(view, "ResetButton", GameText.Of("gameplay.reset"), Vector2.Zero, Vector2.Zero, new Vector2(300, 170),
             Ui.Accent, () => { views.failView?.SetActive(false); controller.ResetToSetup(); }, Key.R, 64f);
         reset.GameObject.SetActive(false);
+        layout.Add(HudDock.End, go, 0, reset);
         views.resetBtn = reset.GameObject;
 
-        BuildHint(view, views, hints);
+        BuildHint(view, layout, views, hints);
     }
 
-    /// <summary>The home button, built over the other screens since the complete and rank screens show it too.</summary>
+    /// <summary>The home button, built over the other screens since the complete and rank screens show it too; the gameplay layout places it.</summary>
     public static void BuildHome(Transform canvas, ViewControl views, GameController controller)
     {
-        var home = ScreenKit.Button(canvas, "HomeButton", GameText.Of("gameplay.home"), new Vector2(0f, 1f), new Vector2(130, -345), new Vector2(200, 84),
+        var home = ScreenKit.Button(canvas, "HomeButton", GameText.Of("gameplay.home"), Vector2.Zero, Vector2.Zero, new Vector2(200, 84),
             Ui.Ink, controller.MainMenu, Key.Escape, 40f);
+        views.gamePlayView!.GetComponent<HudLayout>()!.Add(HudDock.TopStart, home);
         home.GameObject.SetActive(false);
         views.backHomeBtn = home.GameObject;
     }
@@ -57,10 +61,11 @@ public static class GameplayScreen
         rain.coinRootImageTrans = balanceIcon;
     }
 
-    private static void BuildHint(Transform view, ViewControl views, HintControl hints)
+    private static void BuildHint(Transform view, HudLayout layout, ViewControl views, HintControl hints)
     {
-        var button = ScreenKit.Button(view, "HintButton", "", new Vector2(0f, 0f), new Vector2(180, 180), new Vector2(260, 170),
+        var button = ScreenKit.Button(view, "HintButton", "", Vector2.Zero, Vector2.Zero, new Vector2(260, 170),
             ScreenKit.Blue, hints.OnClickHint, Key.H);
+        layout.Add(HudDock.Start, button);
         var t = button.Transform;
         Ui.Label(t, "Caption", GameText.Of("gameplay.hint"), ScreenKit.Center, new Vector2(0, 38), new Vector2(240, 70), 56f, Color.White).Bold = true;
         hints.hintTxt = Ui.Label(t, "Count", "0/3", new Vector2(0f, 1f), new Vector2(40, -22), new Vector2(80, 40), 30f, Color.White);

@@ -12,7 +12,7 @@ public static class IronBeamIntro
     {
         var view = ScreenKit.View(canvas, "IronBeamIntro", dim: true);
         views.ironBeamIntro = view;
-        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, new Vector2(0, 80), new Vector2(880, 860), Ui.Paper, 56f).Transform;
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(880, 860)).Transform;
         Ui.Label(card, "New", GameText.Of("iron.new"), new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 60), 44f, ScreenKit.Video).Bold = true;
         Ui.Label(card, "Title", GameText.Of("iron.title"), new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(800, 110), 88f, Ui.Ink).Bold = true;
         var beam = Ui.Panel(card, "Beam", ScreenKit.Center, new Vector2(0, 60), new Vector2(560, 56), Color.FromHex("#5F6F80"), 28f);

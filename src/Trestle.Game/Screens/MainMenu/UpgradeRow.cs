@@ -15,15 +15,18 @@ public static class UpgradeRow
     private const float Gap = 30f;
     private static readonly Color Disabled = Color.FromHex("#B8BDC7");
 
-    /// <summary>One button per beam type of the catalogue that has an upgrade, in type order, then the offline coins.</summary>
-    public static void Build(Transform mainView, IncrementalSystem upgrades, Content.BeamCatalogue beams)
+    /// <summary>
+    /// Across the top of <paramref name="group"/>: one button per beam type of the catalogue that has an upgrade, in type
+    /// order, then the offline coins.
+    /// </summary>
+    public static void Build(Transform group, IncrementalSystem upgrades, Content.BeamCatalogue beams)
     {
         var entries = beams.Types.Where(t => t.Upgrade is not null)
             .Select(t => (Index: t.Id, Name: t.Label, Caption: GameText.OfOr("upgrade." + t.Type.ToLowerInvariant(), t.Type), t.Color, t.Upgrade!.InitialCost, t.Upgrade.AddCost, IsCoin: false))
             .Append((Index: IncrementalSystem.OfflineCoinIndex, Name: "Offline", Caption: GameText.Of("upgrade.offline"), Color: Color.FromHex("#E0A100"),
                 InitialCost: IncrementalSystem.OfflineInitialCost, AddCost: IncrementalSystem.OfflineAddCost, IsCoin: true))
             .ToList();
-        var row = Ui.Rect(mainView, "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, 850),
+        var row = Ui.Rect(group, "Upgrades", new Vector2(0.5f, 1f), new Vector2(0, -Height / 2),
             new Vector2(entries.Count * Width + (entries.Count - 1) * Gap, Height));
         row.GameObject.AddComponent<UpgradeRefresh>().upgrades = upgrades;
         int size = entries.Max(u => u.Index) + 1;

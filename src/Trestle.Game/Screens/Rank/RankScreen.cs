@@ -17,7 +17,7 @@ public static class RankScreen
         views.rankView = view;
         var rank = view.AddComponent<RankSystemControl>();
         rank.levelCompletePanel = complete;
-        var card = Ui.Panel(view.Transform, "Card", ScreenKit.Center, new Vector2(0, -90), new Vector2(920, 1300), Ui.Paper, 56f).Transform;
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, 1300)).Transform;
 
         Ui.Label(card, "Heading", GameText.Of("rank.heading"), new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 80), 56f, ScreenKit.Muted).Bold = true;
         rank.rankNameTxt = Ui.Label(card, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(800, 110), 96f, Ui.Ink);
@@ -28,12 +28,15 @@ public static class RankScreen
 
         for (int i = 0; i < Rows; i++) rank.items.Add(Row(card, i));
 
-        ScreenKit.Button(card, "ContinueButton", GameText.Of("rank.continue"), new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 160),
+        // Under the fifth row, clear of it.
+        ScreenKit.Button(card, "ContinueButton", GameText.Of("rank.continue"), new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 150),
             Ui.Good, controller.NextLevel, Key.Enter, 68f);
     }
 
     private static InputField NameField(Transform card, RankSystemControl rank)
     {
+        // The outline behind the field shows while typing goes into it.
+        var ring = Ui.Panel(card, "NameFocus", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(716, 116), Ui.Accent, 38f);
         var box = Ui.Panel(card, "NameField", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(700, 100), Color.FromHex("#EEF1F5"), 30f);
         box.RaycastTarget = true;
         var field = box.GameObject.AddComponent<InputField>();
@@ -41,6 +44,10 @@ public static class RankScreen
         field.TextComponent = Ui.Label(box.Transform, "Text", "", ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 52f, Ui.Ink);
         field.Placeholder = Ui.Label(box.Transform, "Placeholder", GameText.Of("rank.namePlaceholder"), ScreenKit.Center, Vector2.Zero, new Vector2(660, 90), 48f, ScreenKit.Muted);
         field.OnValueChanged.Add(rank.OnNameTxtChanged);
+        var focus = box.GameObject.AddComponent<ShownWhile>();
+        focus.target = ring.GameObject;
+        focus.condition = () => field.IsFocused;
+        ring.GameObject.SetActive(false);
         return field;
     }
 

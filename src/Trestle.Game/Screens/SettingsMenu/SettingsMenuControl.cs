@@ -6,9 +6,9 @@ using Trestle.Game.Language;
 namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
-/// The main menu's small settings menu: the sound and vibration switches, the language and, where the publisher says
-/// privacy consent rules apply, the consent button. Open, a clear shade under it covers the main menu, so
-/// that the menu takes every touch and key; closed, it stays in place but is see-through and lets touches pass.
+/// The main menu's small settings menu: the sound, vibration and fullscreen switches, the language and, where the
+/// publisher says privacy consent rules apply, the consent button. Open, it stands over a dimmed main menu that takes
+/// every touch and key meant for what it covers; closed, it stays in place but is see-through and lets touches pass.
 /// The very first launch switches vibration off.
 /// </summary>
 public sealed class SettingsMenuControl : Component
@@ -20,7 +20,7 @@ public sealed class SettingsMenuControl : Component
     public GameObject? m_VibrationToggleObject;
     public GameObject? m_SoundToggleObject;
     public GameObject? m_GDPRConsentButton;
-    public GameObject? m_Shade;
+    public GameObject? m_FullscreenToggleObject;
     public Animator? m_Anim;
     public bool m_IsVisible;
 
@@ -54,7 +54,6 @@ public sealed class SettingsMenuControl : Component
             m_Group.BlocksRaycasts = _Active;
             m_Group.Interactable = _Active;
         }
-        m_Shade?.SetActive(_Active);
         m_Anim?.SetBool(c_OpenAnimParam, _Active);
         m_IsVisible = _Active;
     }
@@ -87,6 +86,12 @@ public sealed class SettingsMenuControl : Component
         Settings.SetString(Texts.LanguageKey, next);
         Texts.Use(next);
     }
+
+    /// <summary>Asks the window to fill the screen or to be a window again; F11 does the same anywhere.</summary>
+    public void ToggleFullscreen() => Screen.Fullscreen = !Screen.Fullscreen;
+
+    // F11 may switch the window mode while the menu is open: the switch shows the mode as it is.
+    protected override void Update() => m_FullscreenToggleObject?.SetActive(!Screen.Fullscreen);
 
     public void GDPRConsent() => PublisherServices.Current.ShowConsentSettings(() => SetActive(false));
 }

@@ -6,8 +6,8 @@ using Trestle.Game.Language;
 namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
-/// The settings menu of the main menu: a card that drops down under the settings button with the sound
-/// and vibration switches, the language and, where consent rules apply, the privacy control. Escape closes it.
+/// The settings menu of the main menu: a card that drops down under the settings button with the sound,
+/// vibration and fullscreen switches, the language and, where consent rules apply, the privacy control. Escape closes it.
 /// </summary>
 public static class SettingsScreen
 {
@@ -16,26 +16,30 @@ public static class SettingsScreen
 
     public static SettingsMenuControl Build(Transform mainView, ViewControl views)
     {
-        // While the menu is open it is the screen on top: a clear shade over the main menu takes the touches and keys
-        // meant for what it covers, and a touch on it closes the menu.
-        var shade = Ui.Fill(mainView, "SettingsShade").GameObject;
-        shade.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
-        var closeOnTouch = shade.AddComponent<Button>();
-        var menu = Ui.Panel(mainView, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 740), Color.White, 44f, new Vector2(1f, 1f));
+        // The menu over a dimmed main menu, which takes the touches and keys meant for what it covers while the menu is
+        // open; a click on the dimmed part closes it. Both show and hide as one group.
+        var holder = Ui.Fill(mainView, "Settings");
+        var dim = holder.GameObject.AddComponent<Image>();
+        dim.Color = ScreenKit.Dim;
+        var menu = ScreenKit.Card(holder.Transform, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 860), 44f, fit: false);
+        var card = menu.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        card.Pivot = new Vector2(1f, 1f);
         var control = menu.GameObject.AddComponent<SettingsMenuControl>();
-        control.m_Group = menu.GameObject.AddComponent<CanvasGroup>();
-        control.m_Anim = Slide(menu.GameObject, menu.RectTransform!.AnchoredPosition.Y);
+        control.m_Group = holder.GameObject.AddComponent<CanvasGroup>();
+        var closer = holder.GameObject.AddComponent<Button>();
+        closer.OnClick.Add(() => control.CloseSettings());
+        control.m_Anim = Slide(card.GameObject, card.AnchoredPosition.Y);
         views.settingsMenuControl = control;
-        control.m_Shade = shade;
-        closeOnTouch.OnClick.Add(control.CloseSettings);
-        shade.SetActive(false);
 
         var t = menu.Transform;
         Ui.Label(t, "Title", GameText.Of("settings.title"), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(520, 70), 48f, Ui.Ink).Bold = true;
         control.m_SoundToggleObject = Switch(t, "Sound", GameText.Of("settings.sound"), -170, control.ToggleSound, Key.S);
         control.m_VibrationToggleObject = Switch(t, "Vibration", GameText.Of("settings.vibration"), -290, control.ToggleVibrations, Key.V);
         LanguageRow(t, -410, control.NextLanguage);
-        var consent = ScreenKit.Button(t, "ConsentButton", GameText.Of("settings.privacy"), new Vector2(0.5f, 1f), new Vector2(0, -530), new Vector2(500, 96),
+        // The window answers F11 itself, wherever the game is; the switch only names it.
+        control.m_FullscreenToggleObject = Switch(t, "Fullscreen", GameText.Of("settings.fullscreen"), -530, control.ToggleFullscreen, Key.None);
+        t.Find("FullscreenSwitch")!.GameObject.AddComponent<KeyHint>().text = "F11";
+        var consent = ScreenKit.Button(t, "ConsentButton", GameText.Of("settings.privacy"), new Vector2(0.5f, 1f), new Vector2(0, -650), new Vector2(500, 96),
             ScreenKit.Blue, control.GDPRConsent, Key.None, 38f);
         consent.GameObject.SetActive(false);
         control.m_GDPRConsentButton = consent.GameObject;

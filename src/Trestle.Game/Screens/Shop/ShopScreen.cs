@@ -21,7 +21,7 @@ public static class ShopScreen
     private const float PreviewLength = 5f;
 
     /// <summary>Where the first row of looks stands (its bottom, canvas units) and how far down each next one follows.</summary>
-    private const float FirstRowTop = 900f, RowStep = 550f;
+    private const float FirstRowTop = 870f, RowStep = 550f;
 
     /// <summary>The height of the first row's preview beam in the studio and how far below it each next one lies.</summary>
     private const float PreviewTop = 0.3f, PreviewStep = 0.6f;
@@ -39,7 +39,9 @@ public static class ShopScreen
         views.shopCamera = studio;
 
         var root = view.Transform;
-        var header = Ui.Panel(root, "Header", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1000, 170), Ui.Paper, 40f, new Vector2(0.5f, 1f)).Transform;
+        var headerPanel = Ui.Panel(root, "Header", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(1000, 170), Ui.Paper, 40f, new Vector2(0.5f, 1f));
+        ScreenKit.Fit(headerPanel);
+        var header = headerPanel.Transform;
         Ui.Label(header, "Title", GameText.Of("shop.title"), new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(340, 120), 88f, Ui.Ink).Bold = true;
         var balance = Ui.Panel(header, "Balance", new Vector2(1f, 0.5f), new Vector2(-200, 0), new Vector2(300, 100), Color.FromHex("#FFF3C4"), 50f);
         ScreenKit.Coin(balance.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(50, 0), 70f);
@@ -47,10 +49,13 @@ public static class ShopScreen
         coins.label = Ui.Label(balance.Transform, "Coins", "0", ScreenKit.Center, new Vector2(35, 0), new Vector2(200, 90), 56f, Ui.Ink);
         Ui.Label(root, "PreviewCaption", GameText.Of("shop.preview"), new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(600, 50), 36f, ScreenKit.Muted);
 
-        shop.rows = beams.Types.Where(t => t.ShopRow is not null).Select((type, k) =>
+        // The rows one above the other in a portrait window, side by side in a landscape one.
+        var shopTypes = beams.Types.Where(t => t.ShopRow is not null).ToList();
+        shop.rows = shopTypes.Select((type, k) =>
         {
             var specs = catalogue.Rows[type.ShopRow!.Row];
-            var (items, icons) = Row(root, type.Label, GameText.OfOr("shop." + type.ShopRow.Row, type.ShopRow.Title), FirstRowTop - k * RowStep, specs);
+            var (items, icons) = Row(root, type.Label, GameText.OfOr("shop." + type.ShopRow.Row, type.ShopRow.Title), FirstRowTop - k * RowStep,
+                shopTypes.Count == 1 ? 0.5f : 0.27f + k * 0.46f / (shopTypes.Count - 1), specs);
             return new ShopRow
             {
                 beamType = (BeamType)type.Id,
@@ -101,9 +106,11 @@ public static class ShopScreen
     }
 
     /// <summary>A titled row of item cards, four to a line; returns the items and their icons in row order.</summary>
-    private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, GameText title, float top, IReadOnlyList<ShopItemSpec> specs)
+    private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, GameText title, float top, float landscapeX, IReadOnlyList<ShopItemSpec> specs)
     {
-        var panel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 530), Ui.Paper, 40f, new Vector2(0.5f, 0f)).Transform;
+        var rowPanel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 530), Ui.Paper, 40f, new Vector2(0.5f, 0f));
+        ScreenKit.Fit(rowPanel, landscapeAnchor: new Vector2(landscapeX, 0.5f), landscapeRoom: new Vector2(0.5f, 0.62f));
+        var panel = rowPanel.Transform;
         Ui.Label(panel, "Title", title, new Vector2(0f, 1f), new Vector2(250, -36), new Vector2(440, 56), 40f, ScreenKit.Muted, TextAlignment.MiddleLeft).Bold = true;
         var items = new ShopItem[specs.Count];
         var icons = new Sprite?[specs.Count];

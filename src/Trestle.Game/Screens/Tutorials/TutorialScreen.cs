@@ -25,19 +25,22 @@ public static class TutorialScreen
         var view = ScreenKit.View(canvas, "TutorialView", dim: true);
         views.tutorialView = view;
         var panel = view.AddComponent<TutorialPanel>();
-        panel.tutorials = Slides.Select((s, i) => Slide(view.Transform, i, GameText.Of(s + ".title"), GameText.Of(s + ".text"))).ToArray();
+        // The slide and its two buttons under it, kept whole together on any window.
+        var stage = Ui.Rect(view.Transform, "Stage", ScreenKit.Center, Vector2.Zero, new Vector2(900, 1100));
+        ScreenKit.Fit(stage);
+        panel.tutorials = Slides.Select((s, i) => Slide(stage.Transform, i, GameText.Of(s + ".title"), GameText.Of(s + ".text"))).ToArray();
         panel.tutorials[0].SetActive(true);
         panel.onFinished = () =>
         {
             if (LevelControl.GetLevelNumber() == 1) demo.ShowTutorial();
         };
-        ScreenKit.Button(view.Transform, "NextButton", GameText.Of("tutorial.next"), new Vector2(0.5f, 0f), new Vector2(170, 420), new Vector2(380, 150), Ui.Good, panel.Next, Key.Enter, 64f);
-        ScreenKit.Button(view.Transform, "SkipButton", GameText.Of("tutorial.skip"), new Vector2(0.5f, 0f), new Vector2(-250, 420), new Vector2(260, 150), ScreenKit.Muted, panel.Skip, Key.Escape, 56f);
+        ScreenKit.Button(stage.Transform, "NextButton", GameText.Of("tutorial.next"), new Vector2(0.5f, 0f), new Vector2(170, 75), new Vector2(380, 150), Ui.Good, panel.Next, Key.Enter, 64f);
+        ScreenKit.Button(stage.Transform, "SkipButton", GameText.Of("tutorial.skip"), new Vector2(0.5f, 0f), new Vector2(-250, 75), new Vector2(260, 150), ScreenKit.Muted, panel.Skip, Key.Escape, 56f);
     }
 
     private static GameObject Slide(Transform view, int i, GameText title, GameText text)
     {
-        var card = Ui.Panel(view, "Slide" + (i + 1), ScreenKit.Center, new Vector2(0, 120), new Vector2(900, 900), Ui.Paper, 56f);
+        var card = ScreenKit.Card(view, "Slide" + (i + 1), new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(900, 900), fit: false);
         var t = card.Transform;
         Ui.Label(t, "Step", $"{i + 1} / {Slides.Length}", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(300, 60), 40f, ScreenKit.Muted);
         Ui.Label(t, "Title", title, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(820, 100), 80f, Ui.Ink).Bold = true;
@@ -49,8 +52,10 @@ public static class TutorialScreen
             default: GoPicture(picture); break;
         }
         Ui.Label(t, "Text", text, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(800, 160), 42f, Ui.Ink);
-        card.GameObject.SetActive(false);
-        return card.GameObject;
+        // The slide is the card with its shadow.
+        var slide = card.Transform.Parent!.GameObject;
+        slide.SetActive(false);
+        return slide;
     }
 
     private static void DrawPicture(Transform p)
