@@ -5,40 +5,19 @@ namespace Trestle.Engine;
 /// <summary>The game's random numbers: one seedable source, so that a run can be repeated.</summary>
 public static class GameRandom
 {
-    private static System.Random _source = new(1);
+    private static RandomStream _source = new(1);
 
-    public static void Seed(int seed) => _source = new System.Random(seed);
+    public static void Seed(int seed) => _source = new RandomStream(seed);
 
     /// <summary>An integer in [minInclusive, maxExclusive).</summary>
-    public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _source.Next(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive) => _source.Range(minInclusive, maxExclusive);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)_source.NextDouble() * (max - min);
+    public static float Range(float min, float max) => _source.Range(min, max);
 
-    public static float Value => (float)_source.NextDouble();
+    public static float Value => _source.Value;
 
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
+    public static Vector3 InsideUnitSphere => _source.InsideUnitSphere;
 
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
+    public static Vector2 InsideUnitCircle => _source.InsideUnitCircle;
 }

@@ -77,13 +77,15 @@ public sealed class Beam : Component
 
     public void ChangeLayerOnBreak() => GameObject.Layer = Constants.LayerData.BREAKED_BEAM;
 
+    /// <summary>The push and spin of a broken beam, from the test's own numbers, so that a test run again breaks up alike.</summary>
     public void RandomForce()
     {
-        var v = GameRandom.InsideUnitSphere;
-        int k = GameRandom.Range(10, 15);
+        var random = RoundClock.Instance.Random;
+        var v = random.InsideUnitSphere;
+        int k = random.Range(10, 15);
         rbd.AddForce(v * k, ForceMode.Impulse);
-        var w = GameRandom.InsideUnitSphere;
-        int m = GameRandom.Range(10, 15);
+        var w = random.InsideUnitSphere;
+        int m = random.Range(10, 15);
         rbd.AddTorque(w * m, ForceMode.Impulse);
     }
 

@@ -42,6 +42,7 @@ public static class MainScene
         managers.AddComponent<PublisherStartup>();
         var controller = managers.AddComponent<GameController>();
         var levelControl = managers.AddComponent<LevelControl>();
+        managers.AddComponent<RoundClock>();
         managers.AddComponent<PointsManager>();
         var undo = managers.AddComponent<UndoControl>();
         var views = managers.AddComponent<ViewControl>();

@@ -93,14 +93,19 @@ public sealed class LevelControl : Singleton<LevelControl>
 
     public void DisableLevel() => currentLevel?.GameObject.SetActive(false);
 
-    /// <summary>Releases the level's objects 0.1 s after the beams went into the simulation.</summary>
-    public void Go() => Invoke(nameof(GoLevel), 0.1f);
-
-    private void GoLevel() => currentLevel?.Go();
+    /// <summary>
+    /// Starts the test's clock, which releases the level's objects 0.1 s after the beams went into the simulation;
+    /// its seed is the level's number, so the same bridge on the same level breaks up the same way.
+    /// </summary>
+    public void Go() => RoundClock.Instance.Begin(currentLevel, GameStatus.gameMode == GameMode.FALLMODE ? fallModeLvl : GetLevelNumber());
 
     public void ShowHint(int hintCount) => currentLevel?.ShowHint(hintCount);
 
-    public void Reset() => currentLevel?.Reset();
+    public void Reset()
+    {
+        RoundClock.Instance.Stop();
+        currentLevel?.Reset();
+    }
 
     public bool IsLevelStable() => currentLevel?.IsLevelStable() ?? true;
 
@@ -109,6 +114,7 @@ public sealed class LevelControl : Singleton<LevelControl>
     private void HideCurrent()
     {
         if (currentLevel is null) return;
+        RoundClock.Instance.Stop();
         currentLevel.Reset();
         currentLevel.GameObject.SetActive(false);
     }
