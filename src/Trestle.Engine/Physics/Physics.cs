@@ -24,6 +24,9 @@ public static class Physics
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>Forgets every contact between bodies: after bodies are put back, the next steps go as if they had never moved.</summary>
+    public static void ForgetContacts() => World.ForgetContacts();
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.Layers.SetIgnore(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !World.Layers.Collides(layer1, layer2);

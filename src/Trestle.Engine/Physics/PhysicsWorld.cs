@@ -273,6 +273,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Drops every contact the world keeps between steps (with what it learnt of their impulses), so that bodies
+    /// put back where they were go on exactly as they did the first time.
+    /// </summary>
+    internal void ForgetContacts()
+    {
+        if (_world is null) return;
+        foreach (var b in _bodies)
+            foreach (var arbiter in b.Body.Contacts.ToArray())
+                _world.Remove(arbiter);
+        _begun.Clear();
+    }
+
     /// <summary>Takes out of the bodies kept in their plane whatever a substep gave them across it.</summary>
     private void HoldPlanarBodies()
     {

@@ -9,7 +9,7 @@ namespace Trestle.Game.Bridge;
 /// <summary>
 /// The visible and physical bar of a beam, stretched between its ends with a constant texture density.
 /// Its look follows the beam's life: drawing material, type material (darker for level beams), a white
-/// blink when placed, red with stress, and a push and spin when it breaks.
+/// blink when placed, green to red with stress, and a push and spin when it breaks.
 /// </summary>
 public sealed class Beam : Component
 {
@@ -73,7 +73,8 @@ public sealed class Beam : Component
 
     public void SetPower(int power) => meshRenderer.BlendWeight = blendCurve.Evaluate(power / 100f) * 100f;
 
-    public void ForcingColor(float value) => meshRenderer.Material.Color = Color.Lerp(beamColor, r, Math.Clamp(value, 0f, 1f));
+    /// <summary>The stress colour for <paramref name="value"/>, the share of the break force; the beam keeps its own opacity.</summary>
+    public void ForcingColor(float value) => meshRenderer.Material.Color = ColorControl.StressColor(value).WithAlpha(beamColor.A);
 
     public void ChangeLayerOnBreak() => GameObject.Layer = Constants.LayerData.BREAKED_BEAM;
 
@@ -91,8 +92,12 @@ public sealed class Beam : Component
 
     public void Blink() => StartCoroutine(BlinkSequence());
 
+    public void StopBlink() => StopAllCoroutines();
+
     public void ResetToSetup()
     {
+        // A blink still running (a break's flash) would end on the colour it started from.
+        StopBlink();
         resetPhysics.Reset();
         fixedJoint1.ConnectedBody = null;
         fixedJoint2.ConnectedBody = null;

@@ -86,7 +86,7 @@ public sealed class BeamPoint : PointBase
     {
         // The simulation has already taken the joint away.
         c_hingeJoint = null;
-        bridgeBeam.OnBreak(false);
+        bridgeBeam.OnJointBroke(breakForce);
     }
 
     public void SetAsAnchor(List<BeamPoint> followers)

@@ -37,12 +37,13 @@ public static class LevelCheck
     public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, bool search)
     {
         var (solution, cost) = Play(contentRoot, content, number, withSolution: true);
+        var (collapse, _) = Play(contentRoot, content, number, withSolution: true, CollapseStrength);
         var (empty, _) = Play(contentRoot, content, number, withSolution: false);
         var level = LevelControl.Instance.currentLevel!;
         var file = content.Levels.Levels[number - 1];
         return new LevelCheckResult(number, level.GameObject.Name, LevelControl.Instance.isBonusLvl, solution, empty, cost,
             level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams,
-            search ? CheapBridgeSearch.Run(contentRoot, content, number) : null);
+            search ? CheapBridgeSearch.Run(contentRoot, content, number) : null, collapse);
     }
 
     /// <summary>
@@ -63,8 +64,14 @@ public static class LevelCheck
         return host;
     }
 
-    /// <summary>One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or the loss.</summary>
-    private static (LevelCheckRun Run, int Cost) Play(string contentRoot, GameContent content, int number, bool withSolution)
+    /// <summary>The strength of the solution's beams in the collapse run: weak enough that the bridge breaks up.</summary>
+    public const float CollapseStrength = 0.2f;
+
+    /// <summary>
+    /// One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or
+    /// the loss; the player's beams hold <paramref name="strength"/> of their break force.
+    /// </summary>
+    private static (LevelCheckRun Run, int Cost) Play(string contentRoot, GameContent content, int number, bool withSolution, float strength = 1f)
     {
         var host = StartAt(contentRoot, content, number);
         // Broken beams fly off with a random push: the same seed makes the proof repeat.
@@ -78,6 +85,7 @@ public static class LevelCheck
             draw.ClearDrewBeams();
             UndoControl.Instance.ClearAll();
             if (withSolution) levels.ShowHint(levels.currentLevel!.GetHintCount());
+            foreach (var beam in draw.bridgeBeams) beam.totalBreakForce *= strength;
             int cost = (int)draw.usedCost;
             host.Step();
             game.Go();
@@ -94,23 +102,18 @@ public static class LevelCheck
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         var draw = DrawControl.Instance;
         float elapsed = 0f, peak = 0f;
+        var watch = new StressWatch();
         while (elapsed < MaxSeconds && GameStatus.status == Status.RUNNING)
         {
             host.Step();
             elapsed += host.FrameTime;
-            foreach (var beam in draw.initialBeams.Concat(draw.bridgeBeams)) peak = Math.Max(peak, Stress(beam));
+            var beams = draw.initialBeams.Concat(draw.bridgeBeams);
+            foreach (var beam in beams) peak = Math.Max(peak, beam.MeasureStress());
+            watch.Observe(beams);
         }
         var entered = triggers.FirstOrDefault(t => t.enteredCount > 0)?.firstEntered;
         bool won = GameStatus.status == Status.COMPLETE;
-        return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, PoseDigest.Of(level, draw));
-    }
-
-    /// <summary>How near a beam's hinges are to breaking: the force the break test sees against the break force, at the worse end.</summary>
-    private static float Stress(BridgeBeam beam)
-    {
-        static float Share(HingeJoint? joint) =>
-            joint is { IsDestroyed: false, IsConnected: true } && float.IsFinite(joint.BreakForce) ? joint.BreakTestForce / joint.BreakForce : 0f;
-        return Math.Max(Share(beam.startJoint), Share(beam.endJoint));
+        return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, PoseDigest.Of(level, draw), watch.Breaks, watch.Fault);
     }
 
     internal static void TryDelete(string folder)

@@ -3,9 +3,11 @@ namespace Trestle.Game.Checks;
 /// <summary>
 /// One test of a level's bridge: whether it won, what entered the lose area first (the finish on a
 /// bonus level; null when nothing did), when the first load came to rest (or -1), the seconds simulated, the
-/// highest share of its break force that any hinge carried, and a digest of the final poses.
+/// highest share of its break force that any hinge carried, a digest of the final poses, the beams that hinges
+/// broke, and where the stress shown and the breaks disagreed (null when they agreed throughout).
 /// </summary>
-public sealed record LevelCheckRun(bool Won, string? EnteredLoseArea, float SecondsToRest, float SecondsSimulated, float PeakStress, string Digest)
+public sealed record LevelCheckRun(bool Won, string? EnteredLoseArea, float SecondsToRest, float SecondsSimulated, float PeakStress, string Digest,
+    int Breaks = 0, string? StressFault = null)
 {
     public string Describe() =>
         (Won ? "won" : "lost") +

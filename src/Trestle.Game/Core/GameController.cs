@@ -6,6 +6,7 @@ using Trestle.Game.Publisher;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens.FallMode;
+using Trestle.Game.Screens.Gameplay;
 using Trestle.Game.Screens;
 
 namespace Trestle.Game.Core;
@@ -66,6 +67,7 @@ public sealed class GameController : Singleton<GameController>
 
     public void Go()
     {
+        if (GameStatus.gameMode == GameMode.NORMAL) TestReplay.Instance.Record();
         DrawControl.Instance.Go();
         LevelControl.Instance.Go();
         if (GameStatus.gameMode == GameMode.NORMAL)
@@ -115,15 +117,15 @@ public sealed class GameController : Singleton<GameController>
         Lose();
     }
 
+    /// <summary>The round is lost at once; the failure card (with the skip offer) waits for the collapse to be seen.</summary>
     private void Lose()
     {
         failCount++;
-        if (failCount % 3 == 0) ViewControl.Instance.ShowSkipStageView();
         endTimer?.StopTimer();
-        ViewControl.Instance.ShowFailView();
         LevelProgressionSender.LevelFailed();
-        GameSounds.Play(GameSounds.Kind.Fail);
         GameStatus.status = Status.GAMEOVER;
+        TestReplay.Instance.Ended(Status.GAMEOVER);
+        FailureCard.Instance.Hold(offerSkip: failCount % 3 == 0);
     }
 
     public void LevelCompleted()
@@ -145,6 +147,7 @@ public sealed class GameController : Singleton<GameController>
         VisualControl.Instance.ShowLevelEndVisual();
         A.Vibrate(A.Vib.Success);
         GameSounds.Play(GameSounds.Kind.Win);
+        TestReplay.Instance.Ended(Status.COMPLETE);
         if (LevelControl.GetLevelNumber() >= 4) Invoke(nameof(CallFS), 2.5f);
         GameStatus.status = Status.COMPLETE;
     }
@@ -155,6 +158,7 @@ public sealed class GameController : Singleton<GameController>
     public void FailFallMode()
     {
         if (GameStatus.status != Status.RUNNING) return;
+        FailureCard.Instance.SayStructureHeld();
         ViewControl.Instance.ShowFailView();
         LevelProgressionSender.FallLevelFailed();
         GameSounds.Play(GameSounds.Kind.Fail);
@@ -189,6 +193,8 @@ public sealed class GameController : Singleton<GameController>
     public void NextLevel()
     {
         failCount = 0;
+        FailureCard.Instance.Cancel();
+        TestReplay.Instance.Forget();
         if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
         PointsManager.Instance.Reset();
         PoolerManager.Instance.DisableAll();
@@ -227,6 +233,8 @@ public sealed class GameController : Singleton<GameController>
         }
         if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
         else endTimer?.StopTimer();
+        FailureCard.Instance.Cancel();
+        TestReplay.Instance.StopReplay();
         DrawControl.Instance.Reset();
         ViewControl.Instance.ResetView();
         LevelControl.Instance.Reset();

@@ -4,6 +4,7 @@ using Trestle.Game.Checks;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
+using Trestle.Game.Screens.Gameplay;
 using Trestle.Game.Screens.VideoBreak;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
@@ -60,6 +61,10 @@ internal sealed class TestGame
         else Controller.Go();
         Assert.True(Host.RunUntil(() => Status != Status.RUNNING, 20f), "the round did not end");
     }
+
+    /// <summary>Runs until the failure card shows, which waits for the collapse after a loss.</summary>
+    public void WaitForFailCard() =>
+        Assert.True(Host.RunUntil(() => !FailureCard.Instance.isPending && Views.failView!.ActiveSelf, FailureCard.HOLD + 1f), "the failure card did not show");
 
     /// <summary>Runs until the video break has played to its end.</summary>
     public void WatchVideo() => Host.RunSeconds(RewardedVideoPanel.VideoSeconds + 0.2f);

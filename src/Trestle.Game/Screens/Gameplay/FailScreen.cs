@@ -12,8 +12,10 @@ public static class FailScreen
         var view = ScreenKit.View(canvas, "FailView", dim: false);
         views.failView = view;
         var card = Ui.Panel(view.Transform, "Card", new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(860, 420), Ui.Paper, 48f);
-        Ui.Label(card.Transform, "Title", "The bridge gave way", ScreenKit.Center, new Vector2(0, 120), new Vector2(800, 100), 68f, Ui.Ink).Bold = true;
-        Ui.Label(card.Transform, "Advice", "Brace it with triangles, or take a hint.", ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 60), 38f, ScreenKit.Muted);
+        var failure = canvas.GameObject.AddComponent<FailureCard>();
+        failure.title = Ui.Label(card.Transform, "Title", "The bridge gave way", ScreenKit.Center, new Vector2(0, 120), new Vector2(800, 100), 68f, Ui.Ink);
+        failure.title.Bold = true;
+        failure.advice = Ui.Label(card.Transform, "Advice", "Brace it with triangles, or take a hint.", ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 60), 38f, ScreenKit.Muted);
         ScreenKit.Button(card.Transform, "RetryButton", "RETRY", ScreenKit.Center, new Vector2(0, -100), new Vector2(420, 150), Ui.Accent,
             () => { view.SetActive(false); controller.Restart(); }, Key.R, 64f);
 
