@@ -24,8 +24,11 @@ public static class Physics
         set => World.QueriesHitTriggers = value;
     }
 
-    /// <summary>Forgets every contact between bodies: after bodies are put back, the next steps go as if they had never moved.</summary>
-    public static void ForgetContacts() => World.ForgetContacts();
+    /// <summary>
+    /// Makes the physics world anew from the scene as it stands, without the contacts and history of earlier steps:
+    /// the same scene simulated from here runs the same way every time.
+    /// </summary>
+    public static void Rebuild() => World.Rebuild();
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.Layers.SetIgnore(layer1, layer2, ignore);
 

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
     private bool _treeStale;
     private int _nextOrdinal;
     private float _stepTime = 1f / 60f;
+    private ulong? _rebuildIds;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -274,16 +275,43 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Drops every contact the world keeps between steps (with what it learnt of their impulses), so that bodies
-    /// put back where they were go on exactly as they did the first time.
+    /// Makes the library's world anew from the scene as it stands: every body, shape and joint again, in the order
+    /// the scene holds them, without contacts and without the history (storage order, warm starts, sleep timers)
+    /// that earlier steps leave behind. Simulating from a world made this way gives the same steps every time the
+    /// same scene is simulated from it. Bodies keep their poses, motion and velocities.
     /// </summary>
-    internal void ForgetContacts()
+    internal void Rebuild()
     {
-        if (_world is null) return;
+        if (_world is null || _world.IsDisposed) return;
+        foreach (var j in _joints) DropConstraint(j);
+        var owners = new List<Rigidbody>();
         foreach (var b in _bodies)
-            foreach (var arbiter in b.Body.Contacts.ToArray())
-                _world.Remove(arbiter);
+        {
+            if (b.Owner is not { } rb) continue;
+            if (b.IsDynamic) rb.KeepVelocities(b.Body.Velocity, b.Body.AngularVelocity);
+            owners.Add(rb);
+        }
+        foreach (var c in _colliders)
+        {
+            c.Shapes.Clear();
+            c.Owner = c.StaticBody = null;
+            c.BuiltKey = default;
+        }
+        _shapeOwners.Clear();
+        _jointedPairs.Clear();
         _begun.Clear();
+        _bodies.Clear();
+        _world.Dispose();
+        _world = null;
+        lock (Created) Created.Remove(this);
+        LibraryIds.Rewind(ref _rebuildIds);
+        foreach (var rb in owners)
+        {
+            rb.Handle = null;
+            Add(rb);
+        }
+        _ = World;
+        _bindingDirty = _jointsDirty = true;
     }
 
     /// <summary>Takes out of the bodies kept in their plane whatever a substep gave them across it.</summary>

@@ -113,7 +113,19 @@ public static class LevelCheck
         }
         var entered = triggers.FirstOrDefault(t => t.enteredCount > 0)?.firstEntered;
         bool won = GameStatus.status == Status.COMPLETE;
-        return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, PoseDigest.Of(level, draw), watch.Breaks, watch.Fault);
+        var digest = PoseDigest.Of(level, draw);
+        return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, digest, watch.Breaks, watch.Fault,
+            Replayed(host, level));
+    }
+
+    /// <summary>The digest of the ended test run again from Go by its replay, at its last step; null when it cannot be replayed.</summary>
+    private static string? Replayed(HeadlessHost host, Level level)
+    {
+        var replay = TestReplay.Instance;
+        int end = replay.EndStep;
+        if (!replay.Replay()) return null;
+        host.RunUntil(() => RoundClock.Instance.stepsRun >= end, MaxSeconds + 1f);
+        return PoseDigest.Of(level, DrawControl.Instance);
     }
 
     internal static void TryDelete(string folder)

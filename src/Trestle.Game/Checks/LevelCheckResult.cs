@@ -24,6 +24,8 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
         if (Solution.StressFault is { } inSolution) problems.Add("stress colour and breaks disagree in the solution: " + inSolution);
         if (Empty.StressFault is { } inEmpty) problems.Add("stress colour and breaks disagree on the level as built: " + inEmpty);
         if (Collapse?.StressFault is { } inCollapse) problems.Add("stress colour and breaks disagree in the collapse: " + inCollapse);
+        foreach (var (run, name) in new[] { (Solution, "solution"), (Collapse, "collapse") })
+            if (run?.ReplayDiffers == true) problems.Add($"the replay of the {name} ends elsewhere ({run.ReplayDigest}) than its test");
         if (Search is null) return problems;
         if (Number >= 2 && MinBeams < LeastMinBeams) problems.Add($"minBeams {MinBeams} is below {LeastMinBeams}");
         if (Search.Solution is not { Won: true }) problems.Add("the solution drawn stroke by stroke does not win");
@@ -62,6 +64,8 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
             SolutionCost, TotalCost, Star1Cost, Star2Cost, Solution.Digest);
         if (Collapse is not null) line += string.Format(CultureInfo.InvariantCulture, "; collapse at {0:0}% strength: {1} beam(s) broke",
             100 * LevelCheck.CollapseStrength, Collapse.Breaks);
+        int replayed = new[] { Solution, Collapse }.Count(r => r?.ReplayDigest is not null);
+        if (replayed > 0) line += $"; {replayed} replay(s) " + (new[] { Solution, Collapse }.Any(r => r?.ReplayDiffers == true) ? "differ" : "alike");
         if (Search is null) return Problems() is { Count: > 0 } found ? line + "\n       problems: " + string.Join("; ", found) : line;
         var cheapest = Search.Cheapest is { } w
             ? string.Format(CultureInfo.InvariantCulture, "cheapest win {0} beam(s), {1} $, {2} star(s): {3}", w.Beams, w.Cost, Stars(w.Cost), Search.CheapestDescribed)

@@ -7,8 +7,8 @@ namespace Trestle.Game.Core;
 /// The clock of one test of the bridge, counted in physics steps from Go. What a test does at set moments
 /// happens on a step, not on a frame: the level's objects are let go after <see cref="RELEASE_DELAY"/> and its
 /// moving parts move one step at a time, and broken beams are pushed with numbers of the test's own seed. So
-/// the same bridge behaves the same at any frame rate and any game speed, and a test run again from Go is
-/// the same test.
+/// the same bridge behaves the same at any frame rate and any game speed, and a test run again from Go (from
+/// the same poses) is the same test.
 /// </summary>
 public sealed class RoundClock : Singleton<RoundClock>
 {
@@ -38,6 +38,9 @@ public sealed class RoundClock : Singleton<RoundClock>
     /// <summary>Starts the count; the objects of <paramref name="level"/> are let go <see cref="RELEASE_DELAY"/> later.</summary>
     public void Begin(Level? level, int seed)
     {
+        // A test starts from a physics world made anew: no contact or ordering left from building or from an
+        // earlier test decides how it goes, so a test run again from Go is the same test.
+        Physics.Rebuild();
         _level = level;
         _random = new RandomStream(seed);
         _releaseStep = StepsOf(RELEASE_DELAY);

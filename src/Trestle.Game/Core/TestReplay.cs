@@ -19,8 +19,11 @@ public sealed class TestReplay : Singleton<TestReplay>
     [NotCloned] private int _endStep = -1;
     [NotCloned] private Status _result;
 
-    /// <summary>Where every body of the bridge and the level stood at Go, as the frames hold it (local to the parent).</summary>
-    [NotCloned] private readonly List<(Transform Transform, Vector3 Position, Quaternion Rotation)> _start = new();
+    /// <summary>Where every body of the bridge and the level stood at Go and its size, as the frames hold them (local to the parent).</summary>
+    [NotCloned] private readonly List<(Transform Transform, Vector3 Position, Quaternion Rotation, Vector3 Scale)> _start = new();
+
+    /// <summary>How the bodies that were already moving at Go (anchors welded to a moving part) moved then.</summary>
+    [NotCloned] private readonly List<(Rigidbody Body, Vector3 Velocity, Vector3 AngularVelocity)> _startMotion = new();
 
     /// <summary>True while a replay runs.</summary>
     [NotCloned] public bool isReplaying;
@@ -41,11 +44,17 @@ public sealed class TestReplay : Singleton<TestReplay>
         _bridge = BridgeSignature();
         _endStep = -1;
         _start.Clear();
+        _startMotion.Clear();
         if (_level is null) return;
-        foreach (var t in Bodies(_level)) _start.Add((t, t.LocalPosition, t.LocalRotation));
+        foreach (var t in Bodies(_level))
+        {
+            _start.Add((t, t.LocalPosition, t.LocalRotation, t.LocalScale));
+            if (t.GameObject.GetComponent<Rigidbody>() is { IsKinematic: false } moving)
+                _startMotion.Add((moving, moving.Velocity, moving.AngularVelocity));
+        }
     }
 
-    /// <summary>The frames whose poses a test starts from: every beam with its body and ends, the loads and the loose parts.</summary>
+    /// <summary>The frames whose poses a test starts from: every beam with its body and ends, the loads, the loose parts and the anchors.</summary>
     private static IEnumerable<Transform> Bodies(Level level)
     {
         var draw = DrawControl.Instance;
@@ -57,6 +66,9 @@ public sealed class TestReplay : Singleton<TestReplay>
             yield return beam.pointEnd.Transform;
         }
         foreach (var o in level.lvlObjs.Concat(level.decks)) yield return o.Transform;
+        // An anchor on a moving part is a body of its own, welded to it and simulated even while building.
+        foreach (var p in level.points)
+            if (p.anchor is { } anchor) yield return anchor.Transform;
     }
 
     /// <summary>The recorded test ended with <paramref name="result"/> (a replay's end is no new end).</summary>
@@ -89,14 +101,19 @@ public sealed class TestReplay : Singleton<TestReplay>
         var levels = LevelControl.Instance;
         draw.Reset();
         levels.Reset();
-        // The reset puts bodies back by their world poses, which a round trip through the frames may move by a
-        // rounding error; the replay starts from the very poses of the test, and without its contacts.
-        foreach (var (t, position, rotation) in _start)
+        // The reset puts bodies back by their world poses and lays the beams out again, which a round trip through
+        // the frames may change by a rounding error; the replay starts from the very poses and lengths of the test
+        // (and, as every test, from a physics world made anew at Go).
+        foreach (var (t, position, rotation, scale) in _start)
         {
-            t.LocalPosition = position;
-            t.LocalRotation = rotation;
+            t.RestoreLocalPose(position, rotation);
+            t.LocalScale = scale;
         }
-        Physics.ForgetContacts();
+        foreach (var (body, velocity, angular) in _startMotion)
+        {
+            body.Velocity = velocity;
+            body.AngularVelocity = angular;
+        }
         // A replay from building shows the test's ending again: the status is the test's result, so that no
         // stroke draws on the running bridge and no late event of the replay counts.
         GameStatus.status = _result;

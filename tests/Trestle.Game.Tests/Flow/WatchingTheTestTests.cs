@@ -23,22 +23,25 @@ public class WatchingTheTestTests
 {
     private const int Level = 8;
 
-    private static HeadlessHost Start()
+    private static HeadlessHost Start(int level = Level)
     {
-        var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, Level, new LocalPublisherServices(),
+        var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level, new LocalPublisherServices(),
             () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
         GameController.Instance.StartGame();
         host.Step();
         return host;
     }
 
-    /// <summary>The weak deck: two wooden beams from bank to bank, meeting over the middle of the pool.</summary>
+    /// <summary>
+    /// The weak deck: two wooden beams from bank to bank, meeting just under the hoisted cart. Laid out as finished
+    /// strokes lay beams, without the refusal a drawn stroke meets at the stacks' top corners, which the deck grazes.
+    /// </summary>
     private static void BuildWeakDeck()
     {
         var anchors = GameFixture.Anchors();
         var west = anchors.Single(a => a.Transform.Position == new Vector3(-5, 0, 0));
         var east = anchors.Single(a => a.Transform.Position == new Vector3(5, 0, 0));
-        var first = GameFixture.Connect(west, null, new Vector3(0, 1.2f, 0));
+        var first = GameFixture.Connect(west, null, new Vector3(0, 1f, 0));
         GameFixture.Connect(first.pointEnd, east);
     }
 
@@ -140,14 +143,16 @@ public class WatchingTheTestTests
         Assert.All(Beams(), b => Assert.True(b.isBreaked || b.stress < 1f));
     }
 
+    // Level 3 carries its load on a moving ferry, whose motion the replay repeats too.
     [Theory]
-    [InlineData(true, 0)]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    [InlineData(false, 1)]
-    public void A_replay_at_either_speed_is_the_test_again_and_counts_for_nothing(bool won, int speed)
+    [InlineData(Level, true, 0)]
+    [InlineData(Level, true, 1)]
+    [InlineData(Level, false, 0)]
+    [InlineData(Level, false, 1)]
+    [InlineData(3, true, 1)]
+    public void A_replay_at_either_speed_is_the_test_again_and_counts_for_nothing(int level, bool won, int speed)
     {
-        var host = Start();
+        var host = Start(level);
         var (digest, end) = TestToTheEnd(host, won);
         // The card of a loss comes after the collapse; a win's interstitial is asked for 2.5 s after it.
         if (!won) Assert.True(host.RunUntil(() => ViewControl.Instance.failView!.ActiveSelf, 5f));
@@ -172,7 +177,7 @@ public class WatchingTheTestTests
         Assert.Equal(coins, CoinControl.Instance.coin);
         Assert.Equal(events, File.ReadAllLines(Path.Combine(host.Runtime.DataFolder, LocalPublisherServices.EventsFileName)).Length);
         // A lost test's card shows again where it showed before; a won test's complete screen is back.
-        if (!won) Assert.True(host.RunUntil(() => ViewControl.Instance.failView!.ActiveSelf, 5f));
+        if (!won) Assert.True(host.RunUntil(() => ViewControl.Instance.failView!.ActiveSelf, FailureCard.HOLD / TestControls.Speeds[speed] + 1f));
         else Assert.Equal(1f, controls.completeGroup!.Alpha);
         Assert.Equal(sounds + (won ? 0 : 1), host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(won ? GameSounds.Kind.Win : GameSounds.Kind.Fail)));
     }
