@@ -64,7 +64,9 @@ public sealed class TestControls : Singleton<TestControls>
         views.failView?.SetActive(false);
         views.skipStageView?.SetActive(false);
         // Building or failed, the gameplay screen shows the test's controls: its reset control ends the replay.
+        // Over the complete screen the celebration has been seen; the replay plays without it.
         if (result != Status.COMPLETE) views.GoView();
+        else views.confetti?.SetActive(false);
         CameraControl.Instance.Release();
     }
 
@@ -159,13 +161,13 @@ public sealed class TestControls : Singleton<TestControls>
             controls.numbers[i].Bold = true;
             tag.GameObject.SetActive(false);
         }
-        var speed = ScreenKit.Button(layer.Transform, "SpeedButton", "", RightMiddle, new Vector2(-150, 120), ButtonSize, ScreenKit.Blue,
+        var speed = ScreenKit.Button(layer.Transform, "SpeedButton", "", RightMiddle, new Vector2(-150, 60), ButtonSize, ScreenKit.Blue,
             controls.CycleSpeed, Key.P);
         controls.speedCaption = Ui.Label(speed.Transform, "Caption", TestTexts.NormalSpeed, ScreenKit.Center, Vector2.Zero, ButtonSize, 48f, Color.White);
         controls.speedButton = speed.GameObject;
-        controls.stressButton = ScreenKit.Button(layer.Transform, "StressButton", TestTexts.Stress, RightMiddle, new Vector2(-150, -10), ButtonSize,
+        controls.stressButton = ScreenKit.Button(layer.Transform, "StressButton", TestTexts.Stress, RightMiddle, new Vector2(-150, -70), ButtonSize,
             Ui.Ink, controls.ToggleNumbers, Key.N, 44f).GameObject;
-        controls.replayButton = ScreenKit.Button(layer.Transform, "ReplayButton", TestTexts.Replay, RightMiddle, new Vector2(-150, 120), ButtonSize,
+        controls.replayButton = ScreenKit.Button(layer.Transform, "ReplayButton", TestTexts.Replay, RightMiddle, new Vector2(-150, 60), ButtonSize,
             Ui.Accent, controls.Replay, Key.T, 44f).GameObject;
         foreach (var control in new[] { controls.speedButton, controls.stressButton, controls.replayButton }) control.SetActive(false);
         if (views.completeView is { } complete) controls.completeGroup = complete.GetComponent<CanvasGroup>() ?? complete.AddComponent<CanvasGroup>();
