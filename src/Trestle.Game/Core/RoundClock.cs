@@ -26,6 +26,9 @@ public sealed class RoundClock : Singleton<RoundClock>
     /// <summary>The type of the first beam a joint break broke, or <see cref="BeamType.NONE"/>.</summary>
     [NotCloned] public BeamType firstBrokenType = BeamType.NONE;
 
+    /// <summary>Where the first beam broke.</summary>
+    [NotCloned] public System.Numerics.Vector3 firstBreakPosition;
+
     [NotCloned] private Level? _level;
     [NotCloned] private int _releaseStep;
     [NotCloned] private RandomStream _random = new(1);
@@ -62,6 +65,7 @@ public sealed class RoundClock : Singleton<RoundClock>
         if (!isRunning || HasBreak) return;
         firstBreakTime = Time.TimeSinceStart;
         firstBrokenType = beam.beamType;
+        firstBreakPosition = beam.GetBeamPos();
     }
 
     /// <summary>Whole physics steps in <paramref name="seconds"/>.</summary>

@@ -103,6 +103,32 @@ public class WatchingTheTestTests
         Assert.Equal("Nothing was built", FailureCard.Instance.title!.Value);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collapse_out_of_sight_brings_the_camera_back_to_the_whole_gap(bool turnedAway)
+    {
+        var host = Start();
+        BuildWeakDeck();
+        host.Step();
+        var camera = CameraControl.Instance;
+        // The player has gone close up to the west bank and looks at the sky above it.
+        if (turnedAway)
+        {
+            camera.Zoom(100f);
+            camera.UpDown(2000f);
+            camera.Drag(Vector2.Zero, new Vector2(-600, 0));
+        }
+        host.Step();
+        var looking = camera.GetCameraPos();
+        GameController.Instance.Go();
+        Assert.True(host.RunUntil(() => RoundClock.Instance.HasBreak, 5f));
+        host.RunSeconds(1.5f);
+        var screen = Camera.Main!.WorldToScreenPoint(RoundClock.Instance.firstBreakPosition);
+        Assert.True(screen.Z > 0 && screen.X >= 0 && screen.X <= Screen.Width && screen.Y >= 0 && screen.Y <= Screen.Height, screen.ToString());
+        Assert.Equal(turnedAway, Vector3.Distance(looking, camera.GetCameraPos()) > 0.5f);
+    }
+
     public static TheoryData<string> RoundEnders => new() { "retry", "home", "next level" };
 
     [Theory]

@@ -35,6 +35,7 @@ public sealed class TestControls : Singleton<TestControls>
     [NotCloned] public int speedIndex;
     [NotCloned] public bool showNumbers;
     [NotCloned] private readonly BridgeBeam?[] _mostLoaded = new BridgeBeam?[NUMBERED_BEAMS];
+    [NotCloned] private bool _collapseFramed;
 
     public float Speed => Speeds[speedIndex];
 
@@ -97,7 +98,31 @@ public sealed class TestControls : Singleton<TestControls>
             completeGroup.Interactable = completeGroup.BlocksRaycasts = !hidden;
         }
         PlaceNumbers(watching && showNumbers);
+        KeepCollapseInView(watching);
     }
+
+    /// <summary>
+    /// When a test starts to go wrong (the first break, or the loss) where the player's camera does not look, the
+    /// camera glides back to the level's own framing, which shows the whole gap. A replay leaves the camera to the player.
+    /// </summary>
+    private void KeepCollapseInView(bool watching)
+    {
+        if (!watching || TestReplay.Instance.isReplaying)
+        {
+            // Watching a replay (and the card after it), the camera stays where the player put it.
+            _collapseFramed = watching;
+            return;
+        }
+        var clock = RoundClock.Instance;
+        if (_collapseFramed || (!clock.HasBreak && GameStatus.status == Status.RUNNING)) return;
+        _collapseFramed = true;
+        var load = LevelControl.Instance.currentLevel?.lvlObjs.FirstOrDefault();
+        var spot = clock.HasBreak ? clock.firstBreakPosition : load?.Transform.Position;
+        if (spot is { } at && Camera.Main is { } camera && !OnScreen(camera.WorldToScreenPoint(at)))
+            CameraControl.Instance.GotoPosWithCallBack(CameraControl.Instance.startPos, static () => { });
+    }
+
+    private static bool OnScreen(Vector3 screen) => screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= Screen.Width && screen.Y <= Screen.Height;
 
     /// <summary>The replay is offered over the complete card, the failure card, and while building the same bridge again.</summary>
     private static bool ShowsEnding()
