@@ -91,6 +91,7 @@ public sealed class TestControls : Singleton<TestControls>
         stressButton?.SetActive(watching);
         var replay = TestReplay.Instance;
         replayButton?.SetActive(!watching && replay.CanReplay && ShowsEnding());
+        PlaceReplay(GameStatus.status == Status.COMPLETE);
         if (completeGroup is not null)
         {
             bool hidden = replay.isReplaying && GameStatus.status == Status.COMPLETE;
@@ -165,6 +166,19 @@ public sealed class TestControls : Singleton<TestControls>
     // ---- the controls ---------------------------------------------------------------------------
 
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+    private static readonly Vector2 SpeedPlace = new(-150, 60);
+
+    // The complete screen's card fills the middle of a tall window; there the replay sits top right, beside home
+    // (the balance that sits there while building is hidden with the gameplay screen).
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 CompletePlace = new(-150, -345);
+
+    private void PlaceReplay(bool overComplete)
+    {
+        if (replayButton?.GetComponent<RectTransform>() is not { } rect) return;
+        rect.Anchor = overComplete ? TopRight : RightMiddle;
+        rect.AnchoredPosition = overComplete ? CompletePlace : SpeedPlace;
+    }
     private static readonly Vector2 ButtonSize = new(230, 110);
 
     /// <summary>
@@ -186,13 +200,13 @@ public sealed class TestControls : Singleton<TestControls>
             controls.numbers[i].Bold = true;
             tag.GameObject.SetActive(false);
         }
-        var speed = ScreenKit.Button(layer.Transform, "SpeedButton", "", RightMiddle, new Vector2(-150, 60), ButtonSize, ScreenKit.Blue,
+        var speed = ScreenKit.Button(layer.Transform, "SpeedButton", "", RightMiddle, SpeedPlace, ButtonSize, ScreenKit.Blue,
             controls.CycleSpeed, Key.P);
         controls.speedCaption = Ui.Label(speed.Transform, "Caption", TestTexts.NormalSpeed, ScreenKit.Center, Vector2.Zero, ButtonSize, 48f, Color.White);
         controls.speedButton = speed.GameObject;
         controls.stressButton = ScreenKit.Button(layer.Transform, "StressButton", TestTexts.Stress, RightMiddle, new Vector2(-150, -70), ButtonSize,
             Ui.Ink, controls.ToggleNumbers, Key.N, 44f).GameObject;
-        controls.replayButton = ScreenKit.Button(layer.Transform, "ReplayButton", TestTexts.Replay, RightMiddle, new Vector2(-150, 60), ButtonSize,
+        controls.replayButton = ScreenKit.Button(layer.Transform, "ReplayButton", TestTexts.Replay, RightMiddle, SpeedPlace, ButtonSize,
             Ui.Accent, controls.Replay, Key.T, 44f).GameObject;
         foreach (var control in new[] { controls.speedButton, controls.stressButton, controls.replayButton }) control.SetActive(false);
         if (views.completeView is { } complete) controls.completeGroup = complete.GetComponent<CanvasGroup>() ?? complete.AddComponent<CanvasGroup>();
