@@ -194,7 +194,6 @@ public sealed class GameController : Singleton<GameController>
     {
         failCount = 0;
         FailureCard.Instance.Cancel();
-        TestReplay.Instance.Forget();
         if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
         PointsManager.Instance.Reset();
         PoolerManager.Instance.DisableAll();

@@ -113,6 +113,8 @@ public sealed class LevelControl : Singleton<LevelControl>
 
     private void HideCurrent()
     {
+        // A level shown afresh has no last test: its beams come anew from the pools.
+        TestReplay.Instance.Forget();
         if (currentLevel is null) return;
         RoundClock.Instance.Stop();
         currentLevel.Reset();

@@ -74,7 +74,7 @@ public sealed class TestReplay : Singleton<TestReplay>
     /// <summary>The recorded test ended with <paramref name="result"/> (a replay's end is no new end).</summary>
     public void Ended(Status result)
     {
-        if (isReplaying || _level is null) return;
+        if (isReplaying || _level is null || GameStatus.gameMode != GameMode.NORMAL) return;
         _endStep = RoundClock.Instance.stepsRun;
         _result = result;
     }

@@ -170,6 +170,24 @@ public class WatchingTheTestTests
     }
 
     // Level 3 carries its load on a moving ferry, whose motion the replay repeats too.
+    [Fact]
+    public void The_stress_watch_catches_a_beam_that_shows_another_share_than_it_carries()
+    {
+        var host = Start();
+        BuildSolution();
+        host.Step();
+        GameController.Instance.Go();
+        host.RunSeconds(1.5f);
+        var watch = new StressWatch();
+        watch.Observe(Beams());
+        Assert.Null(watch.Fault);
+        // The colour of the start hinge's force of the last step alone, as the bridge once showed.
+        var beam = DrawControl.Instance.bridgeBeams.First(b => b.startJoint is { IsConnected: true });
+        beam.stress = beam.startJoint!.CurrentForce.Length() / beam.totalBreakForce;
+        watch.Observe(Beams());
+        Assert.StartsWith($"a {beam.beamType} beam shows", watch.Fault);
+    }
+
     [Theory]
     [InlineData(Level, true, 0)]
     [InlineData(Level, true, 1)]

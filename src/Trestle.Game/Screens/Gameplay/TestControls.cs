@@ -36,6 +36,7 @@ public sealed class TestControls : Singleton<TestControls>
     [NotCloned] public bool showNumbers;
     [NotCloned] private readonly BridgeBeam?[] _mostLoaded = new BridgeBeam?[NUMBERED_BEAMS];
     [NotCloned] private bool _collapseFramed;
+    [NotCloned] private Camera? _camera;
 
     public float Speed => Speeds[speedIndex];
 
@@ -119,7 +120,7 @@ public sealed class TestControls : Singleton<TestControls>
         _collapseFramed = true;
         var load = LevelControl.Instance.currentLevel?.lvlObjs.FirstOrDefault();
         var spot = clock.HasBreak ? clock.firstBreakPosition : load?.Transform.Position;
-        if (spot is { } at && Camera.Main is { } camera && !OnScreen(camera.WorldToScreenPoint(at)))
+        if (spot is { } at && (_camera ??= Camera.Main) is { } camera && !OnScreen(camera.WorldToScreenPoint(at)))
             CameraControl.Instance.GotoPosWithCallBack(CameraControl.Instance.startPos, static () => { });
     }
 
@@ -141,8 +142,8 @@ public sealed class TestControls : Singleton<TestControls>
     private void PlaceNumbers(bool show)
     {
         Array.Clear(_mostLoaded);
-        var camera = Camera.Main;
-        if (show && camera is not null && numbersLayer?.Canvas is { } canvas)
+        // The game's camera is found once: looking it up walks every component.
+        if (show && (_camera ??= Camera.Main) is { } camera && numbersLayer?.Canvas is { } canvas)
         {
             var draw = DrawControl.Instance;
             foreach (var beam in draw.initialBeams) Rank(beam);
