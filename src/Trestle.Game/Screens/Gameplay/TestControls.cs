@@ -152,12 +152,14 @@ public sealed class TestControls : Singleton<TestControls>
             {
                 var beam = i < _mostLoaded.Length ? _mostLoaded[i] : null;
                 var screen = beam is null ? Vector3.Zero : camera.WorldToScreenPoint(beam.GetBeamPos());
-                bool visible = beam is not null && screen.Z > 0f;
+                var at = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+                // A tag that would cover a more loaded beam's tag is left out.
+                bool visible = beam is not null && screen.Z > 0f && !Covers(at, i);
                 numberTags[i].GameObject.SetActive(visible);
                 if (!visible) continue;
                 numbers[i].Value = ((int)(beam!.stress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
                 numbers[i].Color = ColorControl.StressColor(beam.stress);
-                numberTags[i].AnchoredPosition = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+                numberTags[i].AnchoredPosition = at;
             }
             return;
         }
@@ -181,6 +183,7 @@ public sealed class TestControls : Singleton<TestControls>
         rect.AnchoredPosition = overComplete ? CompletePlace : SpeedPlace;
     }
     private static readonly Vector2 ButtonSize = new(230, 110);
+    private static readonly Vector2 TagSize = new(120, 52);
 
     /// <summary>
     /// Builds the controls in a layer of their own over the gameplay, complete and failure screens: speed (P) and
@@ -195,9 +198,9 @@ public sealed class TestControls : Singleton<TestControls>
         controls.numbers = new Text[NUMBERED_BEAMS];
         for (int i = 0; i < NUMBERED_BEAMS; i++)
         {
-            var tag = Ui.Panel(controls.numbersLayer.Transform, "Tag" + i, Vector2.Zero, Vector2.Zero, new Vector2(130, 58), Ui.Ink.WithAlpha(0.8f), 18f);
+            var tag = Ui.Panel(controls.numbersLayer.Transform, "Tag" + i, Vector2.Zero, Vector2.Zero, TagSize, Ui.Ink.WithAlpha(0.8f), 18f);
             controls.numberTags[i] = tag.RectTransform!;
-            controls.numbers[i] = Ui.Label(tag.Transform, "Share", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 58), 40f, Color.White);
+            controls.numbers[i] = Ui.Label(tag.Transform, "Share", "", new Vector2(0.5f, 0.5f), Vector2.Zero, TagSize, 36f, Color.White);
             controls.numbers[i].Bold = true;
             tag.GameObject.SetActive(false);
         }
@@ -211,6 +214,17 @@ public sealed class TestControls : Singleton<TestControls>
             Ui.Accent, controls.Replay, Key.T, 44f).GameObject;
         foreach (var control in new[] { controls.speedButton, controls.stressButton, controls.replayButton }) control.SetActive(false);
         if (views.completeView is { } complete) controls.completeGroup = complete.GetComponent<CanvasGroup>() ?? complete.AddComponent<CanvasGroup>();
+    }
+
+    private bool Covers(Vector2 at, int before)
+    {
+        for (int j = 0; j < before; j++)
+        {
+            if (!numberTags[j].GameObject.ActiveSelf) continue;
+            var d = numberTags[j].AnchoredPosition - at;
+            if (MathF.Abs(d.X) < TagSize.X && MathF.Abs(d.Y) < TagSize.Y) return true;
+        }
+        return false;
     }
 
     private void Rank(BridgeBeam beam)
