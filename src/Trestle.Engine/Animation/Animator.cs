@@ -81,7 +81,17 @@ public sealed class Animator : Component
             if (_states.Count == 0) return;
             Enter(_states[0], 0f);
         }
-        Advance(Time.DeltaTime * Speed * _current!.Speed);
+        Tick(Time.DeltaTime);
+    }
+
+    /// <summary>
+    /// Moves the animation on by <paramref name="deltaTime"/> seconds (× the speeds), as a frame does. A disabled
+    /// animator driven by this instead keeps step with whatever calls it, such as the physics steps.
+    /// </summary>
+    public void Tick(float deltaTime)
+    {
+        if (_current is null) return;
+        Advance(deltaTime * Speed * _current.Speed);
         TakeTransition();
     }
 

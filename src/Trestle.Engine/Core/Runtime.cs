@@ -24,7 +24,7 @@ public sealed partial class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
-        Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
+        Random = new RandomStream(options.Seed ?? Environment.TickCount);
         Clock = new Clock();
         Invokes = new InvokeScheduler(Clock);
         Coroutines = new CoroutineRunner(Clock);
@@ -56,7 +56,7 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>The game's random numbers, seeded from <see cref="RuntimeOptions.Seed"/>; unseeded they differ from run to run.</summary>
-    public System.Random Random { get; set; }
+    public RandomStream Random { get; set; }
 
     public RuntimeOptions Options { get; }
     public Clock Clock { get; }

@@ -63,6 +63,17 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Puts back a local pose read earlier from <see cref="LocalPosition"/> and <see cref="LocalRotation"/>, bit for
+    /// bit: the rotation was normalized when it was first set, and normalizing it again could move it by a rounding error.
+    /// </summary>
+    public void RestoreLocalPose(Vector3 localPosition, Quaternion localRotation)
+    {
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        Changed();
+    }
+
     public Vector3 LocalScale
     {
         get => _localScale;

@@ -24,6 +24,12 @@ public static class Physics
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>
+    /// Makes the physics world anew from the scene as it stands, without the contacts and history of earlier steps:
+    /// the same scene simulated from here runs the same way every time.
+    /// </summary>
+    public static void Rebuild() => World.Rebuild();
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.Layers.SetIgnore(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !World.Layers.Collides(layer1, layer2);

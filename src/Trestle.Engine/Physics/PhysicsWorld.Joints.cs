@@ -27,10 +27,11 @@ public sealed partial class PhysicsWorld
     private void MakeConstraint(Joint j, PhysicsBody own, PhysicsBody? other)
     {
         Jitter2.Dynamics.Constraints.Joint made;
-        BallSocket socket;
+        BallSocket socket = null!;
         try
         {
-            made = j.Create(World, own, other, out socket);
+            var world = World;
+            made = _ids.Number(() => j.Create(world, own, other, out socket));
         }
         catch (ArgumentException e)
         {

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     private bool _treeStale;
     private int _nextOrdinal;
     private float _stepTime = 1f / 60f;
+    private readonly LibraryIds.Sequence _ids = new();
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -97,14 +98,14 @@ public sealed partial class PhysicsWorld
     private World CreateWorld()
     {
         if (_runtime.IsDisposed) throw new ObjectDisposedException(nameof(Runtime), "this game has ended");
-        var w = new World
+        var w = _ids.Number(() => new World
         {
             SubstepCount = PhysicsSettings.SubstepCount,
             SolverIterations = (PhysicsSettings.SolverIterations, PhysicsSettings.RelaxIterations),
             Gravity = _gravity,
             AllowDeactivation = _allowSleeping,
             ThreadModel = World.ThreadModelType.Regular,
-        };
+        });
         w.BroadPhaseFilter = new PairRules(this);
         w.PostSubStep += _ =>
         {
@@ -126,7 +127,8 @@ public sealed partial class PhysicsWorld
 
     internal void Add(Rigidbody rb)
     {
-        var body = World.CreateRigidBody();
+        var world = World;
+        var body = _ids.Number(world.CreateRigidBody);
         body.Position = rb.Transform.Position;
         body.Orientation = rb.Transform.Rotation;
         body.AffectedByGravity = rb.UseGravity;
@@ -259,6 +261,45 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Makes the library's world anew from the scene as it stands: every body, shape and joint again, in the order
+    /// the scene holds them, without contacts and without the history (storage order, warm starts, sleep timers)
+    /// that earlier steps leave behind. Simulating from a world made this way gives the same steps every time the
+    /// same scene is simulated from it. Bodies keep their poses, motion and velocities.
+    /// </summary>
+    internal void Rebuild()
+    {
+        if (_world is null || _world.IsDisposed) return;
+        foreach (var j in _joints) DropConstraint(j);
+        var owners = new List<Rigidbody>();
+        foreach (var b in _bodies)
+        {
+            if (b.Owner is not { } rb) continue;
+            if (b.IsDynamic) rb.KeepVelocities(b.Body.Velocity, b.Body.AngularVelocity);
+            owners.Add(rb);
+        }
+        foreach (var c in _colliders)
+        {
+            c.Shapes.Clear();
+            c.Owner = c.StaticBody = null;
+            c.BuiltKey = default;
+        }
+        _shapeOwners.Clear();
+        _jointedPairs.Clear();
+        _begun.Clear();
+        _bodies.Clear();
+        _world.Dispose();
+        _world = null;
+        _ids.Rewind();
+        foreach (var rb in owners)
+        {
+            rb.Handle = null;
+            Add(rb);
+        }
+        _ = World;
+        _bindingDirty = _jointsDirty = true;
+    }
+
     /// <summary>Takes out of the bodies kept in their plane whatever a substep gave them across it.</summary>
     private void HoldPlanarBodies()
     {
@@ -361,7 +402,8 @@ public sealed partial class PhysicsWorld
         }
         if (c.StaticBody is null)
         {
-            var body = World.CreateRigidBody();
+            var world = World;
+            var body = _ids.Number(world.CreateRigidBody);
             body.Position = c.Transform.Position;
             body.Orientation = c.Transform.Rotation;
             body.MotionType = MotionType.Static;
@@ -398,7 +440,7 @@ public sealed partial class PhysicsWorld
         DetachShapes(c);
         if (c.StaticBody is not null && c.StaticBody != target) RemoveStaticBody(c);
         _shapeBuffer.Clear();
-        c.BuildShapes(_shapeBuffer, key.Position, key.Rotation, key.Scale);
+        _ids.Number(() => c.BuildShapes(_shapeBuffer, key.Position, key.Rotation, key.Scale));
         if (_shapeBuffer.Count > 0) target.Body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
         foreach (var s in _shapeBuffer)
         {

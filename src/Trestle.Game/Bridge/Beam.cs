@@ -9,7 +9,7 @@ namespace Trestle.Game.Bridge;
 /// <summary>
 /// The visible and physical bar of a beam, stretched between its ends with a constant texture density.
 /// Its look follows the beam's life: drawing material, type material (darker for level beams), a white
-/// blink when placed, red with stress, and a push and spin when it breaks.
+/// blink when placed, green to red with stress, and a push and spin when it breaks.
 /// </summary>
 public sealed class Beam : Component
 {
@@ -77,24 +77,31 @@ public sealed class Beam : Component
 
     public void SetPower(int power) => meshRenderer.BlendWeight = blendCurve.Evaluate(power / 100f) * 100f;
 
-    public void ForcingColor(float value) => meshRenderer.Material.Color = Color.Lerp(beamColor, r, Math.Clamp(value, 0f, 1f));
+    /// <summary>The stress colour for <paramref name="value"/>, the share of the break force; the beam keeps its own opacity.</summary>
+    public void ForcingColor(float value) => meshRenderer.Material.Color = ColorControl.StressColor(value).WithAlpha(beamColor.A);
 
     public void ChangeLayerOnBreak() => GameObject.Layer = Constants.LayerData.BREAKED_BEAM;
 
+    /// <summary>The push and spin of a broken beam, from the test's own numbers, so that a test run again breaks up alike.</summary>
     public void RandomForce()
     {
-        var v = GameRandom.InsideUnitSphere;
-        int k = GameRandom.Range(10, 15);
+        var random = RoundClock.Instance.Random;
+        var v = random.InsideUnitSphere;
+        int k = random.Range(10, 15);
         rbd.AddForce(v * k, ForceMode.Impulse);
-        var w = GameRandom.InsideUnitSphere;
-        int m = GameRandom.Range(10, 15);
+        var w = random.InsideUnitSphere;
+        int m = random.Range(10, 15);
         rbd.AddTorque(w * m, ForceMode.Impulse);
     }
 
     public void Blink() => StartCoroutine(BlinkSequence());
 
+    public void StopBlink() => StopAllCoroutines();
+
     public void ResetToSetup()
     {
+        // A blink still running (a break's flash) would end on the colour it started from.
+        StopBlink();
         resetPhysics.Reset();
         fixedJoint1.ConnectedBody = null;
         fixedJoint2.ConnectedBody = null;

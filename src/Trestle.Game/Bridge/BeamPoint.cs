@@ -88,7 +88,7 @@ public sealed class BeamPoint : PointBase
     {
         // The simulation has already taken the joint away.
         c_hingeJoint = null;
-        bridgeBeam.OnBreak(false);
+        bridgeBeam.OnJointBroke(breakForce);
     }
 
     /// <summary>Takes over a joint whose anchor was deleted: shown from now on, also after the bridge is reset from a test.</summary>

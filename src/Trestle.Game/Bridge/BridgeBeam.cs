@@ -44,6 +44,7 @@ public sealed class BridgeBeam : Component
     public void Init(bool isFromLevel)
     {
         haveBone = isPlayed = isBreaked = false;
+        stress = breakShare = 0f;
         isBase = isFromLevel && GameStatus.gameMode == GameMode.NORMAL;
         anchorStart = anchorEnd = null;
         pointStart.GameObject.Layer = 0;
@@ -196,6 +197,8 @@ public sealed class BridgeBeam : Component
     public void SetToPlay()
     {
         isPlayed = true;
+        // From now on the body shows its stress; the blink of a beam placed a moment ago would fight it.
+        beam.StopBlink();
         pointStart.resetPhysics.UpdatePosition();
         pointEnd.resetPhysics.UpdatePosition();
         beam.resetPhysics.UpdatePosition();
@@ -233,6 +236,7 @@ public sealed class BridgeBeam : Component
         if (!isPlayed) return;
         haveBone = false;
         isBreaked = false;
+        stress = breakShare = 0f;
         beam.ResetToSetup();
         pointStart.ResetToSetup();
         pointEnd.ResetToSetup();
@@ -259,11 +263,44 @@ public sealed class BridgeBeam : Component
         GameSounds.Play(GameSounds.Kind.Break);
     }
 
-    /// <summary>The stress colour, from the force the start hinge carried in the last step.</summary>
+    /// <summary>
+    /// The stress shown: the share of its break force that the more loaded of the beam's hinges carries, as
+    /// the break test measures it. Below 1 while the beam holds; 1 from the step a hinge breaks it.
+    /// </summary>
+    [NotCloned] public float stress;
+
+    /// <summary>The largest share a beam that holds can show: a hinge breaks when its share passes 1.</summary>
+    public static readonly float MaxHeldStress = MathF.BitDecrement(1f);
+
+    /// <summary>The share of its break force that the more loaded hinge of this beam carries now (0 without a hinge in play).</summary>
+    public float MeasureStress() => Math.Max(Share(startJoint), Share(endJoint));
+
+    private static float Share(HingeJoint? joint) =>
+        joint is { IsDestroyed: false, IsConnected: true } && joint.BreakForce > 0f && float.IsFinite(joint.BreakForce)
+            ? joint.BreakTestForce / joint.BreakForce
+            : 0f;
+
+    /// <summary>The stress colour, every frame of a test, from the same measure that breaks the beam.</summary>
     public void ColorBeam()
     {
-        if (!haveBone || startJoint is null || startJoint.IsDestroyed) return;
-        beam.ForcingColor(startJoint.CurrentForce.Length() / totalBreakForce);
+        if (!isPlayed || isBreaked) return;
+        stress = Math.Min(MeasureStress(), MaxHeldStress);
+        beam.ForcingColor(stress);
+    }
+
+    /// <summary>The share of its break force that the hinge which broke this beam carried (0 while it holds, or when it was removed).</summary>
+    [NotCloned] public float breakShare;
+
+    /// <summary>A hinge of this beam broke under <paramref name="force"/>: the beam shows full stress, flashes, and breaks.</summary>
+    public void OnJointBroke(float force)
+    {
+        if (isBreaked) return;
+        RoundClock.Instance.NoteBreak(this);
+        breakShare = force / totalBreakForce;
+        stress = 1f;
+        beam.ForcingColor(1f);
+        beam.Blink();
+        OnBreak(false);
     }
 
     public void SetBeamPower(int power)

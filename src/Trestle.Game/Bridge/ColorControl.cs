@@ -15,6 +15,33 @@ public sealed class ColorControl : Singleton<ColorControl>
     public Material[] beamMaterials = Array.Empty<Material>();
     public Material[] beamMaterialsDef = Array.Empty<Material>();
 
+    /// <summary>
+    /// The stress colours, by share of the break force: green while a beam carries little, yellow at half,
+    /// orange from 0.8 and red only near breaking. Bright and saturated, so that each reads against every
+    /// environment's sky, water and banks.
+    /// </summary>
+    public static readonly (float Share, Color Color)[] StressStops =
+    [
+        (0f, new Color(0.18f, 0.80f, 0.32f, 1f)),
+        (0.5f, new Color(1f, 0.86f, 0.12f, 1f)),
+        (0.8f, new Color(1f, 0.52f, 0.08f, 1f)),
+        (1f, new Color(0.92f, 0.06f, 0.06f, 1f)),
+    ];
+
+    /// <summary>The stress colour of a beam whose more loaded hinge carries <paramref name="share"/> of its break force (clamped to [0, 1]).</summary>
+    public static Color StressColor(float share)
+    {
+        share = Math.Clamp(share, 0f, 1f);
+        for (int i = 1; i < StressStops.Length; i++)
+        {
+            var (to, high) = StressStops[i];
+            if (share > to) continue;
+            var (from, low) = StressStops[i - 1];
+            return Color.Lerp(low, high, (share - from) / (to - from));
+        }
+        return StressStops[^1].Color;
+    }
+
     public Material GetBeamNormalMaterial() => beamNormalMat;
     public Material GetUnDrawAbleMat() => beamUnDrawableMat;
     public Material GetDrawingMaterial() => beamDrawingMat;

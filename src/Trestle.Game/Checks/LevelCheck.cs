@@ -37,22 +37,28 @@ public static class LevelCheck
     public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, bool search)
     {
         var (solution, cost, level, bonus) = Play(contentRoot, content, number, withSolution: true);
+        var (collapse, _, _, _) = Play(contentRoot, content, number, withSolution: true, CollapseStrength);
         var (empty, _, _, _) = Play(contentRoot, content, number, withSolution: false);
         var file = content.Levels.Levels[number - 1];
         return new LevelCheckResult(number, level.GameObject.Name, bonus, solution, empty, cost,
             level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams,
-            search ? CheapBridgeSearch.Run(contentRoot, content, number) : null);
+            search ? CheapBridgeSearch.Run(contentRoot, content, number) : null, collapse);
     }
 
     /// <summary>A fresh game on a temporary data folder, started on level <paramref name="number"/> as a player's launch starts it.</summary>
     public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, Action? before = null) =>
         GameLaunch.Headless(contentRoot, content, new LaunchOptions { Level = number, Seed = number, BeforeStart = before });
 
+    /// <summary>The strength of the solution's beams in the collapse run: weak enough that the bridge breaks up.</summary>
+    public const float CollapseStrength = 0.2f;
+
     /// <summary>
     /// One round of level <paramref name="number"/> in a fresh game, from the main menu's play control to the win or the
-    /// loss; the level as it was shown, and whether it is a bonus level.
+    /// loss, the player's beams holding <paramref name="strength"/> of their break force; the level as it was shown, and
+    /// whether it is a bonus level.
     /// </summary>
-    private static (LevelCheckRun Run, int Cost, Level Level, bool Bonus) Play(string contentRoot, GameContent content, int number, bool withSolution)
+    private static (LevelCheckRun Run, int Cost, Level Level, bool Bonus) Play(string contentRoot, GameContent content, int number, bool withSolution,
+        float strength = 1f)
     {
         using var host = StartAt(contentRoot, content, number);
         // Broken beams fly off with a random push: the same seed makes the proof repeat.
@@ -64,6 +70,7 @@ public static class LevelCheck
         draw.ClearDrewBeams();
         UndoControl.Instance.ClearAll();
         if (withSolution) levels.ShowHint(levels.currentLevel!.GetHintCount());
+        foreach (var beam in draw.bridgeBeams) beam.totalBreakForce *= strength;
         int cost = (int)draw.usedCost;
         host.Step();
         game.Go();
@@ -75,22 +82,29 @@ public static class LevelCheck
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         var draw = DrawControl.Instance;
         float elapsed = 0f, peak = 0f;
+        var watch = new StressWatch();
         while (elapsed < MaxSeconds && GameStatus.status == Status.RUNNING)
         {
             host.Step();
             elapsed += host.FrameTime;
-            foreach (var beam in draw.initialBeams.Concat(draw.bridgeBeams)) peak = Math.Max(peak, Stress(beam));
+            var beams = draw.initialBeams.Concat(draw.bridgeBeams);
+            foreach (var beam in beams) peak = Math.Max(peak, beam.MeasureStress());
+            watch.Observe(beams);
         }
         var entered = triggers.FirstOrDefault(t => t.enteredCount > 0)?.firstEntered;
         bool won = GameStatus.status == Status.COMPLETE;
-        return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, PoseDigest.Of(level, draw));
+        var digest = PoseDigest.Of(level, draw);
+        return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, digest, watch.Breaks, watch.Fault,
+            Replayed(host, level));
     }
 
-    /// <summary>How near a beam's hinges are to breaking: the force the break test sees against the break force, at the worse end.</summary>
-    private static float Stress(BridgeBeam beam)
+    /// <summary>The digest of the ended test run again from Go by its replay, at its last step; null when it cannot be replayed.</summary>
+    private static string? Replayed(HeadlessHost host, Level level)
     {
-        static float Share(HingeJoint? joint) =>
-            joint is { IsDestroyed: false, IsConnected: true } && float.IsFinite(joint.BreakForce) ? joint.BreakTestForce / joint.BreakForce : 0f;
-        return Math.Max(Share(beam.startJoint), Share(beam.endJoint));
+        var replay = TestReplay.Instance;
+        int end = replay.EndStep;
+        if (!replay.Replay()) return null;
+        host.RunUntil(() => RoundClock.Instance.stepsRun >= end, MaxSeconds + 1f);
+        return PoseDigest.Of(level, DrawControl.Instance);
     }
 }

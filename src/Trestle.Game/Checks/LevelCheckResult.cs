@@ -8,7 +8,7 @@ namespace Trestle.Game.Checks;
 /// <see cref="MinBeams"/> (at least three from level 2 on) or cost less than its third star's threshold.
 /// </summary>
 public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, LevelCheckRun Solution, LevelCheckRun Empty,
-    int SolutionCost, int TotalCost, int Star1Cost, int Star2Cost, int MinBeams, CheapBridgeReport? Search)
+    int SolutionCost, int TotalCost, int Star1Cost, int Star2Cost, int MinBeams, CheapBridgeReport? Search, LevelCheckRun? Collapse = null)
 {
     /// <summary>The fewest beams the design may mean to need from level 2 on: one or two beams are no puzzle.</summary>
     public const int LeastMinBeams = 3;
@@ -17,10 +17,15 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
 
     public bool Passed => Solution.Won && !Empty.Won && WithinBudget && Problems().Count == 0;
 
-    /// <summary>What the cheap-bridge search holds against the level, in words; empty when it holds nothing (or did not run).</summary>
+    /// <summary>What the stress watch and the cheap-bridge search hold against the level, in words; empty when they hold nothing.</summary>
     public List<string> Problems()
     {
         var problems = new List<string>();
+        if (Solution.StressFault is { } inSolution) problems.Add("stress colour and breaks disagree in the solution: " + inSolution);
+        if (Empty.StressFault is { } inEmpty) problems.Add("stress colour and breaks disagree on the level as built: " + inEmpty);
+        if (Collapse?.StressFault is { } inCollapse) problems.Add("stress colour and breaks disagree in the collapse: " + inCollapse);
+        foreach (var (run, name) in new[] { (Solution, "solution"), (Collapse, "collapse") })
+            if (run?.ReplayDiffers == true) problems.Add($"the replay of the {name} ends elsewhere ({run.ReplayDigest}) than its test");
         if (Search is null) return problems;
         if (Number >= 2 && MinBeams < LeastMinBeams) problems.Add($"minBeams {MinBeams} is below {LeastMinBeams}");
         if (Search.Solution is not { Won: true }) problems.Add("the solution drawn stroke by stroke does not win");
@@ -57,7 +62,11 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
             "{0} level {1,3} {2,-28} solution: {3}; empty: {4}; cost {5} of {6} (stars at {7} and {8}); digest {9}",
             Passed ? "ok  " : "FAIL", Number, Name + (IsBonus ? " (bonus)" : ""), Solution.Describe(), Empty.Describe(),
             SolutionCost, TotalCost, Star1Cost, Star2Cost, Solution.Digest);
-        if (Search is null) return line;
+        if (Collapse is not null) line += string.Format(CultureInfo.InvariantCulture, "; collapse at {0:0}% strength: {1} beam(s) broke",
+            100 * LevelCheck.CollapseStrength, Collapse.Breaks);
+        int replayed = new[] { Solution, Collapse }.Count(r => r?.ReplayDigest is not null);
+        if (replayed > 0) line += $"; {replayed} replay(s) " + (new[] { Solution, Collapse }.Any(r => r?.ReplayDiffers == true) ? "differ" : "alike");
+        if (Search is null) return Problems() is { Count: > 0 } found ? line + "\n       problems: " + string.Join("; ", found) : line;
         var cheapest = Search.Cheapest is { } w
             ? string.Format(CultureInfo.InvariantCulture, "cheapest win {0} beam(s), {1} $, {2} star(s): {3}", w.Beams, w.Cost, Stars(w.Cost), Search.CheapestDescribed)
             : "no cheap win";

@@ -20,7 +20,7 @@ public static class GameLaunch
     public static void Prepare(Runtime runtime, string contentRoot, GameContent content, LaunchOptions options)
     {
         using var entered = runtime.Enter();
-        if (options.Seed is int seed) runtime.Random = new Random(seed);
+        if (options.Seed is int seed) runtime.Random = new RandomStream(seed);
         if (options.Level is int level) runtime.Settings.SetInt(Constants.GameData.LEVEL, level - 1);
         if (options.Language is { } language) runtime.Settings.SetString(Texts.LanguageKey, language);
         PublisherServices.Current = options.Services ?? new LocalPublisherServices();

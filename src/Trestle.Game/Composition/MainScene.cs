@@ -45,6 +45,8 @@ public static class MainScene
         managers.AddComponent<PublisherStartup>();
         var controller = managers.AddComponent<GameController>();
         var levelControl = managers.AddComponent<LevelControl>();
+        managers.AddComponent<RoundClock>();
+        managers.AddComponent<TestReplay>();
         managers.AddComponent<PointsManager>();
         var undo = managers.AddComponent<UndoControl>();
         var views = managers.AddComponent<ViewControl>();
@@ -109,6 +111,7 @@ public static class MainScene
         RankScreen.Build(canvas, views, controller.levelCompletePanel, controller);
         FallModeScreens.Build(canvas, views, controller, controller.GetComponent<LevelControl>()!, fall);
         GameplayScreen.BuildHome(canvas, views, controller);
+        TestControls.Build(canvas, views);
         var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
         NoticeLayer.Build(top, visual);
         KeyTooltip.Build(top);

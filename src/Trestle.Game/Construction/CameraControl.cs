@@ -160,6 +160,9 @@ public sealed class CameraControl : Singleton<CameraControl>
 
     public Vector3 GetCameraPos() => cameraTransform.Position;
 
+    /// <summary>Ends the showcase sweep (or a glide): the camera is the player's again.</summary>
+    public void Release() => StopSequences();
+
     private void StopSequences() => StopAllCoroutines();
 
     private IEnumerator Sweep()

@@ -7,6 +7,7 @@ using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Screens.SettingsMenu;
+using Trestle.Game.Screens.Gameplay;
 using Trestle.Game.Screens;
 
 namespace Trestle.Game.Core;
@@ -68,6 +69,7 @@ public sealed class GameController : Singleton<GameController>
 
     public void Go()
     {
+        if (GameStatus.gameMode == GameMode.NORMAL) TestReplay.Instance.Record();
         DrawControl.Instance.Go();
         LevelControl.Instance.Go();
         if (GameStatus.gameMode == GameMode.NORMAL)
@@ -117,15 +119,15 @@ public sealed class GameController : Singleton<GameController>
         Lose();
     }
 
+    /// <summary>The round is lost at once; the failure card (with the skip offer) waits for the collapse to be seen.</summary>
     private void Lose()
     {
         failCount++;
-        if (failCount % 3 == 0) ViewControl.Instance.ShowSkipStageView();
         endTimer?.StopTimer();
-        ViewControl.Instance.ShowFailView();
         LevelProgressionSender.LevelFailed();
-        GameSounds.Play(GameSounds.Kind.Fail);
         GameStatus.status = Status.GAMEOVER;
+        TestReplay.Instance.Ended(Status.GAMEOVER);
+        FailureCard.Instance.Hold(offerSkip: failCount % 3 == 0);
     }
 
     public void LevelCompleted()
@@ -147,6 +149,7 @@ public sealed class GameController : Singleton<GameController>
         VisualControl.Instance.ShowLevelEndVisual();
         A.Vibrate(A.Vib.Success);
         GameSounds.Play(GameSounds.Kind.Win);
+        TestReplay.Instance.Ended(Status.COMPLETE);
         // Asked for by the ads, not the round: leaving the complete screen early does not call it off.
         if (LevelControl.GetLevelNumber() >= 4) AdManager.Instance.ShowInterstitialIn(2.5f);
         GameStatus.status = Status.COMPLETE;
@@ -156,6 +159,7 @@ public sealed class GameController : Singleton<GameController>
     public void FailFallMode()
     {
         if (GameStatus.status != Status.RUNNING) return;
+        FailureCard.Instance.SayStructureHeld();
         ViewControl.Instance.ShowFailView();
         LevelProgressionSender.FallLevelFailed();
         GameSounds.Play(GameSounds.Kind.Fail);
@@ -307,6 +311,9 @@ public sealed class GameController : Singleton<GameController>
         FallModeControl.Instance.CancelInvoke();
         HintControl.Instance.CancelInvoke();
         CoinCreator.Instance.Reset();
+        RoundClock.Instance.Stop();
+        FailureCard.Instance.Cancel();
+        TestReplay.Instance.StopReplay();
     }
 
     /// <summary>

@@ -105,11 +105,18 @@ public sealed class Level : Component
     {
         foreach (var o in decks) o.Active();
         foreach (var o in lvlObjs) o.Active();
+        // The moving parts move with the physics steps of the test (RoundClock), not with the frames.
         foreach (var animator in ChildAnimators())
         {
-            animator.Enabled = true;
+            animator.Enabled = false;
             animator.Speed = 1f;
         }
+    }
+
+    /// <summary>Moves the level's moving parts on by one physics step of <paramref name="dt"/> seconds.</summary>
+    public void StepAnimators(float dt)
+    {
+        foreach (var animator in ChildAnimators()) animator.Tick(dt);
     }
 
     /// <summary>
@@ -219,8 +226,11 @@ public sealed class Level : Component
 
     private static bool IsUsable(Point? target) => target is { IsAlive: true } && target.GameObject.ActiveInHierarchy;
 
-    private IEnumerable<Animator> ChildAnimators() =>
-        Children(animatorsParent).Select(t => t.GameObject.GetComponent<Animator>()).OfType<Animator>();
+    // Read on every physics step of a test: found once, as the level's moving parts never change.
+    private List<Animator> ChildAnimators() =>
+        _animators ??= Children(animatorsParent).Select(t => t.GameObject.GetComponent<Animator>()).OfType<Animator>().ToList();
+
+    [NotCloned] private List<Animator>? _animators;
 
     private static IEnumerable<Transform> Children(Transform? parent) => parent?.Children.ToList() ?? Enumerable.Empty<Transform>();
 }

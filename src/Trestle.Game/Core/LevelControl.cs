@@ -92,14 +92,19 @@ public sealed class LevelControl : Singleton<LevelControl>
         currentLevel.Init();
     }
 
-    /// <summary>Releases the level's objects 0.1 s after the beams went into the simulation.</summary>
-    public void Go() => Invoke(nameof(GoLevel), 0.1f);
-
-    private void GoLevel() => currentLevel?.Go();
+    /// <summary>
+    /// Starts the test's clock, which releases the level's objects 0.1 s after the beams went into the simulation;
+    /// its seed is the level's number, so the same bridge on the same level breaks up the same way.
+    /// </summary>
+    public void Go() => RoundClock.Instance.Begin(currentLevel, GameStatus.gameMode == GameMode.FALLMODE ? fallModeLvl : GetLevelNumber());
 
     public void ShowHint(int hintCount) => currentLevel?.ShowHint(hintCount);
 
-    public void Reset() => currentLevel?.Reset();
+    public void Reset()
+    {
+        RoundClock.Instance.Stop();
+        currentLevel?.Reset();
+    }
 
     public bool IsLevelStable() => currentLevel?.IsLevelStable() ?? true;
 
@@ -108,7 +113,10 @@ public sealed class LevelControl : Singleton<LevelControl>
     /// <summary>Puts the level on screen back as it was built and hides it.</summary>
     public void HideCurrent()
     {
+        // A level shown afresh has no last test: its beams come anew from the pools.
+        TestReplay.Instance.Forget();
         if (currentLevel is null) return;
+        RoundClock.Instance.Stop();
         currentLevel.Reset();
         currentLevel.GameObject.SetActive(false);
     }

@@ -11,10 +11,11 @@ public class SimulationRunTests
     private static Rigidbody LoadedTruss(BridgeRig rig) =>
         rig.Box(new Vector3(0.3f, 1.5f + BridgeRig.BarHeight / 2f + 0.3f + 0.2f, 0f), 50f);
 
-    /// <summary>Go, release the box a little later, run on; the poses of every body afterwards.</summary>
-    private static List<(Vector3, Quaternion)> Run(BridgeRig rig, Rigidbody box, int steps)
+    /// <summary>Go (with the world made anew when <paramref name="afresh"/>), release the box a little later, run on; the poses of every body afterwards.</summary>
+    private static List<(Vector3, Quaternion)> Run(BridgeRig rig, Rigidbody box, int steps, bool afresh = false)
     {
         rig.Go();
+        if (afresh) Physics.Rebuild();
         rig.Host.Step(6);
         BridgeRig.Release(box);
         rig.Host.Step(steps - 6);
@@ -48,7 +49,19 @@ public class SimulationRunTests
         var firstRun = Run(rig, box, 120);
         Assert.NotEqual(recordedWorld, firstRun);
 
-        // The game's reset: velocities zero, kinematic, back to the recorded pose; hinges removed, welds released.
+        PutBack(rig, bodies, recorded);
+        rig.Host.Step(3);
+        Assert.Equal(recordedWorld, bodies.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList());
+        Assert.Equal(recordedWorld, bodies.Select(b => (b.Position, b.Rotation)).ToList());
+        Assert.All(bodies, b => Assert.Equal((Vector3.Zero, Vector3.Zero), (b.Velocity, b.AngularVelocity)));
+
+        var secondRun = Run(rig, box, 120);
+        Assert.Equal(firstRun, secondRun);
+    }
+
+    /// <summary>The game's reset: velocities zero, kinematic, back to the recorded pose; hinges removed, welds released.</summary>
+    private static void PutBack(BridgeRig rig, List<Rigidbody> bodies, List<(Vector3 LocalPosition, Quaternion LocalRotation)> recorded)
+    {
         foreach (var beam in rig.Beams)
         {
             foreach (var h in beam.Hinges) Component.Destroy(h);
@@ -61,15 +74,26 @@ public class SimulationRunTests
             bodies[i].Velocity = Vector3.Zero;
             bodies[i].AngularVelocity = Vector3.Zero;
             bodies[i].IsKinematic = true;
-            bodies[i].Transform.LocalPosition = recorded[i].LocalPosition;
-            bodies[i].Transform.LocalRotation = recorded[i].LocalRotation;
+            bodies[i].Transform.RestoreLocalPose(recorded[i].LocalPosition, recorded[i].LocalRotation);
         }
-        rig.Host.Step(3);
-        Assert.Equal(recordedWorld, bodies.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList());
-        Assert.Equal(recordedWorld, bodies.Select(b => (b.Position, b.Rotation)).ToList());
-        Assert.All(bodies, b => Assert.Equal((Vector3.Zero, Vector3.Zero), (b.Velocity, b.AngularVelocity)));
+    }
 
-        var secondRun = Run(rig, box, 120);
+    [Fact]
+    public void A_world_made_anew_at_go_runs_as_it_did_the_first_time_once_the_scene_is_put_back()
+    {
+        var rig = BridgeRig.Truss(2000f);
+        var box = LoadedTruss(rig);
+        var bodies = Bodies(rig, box);
+        var recorded = bodies.Select(b => (b.Transform.LocalPosition, b.Transform.LocalRotation)).ToList();
+        var firstRun = Run(rig, box, 240, afresh: true);
+
+        // Between the runs other bodies come and go, and the broken-up truss rests in new contacts.
+        var passer = rig.Box(new Vector3(6f, 4f, 0f), 5f);
+        BridgeRig.Release(passer);
+        rig.Host.Step(30);
+        passer.GameObject.SetActive(false);
+        PutBack(rig, bodies, recorded);
+        var secondRun = Run(rig, box, 240, afresh: true);
         Assert.Equal(firstRun, secondRun);
     }
 

@@ -77,16 +77,30 @@ public class BeamLifeTests
     }
 
     [Theory]
-    [InlineData(0.5f, 0.5f, 0f, 0.5f)]
-    [InlineData(3f, 1f, 0f, 0f)]
-    [InlineData(-1f, 0f, 0f, 1f)]
-    public void Stress_colours_run_from_the_beams_own_colour_to_red(float stress, float r, float g, float b)
+    [InlineData(-1f, 0.18f, 0.80f, 0.32f)]
+    [InlineData(0.25f, 0.59f, 0.83f, 0.22f)]
+    [InlineData(0.5f, 1f, 0.86f, 0.12f)]
+    [InlineData(0.9f, 0.96f, 0.29f, 0.07f)]
+    [InlineData(3f, 0.92f, 0.06f, 0.06f)]
+    public void Stress_colours_run_from_green_through_yellow_to_red_and_keep_the_beams_opacity(float stress, float r, float g, float b)
     {
         using var game = TestGame.At(1, tutorialDone: false);
         var body = PoolerManager.Instance.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero).beam;
-        body.beamColor = new Color(0, 0, 1, 1);
+        body.beamColor = new Color(0, 0, 1, 0.5f);
         body.ForcingColor(stress);
-        Assert.Equal(new Color(r, g, b, 1), body.meshRenderer.Material.Color);
+        var c = body.meshRenderer.Material.Color;
+        Assert.True(Math.Abs(c.R - r) < 0.01f && Math.Abs(c.G - g) < 0.01f && Math.Abs(c.B - b) < 0.01f && c.A == 0.5f, c.ToString());
+    }
+
+    [Fact]
+    public void A_beam_turns_red_only_near_its_break_force()
+    {
+        for (float share = 0f; share <= 1f; share += 0.05f)
+        {
+            var c = ColorControl.StressColor(share);
+            Assert.True(share > 0.8f || c.G >= 0.5f, $"{share:0.00} already shows {c}");
+        }
+        Assert.True(ColorControl.StressColor(1f).G < 0.1f);
     }
 
     [Fact]

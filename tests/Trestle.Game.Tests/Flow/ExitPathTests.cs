@@ -121,6 +121,8 @@ public class ExitPathTests
             if (loss > 1) game.Host.Press(Key.R);
             game.GoAndWait(withSolution: false);
         }
+        // The skip offer comes with the failure card, once the collapse has been seen.
+        game.WaitForFailCard();
         game.Host.Tap(TestGame.Views.skipStageView!.GetComponent<Button>()!);
         game.WatchVideo();
         Assert.Equal((2, Status.PLAYING), (LevelControl.GetLevelNumber(), TestGame.Status));

@@ -30,7 +30,8 @@ public class RoundFlowTests
 
         game.GoAndWait(withSolution: false);
         Assert.Equal(Status.GAMEOVER, TestGame.Status);
-        Assert.True(TestGame.Views.failView!.ActiveSelf);
+        Assert.False(TestGame.Views.failView!.ActiveSelf);
+        game.WaitForFailCard();
         // A win after the loss, or a second loss, changes nothing.
         TestGame.Controller.LevelCompleted();
         TestGame.Controller.GameOver();
@@ -74,6 +75,7 @@ public class RoundFlowTests
         for (int loss = 1; loss <= 6; loss++)
         {
             game.GoAndWait(withSolution: false);
+            game.WaitForFailCard();
             shown.Add(TestGame.Views.skipStageView!.ActiveInHierarchy);
             game.Host.Step();
             TestGame.Controller.Restart();

@@ -1,3 +1,4 @@
+using Trestle.Game.Screens.Gameplay;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.VideoBreak;
@@ -33,6 +34,11 @@ internal static class RoundFlow
         LevelControl.Instance.Go();
         GameStatus.status = Status.RUNNING;
     }
+
+    /// <summary>Runs until the failure card shows, which waits for the collapse after a loss.</summary>
+    public static void WaitForFailCard(this TestGame game) =>
+        Assert.True(game.Host.RunUntil(() => !FailureCard.Instance.isPending && TestGame.Views.failView!.ActiveSelf, FailureCard.HOLD + 1f),
+            "the failure card did not show");
 
     /// <summary>Runs until the video break has played to its end.</summary>
     public static void WatchVideo(this TestGame game) => game.Host.RunSeconds(RewardedVideoPanel.VideoSeconds + 0.2f);

@@ -70,7 +70,8 @@ public sealed class LanguageSceneTests : IDisposable
         Look("iron beam");
         views.ironBeamIntro.SetActive(false);
         game.GoAndWait(withSolution: false);
-        Look("fail", 1f);
+        game.WaitForFailCard();
+        Look("fail");
         views.ShowSkipStageView();
         Look("skip");
         TestGame.Controller.Restart();
@@ -98,7 +99,7 @@ public sealed class LanguageSceneTests : IDisposable
         {
             ("main menu", "PLAY"), ("settings", "English"), ("shop", "Not enough coins!"), ("tutorial Slide3", "Press GO"),
             ("gameplay", "Level 6"), ("gameplay notice", "This beam cannot be removed."), ("iron beam", "GOT IT"),
-            ("fail", "The bridge gave way"), ("skip", "SKIP LEVEL"), ("complete", "Score: 30"), ("video", "Rewarded video"),
+            ("fail", "Nothing was built"), ("skip", "SKIP LEVEL"), ("complete", "Score: 30"), ("video", "Rewarded video"),
             ("rank", "Apprentice"), ("fall mode unlocked", "FALL MODE UNLOCKED"), ("fall mode list", "Unlocks after level 10"),
             ("fall level", "REMOVALS"), ("daily reward", "Day 1"),
         };

@@ -16,8 +16,10 @@ public static class FailScreen
         var stage = Ui.Rect(view.Transform, "Stage", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(860, 580)).Transform;
         ScreenKit.Fit(stage.GameObject.GetComponent<RectTransform>()!, landscapeAnchor: ScreenKit.Center);
         var card = ScreenKit.Card(stage, "Card", new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(860, 420), 48f, fit: false);
-        Ui.Label(card.Transform, "Title", GameText.Of("fail.title"), ScreenKit.Center, new Vector2(0, 120), new Vector2(800, 100), 68f, Ui.Ink).Bold = true;
-        Ui.Label(card.Transform, "Advice", GameText.Of("fail.advice"), ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 60), 38f, ScreenKit.Muted);
+        var failure = canvas.GameObject.AddComponent<FailureCard>();
+        failure.title = Ui.Label(card.Transform, "Title", GameText.Of("fail.title"), ScreenKit.Center, new Vector2(0, 120), new Vector2(800, 100), 68f, Ui.Ink);
+        failure.title.Bold = true;
+        failure.advice = Ui.Label(card.Transform, "Advice", GameText.Of("fail.advice"), ScreenKit.Center, new Vector2(0, 40), new Vector2(800, 60), 38f, ScreenKit.Muted);
         ScreenKit.Button(card.Transform, "RetryButton", GameText.Of("fail.retry"), ScreenKit.Center, new Vector2(0, -100), new Vector2(420, 150), Ui.Accent,
             () => { view.SetActive(false); controller.Restart(); }, Key.R, 64f);
 

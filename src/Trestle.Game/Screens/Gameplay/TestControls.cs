@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Language;
+using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
+using Trestle.Game.Core;
+
+namespace Trestle.Game.Screens.Gameplay;
+
+/// <summary>
+/// The controls of a test of the bridge, over the gameplay screen: the game speed (1×, ¼× or paused; the physics
+/// keeps its fixed step and only steps less often), the stress share as a number on the most loaded beams, and
+/// the replay of the level's last test. The speed holds while a test, its collapse or a replay is watched; the
+/// rest of the game runs at 1×.
+/// </summary>
+public sealed class TestControls : Singleton<TestControls>
+{
+    public static readonly float[] Speeds = [1f, 0.25f, 0f];
+
+    /// <summary>How many of the most loaded beams carry their number.</summary>
+    public const int NUMBERED_BEAMS = 6;
+
+    public GameObject? speedButton;
+    public Text? speedCaption;
+    public GameObject? stressButton;
+    public GameObject? replayButton;
+    public RectTransform? numbersLayer;
+    public RectTransform[] numberTags = Array.Empty<RectTransform>();
+    public Text[] numbers = Array.Empty<Text>();
+
+    /// <summary>The complete screen's group: see-through while the won test is replayed over it.</summary>
+    public CanvasGroup? completeGroup;
+
+    [NotCloned] public int speedIndex;
+    [NotCloned] public bool showNumbers;
+    [NotCloned] private readonly BridgeBeam?[] _mostLoaded = new BridgeBeam?[NUMBERED_BEAMS];
+    [NotCloned] private bool _collapseFramed;
+    [NotCloned] private Camera? _camera;
+
+    public float Speed => Speeds[speedIndex];
+
+    /// <summary>A test, its collapse before the failure card, or a replay is on screen.</summary>
+    public static bool IsWatching =>
+        GameStatus.gameMode == GameMode.NORMAL &&
+        (GameStatus.status == Status.RUNNING || TestReplay.Instance.isReplaying || FailureCard.Instance.isPending);
+
+    public void CycleSpeed() => SetSpeed((speedIndex + 1) % Speeds.Length);
+
+    public void SetSpeed(int index)
+    {
+        speedIndex = Math.Clamp(index, 0, Speeds.Length - 1);
+        if (speedCaption is not null) speedCaption.Show(TestTexts.Speeds[speedIndex]);
+    }
+
+    public void ToggleNumbers() => showNumbers = !showNumbers;
+
+    /// <summary>Runs the level's last test again from Go, at the chosen speed (a pause gives way to slow motion).</summary>
+    public void Replay()
+    {
+        var views = ViewControl.Instance;
+        var result = GameStatus.status;
+        if (!TestReplay.Instance.Replay()) return;
+        if (Speed == 0f) SetSpeed(1);
+        FailureCard.Instance.Cancel();
+        views.failView?.SetActive(false);
+        views.skipStageView?.SetActive(false);
+        // Building or failed, the gameplay screen shows the test's controls: its reset control ends the replay.
+        // Over the complete screen the celebration has been seen; the replay plays without it.
+        if (result != Status.COMPLETE) views.GoView();
+        else views.confetti?.SetActive(false);
+        CameraControl.Instance.Release();
+    }
+
+    protected override void Awake()
+    {
+        TestReplay.Instance.ReachedEnd += OnReplayEnded;
+        SetSpeed(0);
+    }
+
+    /// <summary>A replay has reached the step its test ended on: the card of that ending shows again.</summary>
+    private static void OnReplayEnded(Status result)
+    {
+        if (result == Status.GAMEOVER) FailureCard.Instance.HoldAgain();
+    }
+
+    protected override void Update()
+    {
+        bool watching = IsWatching;
+        Time.TimeScale = watching ? Speed : 1f;
+        speedButton?.SetActive(watching);
+        stressButton?.SetActive(watching);
+        var replay = TestReplay.Instance;
+        replayButton?.SetActive(!watching && replay.CanReplay && ShowsEnding());
+        PlaceReplay(GameStatus.status == Status.COMPLETE);
+        if (completeGroup is not null)
+        {
+            bool hidden = replay.isReplaying && GameStatus.status == Status.COMPLETE;
+            completeGroup.Alpha = hidden ? 0f : 1f;
+            completeGroup.Interactable = completeGroup.BlocksRaycasts = !hidden;
+        }
+        PlaceNumbers(watching && showNumbers);
+        KeepCollapseInView(watching);
+    }
+
+    /// <summary>
+    /// When a test starts to go wrong (the first break, or the loss) where the player's camera does not look, the
+    /// camera glides back to the level's own framing, which shows the whole gap. A replay leaves the camera to the player.
+    /// </summary>
+    private void KeepCollapseInView(bool watching)
+    {
+        if (!watching || TestReplay.Instance.isReplaying)
+        {
+            // Watching a replay (and the card after it), the camera stays where the player put it.
+            _collapseFramed = watching;
+            return;
+        }
+        var clock = RoundClock.Instance;
+        if (_collapseFramed || (!clock.HasBreak && GameStatus.status == Status.RUNNING)) return;
+        _collapseFramed = true;
+        var load = LevelControl.Instance.currentLevel?.lvlObjs.FirstOrDefault();
+        var spot = clock.HasBreak ? clock.firstBreakPosition : load?.Transform.Position;
+        if (spot is { } at && (_camera ??= Camera.Main) is { } camera && !OnScreen(camera.WorldToScreenPoint(at)))
+            CameraControl.Instance.GotoPosWithCallBack(CameraControl.Instance.startPos, static () => { });
+    }
+
+    private static bool OnScreen(Vector3 screen) => screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= Screen.Width && screen.Y <= Screen.Height;
+
+    /// <summary>The replay is offered over the complete card, the failure card, and while building the same bridge again.</summary>
+    private static bool ShowsEnding()
+    {
+        var views = ViewControl.Instance;
+        return GameStatus.status switch
+        {
+            Status.COMPLETE => views.completeView?.ActiveSelf == true,
+            Status.GAMEOVER => views.failView?.ActiveSelf == true,
+            _ => views.gamePlayView?.ActiveSelf == true,
+        };
+    }
+
+    /// <summary>The share of each of the most loaded beams that hold, over the beam's middle.</summary>
+    private void PlaceNumbers(bool show)
+    {
+        Array.Clear(_mostLoaded);
+        // The game's camera is found once: looking it up walks every component.
+        if (show && (_camera ??= Camera.Main) is { } camera && numbersLayer?.Canvas is { } canvas)
+        {
+            var draw = DrawControl.Instance;
+            foreach (var beam in draw.initialBeams) Rank(beam);
+            foreach (var beam in draw.bridgeBeams) Rank(beam);
+            for (int i = 0; i < numbers.Length; i++)
+            {
+                var beam = i < _mostLoaded.Length ? _mostLoaded[i] : null;
+                var screen = beam is null ? Vector3.Zero : camera.WorldToScreenPoint(beam.GetBeamPos());
+                var at = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+                // A tag that would cover a more loaded beam's tag is left out.
+                bool visible = beam is not null && screen.Z > 0f && !Covers(at, i);
+                numberTags[i].GameObject.SetActive(visible);
+                if (!visible) continue;
+                numbers[i].Value = ((int)(beam!.stress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+                numbers[i].Color = ColorControl.StressColor(beam.stress);
+                numberTags[i].AnchoredPosition = at;
+            }
+            return;
+        }
+        foreach (var tag in numberTags) tag.GameObject.SetActive(false);
+    }
+
+    // ---- the controls ---------------------------------------------------------------------------
+
+    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+    private static readonly Vector2 SpeedPlace = new(-150, 60);
+
+    // The complete screen's card fills the middle of a tall window; there the replay sits top right, beside home
+    // (the balance that sits there while building is hidden with the gameplay screen).
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 CompletePlace = new(-150, -345);
+
+    private void PlaceReplay(bool overComplete)
+    {
+        if (replayButton?.GetComponent<RectTransform>() is not { } rect) return;
+        rect.Anchor = overComplete ? TopRight : RightMiddle;
+        rect.AnchoredPosition = overComplete ? CompletePlace : SpeedPlace;
+    }
+    private static readonly Vector2 ButtonSize = new(230, 110);
+    private static readonly Vector2 TagSize = new(120, 52);
+
+    /// <summary>
+    /// Builds the controls in a layer of their own over the gameplay, complete and failure screens: speed (P) and
+    /// stress numbers (N) on the right while a test is watched, and replay (T) in their place once it has ended.
+    /// </summary>
+    public static void Build(Transform canvas, ViewControl views)
+    {
+        var layer = Ui.Fill(canvas, "TestControls");
+        var controls = layer.GameObject.AddComponent<TestControls>();
+        controls.numbersLayer = Ui.Fill(layer.Transform, "StressNumbers");
+        controls.numberTags = new RectTransform[NUMBERED_BEAMS];
+        controls.numbers = new Text[NUMBERED_BEAMS];
+        for (int i = 0; i < NUMBERED_BEAMS; i++)
+        {
+            var tag = Ui.Panel(controls.numbersLayer.Transform, "Tag" + i, Vector2.Zero, Vector2.Zero, TagSize, Ui.Ink.WithAlpha(0.8f), 18f);
+            controls.numberTags[i] = tag.RectTransform!;
+            controls.numbers[i] = Ui.Label(tag.Transform, "Share", "", new Vector2(0.5f, 0.5f), Vector2.Zero, TagSize, 36f, Color.White);
+            controls.numbers[i].Bold = true;
+            tag.GameObject.SetActive(false);
+        }
+        var speed = ScreenKit.Button(layer.Transform, "SpeedButton", "", RightMiddle, SpeedPlace, ButtonSize, ScreenKit.Blue,
+            controls.CycleSpeed, Key.P);
+        controls.speedCaption = Ui.Label(speed.Transform, "Caption", TestTexts.Speeds[0], ScreenKit.Center, Vector2.Zero, ButtonSize, 48f, Color.White);
+        controls.speedButton = speed.GameObject;
+        controls.stressButton = ScreenKit.Button(layer.Transform, "StressButton", TestTexts.Stress, RightMiddle, new Vector2(-150, -70), ButtonSize,
+            Ui.Ink, controls.ToggleNumbers, Key.N, 44f).GameObject;
+        controls.replayButton = ScreenKit.Button(layer.Transform, "ReplayButton", TestTexts.Replay, RightMiddle, SpeedPlace, ButtonSize,
+            Ui.Accent, controls.Replay, Key.T, 44f).GameObject;
+        foreach (var control in new[] { controls.speedButton, controls.stressButton, controls.replayButton }) control.SetActive(false);
+        if (views.completeView is { } complete) controls.completeGroup = complete.GetComponent<CanvasGroup>() ?? complete.AddComponent<CanvasGroup>();
+    }
+
+    private bool Covers(Vector2 at, int before)
+    {
+        for (int j = 0; j < before; j++)
+        {
+            if (!numberTags[j].GameObject.ActiveSelf) continue;
+            var d = numberTags[j].AnchoredPosition - at;
+            if (MathF.Abs(d.X) < TagSize.X && MathF.Abs(d.Y) < TagSize.Y) return true;
+        }
+        return false;
+    }
+
+    private void Rank(BridgeBeam beam)
+    {
+        if (!beam.isPlayed || beam.isBreaked || !beam.GameObject.ActiveInHierarchy || beam.stress <= 0f) return;
+        var held = beam;
+        for (int i = 0; i < _mostLoaded.Length && held is not null; i++)
+        {
+            if (_mostLoaded[i] is { } other && other.stress >= held.stress) continue;
+            (held, _mostLoaded[i]) = (_mostLoaded[i], held);
+        }
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Bridge;
+using Trestle.Game.Checks;
+using Trestle.Game.Construction;
+using Trestle.Game.Core.Device;
+using Trestle.Game.Core;
+using Trestle.Game.Publisher;
+using Trestle.Game.Screens.Gameplay;
+using Trestle.Game.Screens;
+using Trestle.Game.Screens.Coins;
+using Trestle.Game.Tests.Bridge;
+using Trestle.Game.Tests.Content;
+
+namespace Trestle.Game.Tests.Flow;
+
+/// <summary>
+/// A test of the bridge as a player watches it, on the shipped level 8 (a heavy cart over a quarry pool): the
+/// collapse shows before the failure card, the stress shown agrees with the breaks, and a replay or a slowed
+/// test is the same test.
+/// </summary>
+public class WatchingTheTestTests
+{
+    private const int Level = 8;
+
+    private static TestGame Start(int level = Level)
+    {
+        var game = TestGame.At(level, contentRoot: ContentFolders.Shipped, content: ContentFolders.ShippedContent);
+        GameController.Instance.StartGame();
+        game.Host.Step();
+        return game;
+    }
+
+    /// <summary>
+    /// The weak deck: two wooden beams from bank to bank, meeting just under the hoisted cart. Laid out as finished
+    /// strokes lay beams, without the refusal a drawn stroke meets at the stacks' top corners, which the deck grazes.
+    /// </summary>
+    private static void BuildWeakDeck()
+    {
+        var anchors = TestGame.Anchors();
+        var west = anchors.Single(a => a.Transform.Position == new Vector3(-5, 0, 0));
+        var east = anchors.Single(a => a.Transform.Position == new Vector3(5, 0, 0));
+        var first = TestGame.Connect(west, null, new Vector3(0, 1f, 0));
+        TestGame.Connect(first.pointEnd, east);
+    }
+
+    private static void BuildSolution() => LevelControl.Instance.ShowHint(LevelControl.Instance.currentLevel!.GetHintCount());
+
+    /// <summary>Builds the bridge, presses Go and runs until the round is decided; the digest of the poses then, and the step.</summary>
+    private static (string Digest, int Step) TestToTheEnd(HeadlessHost host, bool solution, StressWatch? watch = null)
+    {
+        if (solution) BuildSolution();
+        else BuildWeakDeck();
+        host.Step();
+        GameController.Instance.Go();
+        for (int frame = 0; frame < 1200 && GameStatus.status == Status.RUNNING; frame++)
+        {
+            host.Step();
+            watch?.Observe(Beams());
+        }
+        Assert.Equal(solution ? Status.COMPLETE : Status.GAMEOVER, GameStatus.status);
+        return (Digest(), RoundClock.Instance.stepsRun);
+    }
+
+    private static IEnumerable<BridgeBeam> Beams() => DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams);
+
+    private static string Digest() => PoseDigest.Of(LevelControl.Instance.currentLevel!, DrawControl.Instance);
+
+    [Fact]
+    public void The_failure_card_waits_for_the_collapse_and_says_which_beam_broke()
+    {
+        using var game = Start();
+        var host = game.Host;
+        BuildWeakDeck();
+        host.Step();
+        GameController.Instance.Go();
+        int breakFrame = -1, lossFrame = -1, cardFrame = -1;
+        var fail = ViewControl.Instance.failView!;
+        for (int i = 0; i < 600 && cardFrame < 0; i++)
+        {
+            host.Step();
+            if (breakFrame < 0 && RoundClock.Instance.HasBreak) breakFrame = host.FramesRun;
+            if (lossFrame < 0 && GameStatus.status == Status.GAMEOVER) lossFrame = host.FramesRun;
+            if (fail.ActiveSelf) cardFrame = host.FramesRun;
+        }
+        Assert.True(breakFrame > 0 && lossFrame >= breakFrame && cardFrame > lossFrame, $"break {breakFrame}, loss {lossFrame}, card {cardFrame}");
+        Assert.True((cardFrame - breakFrame) * host.FrameTime >= 1.5f, $"the card came {(cardFrame - breakFrame) * host.FrameTime:0.00} s after the first break");
+        Assert.Equal("A wooden beam broke", FailureCard.Instance.title!.Value);
+        // One control where there were two: the card's retry, not the running test's reset.
+        Assert.False(ViewControl.Instance.resetBtn!.ActiveSelf);
+        Assert.Equal(1, host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(GameSounds.Kind.Fail)));
+    }
+
+    [Fact]
+    public void With_nothing_built_the_card_says_so_after_the_load_has_fallen()
+    {
+        using var game = Start();
+        var host = game.Host;
+        GameController.Instance.Go();
+        Assert.True(host.RunUntil(() => GameStatus.status == Status.GAMEOVER, 10f));
+        int loss = host.FramesRun;
+        Assert.True(host.RunUntil(() => ViewControl.Instance.failView!.ActiveSelf, 5f));
+        Assert.True((host.FramesRun - loss) * host.FrameTime >= FailureCard.HOLD - host.FrameTime);
+        Assert.Equal("Nothing was built", FailureCard.Instance.title!.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collapse_out_of_sight_brings_the_camera_back_to_the_whole_gap(bool turnedAway)
+    {
+        using var game = Start();
+        var host = game.Host;
+        BuildWeakDeck();
+        host.Step();
+        var camera = CameraControl.Instance;
+        // The player has gone close up to the west bank and looks at the sky above it.
+        if (turnedAway)
+        {
+            camera.Zoom(100f);
+            camera.UpDown(2000f);
+            camera.Drag(Vector2.Zero, new Vector2(-600, 0));
+        }
+        host.Step();
+        var looking = camera.GetCameraPos();
+        GameController.Instance.Go();
+        Assert.True(host.RunUntil(() => RoundClock.Instance.HasBreak, 5f));
+        host.RunSeconds(1.5f);
+        var screen = Camera.Main!.WorldToScreenPoint(RoundClock.Instance.firstBreakPosition);
+        Assert.True(screen.Z > 0 && screen.X >= 0 && screen.X <= Screen.Width && screen.Y >= 0 && screen.Y <= Screen.Height, screen.ToString());
+        Assert.Equal(turnedAway, Vector3.Distance(looking, camera.GetCameraPos()) > 0.5f);
+    }
+
+    public static TheoryData<string> RoundEnders => new() { "retry", "home", "next level" };
+
+    [Theory]
+    [MemberData(nameof(RoundEnders))]
+    public void A_card_still_held_back_dies_with_its_round(string how)
+    {
+        using var game = Start();
+        var host = game.Host;
+        BuildWeakDeck();
+        host.Step();
+        GameController.Instance.Go();
+        Assert.True(host.RunUntil(() => GameStatus.status == Status.GAMEOVER, 10f));
+        Assert.True(FailureCard.Instance.isPending);
+        var controller = GameController.Instance;
+        Action end = how switch
+        {
+            "retry" => controller.Restart,
+            "home" => controller.MainMenu,
+            _ => controller.NextLevel,
+        };
+        end();
+        host.RunSeconds(FailureCard.HOLD + 1f);
+        Assert.False(ViewControl.Instance.failView!.ActiveSelf);
+        Assert.False(ViewControl.Instance.skipStageView!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_stress_shown_agrees_with_the_breaks(bool solution)
+    {
+        using var game = Start();
+        var host = game.Host;
+        var watch = new StressWatch();
+        TestToTheEnd(host, solution, watch);
+        Assert.Null(watch.Fault);
+        // The weak deck breaks; the solution holds, red nowhere.
+        Assert.Equal(solution, watch.Breaks == 0);
+        Assert.All(Beams(), b => Assert.True(b.isBreaked || b.stress < 1f));
+    }
+
+    // Level 3 carries its load on a moving ferry, whose motion the replay repeats too.
+    [Fact]
+    public void The_stress_watch_catches_a_beam_that_shows_another_share_than_it_carries()
+    {
+        using var game = Start();
+        var host = game.Host;
+        BuildSolution();
+        host.Step();
+        GameController.Instance.Go();
+        host.RunSeconds(1.5f);
+        var watch = new StressWatch();
+        watch.Observe(Beams());
+        Assert.Null(watch.Fault);
+        // The colour of the start hinge's force of the last step alone, as the bridge once showed.
+        var beam = DrawControl.Instance.bridgeBeams.First(b => b.startJoint is { IsConnected: true });
+        beam.stress = beam.startJoint!.CurrentForce.Length() / beam.totalBreakForce;
+        watch.Observe(Beams());
+        Assert.StartsWith($"a {beam.beamType} beam shows", watch.Fault);
+    }
+
+    [Theory]
+    [InlineData(Level, true, 0)]
+    [InlineData(Level, true, 1)]
+    [InlineData(Level, false, 0)]
+    [InlineData(Level, false, 1)]
+    [InlineData(3, true, 1)]
+    public void A_replay_at_either_speed_is_the_test_again_and_counts_for_nothing(int level, bool won, int speed)
+    {
+        using var game = Start(level);
+        var host = game.Host;
+        var (digest, end) = TestToTheEnd(host, won);
+        // The card of a loss comes after the collapse; a win's interstitial is asked for 2.5 s after it.
+        if (!won) Assert.True(host.RunUntil(() => ViewControl.Instance.failView!.ActiveSelf, 5f));
+        else host.RunSeconds(3f);
+        int fails = GameController.Instance.failCount;
+        int coins = CoinControl.Instance.coin;
+        int sounds = host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(won ? GameSounds.Kind.Win : GameSounds.Kind.Fail));
+        var events = File.ReadAllLines(Path.Combine(host.Runtime.DataFolder, LocalPublisherServices.EventsFileName)).Length;
+
+        var controls = TestControls.Instance;
+        controls.SetSpeed(speed);
+        controls.Replay();
+        Assert.True(TestReplay.Instance.isReplaying);
+        Assert.False(ViewControl.Instance.failView!.ActiveSelf);
+        Assert.True(host.RunUntil(() => RoundClock.Instance.stepsRun >= end, 60f));
+        Assert.Equal(digest, Digest());
+        host.Step();
+        Assert.False(TestReplay.Instance.isReplaying);
+
+        Assert.Equal(won ? Status.COMPLETE : Status.GAMEOVER, GameStatus.status);
+        Assert.Equal(fails, GameController.Instance.failCount);
+        Assert.Equal(coins, CoinControl.Instance.coin);
+        Assert.Equal(events, File.ReadAllLines(Path.Combine(host.Runtime.DataFolder, LocalPublisherServices.EventsFileName)).Length);
+        // A lost test's card shows again where it showed before; a won test's complete screen is back.
+        if (!won) Assert.True(host.RunUntil(() => ViewControl.Instance.failView!.ActiveSelf, FailureCard.HOLD / TestControls.Speeds[speed] + 1f));
+        else Assert.Equal(1f, controls.completeGroup!.Alpha);
+        Assert.Equal(sounds + (won ? 0 : 1), host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(won ? GameSounds.Kind.Win : GameSounds.Kind.Fail)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_test_watched_in_slow_motion_and_paused_ends_as_at_full_speed(bool won)
+    {
+        string digest;
+        int end;
+        using (var first = Start()) (digest, end) = TestToTheEnd(first.Host, won);
+
+        using var game = Start();
+
+        var host = game.Host;
+        var controls = TestControls.Instance;
+        controls.SetSpeed(2);
+        if (won) BuildSolution();
+        else BuildWeakDeck();
+        host.Step();
+        GameController.Instance.Go();
+        host.Step(30);
+        Assert.True(RoundClock.Instance.stepsRun <= 1, "the pause stepped on");
+        controls.SetSpeed(1);
+        Assert.True(host.RunUntil(() => GameStatus.status != Status.RUNNING, 80f));
+        Assert.Equal((digest, end), (Digest(), RoundClock.Instance.stepsRun));
+    }
+
+    [Fact]
+    public void The_last_test_can_be_replayed_from_building_until_the_bridge_changes()
+    {
+        using var game = Start();
+        var host = game.Host;
+        TestToTheEnd(host, solution: false);
+        GameController.Instance.Restart();
+        host.Step();
+        Assert.True(TestReplay.Instance.CanReplay);
+        Assert.True(TestControls.Instance.replayButton!.ActiveSelf);
+        var anchors = TestGame.Anchors();
+        TestGame.Connect(anchors[0], anchors[1]);
+        host.Step();
+        Assert.False(TestReplay.Instance.CanReplay);
+        Assert.False(TestControls.Instance.replayButton!.ActiveSelf);
+    }
+}
