@@ -1,11 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using SurfaceKind = Trestle.Engine.SurfaceKind;
 
 namespace Trestle.Desktop.Rendering;
 
 /// <summary>
-/// The scene's one shader: the material colour times the tiled texture, lit by one directional light
-/// plus ambient light. Both faces of a triangle are lit, so that meshes of either winding read as solid.
+/// The scene's one shader: the material colour times its texture, lit by the sun (one directional light, softened
+/// where the shadow map says something stands in its way) plus ambient light. Both faces of a triangle are lit, so
+/// that meshes of either winding read as solid. Terrain lays its texture in world units from above and from the
+/// sides; water draws moving waves that mirror the sky and glint in the sun.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -15,13 +18,16 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texTransform;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragWorld;
         void main() {
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,23 +36,89 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
+        uniform vec4 texTransform;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 eye;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform float time;
+        uniform int surface;
+        uniform int shadowOn;
+        uniform mat4 lightVP;
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        float sunShadow(vec3 n) {
+            if (shadowOn == 0) return 0.0;
+            vec4 ls = lightVP * vec4(fragWorld, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 0.0;
+            float bias = max(0.004 * (1.0 - dot(n, -lightDir)), 0.0008);
+            float shade = 0.0;
+            for (int x = -2; x <= 2; x++)
+                for (int y = -2; y <= 2; y++)
+                    shade += p.z - bias > texture(texture1, p.xy + vec2(x, y) * shadowTexel * 1.5).r ? 1.0 : 0.0;
+            return shade / 25.0;
+        }
+
+        vec3 skyAt(vec3 dir) {
+            return mix(skyHorizon, skyTop, clamp(dir.y * 2.5, 0.0, 1.0));
+        }
+
+        vec3 waveNormal(vec2 p) {
+            float t = time;
+            float dx = 0.10 * cos(p.x * 1.3 + t * 1.1) + 0.07 * cos((p.x + p.y) * 2.3 - t * 1.7)
+                     + 0.04 * cos(p.x * 4.1 - p.y * 2.7 + t * 2.6);
+            float dz = 0.10 * cos(p.y * 1.1 + t * 0.9) + 0.07 * cos((p.x - p.y) * 1.9 + t * 1.4)
+                     + 0.04 * cos(p.y * 3.7 + p.x * 1.3 - t * 2.2);
+            return normalize(vec3(dx, 1.0, dz));
+        }
+
         void main() {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec4 tex = texture(texture0, fragTexCoord);
+            float lightShade = 1.0 - 0.8 * sunShadow(n);
+            vec3 view = normalize(eye - fragWorld);
+
+            if (surface == 2 && n.y > 0.5) {
+                vec3 w = waveNormal(fragWorld.xz);
+                float facing = max(dot(view, w), 0.0);
+                float fresnel = 0.15 + 0.85 * pow(1.0 - facing, 4.0);
+                vec3 mirrored = skyAt(reflect(-view, w));
+                float glint = pow(max(dot(reflect(lightDir, w), view), 0.0), 90.0) * lightShade;
+                vec3 body = colDiffuse.rgb * (ambient + lightColor * max(dot(w, -lightDir), 0.0) * lightShade);
+                vec3 c = mix(body, mirrored, fresnel * 0.75) + lightColor * glint * 0.9;
+                finalColor = vec4(c, mix(colDiffuse.a, 1.0, fresnel * 0.6));
+                return;
+            }
+
+            vec4 tex;
+            if (surface == 1) {
+                vec3 a = pow(abs(n), vec3(4.0));
+                a /= a.x + a.y + a.z;
+                vec2 s = texTransform.xy;
+                vec4 top = texture(texture0, fragWorld.xz * s + texTransform.zw);
+                vec4 front = texture(texture0, fragWorld.xy * s + texTransform.zw);
+                vec4 side = texture(texture0, fragWorld.zy * s + texTransform.zw);
+                // The sides of a bank are its soil and stone: the same grain, a little darker than the top.
+                tex = top * a.y + (front * a.z + side * a.x) * vec4(vec3(0.78), 1.0);
+            } else {
+                tex = texture(texture0, fragTexCoord);
+            }
+            float diffuse = max(dot(n, -lightDir), 0.0) * lightShade;
             vec3 lit = min(ambient + lightColor * diffuse, vec3(1.2));
             finalColor = vec4(tex.rgb * colDiffuse.rgb * lit, tex.a * colDiffuse.a);
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _texTransform;
+    private readonly int _lightDir, _lightColor, _ambient, _texTransform, _eye, _skyTop, _skyHorizon, _time, _surface,
+        _shadowOn, _lightVP, _shadowTexel;
     private Material _material;
     private readonly Texture2D _white;
 
@@ -57,6 +129,14 @@ internal sealed unsafe class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _texTransform = Raylib.GetShaderLocation(Shader, "texTransform");
+        _eye = Raylib.GetShaderLocation(Shader, "eye");
+        _skyTop = Raylib.GetShaderLocation(Shader, "skyTop");
+        _skyHorizon = Raylib.GetShaderLocation(Shader, "skyHorizon");
+        _time = Raylib.GetShaderLocation(Shader, "time");
+        _surface = Raylib.GetShaderLocation(Shader, "surface");
+        _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -71,10 +151,34 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>What every surface of this frame shares: where the eye is, the sky that water mirrors and the clock of the waves.</summary>
+    public void SetFrame(Vector3 eye, Vector3 skyTop, Vector3 skyHorizon, float time)
+    {
+        Raylib.SetShaderValue(Shader, _eye, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _skyTop, skyTop, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _skyHorizon, skyHorizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The sun's shadow map for this frame (its depth texture and world-to-light matrix, raylib's layout), or none.</summary>
+    public void SetShadow(ShadowMap? shadow)
+    {
+        Raylib.SetShaderValue(Shader, _shadowOn, shadow is null ? 0 : 1, ShaderUniformDataType.Int);
+        if (shadow is null)
+        {
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+            return;
+        }
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, shadow.LightViewProjection);
+        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / shadow.Size, ShaderUniformDataType.Float);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow.DepthTexture;
+    }
+
     /// <summary>Draws a mesh with a colour and an optional texture repeated and shifted as given; <paramref name="model"/> in raylib's layout.</summary>
-    public void Draw(Mesh mesh, Matrix4x4 model, Color color, Texture2D? texture, Vector2 tiling, Vector2 offset)
+    public void Draw(Mesh mesh, Matrix4x4 model, Color color, Texture2D? texture, Vector2 tiling, Vector2 offset, SurfaceKind surface)
     {
         Raylib.SetShaderValue(Shader, _texTransform, new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _surface, (int)surface, ShaderUniformDataType.Int);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.DrawMesh(mesh, _material, model);
@@ -82,8 +186,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        // Unloading the material frees its maps and the shader; the cached textures belong to their cache.
+        // Unloading the material frees its maps and the shader; the cached textures and the shadow map belong to their owners.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         Raylib.UnloadMaterial(_material);
     }
 }

@@ -22,6 +22,9 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>The sky's colour at the horizon; the background fades to it from <see cref="BackgroundColor"/> at the top. None: one flat colour.</summary>
+    public Color? HorizonColor { get; set; }
+
     /// <summary>The first live, active and enabled camera tagged "MainCamera", else the first such camera of any tag.</summary>
     public static Camera? Main
     {

@@ -27,6 +27,9 @@ public sealed class Material
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
     public Vector2 MainTextureOffset { get; set; } = Vector2.Zero;
 
+    /// <summary>How the surface is painted; a <see cref="SurfaceKind.Terrain"/> texture repeats <see cref="MainTextureScale"/> times a world unit.</summary>
+    public SurfaceKind Surface { get; set; } = SurfaceKind.Lit;
+
     public Material Clone() => (Material)MemberwiseClone();
 
     public override string ToString() => Name;

@@ -123,6 +123,7 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
         obj.Layer = SceneLayers.LOAD;
         Shapes.AddRenderer(obj, o.Shape, materials[o.Material]);
         Shapes.AddCollider(obj, o.Shape);
+        CargoLook.Dress(obj, o.Material, materials);
         var rb = obj.AddComponent<Rigidbody>();
         rb.Mass = o.Mass;
         rb.IsKinematic = true;

@@ -10,14 +10,26 @@ internal static class TemplateReader
             name,
             node.Required("color").Color(),
             node.Optional("texture")?.ContentPath(),
-            node.Optional("tiling")?.Vector2() ?? new System.Numerics.Vector2(1, 1)));
+            node.Optional("tiling")?.Vector2() ?? new System.Numerics.Vector2(1, 1),
+            node.Optional("surface") is { } surface ? Named<SurfaceKind>(surface) : SurfaceKind.Lit));
 
     public static IReadOnlyDictionary<string, EnvironmentLook> ReadEnvironments(ContentNode root) =>
         ReadMap(root, (name, node) => new EnvironmentLook(
             name,
             node.Required("sky").Color(),
             node.Required("ground").Color(),
-            node.Optional("water")?.Color()));
+            node.Optional("water")?.Color(),
+            node.Required("horizon").Color(),
+            Named<MusicMood>(node.Required("mood"))));
+
+    /// <summary>A value of an enumeration by its name in lower case, e.g. "terrain".</summary>
+    private static T Named<T>(ContentNode node) where T : struct, Enum
+    {
+        var text = node.Name();
+        foreach (var value in Enum.GetValues<T>())
+            if (string.Equals(value.ToString(), text, StringComparison.OrdinalIgnoreCase) && text == text.ToLowerInvariant()) return value;
+        throw node.Fail($"unknown value '{text}' (expected {string.Join(", ", Enum.GetNames<T>().Select(n => n.ToLowerInvariant()))})");
+    }
 
     /// <summary>The beam templates, one for each beam type and no other, each naming a known material.</summary>
     public static IReadOnlyDictionary<string, BeamTemplate> ReadBeams(ContentNode root, IReadOnlyDictionary<string, MaterialSpec> materials)
