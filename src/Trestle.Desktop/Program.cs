@@ -61,6 +61,7 @@ if (!Display.IsAvailable())
 }
 
 using var host = new DesktopHost(options.Width, options.Height, contentRoot);
+if (options.PerfReport is not null) host.FrameWork = new Trestle.Desktop.Rendering.FrameWork();
 var runtime = new Runtime(new RuntimeOptions(DataFolder.Resolve(options.DataDir), options.Width, options.Height));
 if (options.Level is int level) Settings.SetInt(Constants.GameData.LEVEL, level - 1);
 PublisherServices.Current = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion);
@@ -73,6 +74,6 @@ Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.Tou
     : autoPlayer is not null ? (_, _) => autoPlayer.TakeTouches()
     : null;
 int exitCode = host.Run(runtime, options.Frames, options.Screenshot, touches, autoPlayer is null ? null : () => autoPlayer.IsFinished, atQuit);
-if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds, host.ResourceBytes);
+if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds, host.ResourceBytes, host.FrameWork?.Figures());
 if (autoPlayer is not null && exitCode == 0 && !autoPlayer.AllWon) exitCode = 1;
 return exitCode;

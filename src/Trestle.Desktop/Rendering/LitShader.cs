@@ -61,10 +61,10 @@ internal sealed unsafe class LitShader : IDisposable
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 0.0;
             float bias = max(0.004 * (1.0 - dot(n, -lightDir)), 0.0008);
             float shade = 0.0;
-            for (int x = -2; x <= 2; x++)
-                for (int y = -2; y <= 2; y++)
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
                     shade += p.z - bias > texture(texture1, p.xy + vec2(x, y) * shadowTexel * 1.5).r ? 1.0 : 0.0;
-            return shade / 25.0;
+            return shade / 9.0;
         }
 
         vec3 skyAt(vec3 dir) {
@@ -100,14 +100,12 @@ internal sealed unsafe class LitShader : IDisposable
 
             vec4 tex;
             if (surface == 1) {
-                vec3 a = pow(abs(n), vec3(4.0));
-                a /= a.x + a.y + a.z;
+                // Banks and rocks are boxes: the texture is laid on the plane their face lies in, the sides of a
+                // bank (its soil and stone) a little darker than its top.
+                vec3 a = abs(n);
                 vec2 s = texTransform.xy;
-                vec4 top = texture(texture0, fragWorld.xz * s + texTransform.zw);
-                vec4 front = texture(texture0, fragWorld.xy * s + texTransform.zw);
-                vec4 side = texture(texture0, fragWorld.zy * s + texTransform.zw);
-                // The sides of a bank are its soil and stone: the same grain, a little darker than the top.
-                tex = top * a.y + (front * a.z + side * a.x) * vec4(vec3(0.78), 1.0);
+                vec2 uv = a.y >= a.x && a.y >= a.z ? fragWorld.xz : a.z >= a.x ? fragWorld.xy : fragWorld.zy;
+                tex = texture(texture0, uv * s + texTransform.zw) * (a.y >= a.x && a.y >= a.z ? vec4(1.0) : vec4(vec3(0.78), 1.0));
             } else {
                 tex = texture(texture0, fragTexCoord);
             }

@@ -12,7 +12,7 @@ namespace Trestle.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
 
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
