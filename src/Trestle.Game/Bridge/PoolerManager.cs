@@ -18,6 +18,8 @@ public sealed class PoolerManager : Singleton<PoolerManager>
     public Pooler coinObjectPooler = null!;
     public Pooler coinImagePooler = null!;
     public Pooler snapedParticlePooler = null!;
+    public Pooler splashPooler = null!;
+    public Pooler dustPooler = null!;
     public int[] beamPowers = new int[3];
     public static readonly Vector3 zero = Vector3.Zero;
 
@@ -46,6 +48,10 @@ public sealed class PoolerManager : Singleton<PoolerManager>
     public void GetBeamDestroyed(Vector3 position) => Play(beamDestroyedParticlePooler.GetMold(position, zero, null));
 
     public void GetSnapedParticle(Vector3 position) => Play(snapedParticlePooler.GetMold(position, Vector3.Zero, null));
+
+    public void GetSplash(Vector3 position) => Play(splashPooler.GetMold(position, zero, null));
+
+    public void GetDust(Vector3 position) => Play(dustPooler.GetMold(position, zero, null));
 
     public GameObject GetCoinObject(Vector3 position, Vector3 rotation, Transform? parent) => coinObjectPooler.GetMold(position, rotation, parent);
 

@@ -54,6 +54,7 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
             var box = obj.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             obj.AddComponent<LoseTrigger>();
+            obj.AddComponent<FallSplash>();
         }
 
         // The surface's up axis is the normal of the bridge plane (the authored box's thin z), since beams

@@ -173,6 +173,8 @@ public static class MainScene
         pools.beamDeletedParticlePooler = Pool(parent, "Pool BeamDeleted", TemplateFactory.Effect("BeamDeleted", fx.BeamDeleted));
         pools.beamDestroyedParticlePooler = Pool(parent, "Pool BeamDestroyed", TemplateFactory.Effect("BeamDestroyed", fx.BeamDestroyed));
         pools.snapedParticlePooler = Pool(parent, "Pool Snapped", TemplateFactory.Effect("Snapped", fx.Snapped));
+        pools.splashPooler = Pool(parent, "Pool Splash", TemplateFactory.Effect("Splash", fx.Splash));
+        pools.dustPooler = Pool(parent, "Pool Dust", TemplateFactory.Effect("Dust", fx.Dust));
         pools.coinObjectPooler = Pool(parent, "Pool Coin", TemplateFactory.Coin(content.Coin, MaterialLibrary.Plain("coin", content.Coin.Color)));
     }
 

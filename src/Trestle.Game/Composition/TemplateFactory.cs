@@ -85,6 +85,9 @@ public static class TemplateFactory
         effect.EmissionRadius = spec.Radius;
         effect.Duration = spec.Duration;
         effect.Lifetime = spec.Duration;
+        effect.Speed = spec.Speed;
+        effect.Size = spec.Size;
+        if (spec.Upward) effect.EmissionShape = EmissionShape.Dome;
         effect.PlayOnEnable = true;
         effect.DeactivateWhenDone = true;
         return obj;

@@ -67,7 +67,9 @@ internal static class TemplateReader
         ReadObject(node.Required("beamCreated"), ReadEffect),
         ReadObject(node.Required("beamDeleted"), ReadEffect),
         ReadObject(node.Required("beamDestroyed"), ReadEffect),
-        ReadObject(node.Required("snapped"), ReadEffect)));
+        ReadObject(node.Required("snapped"), ReadEffect),
+        ReadObject(node.Required("splash"), ReadEffect),
+        ReadObject(node.Required("dust"), ReadEffect)));
 
     public static CoinTemplate ReadCoin(ContentNode root) => ReadObject(root, node => new CoinTemplate(
         node.Required("diameter").PositiveFloat(),
@@ -80,7 +82,10 @@ internal static class TemplateReader
         node.Required("color").Color(),
         PositiveInt(node.Required("count")),
         node.Required("radius").PositiveFloat(),
-        node.Required("duration").PositiveFloat());
+        node.Required("duration").PositiveFloat(),
+        node.Optional("speed")?.PositiveFloat() ?? 2f,
+        node.Optional("size")?.PositiveFloat() ?? 0.15f,
+        node.Optional("upward")?.Bool() ?? false);
 
     private static int PositiveInt(ContentNode node)
     {
