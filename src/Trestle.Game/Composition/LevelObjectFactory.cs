@@ -35,6 +35,7 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
             bool moving = animated.Contains(s.Name ?? "");
             Solid(s, moving ? level.animatorsParent : terrain, SceneLayers.TERRAIN, named, moving);
         }
+        SceneryFigures.Place(Group(root, "Figures"), file);
         foreach (var s in file.Occluders) Solid(s, terrain, Constants.LayerData.HIDDEN, named, false);
         foreach (var s in file.Obstacles) Solid(s, terrain, SceneLayers.OBSTACLE, named, false);
 

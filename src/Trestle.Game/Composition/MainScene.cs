@@ -79,6 +79,8 @@ public static class MainScene
         var factory = new LevelObjectFactory(materials, environments);
         var levelsRoot = new GameObject("Levels").Transform;
         levelControl._levels = content.Levels.Levels.Select(l => factory.Build(l, levelsRoot)).ToArray();
+        levelsRoot.GameObject.AddComponent<CharacterControl>().characters =
+            levelControl._levels.SelectMany(l => l.GetComponentsInChildren<Character>(includeInactive: true)).ToArray();
 
         var canvas = Ui.Canvas("Canvas");
         controller.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
