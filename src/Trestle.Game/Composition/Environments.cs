@@ -17,6 +17,7 @@ public static class Environments
             var sky = env.AddComponent<EnvironmentSky>();
             sky.sky = look.Sky;
             sky.horizon = look.Horizon;
+            env.AddComponent<EnvironmentMusic>().mood = look.Mood;
             var ground = Shapes.Place(env.Transform, "FarGround", new Vector3(0, -12, -40), Vector3.Zero, new Vector3(400, 1, 120));
             Shapes.AddRenderer(ground, ShapeKind.Box, MaterialLibrary.Plain("ground " + name, look.Ground));
             if (look.Water is { } water)

@@ -53,6 +53,7 @@ public static class MainScene
         managers.AddComponent<AdManager>();
         managers.AddComponent<EnvironmentControl>();
         var draw = managers.AddComponent<DrawControl>();
+        managers.AddComponent<StressCreak>();
         draw.dataManager = managers.AddComponent<DataManager>();
         draw.unDrawLayerMask = SceneLayers.UnDrawMask;
         draw.drawTrigger = BuildDrawTrigger();

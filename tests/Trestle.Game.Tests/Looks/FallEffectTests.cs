@@ -1,6 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Bridge;
 using Trestle.Game.Tests.Content;
 
@@ -18,7 +19,7 @@ public class FallEffectTests
 
     [Theory]
     [MemberData(nameof(Falls))]
-    public void A_load_falling_into_the_gap_splashes_into_water_and_raises_dust_in_a_dry_gap(int level, bool water, string? effect)
+    public void A_load_falling_into_the_gap_splashes_audibly_into_water_and_raises_dust_in_a_dry_gap(int level, bool water, string? effect)
     {
         var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
         Assert.Equal(water, FallSplash.HasWater(LevelControl.Instance.currentLevel));
@@ -40,6 +41,7 @@ public class FallEffectTests
         if (effect is null) Assert.DoesNotContain("Splash", kinds);
         else Assert.Contains(effect, kinds);
         if (!water) Assert.DoesNotContain("Splash", kinds);
+        Assert.Equal(effect == "Splash", host.SoundsPlayed.Any(p => p.Clip == GameSounds.ClipOf(GameSounds.Kind.Splash)));
     }
 
     private static bool LoseAreaEntered() => GameObject.FindObjectsOfType<LoseTrigger>().Any(t => t.enteredCount > 0);

@@ -6,7 +6,8 @@ namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
 /// The settings menu of the main menu: a card that drops down under the settings button with the sound
-/// and vibration switches and, where consent rules apply, the privacy control. Escape closes it.
+/// and vibration switches, the master, music and effects volumes and, where consent rules apply, the
+/// privacy control. Escape closes it.
 /// </summary>
 public static class SettingsScreen
 {
@@ -15,7 +16,7 @@ public static class SettingsScreen
 
     public static SettingsMenuControl Build(Transform mainView, ViewControl views)
     {
-        var menu = Ui.Panel(mainView, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 620), Color.White, 44f, new Vector2(1f, 1f));
+        var menu = Ui.Panel(mainView, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 620 + 3 * VolumeSliders.RowHeight), Color.White, 44f, new Vector2(1f, 1f));
         var control = menu.GameObject.AddComponent<SettingsMenuControl>();
         control.m_Group = menu.GameObject.AddComponent<CanvasGroup>();
         control.m_Anim = Slide(menu.GameObject, menu.RectTransform!.AnchoredPosition.Y);
@@ -25,7 +26,8 @@ public static class SettingsScreen
         Ui.Label(t, "Title", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(520, 70), 48f, Ui.Ink).Bold = true;
         control.m_SoundToggleObject = Switch(t, "Sound", "Sound", -170, control.ToggleSound, Key.S);
         control.m_VibrationToggleObject = Switch(t, "Vibration", "Vibration", -290, control.ToggleVibrations, Key.V);
-        var consent = ScreenKit.Button(t, "ConsentButton", "Privacy settings", new Vector2(0.5f, 1f), new Vector2(0, -410), new Vector2(500, 96),
+        VolumeSliders.Build(t, -390);
+        var consent = ScreenKit.Button(t, "ConsentButton", "Privacy settings", new Vector2(0.5f, 1f), new Vector2(0, -410 - 3 * VolumeSliders.RowHeight), new Vector2(500, 96),
             ScreenKit.Blue, control.GDPRConsent, Key.None, 38f);
         consent.GameObject.SetActive(false);
         control.m_GDPRConsentButton = consent.GameObject;
