@@ -39,6 +39,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform sampler2D texture2;
         uniform vec4 colDiffuse;
         uniform vec4 texTransform;
         uniform vec3 lightDir;
@@ -104,8 +105,8 @@ internal sealed unsafe class LitShader : IDisposable
                 // bank (its soil and stone) a little darker than its top.
                 vec3 a = abs(n);
                 vec2 s = texTransform.xy;
-                vec2 uv = a.y >= a.x && a.y >= a.z ? fragWorld.xz : a.z >= a.x ? fragWorld.xy : fragWorld.zy;
-                tex = texture(texture0, uv * s + texTransform.zw) * (a.y >= a.x && a.y >= a.z ? vec4(1.0) : vec4(vec3(0.78), 1.0));
+                if (a.y >= a.x && a.y >= a.z) tex = texture(texture0, fragWorld.xz * s + texTransform.zw);
+                else tex = texture(texture2, (a.z >= a.x ? fragWorld.xy : fragWorld.zy) * s + texTransform.zw) * vec4(vec3(0.8), 1.0);
             } else {
                 tex = texture(texture0, fragTexCoord);
             }
@@ -173,8 +174,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Draws a mesh with a colour and an optional texture repeated and shifted as given; <paramref name="model"/> in raylib's layout.</summary>
-    public void Draw(Mesh mesh, Matrix4x4 model, Color color, Texture2D? texture, Vector2 tiling, Vector2 offset, SurfaceKind surface)
+    public void Draw(Mesh mesh, Matrix4x4 model, Color color, Texture2D? texture, Texture2D? sideTexture, Vector2 tiling, Vector2 offset, SurfaceKind surface)
     {
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = surface == SurfaceKind.Terrain ? sideTexture ?? texture ?? _white : default;
         Raylib.SetShaderValue(Shader, _texTransform, new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _surface, (int)surface, ShaderUniformDataType.Int);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
@@ -187,6 +189,7 @@ internal sealed unsafe class LitShader : IDisposable
         // Unloading the material frees its maps and the shader; the cached textures and the shadow map belong to their owners.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         Raylib.UnloadMaterial(_material);
     }
 }

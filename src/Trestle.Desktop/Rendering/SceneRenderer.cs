@@ -132,7 +132,8 @@ public sealed class SceneRenderer : IDisposable
     private void Draw(Raylib_cs.Mesh gpu, Matrix4x4 model, Engine.Material m)
     {
         var texture = m.Texture is { } path ? _textures.Get(path) : null;
-        _shader.Draw(gpu, Matrix4x4.Transpose(model), m.Color.ToRaylib(), texture, m.MainTextureScale, m.MainTextureOffset, m.Surface);
+        var side = m.SideTexture is { } sidePath ? _textures.Get(sidePath) : null;
+        _shader.Draw(gpu, Matrix4x4.Transpose(model), m.Color.ToRaylib(), texture, side, m.MainTextureScale, m.MainTextureOffset, m.Surface);
     }
 
     private static void DrawParticles(ParticleEffect fx)

@@ -30,6 +30,9 @@ public sealed class Material
     /// <summary>How the surface is painted; a <see cref="SurfaceKind.Terrain"/> texture repeats <see cref="MainTextureScale"/> times a world unit.</summary>
     public SurfaceKind Surface { get; set; } = SurfaceKind.Lit;
 
+    /// <summary>For terrain: the texture of its sides (a grassy bank's soil), by path as <see cref="Texture"/>; null: the same as the top.</summary>
+    public string? SideTexture { get; set; }
+
     public Material Clone() => (Material)MemberwiseClone();
 
     public override string ToString() => Name;

@@ -11,7 +11,8 @@ internal static class TemplateReader
             node.Required("color").Color(),
             node.Optional("texture")?.ContentPath(),
             node.Optional("tiling")?.Vector2() ?? new System.Numerics.Vector2(1, 1),
-            node.Optional("surface") is { } surface ? Named<SurfaceKind>(surface) : SurfaceKind.Lit));
+            node.Optional("surface") is { } surface ? Named<SurfaceKind>(surface) : SurfaceKind.Lit,
+            node.Optional("sideTexture")?.ContentPath()));
 
     public static IReadOnlyDictionary<string, EnvironmentLook> ReadEnvironments(ContentNode root) =>
         ReadMap(root, (name, node) => new EnvironmentLook(
