@@ -32,8 +32,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    /// <summary>Compiled once per <see cref="SurfaceKind"/> with SURFACE set to it: a branch a program never takes costs nothing.</summary>
     private const string Fragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragWorld;
@@ -49,7 +49,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform float time;
-        uniform int surface;
         uniform int shadowOn;
         uniform mat4 lightVP;
         uniform float shadowTexel;
@@ -87,7 +86,8 @@ internal sealed unsafe class LitShader : IDisposable
             float lightShade = 1.0 - 0.8 * sunShadow(n);
             vec3 view = normalize(eye - fragWorld);
 
-            if (surface == 2 && n.y > 0.5) {
+        #if SURFACE == 2
+            if (n.y > 0.5) {
                 vec3 w = waveNormal(fragWorld.xz);
                 float facing = max(dot(view, w), 0.0);
                 float fresnel = 0.15 + 0.85 * pow(1.0 - facing, 4.0);
@@ -98,98 +98,117 @@ internal sealed unsafe class LitShader : IDisposable
                 finalColor = vec4(c, mix(colDiffuse.a, 1.0, fresnel * 0.6));
                 return;
             }
+        #endif
 
             vec4 tex;
-            if (surface == 1) {
+        #if SURFACE == 1
+            {
                 // Banks and rocks are boxes: the texture is laid on the plane their face lies in, the sides of a
                 // bank (its soil and stone) a little darker than its top.
                 vec3 a = abs(n);
                 vec2 s = texTransform.xy;
                 if (a.y >= a.x && a.y >= a.z) tex = texture(texture0, fragWorld.xz * s + texTransform.zw);
                 else tex = texture(texture2, (a.z >= a.x ? fragWorld.xy : fragWorld.zy) * s + texTransform.zw) * vec4(vec3(0.8), 1.0);
-            } else {
-                tex = texture(texture0, fragTexCoord);
             }
+        #else
+            tex = texture(texture0, fragTexCoord);
+        #endif
             float diffuse = max(dot(n, -lightDir), 0.0) * lightShade;
             vec3 lit = min(ambient + lightColor * diffuse, vec3(1.2));
             finalColor = vec4(tex.rgb * colDiffuse.rgb * lit, tex.a * colDiffuse.a);
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _texTransform, _eye, _skyTop, _skyHorizon, _time, _surface,
-        _shadowOn, _lightVP, _shadowTexel;
-    private Material _material;
+    private readonly Program[] _programs;
     private readonly Texture2D _white;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _texTransform = Raylib.GetShaderLocation(Shader, "texTransform");
-        _eye = Raylib.GetShaderLocation(Shader, "eye");
-        _skyTop = Raylib.GetShaderLocation(Shader, "skyTop");
-        _skyHorizon = Raylib.GetShaderLocation(Shader, "skyHorizon");
-        _time = Raylib.GetShaderLocation(Shader, "time");
-        _surface = Raylib.GetShaderLocation(Shader, "surface");
-        _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
-        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
-        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Shader;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _programs = Enum.GetValues<SurfaceKind>().Select(kind => new Program(Vertex, $"#version 330\n#define SURFACE {(int)kind}\n{Fragment}")).ToArray();
+        _white = _programs[0].Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
-
-    public Shader Shader { get; }
 
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
-        Raylib.SetShaderValue(Shader, _lightDir, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        foreach (var p in _programs)
+        {
+            p.Set("lightDir", Vector3.Normalize(direction));
+            p.Set("lightColor", color);
+            p.Set("ambient", ambient);
+        }
     }
 
     /// <summary>What every surface of this frame shares: where the eye is, the sky that water mirrors and the clock of the waves.</summary>
     public void SetFrame(Vector3 eye, Vector3 skyTop, Vector3 skyHorizon, float time)
     {
-        Raylib.SetShaderValue(Shader, _eye, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _skyTop, skyTop, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _skyHorizon, skyHorizon, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
+        foreach (var p in _programs)
+        {
+            p.Set("eye", eye);
+            p.Set("skyTop", skyTop);
+            p.Set("skyHorizon", skyHorizon);
+            Raylib.SetShaderValue(p.Shader, p.Location("time"), time, ShaderUniformDataType.Float);
+        }
     }
 
     /// <summary>The sun's shadow map for this frame (its depth texture and world-to-light matrix, raylib's layout), or none.</summary>
     public void SetShadow(ShadowMap? shadow)
     {
-        Raylib.SetShaderValue(Shader, _shadowOn, shadow is null ? 0 : 1, ShaderUniformDataType.Int);
-        if (shadow is null)
+        foreach (var p in _programs)
         {
-            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-            return;
+            Raylib.SetShaderValue(p.Shader, p.Location("shadowOn"), shadow is null ? 0 : 1, ShaderUniformDataType.Int);
+            p.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow?.DepthTexture ?? default;
+            if (shadow is null) continue;
+            Raylib.SetShaderValueMatrix(p.Shader, p.Location("lightVP"), shadow.LightViewProjection);
+            Raylib.SetShaderValue(p.Shader, p.Location("shadowTexel"), 1f / shadow.Size, ShaderUniformDataType.Float);
         }
-        Raylib.SetShaderValueMatrix(Shader, _lightVP, shadow.LightViewProjection);
-        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / shadow.Size, ShaderUniformDataType.Float);
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow.DepthTexture;
     }
 
     /// <summary>Draws a mesh with a colour and an optional texture repeated and shifted as given; <paramref name="model"/> in raylib's layout.</summary>
     public void Draw(Mesh mesh, Matrix4x4 model, Color color, Texture2D? texture, Texture2D? sideTexture, Vector2 tiling, Vector2 offset, SurfaceKind surface)
     {
-        _material.Maps[(int)MaterialMapIndex.Normal].Texture = surface == SurfaceKind.Terrain ? sideTexture ?? texture ?? _white : default;
-        Raylib.SetShaderValue(Shader, _texTransform, new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _surface, (int)surface, ShaderUniformDataType.Int);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(mesh, _material, model);
+        var p = _programs[(int)surface];
+        Raylib.SetShaderValue(p.Shader, p.Location("texTransform"), new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        p.Material.Maps[(int)MaterialMapIndex.Normal].Texture = surface == SurfaceKind.Terrain ? sideTexture ?? texture ?? _white : default;
+        Raylib.DrawMesh(mesh, p.Material, model);
     }
 
     public void Dispose()
     {
-        // Unloading the material frees its maps and the shader; the cached textures and the shadow map belong to their owners.
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
-        Raylib.UnloadMaterial(_material);
+        foreach (var p in _programs) p.Dispose(_white);
+    }
+
+    /// <summary>One compiled variant: its shader, the material that carries it and its uniforms' locations.</summary>
+    private sealed class Program
+    {
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        public Material Material;
+
+        public Program(string vertex, string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+        }
+
+        public Shader Shader { get; }
+
+        public int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out int at)) _locations[name] = at = Raylib.GetShaderLocation(Shader, name);
+            return at;
+        }
+
+        public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec3);
+
+        /// <summary>Unloading the material frees the shader; the cached textures and the shadow map belong to their owners.</summary>
+        public void Dispose(Texture2D white)
+        {
+            Material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+            Material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+            Material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+            Raylib.UnloadMaterial(Material);
+        }
     }
 }
