@@ -61,10 +61,11 @@ internal sealed unsafe class LitShader : IDisposable
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 0.0;
             float bias = max(0.004 * (1.0 - dot(n, -lightDir)), 0.0008);
             float shade = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    shade += p.z - bias > texture(texture1, p.xy + vec2(x, y) * shadowTexel * 1.5).r ? 1.0 : 0.0;
-            return shade / 9.0;
+            // Four taps a texel and a half apart: a soft edge for four lookups.
+            for (int x = 0; x < 2; x++)
+                for (int y = 0; y < 2; y++)
+                    shade += p.z - bias > texture(texture1, p.xy + (vec2(x, y) - 0.5) * shadowTexel * 1.5).r ? 1.0 : 0.0;
+            return shade / 4.0;
         }
 
         vec3 skyAt(vec3 dir) {
