@@ -83,10 +83,14 @@ def mix(*layers):
 
 
 def write(name, signal):
-    signal = fade_tail(signal)
+    write_wav(OUT / f"{name}.wav", fade_tail(signal), PEAK)
+
+
+def write_wav(path, signal, peak):
+    """Normalises the loudest sample to `peak` and writes mono 16-bit PCM at RATE."""
     top = max(abs(v) for v in signal) or 1.0
-    frames = b"".join(struct.pack("<h", int(round(v / top * PEAK * 32767))) for v in signal)
-    with wave.open(str(OUT / f"{name}.wav"), "wb") as w:
+    frames = b"".join(struct.pack("<h", int(round(v / top * peak * 32767))) for v in signal)
+    with wave.open(str(path), "wb") as w:
         w.setnchannels(1)
         w.setsampwidth(2)
         w.setframerate(RATE)
@@ -123,6 +127,23 @@ def build(rng):
     # A bright ding: two high notes a fourth apart.
     sounds["coin"] = mix((1.0, tone(0.12, [(1318.5, 1.0), (2637, 0.25)], 0.001, 0.05), 0),
                          (1.0, tone(0.33, [(1760, 1.0), (3520, 0.25), (5280, 0.08)], 0.001, 0.1), 0.07))
+    # A wooden creak: a low groan that sticks and slips, a train of soft knocks whose pitch wanders.
+    creak_n = samples(0.45)
+    creak, phase, y = [], 0.0, 0.0
+    for i in range(creak_n):
+        t = i / RATE
+        rate = 38 + 14 * math.sin(2 * math.pi * 2.3 * t) + 6 * math.sin(2 * math.pi * 7.1 * t)
+        phase += rate / RATE
+        pulse = math.exp(-((phase % 1.0) * 9))  # one knock per stick-slip
+        y = 0.9 * y + 0.1 * rng.uniform(-1, 1)
+        body = math.sin(2 * math.pi * (170 + 40 * math.sin(2 * math.pi * 1.7 * t)) * t)
+        env = min(1.0, t / 0.04) * math.exp(-max(0.0, t - 0.25) / 0.08)
+        creak.append((0.7 * body + 0.6 * y) * pulse * env)
+    sounds["creak"] = creak
+    # A splash: a rush of noise that darkens as it falls, with a few droplets after it.
+    rush = noise(rng, 0.45, 0.004, 0.12, 0.55)
+    drops = mix(*((0.35, tone(0.05, [(900 + 500 * k, 1.0)], 0.001, 0.012, glide=lambda t: 1.0 + 2.5 * t), 0.08 + 0.07 * k) for k in range(4)))
+    sounds["splash"] = mix((1.0, rush, 0), (0.8, noise(rng, 0.3, 0.002, 0.05, 0.85), 0), (1.0, drops, 0))
     # A soft click for every button.
     sounds["button"] = mix((1.0, tone(0.06, [(1200, 1.0), (1850, 0.35)], 0.001, 0.012), 0),
                            (0.25, noise(rng, 0.02, 0.0005, 0.003, 0.5), 0))

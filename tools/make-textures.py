@@ -27,7 +27,7 @@ ACROSS, ALONG = 0.15, 1.0  # beam units covered by the texture
 
 
 def write_png(path, pixels):
-    """pixels: H rows of W (r, g, b) floats in [0, 1]; written as 8-bit RGB."""
+    """pixels: rows of (r, g, b) floats in [0, 1], all of one length; written as 8-bit RGB."""
     raw = bytearray()
     for row in pixels:
         raw.append(0)  # no filter
@@ -38,7 +38,7 @@ def write_png(path, pixels):
         body = kind + data
         return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
 
-    header = struct.pack(">IIBBBBB", W, H, 8, 2, 0, 0, 0)
+    header = struct.pack(">IIBBBBB", len(pixels[0]), len(pixels), 8, 2, 0, 0, 0)
     path.write_bytes(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header)
                      + chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b""))
 

@@ -8,7 +8,8 @@ namespace Trestle.Bench;
 /// The built game in its real window, measured by itself through --perf-report: the time from process start
 /// to the first drawn frame of the main menu (median of three cold starts of a few frames: the very first frame
 /// belongs to the start-up scene, which loads the main scene at its end), and the peak
-/// memory after --autoplay 6; both for the framework-dependent build that `dotnet run` starts and for the published,
+/// memory after --autoplay 6, and the work of a frame (median and 95th percentile) over --autoplay 1 of level 12 at
+/// 1280x720; all for the framework-dependent build that `dotnet run` starts and for the published,
 /// self-contained and ahead-of-time compiled game (`.published`). Runs on the display if there is one, else under
 /// xvfb-run; skipped without either.
 /// </summary>
@@ -39,6 +40,9 @@ public sealed class WindowRunBenchmark : IBenchmark
                 .ToArray();
             if (startups.All(v => v is not null)) yield return ("startup.first_frame_ms" + suffix, Median.Of(startups.Select(v => v!.Value).ToArray()));
             if (Measure(launcher, game, "memory.peak_mb", "--autoplay", "6") is { } peak) yield return ("memory.peak_mb" + suffix, peak);
+            // Level 12 built and tested in a landscape window: the frames of a whole round with its shadows and water.
+            foreach (var figure in new[] { "frame.work_ms.median", "frame.work_ms.p95" })
+                if (Measure(launcher, game, figure, "--level", "12", "--autoplay", "1", "--window", "1280x720") is { } ms) yield return (figure + suffix, ms);
         }
     }
 

@@ -4,14 +4,17 @@ using Trestle.Engine;
 namespace Trestle.Desktop;
 
 /// <summary>
-/// Plays the game's audio on the sound device. Without one the game runs silently: requests are
-/// taken and dropped so they do not pile up.
+/// Plays the game's audio on the sound device: the effects at the effects volume, the music track
+/// streamed over and over at the music volume, both under the master volume. Without a device the game
+/// runs silently: requests are taken and dropped so they do not pile up.
 /// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
     private readonly string _contentRoot;
     private readonly Dictionary<string, SoundVoices?> _sounds = new(StringComparer.Ordinal);
     private float _appliedVolume = float.NaN;
+    private AudioClip? _track;
+    private Music? _music;
 
     public DesktopAudio(string contentRoot)
     {
@@ -32,12 +35,53 @@ internal sealed class DesktopAudio : IDisposable
             _appliedVolume = audio.MasterVolume;
             Raylib.SetMasterVolume(_appliedVolume);
         }
-        foreach (var shot in shots) Find(shot.Clip)?.Play(shot.Volume);
+        foreach (var shot in shots) Find(shot.Clip)?.Play(shot.Volume * audio.EffectsVolume);
+        UpdateMusic(audio);
+    }
+
+    private void UpdateMusic(AudioState audio)
+    {
+        if (audio.Music != _track)
+        {
+            StopMusic();
+            _track = audio.Music;
+            if (_track is not null) _music = LoadMusic(_track);
+        }
+        if (_music is not { } music) return;
+        Raylib.SetMusicVolume(music, audio.MusicVolume);
+        Raylib.UpdateMusicStream(music);
+    }
+
+    /// <summary>The track streamed from its file and started; null (and one warning) when it cannot be read.</summary>
+    private Music? LoadMusic(AudioClip clip)
+    {
+        var path = Path.Combine(_contentRoot, clip.ContentPath);
+        if (File.Exists(path))
+        {
+            var music = Raylib.LoadMusicStream(path);
+            if (Raylib.IsMusicValid(music))
+            {
+                music.Looping = true;
+                Raylib.PlayMusicStream(music);
+                return music;
+            }
+        }
+        Log.Warning($"music {clip.ContentPath} could not be loaded; it stays silent");
+        return null;
+    }
+
+    private void StopMusic()
+    {
+        if (_music is not { } music) return;
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
+        _music = null;
     }
 
     public void Dispose()
     {
         if (!Ready) return;
+        StopMusic();
         foreach (var voices in _sounds.Values) voices?.Dispose();
         _sounds.Clear();
         Raylib.CloseAudioDevice();

@@ -88,6 +88,9 @@ internal sealed class DesktopHost : IDisposable
     public double? FirstFrameMilliseconds { get; private set; }
 
     /// <summary>What the window's own resources take: the textures of the scene and of the screens, the meshes, the font's atlas.</summary>
+    /// <summary>Set before <see cref="Run"/> to time every frame's work (see <see cref="FrameWork"/>).</summary>
+    public FrameWork? FrameWork { get; set; }
+
     public (long Textures, long Meshes, long FontAtlas) ResourceBytes =>
         (_scene.TextureBytes + _ui.TextureBytes, _scene.MeshBytes, Rendering.TextureBytes.Of(_font.Texture));
 
@@ -106,6 +109,7 @@ internal sealed class DesktopHost : IDisposable
         bool screenshotWritten = screenshot is null;
         for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
+            FrameWork?.Begin();
             BeginFrame(runtime, touches?.Invoke(frame, Height), keys?.Invoke(frame));
             runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             _audio.Update(runtime.Audio);
@@ -118,6 +122,7 @@ internal sealed class DesktopHost : IDisposable
             _ui.Draw(runtime, w, h);
             foreach (var path in runtime.ScreenCaptures.TakePending()) Capture(path);
             bool last = frame == frames || (finished?.Invoke() ?? false);
+            FrameWork?.End();
             if (last && screenshot is not null) screenshotWritten = Capture(screenshot);
             Raylib.EndDrawing();
             if (showsScene) FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -65,6 +65,7 @@ var dataFolder = DataFolder.Resolve(options.DataDir);
 // The window comes back as it was last time, unless --window names a size.
 var kept = options.WindowGiven ? null : WindowPlacement.Load(dataFolder);
 using var host = new DesktopHost(options.Width, options.Height, contentRoot, kept);
+if (options.PerfReport is not null) host.FrameWork = new Trestle.Desktop.Rendering.FrameWork();
 using var runtime = new Runtime(new RuntimeOptions(dataFolder, options.Width, options.Height)) { Fullscreen = kept?.Fullscreen ?? false };
 using var entered = runtime.Enter();
 var launch = new LaunchOptions
@@ -87,6 +88,6 @@ Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.Tou
 int exitCode = host.Run(runtime, options.Frames, options.Screenshot, touches, autoPlayer is null ? null : () => autoPlayer.IsFinished, atQuit,
     script is not null ? script.KeysAt : null);
 host.Placement.Save(dataFolder);
-if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds, host.ResourceBytes);
+if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds, host.ResourceBytes, host.FrameWork?.Figures());
 if (autoPlayer is not null && exitCode == 0 && !autoPlayer.AllWon) exitCode = 1;
 return exitCode;

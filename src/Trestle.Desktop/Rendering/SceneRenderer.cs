@@ -1,23 +1,25 @@
 using System.Numerics;
 using Raylib_cs;
 using Trestle.Engine;
-using Trestle.Game.Core.Device;
 
 namespace Trestle.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene as the main camera sees it: every visible mesh renderer with its material's colour
-/// and tiled texture under the scene's directional light, then the particles of playing effects.
-/// Opaque surfaces go first, see-through ones after them from the back to the front.
+/// Draws the scene as the main camera sees it: the sky fading from overhead to the horizon, then every visible mesh
+/// renderer with its material's colour and texture under the scene's sun, with the sun's soft shadows, then the
+/// particles of playing effects. Opaque surfaces go first, see-through ones after them from the back to the front.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
+    private const int ShadowMapSize = 1024;
 
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader = new();
-    private readonly List<(MeshRenderer Renderer, float Depth)> _transparent = new();
+    private readonly ShadowMap _shadow = new(ShadowMapSize);
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 Model)> _opaque = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 Model, float Depth)> _transparent = new();
 
     public SceneRenderer(string contentRoot) => _textures = new TextureCache(contentRoot);
 
@@ -31,23 +33,64 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground((camera?.BackgroundColor ?? Engine.Color.Black).ToRaylib());
         if (camera is null) return;
 
-        Begin(camera, width / (float)Math.Max(1, height));
-        SetLight();
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var drawn = new DrawnSize(camera, height);
+        Collect(runtime, eye, forward, drawn);
+
+        var light = Engine.Light.Main;
+        var lightDir = Vector3.Normalize(light?.Direction ?? DefaultLightDirection);
+        bool shadows = _shadow.Ready && DrawShadows(lightDir, eye, forward, drawn);
+        var sky = camera.BackgroundColor;
+        var horizon = camera.HorizonColor ?? sky;
+        SkyGradient.Draw(camera, width, height, sky, horizon);
+
+        Begin(camera, width / (float)Math.Max(1, height));
+        SetLight(light, lightDir);
+        _shader.SetFrame(eye, Rgb(sky), Rgb(horizon), (float)Raylib.GetTime());
+        _shader.SetShadow(shadows ? _shadow : null);
+        foreach (var (r, model) in _opaque) DrawRenderer(r, model, eye);
+        _transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (r, model, _) in _transparent) DrawRenderer(r, model, eye);
+        foreach (var c in runtime.Components)
+            if (c is ParticleEffect { IsPlaying: true, IsActiveAndEnabled: true } fx) DrawParticles(fx);
+        ViewMatrices.Pop();
+    }
+
+    private void Collect(Runtime runtime, Vector3 eye, Vector3 forward, DrawnSize drawn)
+    {
+        _opaque.Clear();
         _transparent.Clear();
         foreach (var c in runtime.Components)
         {
             if (c is not MeshRenderer { IsVisible: true } r) continue;
-            if (r.Material.Color.A < 1f) _transparent.Add((r, Vector3.Dot(r.Transform.Position - eye, forward)));
-            else DrawRenderer(r, eye);
+            var model = drawn.Model(r);
+            if (r.Material.Color.A < 1f) _transparent.Add((r, model, Vector3.Dot(r.Transform.Position - eye, forward)));
+            else _opaque.Add((r, model));
         }
-        _transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (r, _) in _transparent) DrawRenderer(r, eye);
-        foreach (var c in runtime.Components)
-            if (c is ParticleEffect { IsPlaying: true, IsActiveAndEnabled: true } fx) DrawParticles(fx);
-        End();
     }
+
+    /// <summary>
+    /// Draws the depth of every solid surface but water from the sun, over the part of the world the camera looks at
+    /// (centred where its view meets the bridge plane); false when there is nothing to cast a shadow.
+    /// </summary>
+    private bool DrawShadows(Vector3 lightDir, Vector3 eye, Vector3 forward, DrawnSize drawn)
+    {
+        if (_opaque.Count == 0) return false;
+        float along = MathF.Abs(forward.Z) > 0.05f ? Math.Clamp(-eye.Z / forward.Z, 2f, 80f) : 20f;
+        var centre = eye + forward * along;
+        float halfSize = Math.Clamp(drawn.HalfHeightAt(along) * 2.2f, 8f, 60f);
+        _shadow.Begin(lightDir, centre, halfSize);
+        foreach (var (r, model) in _opaque)
+        {
+            if (r.Material.Surface == SurfaceKind.Water || Mesh(r) is not { } gpu) continue;
+            _shadow.Draw(gpu, Matrix4x4.Transpose(model));
+        }
+        _shadow.End();
+        return true;
+    }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
     private static void Begin(Camera camera, float aspect)
     {
@@ -58,45 +101,23 @@ public sealed class SceneRenderer : IDisposable
         // The lens shift moves the projected picture across the screen: a translation after the projection.
         projection = Raymath.MatrixMultiply(projection, Raymath.MatrixTranslate(camera.LensShift.X, camera.LensShift.Y, 0f));
         var view = Raymath.MatrixLookAt(t.Position, t.Position + t.Forward, t.Up);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view);
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        ViewMatrices.Push(projection, view);
     }
 
-    private static void End()
+    private void SetLight(Engine.Light? light, Vector3 dir)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    private void SetLight()
-    {
-        var light = Engine.Light.Main;
-        var dir = light?.Direction ?? DefaultLightDirection;
         var c = light?.Color ?? Engine.Color.White;
         float i = light?.Intensity ?? 0.9f;
         var ambient = light?.Ambient ?? new Engine.Color(0.35f, 0.35f, 0.4f);
         _shader.SetLight(dir, new Vector3(c.R, c.G, c.B) * i, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
-    private void DrawRenderer(MeshRenderer r, Vector3 eye)
+    private Raylib_cs.Mesh? Mesh(MeshRenderer r) =>
+        (r.Shape == Shape.Mesh ? r.Mesh : PrimitiveMeshes.For(r.Shape)) is { } mesh ? _meshes.Get(mesh) : null;
+
+    private void DrawRenderer(MeshRenderer r, Matrix4x4 model, Vector3 eye)
     {
-        var mesh = r.Shape == Shape.Mesh ? r.Mesh : PrimitiveMeshes.For(r.Shape);
-        if (mesh is null || _meshes.Get(mesh) is not { } gpu) return;
-        // The blend shape thickens the shape across its length axis (z), as a stronger beam looks.
-        var model = Matrix4x4.CreateScale(r.BlendScale, r.BlendScale, 1f) * r.Transform.LocalToWorldMatrix;
+        if (Mesh(r) is not { } gpu) return;
         Draw(gpu, model, r.Material);
         // Further material slots are inlays: a smaller copy of the shape pushed toward the viewer, so that
         // a knob shows a coloured eye (an anchor's mark of whether it may be drawn from).
@@ -113,7 +134,8 @@ public sealed class SceneRenderer : IDisposable
     private void Draw(Raylib_cs.Mesh gpu, Matrix4x4 model, Engine.Material m)
     {
         var texture = m.Texture is { } path ? _textures.Get(path) : null;
-        _shader.Draw(gpu, Matrix4x4.Transpose(model), m.Color.ToRaylib(), texture, m.MainTextureScale, m.MainTextureOffset);
+        var side = m.SideTexture is { } sidePath ? _textures.Get(sidePath) : null;
+        _shader.Draw(gpu, Matrix4x4.Transpose(model), m.Color.ToRaylib(), texture, side, m.MainTextureScale, m.MainTextureOffset, m.Surface);
     }
 
     private static void DrawParticles(ParticleEffect fx)
@@ -127,6 +149,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadow.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

@@ -28,6 +28,9 @@ public sealed class Camera : Component
     /// </summary>
     public Vector2 LensShift { get; set; }
 
+    /// <summary>The sky's colour at the horizon; the background fades to it from <see cref="BackgroundColor"/> at the top. None: one flat colour.</summary>
+    public Color? HorizonColor { get; set; }
+
     /// <summary>The first live, active and enabled camera tagged "MainCamera", else the first such camera of any tag.</summary>
     public static Camera? Main
     {

@@ -27,6 +27,12 @@ public sealed class Material
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
     public Vector2 MainTextureOffset { get; set; } = Vector2.Zero;
 
+    /// <summary>How the surface is painted; a <see cref="SurfaceKind.Terrain"/> texture repeats <see cref="MainTextureScale"/> times a world unit.</summary>
+    public SurfaceKind Surface { get; set; } = SurfaceKind.Lit;
+
+    /// <summary>For terrain: the texture of its sides (a grassy bank's soil), by path as <see cref="Texture"/>; null: the same as the top.</summary>
+    public string? SideTexture { get; set; }
+
     public Material Clone() => (Material)MemberwiseClone();
 
     public override string ToString() => Name;

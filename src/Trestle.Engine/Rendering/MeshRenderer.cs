@@ -47,6 +47,12 @@ public sealed class MeshRenderer : Component
     /// <summary>The x and y scale factor the blend weight gives: 1 at weight 0, 1 + thickening at 100.</summary>
     public float BlendScale => 1f + BlendThickening * _blendWeight / 100f;
 
+    /// <summary>
+    /// The least width in window pixels the shape is drawn with across its length axis (z), whatever the camera's
+    /// distance; a sphere keeps its roundness. Drawing only: colliders and masses keep the object's own size. 0: no least width.
+    /// </summary>
+    public float MinDrawnWidth { get; set; }
+
     /// <summary>Drawn this frame: enabled and on an active object.</summary>
     public bool IsVisible => IsActiveAndEnabled && (Shape != Shape.Mesh || Mesh is not null);
 

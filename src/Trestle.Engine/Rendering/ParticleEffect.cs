@@ -107,6 +107,7 @@ public sealed class ParticleEffect : Component
     {
         var r = _random ??= new Random(Seed);
         var dir = RandomUnitVector(r);
+        if (EmissionShape == EmissionShape.Dome) dir.Y = MathF.Abs(dir.Y);
         Vector3 local = EmissionShape == EmissionShape.Line
             ? new Vector3(0f, 0f, ((float)r.NextDouble() * 2f - 1f) * EmissionRadius)
             : dir * EmissionRadius * MathF.Cbrt((float)r.NextDouble());

@@ -19,6 +19,8 @@ public sealed class PoolerManager : Singleton<PoolerManager>
     [Required] public Pooler coinObjectPooler = null!;
     [Required] public Pooler coinImagePooler = null!;
     [Required] public Pooler snapedParticlePooler = null!;
+    [Required] public Pooler splashPooler = null!;
+    [Required] public Pooler dustPooler = null!;
     /// <summary>The power of each beam type, by type number: its upgrade level's.</summary>
     public int[] beamPowers = Array.Empty<int>();
     public static readonly Vector3 zero = Vector3.Zero;
@@ -48,6 +50,10 @@ public sealed class PoolerManager : Singleton<PoolerManager>
     public void GetBeamDestroyed(Vector3 position) => Play(beamDestroyedParticlePooler.GetMold(position, zero, null));
 
     public void GetSnapedParticle(Vector3 position) => Play(snapedParticlePooler.GetMold(position, Vector3.Zero, null));
+
+    public void GetSplash(Vector3 position) => Play(splashPooler.GetMold(position, zero, null));
+
+    public void GetDust(Vector3 position) => Play(dustPooler.GetMold(position, zero, null));
 
     public GameObject GetCoinObject(Vector3 position, Vector3 rotation, Transform? parent) => coinObjectPooler.GetMold(position, rotation, parent);
 

@@ -12,7 +12,9 @@ public static class GameScenes
         runtime.Scenes.Register(Preload.c_PreloadSceneBuildIndex, "Preload", _ =>
         {
             GameStatus.Init();
-            new GameObject("Preload").AddComponent<Preload>();
+            var preload = new GameObject("Preload");
+            preload.AddComponent<Preload>();
+            preload.AddComponent<ForcePreload>();
         });
         runtime.Scenes.Register(Preload.c_MainSceneBuildIndex, "Main", _ => MainScene.Build(content, contentRoot));
     }

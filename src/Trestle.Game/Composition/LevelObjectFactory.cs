@@ -35,6 +35,7 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
             bool moving = animated.Contains(s.Name ?? "");
             Solid(s, moving ? level.animatorsParent : terrain, SceneLayers.TERRAIN, named, moving);
         }
+        SceneryFigures.Place(Group(root, "Figures"), file);
         foreach (var s in file.Occluders) Solid(s, terrain, Constants.LayerData.HIDDEN, named, false);
         foreach (var s in file.Obstacles) Solid(s, terrain, SceneLayers.OBSTACLE, named, false);
 
@@ -54,6 +55,7 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
             var box = obj.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             obj.AddComponent<LoseTrigger>();
+            obj.AddComponent<FallSplash>();
         }
 
         // The surface's up axis is the normal of the bridge plane (the authored box's thin z), since beams
@@ -123,6 +125,7 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
         obj.Layer = SceneLayers.LOAD;
         Shapes.AddRenderer(obj, o.Shape, materials[o.Material]);
         Shapes.AddCollider(obj, o.Shape);
+        CargoLook.Dress(obj, o.Material, materials);
         var rb = obj.AddComponent<Rigidbody>();
         rb.Mass = o.Mass;
         rb.IsKinematic = true;

@@ -58,6 +58,7 @@ public static class MainScene
         managers.AddComponent<AdManager>();
         managers.AddComponent<EnvironmentControl>();
         var draw = managers.AddComponent<DrawControl>();
+        managers.AddComponent<StressCreak>();
         draw.dataManager = managers.AddComponent<DataManager>();
         draw.dataManager.beamTypes = content.Beams;
         draw.unDrawLayerMask = SceneLayers.UnDrawMask;
@@ -85,6 +86,8 @@ public static class MainScene
         var factory = new LevelObjectFactory(materials, environments, content.Beams);
         var levelsRoot = new GameObject("Levels").Transform;
         levelControl._levels = content.Levels.Levels.Select(l => factory.Build(l, levelsRoot)).ToArray();
+        levelsRoot.GameObject.AddComponent<CharacterControl>().characters =
+            levelControl._levels.SelectMany(l => l.GetComponentsInChildren<Character>(includeInactive: true)).ToArray();
 
         var canvas = Ui.Canvas("Canvas");
         controller.beamBtnsHandle = GameplayHud.Build(canvas, draw, levelControl, visual, views, undo, content);
@@ -180,6 +183,8 @@ public static class MainScene
         pools.beamDeletedParticlePooler = Pool(parent, "Pool BeamDeleted", TemplateFactory.Effect("BeamDeleted", fx.BeamDeleted));
         pools.beamDestroyedParticlePooler = Pool(parent, "Pool BeamDestroyed", TemplateFactory.Effect("BeamDestroyed", fx.BeamDestroyed));
         pools.snapedParticlePooler = Pool(parent, "Pool Snapped", TemplateFactory.Effect("Snapped", fx.Snapped));
+        pools.splashPooler = Pool(parent, "Pool Splash", TemplateFactory.Effect("Splash", fx.Splash));
+        pools.dustPooler = Pool(parent, "Pool Dust", TemplateFactory.Effect("Dust", fx.Dust));
         pools.coinObjectPooler = Pool(parent, "Pool Coin", TemplateFactory.Coin(content.Coin, MaterialLibrary.Plain("coin", content.Coin.Color)));
     }
 

@@ -11,7 +11,7 @@ public sealed class MaterialLibrary
     public MaterialLibrary(IReadOnlyDictionary<string, MaterialSpec> specs)
     {
         foreach (var (name, spec) in specs)
-            _materials[name] = new Material(name, spec.Color, spec.Texture) { MainTextureScale = spec.Tiling };
+            _materials[name] = new Material(name, spec.Color, spec.Texture) { MainTextureScale = spec.Tiling, Surface = spec.Surface, SideTexture = spec.SideTexture };
     }
 
     /// <summary>The material of that name; names are checked when the content loads.</summary>

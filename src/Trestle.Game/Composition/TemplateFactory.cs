@@ -16,6 +16,12 @@ public static class TemplateFactory
     public const float PointSize = 0.3f;
 
     /// <summary>
+    /// Least drawn widths in window pixels: a beam, the knob at its ends and an anchor stay this thick however far
+    /// the camera stands back. Only the drawing widens; colliders and masses keep the template's sizes.
+    /// </summary>
+    public const float BeamDrawnWidth = 9f, KnobDrawnWidth = 14f, AnchorDrawnWidth = 16f;
+
+    /// <summary>
     /// A beam: the frame carries the beam's state, the body sits inside it (its long axis along the
     /// frame's forward), the start point at the frame's origin and the end point one unit ahead.
     /// </summary>
@@ -34,6 +40,7 @@ public static class TemplateFactory
         var bodyRb = Body(bodyObj, spec.BodyMass);
         bodyObj.AddComponent<BoxCollider>().Size = Vector3.One;
         var bodyRenderer = Renderer(bodyObj, Shape.Box, drawingMaterial);
+        bodyRenderer.MinDrawnWidth = BeamDrawnWidth;
         var body = bodyObj.AddComponent<Beam>();
         body.bridgeBeam = beam;
         body.rbd = bodyRb;
@@ -59,6 +66,7 @@ public static class TemplateFactory
         obj.AddComponent<SphereCollider>();
         var renderer = Renderer(obj, Shape.Sphere, body);
         renderer.Materials = new[] { body, drawable };
+        renderer.MinDrawnWidth = AnchorDrawnWidth;
         var anchor = obj.AddComponent<AnchorPoint>();
         anchor.isAnchorPoint = true;
         anchor.rbd = rb;
@@ -77,6 +85,9 @@ public static class TemplateFactory
         effect.EmissionRadius = spec.Radius;
         effect.Duration = spec.Duration;
         effect.Lifetime = spec.Duration;
+        effect.Speed = spec.Speed;
+        effect.Size = spec.Size;
+        if (spec.Upward) effect.EmissionShape = EmissionShape.Dome;
         effect.PlayOnEnable = true;
         effect.DeactivateWhenDone = true;
         return obj;
@@ -118,6 +129,7 @@ public static class TemplateFactory
         var rb = Body(obj, mass);
         obj.AddComponent<SphereCollider>();
         var renderer = Renderer(obj, Shape.Sphere, material);
+        renderer.MinDrawnWidth = KnobDrawnWidth;
         var point = obj.AddComponent<BeamPoint>();
         point.isStartPoint = isStart;
         point.bridgeBeam = beam;

@@ -10,14 +10,27 @@ internal static class TemplateReader
             name,
             node.Required("color").Color(),
             node.Optional("texture")?.ContentPath(),
-            node.Optional("tiling")?.Vector2() ?? new System.Numerics.Vector2(1, 1)));
+            node.Optional("tiling")?.Vector2() ?? new System.Numerics.Vector2(1, 1),
+            node.Optional("surface") is { } surface ? Named<SurfaceKind>(surface) : SurfaceKind.Lit,
+            node.Optional("sideTexture")?.ContentPath()));
 
     public static IReadOnlyDictionary<string, EnvironmentLook> ReadEnvironments(ContentNode root) =>
         ReadMap(root, (name, node) => new EnvironmentLook(
             name,
             node.Required("sky").Color(),
             node.Required("ground").Color(),
-            node.Optional("water")?.Color()));
+            node.Optional("water")?.Color(),
+            node.Required("horizon").Color(),
+            Named<MusicMood>(node.Required("mood"))));
+
+    /// <summary>A value of an enumeration by its name in lower case, e.g. "terrain".</summary>
+    private static T Named<T>(ContentNode node) where T : struct, Enum
+    {
+        var text = node.Name();
+        foreach (var value in Enum.GetValues<T>())
+            if (string.Equals(value.ToString(), text, StringComparison.OrdinalIgnoreCase) && text == text.ToLowerInvariant()) return value;
+        throw node.Fail($"unknown value '{text}' (expected {string.Join(", ", Enum.GetNames<T>().Select(n => n.ToLowerInvariant()))})");
+    }
 
     public static AnchorTemplate ReadAnchor(ContentNode root) => ReadObject(root, node => new AnchorTemplate(
         node.Required("size").PositiveFloat(),
@@ -30,7 +43,9 @@ internal static class TemplateReader
         ReadObject(node.Required("beamCreated"), ReadEffect),
         ReadObject(node.Required("beamDeleted"), ReadEffect),
         ReadObject(node.Required("beamDestroyed"), ReadEffect),
-        ReadObject(node.Required("snapped"), ReadEffect)));
+        ReadObject(node.Required("snapped"), ReadEffect),
+        ReadObject(node.Required("splash"), ReadEffect),
+        ReadObject(node.Required("dust"), ReadEffect)));
 
     public static CoinTemplate ReadCoin(ContentNode root) => ReadObject(root, node => new CoinTemplate(
         node.Required("diameter").PositiveFloat(),
@@ -43,7 +58,10 @@ internal static class TemplateReader
         node.Required("color").Color(),
         PositiveInt(node.Required("count")),
         node.Required("radius").PositiveFloat(),
-        node.Required("duration").PositiveFloat());
+        node.Required("duration").PositiveFloat(),
+        node.Optional("speed")?.PositiveFloat() ?? 2f,
+        node.Optional("size")?.PositiveFloat() ?? 0.15f,
+        node.Optional("upward")?.Bool() ?? false);
 
     private static int PositiveInt(ContentNode node)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
 using Trestle.Game.Core.Device;
 
 namespace Trestle.Game.Core;
@@ -8,6 +9,9 @@ namespace Trestle.Game.Core;
 public sealed class LvlObj : Component
 {
     public const float MIN_VELOCITY_CHECK = 0.05f;
+
+    /// <summary>Speed (units a second) of a landing hard enough to raise dust.</summary>
+    public const float DUST_SPEED = 2.5f;
 
     [NotCloned] public Vector3 position;
     [NotCloned] public Quaternion rotation = Quaternion.Identity;
@@ -63,6 +67,9 @@ public sealed class LvlObj : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (GameStatus.status is Status.RUNNING or Status.GAMEOVER) A.Vibrate(A.Vib.Light);
+        if (GameStatus.status is not (Status.RUNNING or Status.GAMEOVER)) return;
+        A.Vibrate(A.Vib.Light);
+        if (collision.RelativeVelocity.Length() > DUST_SPEED && collision.ContactCount > 0)
+            PoolerManager.Instance.GetDust(collision.GetContact(0).Point);
     }
 }

@@ -45,6 +45,7 @@ public class RequiredFieldsTests
             mast.tassel = spare;
         });
 
+        using var game = host;
         var error = Assert.Throws<UnsetFieldsException>(() => host.Runtime.Scenes.LoadSceneNow(0));
 
         // The mast's rope lacks its end, the template it refers to its anchor, the inactive stern's rope its anchor;
@@ -62,6 +63,7 @@ public class RequiredFieldsTests
             foreach (var rope in new[] { mast, stern }) (rope.anchor, rope.end) = (deck.Transform, deck);
         });
 
+        using var game = host;
         host.Runtime.Scenes.LoadSceneNow(0);
 
         Assert.Equal((1, 0), (ropes[0].awakened, ropes[1].awakened));

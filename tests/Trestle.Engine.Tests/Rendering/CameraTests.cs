@@ -40,7 +40,7 @@ public class CameraTests
     [Fact]
     public void Lens_shift_moves_the_picture_by_half_the_screen_per_unit_without_turning_the_view()
     {
-        HeadlessHost.CreateTemporary(540, 960);
+        using var host = HeadlessHost.CreateTemporary(540, 960);
         var cam = MakeCamera(new Vector3(0, 0, 10), -Vector3.UnitZ);
         cam.LensShift = new Vector2(0.5f, -0.25f);
         Near(new Vector3(270 + 135, 480 - 120, 10), cam.WorldToScreenPoint(Vector3.Zero));

@@ -67,6 +67,18 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void Dome_emission_flies_up_out_of_the_upper_half_and_every_way_round()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var fx = new GameObject("fx").AddComponent<ParticleEffect>();
+        fx.EmissionShape = EmissionShape.Dome;
+        fx.BurstCount = 200;
+        fx.Play();
+        Assert.All(fx.Particles, p => Assert.True(p.Velocity.Y >= 0f && p.Position.Y >= 0f));
+        Assert.True(fx.Particles.Min(p => p.Velocity.X) < 0f && fx.Particles.Max(p => p.Velocity.X) > 0f);
+    }
+
+    [Fact]
     public void Stop_clears_and_keeps_the_object_shown()
     {
         using var host = HeadlessHost.CreateTemporary();

@@ -13,7 +13,7 @@ public class KeyReachTests
     [InlineData(true, true, new string[0])]
     public void A_screen_over_a_button_takes_its_key(bool cardShown, bool cardButtonCovered, string[] clicked)
     {
-        var host = HeadlessHost.CreateTemporary(540, 960);
+        using var host = HeadlessHost.CreateTemporary(540, 960);
         var clicks = new List<string>();
         var menu = MakeCanvas("menu");
         var under = MakeButton("under", menu.Transform, new Vector2(100, 100), new Vector2(200, 100)).Button;

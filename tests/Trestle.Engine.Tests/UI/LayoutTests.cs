@@ -65,7 +65,7 @@ public class LayoutTests
     [InlineData(1000, 1000, 1000f / 1080f, 1080, 1080)]
     public void The_shorter_side_scales_a_canvas_of_any_shape(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
-        HeadlessHost.CreateTemporary(width, height);
+        using var host = HeadlessHost.CreateTemporary(width, height);
         var canvas = MakeCanvas();
         canvas.MatchWidthOrHeight = 1f;
         canvas.ShorterSide = 1080f;

@@ -20,7 +20,7 @@ public class CameraFramingTests
     [MemberData(nameof(Viewports))]
     public void The_build_area_fills_its_share_of_the_free_part_and_sits_in_its_middle(int width, int height, Rect free)
     {
-        HeadlessHost.CreateTemporary(width, height);
+        using var host = HeadlessHost.CreateTemporary(width, height);
         var (control, camera) = Rig();
         control.SetStartPos(new Vector3(0, 2.5f, 24));
         control.SetFreeViewport(free);
@@ -39,7 +39,7 @@ public class CameraFramingTests
     [Fact]
     public void A_new_free_part_frames_the_area_again_and_the_zoom_limits_scale_with_the_distance()
     {
-        HeadlessHost.CreateTemporary(1280, 720);
+        using var host = HeadlessHost.CreateTemporary(1280, 720);
         var (control, camera) = Rig();
         control.SetStartPos(new Vector3(0, 1, 20));
         var area = Box(new Vector3(-8, -3, -1), new Vector3(8, 3, 1));

@@ -22,6 +22,9 @@ public class TemplateLoaderTests
         ["coin worth nothing"] = ("templates/coin.json", c => c["value"] = 0),
         ["texture outside the content folder"] = ("materials/materials.json", m => m["wood-pine"]!["texture"] = "/etc/wood.png"),
         ["environment without sky"] = ("templates/environments.json", e => e["night"]!.AsObject().Remove("sky")),
+        ["environment of no known mood"] = ("templates/environments.json", e => e["night"]!["mood"] = "spooky"),
+        ["surface of no known kind"] = ("materials/materials.json", m => m["grass"]!["surface"] = "lava"),
+        ["effect flying at no speed"] = ("templates/effects.json", e => e["splash"]!["speed"] = 0),
     };
 
     [Theory]
@@ -39,6 +42,9 @@ public class TemplateLoaderTests
     [InlineData("coin worth nothing", "value", "must be positive")]
     [InlineData("texture outside the content folder", "wood-pine.texture", "'/etc/wood.png' must be a relative path inside the content folder, with '/' between folders")]
     [InlineData("environment without sky", "night.sky", "required field is missing")]
+    [InlineData("environment of no known mood", "night.mood", "unknown value 'spooky' (expected bright, warm, night)")]
+    [InlineData("surface of no known kind", "grass.surface", "unknown value 'lava' (expected lit, terrain, water)")]
+    [InlineData("effect flying at no speed", "splash.speed", "must be positive")]
     public void A_broken_template_file_fails_the_content_load_naming_file_and_field(string brokenBy, string field, string problem)
     {
         var root = ContentFolders.CopyOf(ContentFolders.Shipped);

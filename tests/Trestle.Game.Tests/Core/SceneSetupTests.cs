@@ -10,7 +10,7 @@ public class SceneSetupTests
     [Fact]
     public void The_main_scene_sets_every_required_field_and_one_left_unset_is_named_when_it_is_built()
     {
-        var host = HeadlessHost.CreateTemporary();
+        using var host = HeadlessHost.CreateTemporary();
         var content = ContentFolders.TestLevelsContent;
         host.Runtime.Scenes.Register(1, "Main", scene =>
         {

@@ -7,34 +7,45 @@ public class GeneratedAssetTests
 {
     public static TheoryData<string> Sounds() => new(Enum.GetValues<GameSounds.Kind>().Select(k => GameSounds.ClipOf(k).ContentPath));
 
-    public static TheoryData<string> Textures() =>
-        new(ContentFolders.ShippedContent.Materials.Values.Select(m => m.Texture).OfType<string>().Distinct());
-
-    [Theory]
-    [MemberData(nameof(Sounds))]
-    public void Every_effect_is_a_short_audible_mono_16_bit_wav(string path)
+    /// <summary>Every material texture with the size it must have and whether it repeats over its surface.</summary>
+    public static TheoryData<string, int, int, bool> Textures()
     {
-        var wav = AssetFiles.ReadWav(Path.Combine(ContentFolders.Shipped, path));
-
-        Assert.Equal((1, 22050, 16), (wav.Channels, wav.Rate, wav.Bits));
-        Assert.InRange(wav.Seconds, 0.02, 0.5);
-        int peak = wav.Samples.Max(s => Math.Abs((int)s));
-        Assert.InRange(peak, 8000, 32000); // heard, and not clipped
-        Assert.InRange(Math.Abs((int)wav.Samples[^1]), 0, 200); // no click at the end
+        var data = new TheoryData<string, int, int, bool>();
+        foreach (var m in ContentFolders.ShippedContent.Materials.Values.Where(m => m.Texture is not null).DistinctBy(m => m.Texture))
+        {
+            bool beam = ContentFolders.ShippedContent.Materials.Values.Any(b => b.Texture == m.Texture && b.Tiling == new System.Numerics.Vector2(1, 2));
+            var (w, h, wraps) = beam ? (64, 512, true) : m.Surface == Engine.SurfaceKind.Terrain ? (256, 256, true) : (128, 128, false);
+            data.Add(m.Texture!, w, h, wraps);
+        }
+        return data;
     }
 
     [Theory]
     [MemberData(nameof(Textures))]
-    public void Every_material_texture_decodes_and_wraps_without_a_seam(string path)
+    public void Every_material_texture_decodes_at_its_size_and_a_repeating_one_wraps_without_a_seam(string path, int width, int height, bool wraps)
     {
         var png = AssetFiles.ReadPng(Path.Combine(ContentFolders.Shipped, path));
 
-        Assert.Equal((64, 512), (png.Width, png.Height));
-        // A texture that repeats along a beam meets itself at the seam no harder than anywhere inside it.
+        Assert.Equal((width, height), (png.Width, png.Height));
+        Assert.True(png.Rows.SelectMany(r => r).Distinct().Count() > 16, $"{path}: a picture, not a flat colour");
+        if (!wraps) return;
+        // A repeating texture meets itself at the seam no harder than anywhere inside it.
         double Rows(int a, int b) => png.Rows[a].Zip(png.Rows[b], (p, q) => Math.Abs(p - q)).Average();
         double Columns(int a, int b) => png.Rows.Average(r => Enumerable.Range(0, png.Channels).Average(c => Math.Abs(r[a * png.Channels + c] - r[b * png.Channels + c])));
         Assert.True(Rows(png.Height - 1, 0) <= Enumerable.Range(1, png.Height - 1).Max(y => Rows(y - 1, y)), $"{path}: seam along");
         Assert.True(Columns(png.Width - 1, 0) <= Enumerable.Range(1, png.Width - 1).Max(x => Columns(x - 1, x)), $"{path}: seam across");
+    }
+
+    [Fact]
+    public void Banks_and_rocks_are_textured_terrain_water_moves_and_every_load_looks_like_cargo()
+    {
+        var materials = ContentFolders.ShippedContent.Materials;
+        foreach (var name in new[] { "grass", "rock", "redrock", "sand", "stone", "sandstone", "snow", "dirt" })
+            Assert.True(materials[name] is { Surface: Engine.SurfaceKind.Terrain, Texture: not null }, $"{name} is not textured terrain");
+        Assert.Equal(Engine.SurfaceKind.Water, materials["water"].Surface);
+        var loads = ContentFolders.ShippedContent.Levels.Levels.SelectMany(l => l.LvlObjs).Where(o => o.Role == Trestle.Game.Content.LevelObjectRole.Load);
+        Assert.All(loads, o => Assert.Contains(o.Material, new[] { "crate", "barrel", "cart" }));
+        Assert.All(new[] { "crate", "barrel", "cart" }, name => Assert.NotNull(materials[name].Texture));
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
+using Trestle.Game.Tests.Content;
+using Trestle.Game.Composition;
+using Trestle.Game.Core;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -25,7 +28,7 @@ public class SoundTests
         A.SetSound(true);
         GameSounds.Play(GameSounds.Kind.Coin, 0.5f);
 
-        Assert.Equal(["snap", "place", "delete", "break", "win", "fail", "coin", "button"],
+        Assert.Equal(["snap", "place", "delete", "break", "win", "fail", "coin", "button", "creak", "splash"],
             Enum.GetValues<GameSounds.Kind>().Select(k => Path.GetFileNameWithoutExtension(Clip(k).ContentPath)));
         Assert.Equal(Enum.GetValues<GameSounds.Kind>().Select(Clip).Append(Clip(GameSounds.Kind.Coin)), Heard(host));
         Assert.Equal(0.5f, host.SoundsPlayed[^1].Volume);
@@ -76,5 +79,51 @@ public class SoundTests
         RoundFlow.Go();
         Assert.True(host.RunUntil(() => hanging.isBreaked, 2f));
         Assert.Equal([Clip(GameSounds.Kind.Break)], Heard(host).Skip(before));
+    }
+
+    [Theory]
+    [InlineData(0.001f, true)]   // far past its strength: it creaks
+    [InlineData(1e9f, false)]    // far within it: silent
+    public void A_beam_under_high_stress_heardand_one_at_ease_does_not(float totalBreakForce, bool creaks)
+    {
+        using var game = TestGame.At(1, tutorialDone: false);
+        var host = game.Host;
+        var anchor = TestGame.Anchors()[0];
+        var beam = TestGame.Connect(anchor, null, anchor.Transform.Position + new Vector3(1.5f, 0.5f, 0));
+        RoundFlow.Go();
+        host.Step(5);
+        // The hinge was made at Go with the template's strength; only the share the creak reads changes.
+        beam.totalBreakForce = totalBreakForce;
+        int before = host.SoundsPlayed.Count;
+        host.Step(40);
+
+        var heard = host.SoundsPlayed.Skip(before).Count(s => s.Clip == Clip(GameSounds.Kind.Creak));
+        Assert.False(beam.isBreaked);
+        if (creaks) Assert.InRange(heard, 1, 2); // at most once every half second
+        else Assert.Equal(0, heard);
+    }
+
+    [Fact]
+    public void Each_environment_plays_the_music_of_its_mood_and_every_track_is_a_long_quiet_seamless_loop()
+    {
+        using var game = Strokes.Start(1);
+        foreach (var look in ContentFolders.ShippedContent.Environments.Values)
+        {
+            var env = GameObject.Find("Environments")!.Transform.Find("Environment " + look.Name)!.GameObject;
+            EnvironmentControl.Instance.EnableEnv(env);
+            Assert.Equal(EnvironmentMusic.ClipOf(look.Mood), Audio.Music);
+        }
+        foreach (var mood in Enum.GetValues<Trestle.Game.Content.MusicMood>())
+        {
+            var wav = AssetFiles.ReadWav(Path.Combine(ContentFolders.Shipped, EnvironmentMusic.ClipOf(mood).ContentPath));
+            Assert.Equal((1, 22050, 16), (wav.Channels, wav.Rate, wav.Bits));
+            Assert.InRange(wav.Seconds, 15, 40);
+            int peak = wav.Samples.Max(v => Math.Abs((int)v));
+            Assert.InRange(peak, 8000, 20000); // under the effects
+            // The loop's end runs into its start: no jump bigger than the track's own steps.
+            int seam = Math.Abs(wav.Samples[^1] - wav.Samples[0]);
+            int steepest = Enumerable.Range(1, wav.Samples.Length - 1).Max(i => Math.Abs(wav.Samples[i] - wav.Samples[i - 1]));
+            Assert.True(seam <= steepest, $"{mood}: the loop jumps by {seam}");
+        }
     }
 }

@@ -25,7 +25,7 @@ public class PlayLayoutTests
     [MemberData(nameof(Levels))]
     public void Controls_stand_apart_and_the_build_area_fills_the_free_part_at_every_size(int level)
     {
-        var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level,
+        using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level,
             before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {
@@ -52,7 +52,7 @@ public class PlayLayoutTests
     [InlineData(540, 960)]
     public void Controls_keep_to_the_safe_area(int w, int h)
     {
-        var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 12,
+        using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 12,
             before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {

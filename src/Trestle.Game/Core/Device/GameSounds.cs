@@ -5,7 +5,7 @@ namespace Trestle.Game.Core.Device;
 /// <summary>
 /// The game's sound effects (content/sounds/*.wav, made by tools/make-sounds.py). Nothing plays while
 /// the sound switch is off; the master volume follows the switch as well, so a sound already asked
-/// for in the frame the switch goes off is not heard either.
+/// for in the frame the switch goes off is not heard either. The effects volume scales them all.
 /// </summary>
 public static class GameSounds
 {
@@ -19,6 +19,8 @@ public static class GameSounds
         Fail,
         Coin,
         Button,
+        Creak,
+        Splash,
     }
 
     private static readonly AudioClip[] Clips = Enum.GetValues<Kind>()
@@ -32,8 +34,8 @@ public static class GameSounds
         if (A.CanSound()) Audio.PlayOneShot(ClipOf(kind), volume);
     }
 
-    /// <summary>Master volume 1 with the sound switch on, else 0.</summary>
-    public static void UpdateVolume() => Audio.MasterVolume = A.CanSound() ? 1f : 0f;
+    /// <summary>The stored volumes, the master silenced while the sound switch is off.</summary>
+    public static void UpdateVolume() => GameVolumes.Apply();
 
     /// <summary>At the start of the game: the volume from the stored switch, and a click for every button.</summary>
     public static void Install()

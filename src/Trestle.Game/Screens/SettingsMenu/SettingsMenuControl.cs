@@ -44,7 +44,8 @@ public sealed class SettingsMenuControl : Component
         Settings.SetInt(APP_FIRST_ANDROID, 1);
     }
 
-    private static void UpdateSound() => Audio.MasterVolume = A.CanSound() ? 1f : 0f;
+    /// <summary>The master volume: the stored one with sound on, 0 with it off (the music and effects volumes as stored).</summary>
+    private static void UpdateSound() => GameVolumes.Apply();
 
     private void SetActive(bool _Active)
     {

@@ -7,7 +7,8 @@ namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
 /// The settings menu of the main menu: a card that drops down under the settings button with the sound,
-/// vibration and fullscreen switches, the language and, where consent rules apply, the privacy control. Escape closes it.
+/// vibration and fullscreen switches, the language, the master, music and effects volumes and, where consent rules
+/// apply, the privacy control. Escape closes it.
 /// </summary>
 public static class SettingsScreen
 {
@@ -21,7 +22,7 @@ public static class SettingsScreen
         var holder = Ui.Fill(mainView, "Settings");
         var dim = holder.GameObject.AddComponent<Image>();
         dim.Color = ScreenKit.Dim;
-        var menu = ScreenKit.Card(holder.Transform, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 860), 44f, fit: false);
+        var menu = ScreenKit.Card(holder.Transform, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-60, -150), new Vector2(600, 920), 44f, fit: false);
         var card = menu.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         card.Pivot = new Vector2(1f, 1f);
         var control = menu.GameObject.AddComponent<SettingsMenuControl>();
@@ -32,14 +33,15 @@ public static class SettingsScreen
         views.settingsMenuControl = control;
 
         var t = menu.Transform;
-        Ui.Label(t, "Title", GameText.Of("settings.title"), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(520, 70), 48f, Ui.Ink).Bold = true;
-        control.m_SoundToggleObject = Switch(t, "Sound", GameText.Of("settings.sound"), -170, control.ToggleSound, Key.S);
-        control.m_VibrationToggleObject = Switch(t, "Vibration", GameText.Of("settings.vibration"), -290, control.ToggleVibrations, Key.V);
-        LanguageRow(t, -410, control.NextLanguage);
+        Ui.Label(t, "Title", GameText.Of("settings.title"), new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(520, 70), 48f, Ui.Ink).Bold = true;
+        control.m_SoundToggleObject = Switch(t, "Sound", GameText.Of("settings.sound"), -150, control.ToggleSound, Key.S);
+        control.m_VibrationToggleObject = Switch(t, "Vibration", GameText.Of("settings.vibration"), -250, control.ToggleVibrations, Key.V);
+        LanguageRow(t, -350, control.NextLanguage);
         // The window answers F11 itself, wherever the game is; the switch only names it.
-        control.m_FullscreenToggleObject = Switch(t, "Fullscreen", GameText.Of("settings.fullscreen"), -530, control.ToggleFullscreen, Key.None);
+        control.m_FullscreenToggleObject = Switch(t, "Fullscreen", GameText.Of("settings.fullscreen"), -450, control.ToggleFullscreen, Key.None);
         t.Find("FullscreenSwitch")!.GameObject.AddComponent<KeyHint>().text = "F11";
-        var consent = ScreenKit.Button(t, "ConsentButton", GameText.Of("settings.privacy"), new Vector2(0.5f, 1f), new Vector2(0, -650), new Vector2(500, 96),
+        VolumeSliders.Build(t, -540);
+        var consent = ScreenKit.Button(t, "ConsentButton", GameText.Of("settings.privacy"), new Vector2(0.5f, 1f), new Vector2(0, -560 - 3 * VolumeSliders.RowHeight), new Vector2(500, 96),
             ScreenKit.Blue, control.GDPRConsent, Key.None, 38f);
         consent.GameObject.SetActive(false);
         control.m_GDPRConsentButton = consent.GameObject;
