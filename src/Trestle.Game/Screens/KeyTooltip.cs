@@ -21,8 +21,9 @@ public sealed class KeyTooltip : Component
     protected override void Update()
     {
         var pointer = Input.PointerPosition;
-        // The UI is searched only when the pointer moves: a resting pointer costs a frame nothing.
-        if (pointer != _lastPointer || Input.TouchCount > 0)
+        // The UI is searched when the pointer moves, and each frame while it rests on a control: a screen opened over
+        // the control takes the pointer from it. A pointer resting elsewhere costs a frame nothing.
+        if (pointer != _lastPointer || Input.TouchCount > 0 || _over is not null)
         {
             // While a finger or the button is down there is no tooltip; the first frame after it looks again.
             _lastPointer = Input.TouchCount > 0 ? new Vector2(float.NaN) : pointer;

@@ -31,4 +31,22 @@ public class KeyTooltipTests
         game.Host.RunSeconds(KeyTooltip.Delay + 0.1f);
         Assert.False(tip.ActiveSelf);
     }
+
+    [Fact]
+    public void A_screen_opened_over_the_resting_pointer_takes_the_tooltip_of_the_control_under_it()
+    {
+        using var game = Strokes.Start(5, 1280, 720);
+        TestGame.Views.ShowMainView();
+        game.Host.Step();
+        var tip = GameObject.FindObjectOfType<KeyTooltip>()!.tip.GameObject;
+        var play = GameObject.Find("PlayButton")!.GetComponent<RectTransform>()!.ScreenRect;
+        game.Host.Touch(new Touch(0, play.Center, TouchPhase.Canceled));
+        game.Host.RunSeconds(KeyTooltip.Delay + 0.1f);
+        Assert.Equal("Enter", tip.GetComponentInChildren<Trestle.Engine.Text>()!.Value);
+
+        // The settings open by their key; the pointer has not moved, but PLAY is under their shade now.
+        game.PressKeys(Key.O);
+        game.Host.RunSeconds(KeyTooltip.Delay + 0.1f);
+        Assert.False(tip.ActiveSelf);
+    }
 }

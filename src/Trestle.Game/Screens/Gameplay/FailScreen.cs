@@ -12,9 +12,10 @@ public static class FailScreen
     {
         var view = ScreenKit.View(canvas, "FailView", dim: false);
         views.failView = view;
-        // The card and the skip offer under it, low in a portrait window over the fallen bridge, in the middle of a landscape one.
+        // The card and the skip offer under it: low in a portrait window over the fallen bridge, a little below the middle
+        // of a landscape one, clear of the level header.
         var stage = Ui.Rect(view.Transform, "Stage", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(860, 580)).Transform;
-        ScreenKit.Fit(stage.GameObject.GetComponent<RectTransform>()!, landscapeAnchor: ScreenKit.Center);
+        ScreenKit.Fit(stage.GameObject.GetComponent<RectTransform>()!, landscapeAnchor: new Vector2(0.5f, 0.42f));
         var card = ScreenKit.Card(stage, "Card", new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(860, 420), 48f, fit: false);
         var failure = canvas.GameObject.AddComponent<FailureCard>();
         failure.title = Ui.Label(card.Transform, "Title", GameText.Of("fail.title"), ScreenKit.Center, new Vector2(0, 120), new Vector2(800, 100), 68f, Ui.Ink);
