@@ -19,7 +19,8 @@ import tempfile
 ROOT = pathlib.Path(__file__).resolve().parent.parent
 GAME = ["dotnet", "run", "--project", str(ROOT / "src/Trestle.Desktop"), "-c", "Release", "--no-build", "--"]
 
-# At 60 frames a second: the main menu is up by frame 60, a slide or a card a few frames after its key.
+# Frames, not seconds: the main menu is up by frame 60, a slide or a card a few frames after its key. A frame's game
+# time is the real time it took, so moments in a test are caught a few frames after their key.
 PLAY = [(60, "Enter"), (110, "Escape")]  # from the main menu into the level, past the first game's slides
 HINTS = [(170, "H"), (400, "H"), (630, "H")]  # three hints, each after its three-second video
 SOLVED = PLAY + HINTS + [(860, "Space")]
@@ -31,17 +32,17 @@ SCREENS = {
     "shop": (12, [(60, "B")], 120),
     "fall-list": (12, [(60, "F")], 130),
     "tutorial": (12, [(60, "Enter")], 130),
+    "tutorial-hand": (1, [(60, "Escape")], 200),
     "gameplay": (12, PLAY, 180),
-    "video-break": (12, PLAY + [(170, "H")], 230),
+    "video-break": (12, PLAY + [(170, "H")], 178),
     "solution": (12, PLAY + HINTS, 850),
-    "testing": (12, SOLVED, 920),
+    "testing": (12, SOLVED, 872),
     "complete": (12, SOLVED, 1300),
     "rank": (12, SOLVED + [(1300, "Enter")], 1380),
-    "collapse": (12, PLAY + [(170, "H"), (400, "Space")], 470),
+    "collapse": (12, PLAY + [(170, "H"), (400, "Space")], 418),
     "fail": (12, PLAY + [(170, "H"), (400, "Space")], 640),
-    "replay-slow": (12, PLAY + [(170, "H"), (400, "Space"), (650, "T"), (660, "P")], 760),
+    "replay-slow": (12, PLAY + [(170, "H"), (400, "Space"), (650, "T"), (652, "P")], 672),
     "daily-reward": (6, [], 150),
-    "fall-level": (12, [(60, "F"), (120, "Enter")], 200),
 }
 
 
