@@ -47,7 +47,7 @@ public static class ShopScreen
         ScreenKit.Coin(balance.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(50, 0), 70f);
         var coins = balance.GameObject.AddComponent<CoinBalance>();
         coins.label = Ui.Label(balance.Transform, "Coins", "0", ScreenKit.Center, new Vector2(35, 0), new Vector2(200, 90), 56f, Ui.Ink);
-        Ui.Label(root, "PreviewCaption", GameText.Of("shop.preview"), new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(600, 50), 36f, ScreenKit.Muted);
+        var caption = Ui.Label(root, "PreviewCaption", GameText.Of("shop.preview"), new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(600, 50), 36f, ScreenKit.Muted);
 
         // The rows one above the other in a portrait window, side by side in a landscape one.
         var shopTypes = beams.Types.Where(t => t.ShopRow is not null).ToList();
@@ -68,6 +68,11 @@ public static class ShopScreen
                 previewBeam = PreviewBeam(molds[type.Id], Studio + new Vector3(0, PreviewTop - k * PreviewStep, 0), studio.Transform),
             };
         }).ToArray();
+        var framing = studio.GetComponentInChildren<Camera>(includeInactive: true)!.GameObject.AddComponent<ShopPreviewFraming>();
+        framing.camera = framing.GameObject.GetComponent<Camera>()!;
+        framing.caption = caption.RectTransform!;
+        framing.rows = shop.rows.Select(r => r.items[0].Transform.Parent!.Parent!.GameObject.GetComponent<RectTransform>()!).ToArray();
+        framing.beams = shop.rows.Select(r => r.previewBeam!).ToArray();
 
         var free = ScreenKit.Button(root, "FreeCoinsButton", "", new Vector2(0.5f, 0f), new Vector2(-230, 150), new Vector2(440, 140),
             ScreenKit.Video, shop.OnGetFreeCoinBtn, Key.F);
@@ -109,7 +114,8 @@ public static class ShopScreen
     private static (ShopItem[] Items, Sprite?[] Icons) Row(Transform root, string name, GameText title, float top, float landscapeX, IReadOnlyList<ShopItemSpec> specs)
     {
         var rowPanel = Ui.Panel(root, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(1000, 530), Ui.Paper, 40f, new Vector2(0.5f, 0f));
-        ScreenKit.Fit(rowPanel, landscapeAnchor: new Vector2(landscapeX, 0.5f), landscapeRoom: new Vector2(0.5f, 0.62f));
+        // In landscape a little below the middle, leaving the preview beams their band under the header.
+        ScreenKit.Fit(rowPanel, landscapeAnchor: new Vector2(landscapeX, 0.45f), landscapeRoom: new Vector2(0.47f, 0.62f));
         var panel = rowPanel.Transform;
         Ui.Label(panel, "Title", title, new Vector2(0f, 1f), new Vector2(250, -36), new Vector2(440, 56), 40f, ScreenKit.Muted, TextAlignment.MiddleLeft).Bold = true;
         var items = new ShopItem[specs.Count];
