@@ -5,7 +5,7 @@ namespace Trestle.Game.Screens;
 
 /// <summary>
 /// The tooltip that names a control's key: shown near the pointer once it has rested on a control for a moment,
-/// kept inside the window. The key is the control's <see cref="KeyHint"/>, its shortcut, or its own key.
+/// kept inside the window, and over the control the keyboard is on at once. The key is the control's <see cref="KeyHint"/>, its shortcut, or its own key.
 /// </summary>
 public sealed class KeyTooltip : Component
 {
@@ -14,6 +14,8 @@ public sealed class KeyTooltip : Component
 
     public RectTransform tip = null!;
     public Text label = null!;
+    /// <summary>The control the keyboard is on: its key shows above it, whatever the pointer rests on.</summary>
+    [NotCloned] public Button? focused;
     [NotCloned] private Button? _over;
     [NotCloned] private float _since;
     [NotCloned] private Vector2 _lastPointer = new(float.NaN);
@@ -34,15 +36,18 @@ public sealed class KeyTooltip : Component
                 _since = Time.UnscaledTime;
             }
         }
-        var button = _over is { IsDestroyed: false, IsActiveAndEnabled: true } ? _over : null;
+        var button = focused ?? (_over is { IsDestroyed: false, IsActiveAndEnabled: true } ? _over : null);
         string? key = button is null ? null : KeyOf(button);
-        bool show = key is not null && Time.UnscaledTime - _since >= Delay;
+        bool show = key is not null && (focused is not null || Time.UnscaledTime - _since >= Delay);
         tip.GameObject.SetActive(show);
         if (!show) return;
         label.Value = key!;
         float scale = tip.ScaleFactor;
         var size = tip.Size * scale;
-        // Above and to the right of the pointer, turned inward at the window's edges.
+        // Above and to the right of the pointer, or above the focused control's ring, turned inward at the window's edges.
+        if (focused?.GetComponent<RectTransform>() is { } control)
+            pointer = new Vector2(control.ScreenRect.Center.X - 16f * scale - size.X / 2,
+                control.ScreenRect.YMax + (KeyboardFocus.Gap + KeyboardFocus.Width - 24f) * scale);
         var at = pointer + new Vector2(16f, 24f) * scale + size / 2;
         at.X = Math.Clamp(at.X, size.X / 2, Screen.Width - size.X / 2);
         if (at.Y + size.Y / 2 > Screen.Height) at.Y = pointer.Y - 24f * scale - size.Y / 2;
@@ -67,12 +72,13 @@ public sealed class KeyTooltip : Component
     };
 
     /// <summary>Builds the tooltip on <paramref name="canvas"/>, the canvas drawn over every screen.</summary>
-    public static void Build(Transform canvas)
+    public static KeyTooltip Build(Transform canvas)
     {
         var tooltip = new GameObject("KeyTooltip", canvas).AddComponent<KeyTooltip>();
         var tip = Ui.Panel(canvas, "Tooltip", Vector2.Zero, Vector2.Zero, new Vector2(200, 64), Ui.Ink.WithAlpha(0.92f), 18f);
         tooltip.tip = tip.RectTransform!;
         tooltip.label = Ui.Label(tip.Transform, "Key", "", ScreenKit.Center, Vector2.Zero, new Vector2(190, 60), 34f, Color.White);
         tip.GameObject.SetActive(false);
+        return tooltip;
     }
 }
