@@ -14,8 +14,6 @@ public sealed class KeyTooltip : Component
 
     public RectTransform tip = null!;
     public Text label = null!;
-    /// <summary>The control the keyboard is on: its key shows above it, whatever the pointer rests on.</summary>
-    [NotCloned] public Button? focused;
     [NotCloned] private Button? _over;
     [NotCloned] private float _since;
     [NotCloned] private Vector2 _lastPointer = new(float.NaN);
@@ -36,6 +34,8 @@ public sealed class KeyTooltip : Component
                 _since = Time.UnscaledTime;
             }
         }
+        // The control the keyboard is on shows its key above it, whatever the pointer rests on.
+        var focused = UiSystem.KeyFocus;
         var button = focused ?? (_over is { IsDestroyed: false, IsActiveAndEnabled: true } ? _over : null);
         string? key = button is null ? null : KeyOf(button);
         bool show = key is not null && (focused is not null || Time.UnscaledTime - _since >= Delay);
@@ -72,13 +72,12 @@ public sealed class KeyTooltip : Component
     };
 
     /// <summary>Builds the tooltip on <paramref name="canvas"/>, the canvas drawn over every screen.</summary>
-    public static KeyTooltip Build(Transform canvas)
+    public static void Build(Transform canvas)
     {
         var tooltip = new GameObject("KeyTooltip", canvas).AddComponent<KeyTooltip>();
         var tip = Ui.Panel(canvas, "Tooltip", Vector2.Zero, Vector2.Zero, new Vector2(200, 64), Ui.Ink.WithAlpha(0.92f), 18f);
         tooltip.tip = tip.RectTransform!;
         tooltip.label = Ui.Label(tip.Transform, "Key", "", ScreenKit.Center, Vector2.Zero, new Vector2(190, 60), 34f, Color.White);
         tip.GameObject.SetActive(false);
-        return tooltip;
     }
 }

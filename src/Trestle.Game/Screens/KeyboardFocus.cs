@@ -14,7 +14,6 @@ public sealed class KeyboardFocus : Component
     public const float Gap = 6f, Width = 18f;
 
     public RectTransform ring = null!;
-    public KeyTooltip tooltip = null!;
 
     protected override void Update()
     {
@@ -25,7 +24,6 @@ public sealed class KeyboardFocus : Component
         if (Take(Key.Tab))
             focus = Next(focus, Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
         UiSystem.KeyFocus = focus;
-        tooltip.focused = focus;
         ring.GameObject.SetActive(focus is not null);
         if (focus is null) return;
         var around = focus.GetComponent<RectTransform>()!.ScreenRect;
@@ -74,11 +72,13 @@ public sealed class KeyboardFocus : Component
         return order;
     }
 
-    /// <summary>Builds the focus and its ring on <paramref name="canvas"/>, the canvas drawn over every screen.</summary>
-    public static void Build(Transform canvas, KeyTooltip tooltip)
+    /// <summary>
+    /// Builds the focus and its ring on <paramref name="canvas"/>, the canvas drawn over every screen, before the
+    /// <see cref="KeyTooltip"/>: the tooltip reads the focus of the frame and is drawn over the ring.
+    /// </summary>
+    public static void Build(Transform canvas)
     {
         var focus = new GameObject("KeyboardFocus", canvas).AddComponent<KeyboardFocus>();
-        focus.tooltip = tooltip;
         focus.ring = Ui.Rect(canvas, "FocusRing", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         // A light band between two dark ones: it reads on pale cards and on dark sky alike.
         Frame(focus.ring, 0f, Width, Ui.Ink);

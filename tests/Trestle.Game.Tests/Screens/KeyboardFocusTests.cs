@@ -14,6 +14,13 @@ public class KeyboardFocusTests
         return game;
     }
 
+    /// <summary>Tabs until <paramref name="name"/> is focused; fails when a whole round of the controls misses it.</summary>
+    private static void TabTo(TestGame game, string name)
+    {
+        for (int i = 0; i < 30 && Focused != name; i++) game.PressKeys(Key.Tab);
+        Assert.Equal(name, Focused);
+    }
+
     private static string? Focused => UiSystem.KeyFocus?.GameObject.Name;
     private static RectTransform Ring => GameObject.FindObjectOfType<KeyboardFocus>()!.ring;
 
@@ -55,7 +62,7 @@ public class KeyboardFocusTests
     public void Enter_presses_the_focused_control_and_with_nothing_focused_it_plays()
     {
         using var game = MainMenu(1280, 720);
-        while (Focused != "ShopButton") game.PressKeys(Key.Tab);
+        TabTo(game, "ShopButton");
         game.PressKeys(Key.Enter);
         Assert.Equal(Status.SHOP, GameStatus.status);
         // SHOP went with the menu: the focus is gone, and the shop's own Escape closes it.
@@ -69,10 +76,15 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void Space_presses_the_focused_control_instead_of_go()
+    public void Escape_only_lets_the_focus_go_and_space_presses_the_focused_control_instead_of_go()
     {
         using var game = Strokes.Start(5, 1280, 720);
-        while (Focused != "HomeButton") game.PressKeys(Key.Tab);
+        TabTo(game, "HomeButton");
+        game.PressKeys(Key.Escape);
+        Assert.Null(Focused);
+        Assert.Equal(Status.PLAYING, GameStatus.status);
+
+        TabTo(game, "HomeButton");
         game.PressKeys(Key.Space);
         Assert.Equal(Status.NONE, GameStatus.status);
         Assert.True(TestGame.Views.mainView!.ActiveSelf, "Space on the focused home control did not go home");
@@ -85,7 +97,7 @@ public class KeyboardFocusTests
     public void The_focus_goes_and_keys_are_the_shortcuts_again(string how)
     {
         using var game = MainMenu(1280, 720);
-        while (Focused != "ShopButton") game.PressKeys(Key.Tab);
+        TabTo(game, "ShopButton");
         switch (how)
         {
             case "escape": game.PressKeys(Key.Escape); break;
