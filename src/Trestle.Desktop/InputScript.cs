@@ -10,7 +10,7 @@ namespace Trestle.Desktop;
 /// <c>{"frame": F, "touches": [{"id": 0, "x": X, "y": Y, "phase": "began"}], "keys": ["Enter"]}</c>, frames
 /// counted from 1, positions in window pixels from the top-left corner; either list may be left out, not both.
 /// On a frame the script names, its touches replace the mouse's, and its keys are pressed for that frame
-/// ("Ctrl+Z" holds Ctrl with Z).
+/// ("Ctrl+Z" holds Ctrl with Z, "Shift+Tab" Shift with Tab).
 /// </summary>
 public sealed class InputScript
 {
@@ -93,12 +93,12 @@ public sealed class InputScript
     /// <summary>The keys pressed on <paramref name="frame"/>, or null when the script presses none.</summary>
     public IReadOnlyList<Key>? KeysAt(int frame) => _keys.TryGetValue(frame, out var keys) ? keys : null;
 
-    /// <summary>A key by the name the README's key table gives it: a letter, a digit, Space, Enter, Escape, Backspace, Tab, or Ctrl+ one of them.</summary>
+    /// <summary>A key by the name the README's key table gives it: a letter, a digit, Space, Enter, Escape, Backspace, Tab, or Ctrl+ or Shift+ one of them.</summary>
     public static IEnumerable<Key> KeyByName(string name)
     {
-        const string ctrl = "Ctrl+";
-        if (name.StartsWith(ctrl, StringComparison.Ordinal) && name.Length > ctrl.Length)
-            return KeyByName(name[ctrl.Length..]).Prepend(Key.LeftControl);
+        foreach (var (prefix, held) in new[] { ("Ctrl+", Key.LeftControl), ("Shift+", Key.LeftShift) })
+            if (name.StartsWith(prefix, StringComparison.Ordinal) && name.Length > prefix.Length)
+                return KeyByName(name[prefix.Length..]).Prepend(held);
         Key? key = name switch
         {
             "Space" => Key.Space,
@@ -110,7 +110,7 @@ public sealed class InputScript
             [>= '0' and <= '9'] => Key.Digit0 + (name[0] - '0'),
             _ => null,
         };
-        return key is { } k ? new[] { k } : throw new FormatException($"unknown key '{name}' (a letter A-Z, a digit, Space, Enter, Escape, Backspace, Tab, or Ctrl+ one of them)");
+        return key is { } k ? new[] { k } : throw new FormatException($"unknown key '{name}' (a letter A-Z, a digit, Space, Enter, Escape, Backspace, Tab, or Ctrl+ or Shift+ one of them)");
     }
 
     private static (int Frame, List<(int Id, Vector2 Position, TouchPhase Phase)>? Touches, List<Key>? Keys) ParseLine(string line)

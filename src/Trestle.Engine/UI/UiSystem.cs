@@ -24,12 +24,26 @@ public static class UiSystem
         public ScrollRect? Scroll;
         public bool Dragging;
         public InputField? Focused;
+        public Button? KeyFocus;
     }
 
     private static State S => Runtime.Entered.State<State>();
 
     /// <summary>The text field being edited, or null.</summary>
     public static InputField? FocusedField => Runtime.EnteredOrNone is null ? null : S.Focused is { IsDestroyed: false } f ? f : null;
+
+    /// <summary>
+    /// The control the keyboard is on, or null. While one is, Enter, Space and Escape belong to it: no other control's
+    /// key is one of them, so its owner decides what they do.
+    /// </summary>
+    public static Button? KeyFocus
+    {
+        get => Runtime.EnteredOrNone is null ? null : S.KeyFocus is { IsDestroyed: false } b ? b : null;
+        set => S.KeyFocus = value;
+    }
+
+    /// <summary>Whether <paramref name="key"/> is one of the keys a focused control owns.</summary>
+    private static bool IsFocusKey(Key key) => key is Key.Enter or Key.Space or Key.Escape;
 
     /// <summary>The top-most element under a window pixel that catches touches, or null.</summary>
     public static Graphic? Raycast(Vector2 screenPoint)
@@ -57,11 +71,12 @@ public static class UiSystem
 
     /// <summary>
     /// Whether this frame's press of <paramref name="key"/> clicks <paramref name="button"/>: a key acts only on a
-    /// control that a click at its place would reach, and one press on one control. The press is taken when it does.
+    /// control that a click at its place would reach, and one press on one control; the keys of the <see cref="KeyFocus"/>
+    /// go to no other. The press is taken when it does.
     /// </summary>
     public static bool TakeKeyFor(Button button, Key key)
     {
-        if (!Input.GetKeyDown(key) || !IsReachable(button)) return false;
+        if (!Input.GetKeyDown(key) || (IsFocusKey(key) && KeyFocus is not null) || !IsReachable(button)) return false;
         Input.UseKey(key);
         return true;
     }

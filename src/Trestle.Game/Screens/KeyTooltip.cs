@@ -5,7 +5,7 @@ namespace Trestle.Game.Screens;
 
 /// <summary>
 /// The tooltip that names a control's key: shown near the pointer once it has rested on a control for a moment,
-/// kept inside the window. The key is the control's <see cref="KeyHint"/>, its shortcut, or its own key.
+/// kept inside the window, and over the control the keyboard is on at once. The key is the control's <see cref="KeyHint"/>, its shortcut, or its own key.
 /// </summary>
 public sealed class KeyTooltip : Component
 {
@@ -34,15 +34,20 @@ public sealed class KeyTooltip : Component
                 _since = Time.UnscaledTime;
             }
         }
-        var button = _over is { IsDestroyed: false, IsActiveAndEnabled: true } ? _over : null;
+        // The control the keyboard is on shows its key above it, whatever the pointer rests on.
+        var focused = UiSystem.KeyFocus;
+        var button = focused ?? (_over is { IsDestroyed: false, IsActiveAndEnabled: true } ? _over : null);
         string? key = button is null ? null : KeyOf(button);
-        bool show = key is not null && Time.UnscaledTime - _since >= Delay;
+        bool show = key is not null && (focused is not null || Time.UnscaledTime - _since >= Delay);
         tip.GameObject.SetActive(show);
         if (!show) return;
         label.Value = key!;
         float scale = tip.ScaleFactor;
         var size = tip.Size * scale;
-        // Above and to the right of the pointer, turned inward at the window's edges.
+        // Above and to the right of the pointer, or above the focused control's ring, turned inward at the window's edges.
+        if (focused?.GetComponent<RectTransform>() is { } control)
+            pointer = new Vector2(control.ScreenRect.Center.X - 16f * scale - size.X / 2,
+                control.ScreenRect.YMax + (KeyboardFocus.Gap + KeyboardFocus.Width - 24f) * scale);
         var at = pointer + new Vector2(16f, 24f) * scale + size / 2;
         at.X = Math.Clamp(at.X, size.X / 2, Screen.Width - size.X / 2);
         if (at.Y + size.Y / 2 > Screen.Height) at.Y = pointer.Y - 24f * scale - size.Y / 2;
