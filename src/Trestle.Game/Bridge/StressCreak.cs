@@ -7,7 +7,8 @@ namespace Trestle.Game.Bridge;
 
 /// <summary>
 /// While the bridge is tested: when its most loaded beam's hinge carries <see cref="CREAK_SHARE"/> of its break
-/// force or more, the bridge creaks, the louder the nearer it is to breaking, at most once every <see cref="INTERVAL"/>.
+/// force or more, by the measure that breaks it and colours the beam, the bridge creaks, the louder the nearer it is
+/// to breaking, at most once every <see cref="INTERVAL"/>.
 /// </summary>
 public sealed class StressCreak : Component
 {
@@ -26,15 +27,12 @@ public sealed class StressCreak : Component
         _quiet = INTERVAL;
     }
 
-    /// <summary>The greatest share of its break force that a standing beam's hinge carries now.</summary>
+    /// <summary>The greatest share of its break force that a standing beam's hinge carries now, as its colour shows it.</summary>
     public static float WorstShare()
     {
         float worst = 0f;
         foreach (var beam in DrawControl.Instance.bridgeBeams)
-        {
-            if (!beam.haveBone || beam.isBreaked || beam.startJoint is not { IsDestroyed: false } joint || beam.totalBreakForce <= 0f) continue;
-            worst = Math.Max(worst, joint.CurrentForce.Length() / beam.totalBreakForce);
-        }
+            if (beam.isPlayed && !beam.isBreaked) worst = Math.Max(worst, beam.MeasureStress());
         return worst;
     }
 }

@@ -82,18 +82,19 @@ public class SoundTests
     }
 
     [Theory]
-    [InlineData(0.001f, true)]   // far past its strength: it creaks
-    [InlineData(1e9f, false)]    // far within it: silent
-    public void A_beam_under_high_stress_heardand_one_at_ease_does_not(float totalBreakForce, bool creaks)
+    [InlineData(0.8f, true)]    // near its strength: it creaks
+    [InlineData(0.3f, false)]   // well within it: silent
+    public void A_beam_under_high_stress_is_heard_and_one_at_ease_is_not(float share, bool creaks)
     {
         using var game = TestGame.At(1, tutorialDone: false);
         var host = game.Host;
-        var anchor = TestGame.Anchors()[0];
-        var beam = TestGame.Connect(anchor, null, anchor.Transform.Position + new Vector3(1.5f, 0.5f, 0));
+        // A beam from anchor to anchor rests on its two hinges: a steady load under its own weight.
+        var anchors = TestGame.Anchors();
+        var beam = TestGame.Connect(anchors[0], anchors[1]);
         RoundFlow.Go();
-        host.Step(5);
-        // The hinge was made at Go with the template's strength; only the share the creak reads changes.
-        beam.totalBreakForce = totalBreakForce;
+        host.Step(30);
+        // Its hinges are given a strength that their load is the wanted share of, by the break test's measure.
+        foreach (var hinge in new[] { beam.startJoint!, beam.endJoint! }) hinge.BreakForce = hinge.BreakTestForce / share;
         int before = host.SoundsPlayed.Count;
         host.Step(40);
 
