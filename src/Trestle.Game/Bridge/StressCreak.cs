@@ -32,7 +32,7 @@ public sealed class StressCreak : Component
     {
         float worst = 0f;
         foreach (var beam in DrawControl.Instance.bridgeBeams)
-            if (beam.isPlayed && !beam.isBreaked) worst = Math.Max(worst, beam.MeasureStress());
+            if (beam.isPlayed && !beam.isBreaked) worst = Math.Max(worst, beam.stress);
         return worst;
     }
 }

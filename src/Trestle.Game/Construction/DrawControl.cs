@@ -280,7 +280,7 @@ public sealed class DrawControl : Singleton<DrawControl>
 
     /// <summary>Whether the budget left pays for <paramref name="beam"/>.</summary>
     /// <summary>Whether the budget left pays for a whole beam of <paramref name="type"/>.</summary>
-    public bool Affords(BeamType type) => usedCost + PoolerManager.Instance.beamPooler[(int)type]._mold.GetUsedCost() <= totalCost;
+    public bool Affords(BeamType type) => usedCost + PoolerManager.Instance.CostOf(type) <= totalCost;
 
     public void SetBonusLevel(bool value)
     {

@@ -299,15 +299,15 @@ public sealed class GameController : Singleton<GameController>
     // ---- the way out of a round and of a level --------------------------------------------------
 
     /// <summary>
-    /// Cancels what the round has scheduled for later: the structure's start and the loads' release, the end
-    /// checks, a bonus finish's win, the fall mode's deadline, the coin rain and the hint's nudge. Back to
-    /// building or out of the level, none of it may reach the next round.
+    /// Cancels what the round has scheduled for later: the structure's start, the test's clock that releases the
+    /// loads, the end checks, a bonus finish's win, the fall mode's deadline, the coin rain, the hint's nudge, a
+    /// failure card waiting for the collapse and a replay. Back to building or out of the level, none of it may
+    /// reach the next round.
     /// </summary>
     private void CancelRoundTimers()
     {
         CancelInvoke();
         endTimer?.StopTimer();
-        LevelControl.Instance.CancelInvoke();
         FallModeControl.Instance.CancelInvoke();
         HintControl.Instance.CancelInvoke();
         CoinCreator.Instance.Reset();

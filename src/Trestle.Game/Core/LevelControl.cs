@@ -100,11 +100,7 @@ public sealed class LevelControl : Singleton<LevelControl>
 
     public void ShowHint(int hintCount) => currentLevel?.ShowHint(hintCount);
 
-    public void Reset()
-    {
-        RoundClock.Instance.Stop();
-        currentLevel?.Reset();
-    }
+    public void Reset() => currentLevel?.Reset();
 
     public bool IsLevelStable() => currentLevel?.IsLevelStable() ?? true;
 
@@ -116,7 +112,6 @@ public sealed class LevelControl : Singleton<LevelControl>
         // A level shown afresh has no last test: its beams come anew from the pools.
         TestReplay.Instance.Forget();
         if (currentLevel is null) return;
-        RoundClock.Instance.Stop();
         currentLevel.Reset();
         currentLevel.GameObject.SetActive(false);
     }

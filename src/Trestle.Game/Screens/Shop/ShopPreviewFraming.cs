@@ -25,8 +25,11 @@ public sealed class ShopPreviewFraming : Component
     {
         if (beams.Length == 0 || rows.Length == 0 || Screen.Height <= 0) return;
         float bandTop = caption.ScreenRect.Y;
-        float bandBottom = rows.Max(r => r.ScreenRect.YMax);
-        var middle = beams.Aggregate(Vector3.Zero, (sum, b) => sum + b.beam.Transform.Position) / beams.Length;
+        float bandBottom = float.MinValue;
+        foreach (var row in rows) bandBottom = Math.Max(bandBottom, row.ScreenRect.YMax);
+        var middle = Vector3.Zero;
+        foreach (var b in beams) middle += b.beam.Transform.Position;
+        middle /= beams.Length;
         // A lens shift moves the picture without turning the view: by the pixels between where the middle is drawn
         // without one and the band's middle.
         camera.LensShift = Vector2.Zero;
