@@ -163,7 +163,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         var end = isAnchorTrigged ? currentEnteredPoint!.Position : pos;
         if (Physics.Linecast(start, end, unDrawLayerMask))
         {
-            Refuse(beam, "Unable to draw here!");
+            Refuse(beam, GameText.Of("notice.unableToDrawHere"));
             return;
         }
         PointBase? endAnchor = null;
@@ -178,7 +178,7 @@ public sealed class DrawControl : Singleton<DrawControl>
             }
             if (target.Tag == AnchorPointTag && endAnchor is AnchorPoint { isDrawable: false })
             {
-                Refuse(beam, "Unable to connect this point!");
+                Refuse(beam, GameText.Of("notice.unableToConnect"));
                 return;
             }
         }
@@ -234,11 +234,11 @@ public sealed class DrawControl : Singleton<DrawControl>
         UpdateCostFillImage(0);
     }
 
-    private void Refuse(BridgeBeam beam, string? notice)
+    private void Refuse(BridgeBeam beam, GameText? notice)
     {
         beam.ForceDestroy(false);
         ClearDrawing();
-        if (notice is not null) VisualControl.Instance.ShowErrorVisual(notice);
+        if (notice is { } text) VisualControl.Instance.ShowErrorVisual(text);
     }
 
     private void Show(BridgeBeam beam)
