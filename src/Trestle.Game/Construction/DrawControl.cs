@@ -59,6 +59,8 @@ public sealed class DrawControl : Singleton<DrawControl>
     public float usedCost;
     public bool isBonusLvl;
     public bool isStarted;
+    /// <summary>The hints the layout restored by <see cref="LevelInited"/> was saved with; 0 when none was restored.</summary>
+    [NotCloned] public int restoredHintStage;
 
     /// <summary>
     /// Whether the level built by <see cref="LevelInited"/> has been on screen for a frame. Before that the camera is
@@ -420,6 +422,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     public void LevelInited()
     {
         _levelShown = false;
+        restoredHintStage = 0;
         var layout = dataManager.LoadBeamDatas();
         if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
         if (drawingMesh is not null)
@@ -459,6 +462,7 @@ public sealed class DrawControl : Singleton<DrawControl>
             beam.SetEndAnchor(points.GetPointByIndex(data.endPointAnchorIndex), false);
             AddBridgeBeams(beam, true);
         }
+        restoredHintStage = layout.hintStage;
         var cameraPos = layout.cameraPos.ToVector3();
         if (cameraPos == Vector3.Zero) return;
         if (IsPlausibleCamera(cameraPos)) CameraControl.Instance.SetStartPos(cameraPos);
