@@ -2,7 +2,6 @@ using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core;
-using Trestle.Game.Core.Device;
 using Trestle.Game.Language;
 using Trestle.Game.Platform;
 using Trestle.Game.Screens.DailyReward;

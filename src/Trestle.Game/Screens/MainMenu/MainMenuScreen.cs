@@ -3,7 +3,6 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core;
-using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Screens.SettingsMenu;
 using Trestle.Game.Language;
 
