@@ -150,6 +150,7 @@ public static class MainScene
         var trigger = obj.AddComponent<DrawTrigger>();
         trigger._collider = volume;
         trigger._rigidbody = body;
+        trigger.radius = DrawTriggerRadius;
         return trigger;
     }
 
