@@ -59,6 +59,7 @@ public static class GameplayHud
         draw.costChangedTxt.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
 
         BuildUndo(root, layout, views, undo);
+        BridgeEditButtons.Build(canvas.Transform, layout, views, undo);
         var row = BuildBeamRow(root, layout, views, content);
 
         var notice = Ui.Panel(canvas.Transform, "Notice", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 170), Ui.Ink.WithAlpha(0.85f), 36f);
