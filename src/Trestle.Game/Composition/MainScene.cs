@@ -66,6 +66,7 @@ public static class MainScene
 
         var camera = BuildCamera();
         managers.AddComponent<InputController>().mainCamera = camera;
+        managers.AddComponent<FreeJointGrid>();
         coinRain.mainCamera = camera;
         views.mainCamera = camera.GameObject;
         BuildLight();

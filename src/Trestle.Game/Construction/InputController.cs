@@ -40,6 +40,9 @@ public sealed class InputController : Singleton<InputController>
     public Vector3 firstTouchPos;
     [NotCloned] public Beam? clickedBeam;
 
+    /// <summary>Where the drawing finger meets the drawing surface (on the grid's nearest spot while it is shown), zero off it.</summary>
+    public Vector3 strokeEnd;
+
     private Camera Cam => mainCamera is { IsAlive: true } c ? c : Camera.Main!;
 
     protected override void Start() => MIN_DRAG = CanvasPixels(DRAG_UNITS);
@@ -213,7 +216,7 @@ public sealed class InputController : Singleton<InputController>
             case TouchPhase.Began:
                 var start = currentPoint!.GetComponent<PointBase>()!;
                 draw.drawTrigger.SetReach(CanvasToWorld(SNAP_UNITS, start.Transform.Position));
-                draw.MouseDown(GetWorldPositionOnPlane(p), start);
+                draw.MouseDown(strokeEnd = GetWorldPositionOnPlane(p), start);
                 isMouseDown = false;
                 firstTouchPos = p;
                 break;
@@ -224,20 +227,23 @@ public sealed class InputController : Singleton<InputController>
                     {
                         // Short of the threshold no free end follows, but the snap volume does, so that a beam
                         // between two close points snaps on without the finger first going the whole way out.
-                        if (!draw.isAnchorTrigged && GetWorldPositionOnPlane(p) is var near && near != Vector3.Zero) draw.drawTrigger.UpdatePos(near);
+                        strokeEnd = StrokeEnd(p);
+                        if (!draw.isAnchorTrigged && strokeEnd != Vector3.Zero) draw.drawTrigger.UpdatePos(strokeEnd);
                         return;
                     }
                     isMouseDown = true;
                 }
-                draw.MouseDrag(GetWorldPositionOnPlane(p));
+                draw.MouseDrag(strokeEnd = StrokeEnd(p));
                 break;
             case TouchPhase.Ended:
-                draw.MouseUp(GetWorldPositionOnPlane(p));
+                draw.MouseUp(strokeEnd = StrokeEnd(p));
                 isMouseDown = false;
                 GameStatus.controlStatus = ControlStatus.NONE;
                 break;
         }
     }
+
+    private Vector3 StrokeEnd(Vector3 p) => FreeJointGrid.Instance.Snap(GetWorldPositionOnPlane(p));
 
     /// <summary>The finger on the drawing surface, or zero when it is off it (after snapping onto a point under it).</summary>
     private Vector3 GetWorldPositionOnPlane(Vector3 p)
