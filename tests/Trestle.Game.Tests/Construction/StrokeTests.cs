@@ -91,7 +91,7 @@ public class StrokeTests
                 Draw.SetBudget(50, 40, 30);
                 game.Beam(EastTop, Anchor("eastLow").Transform.Position);
                 (beamsBefore, costBefore) = (1, 50);
-                expected = "Budget exceeded!\n Double tap an element to delete it!";
+                expected = "Budget exceeded!\n Double-click a beam to delete it!";
                 break;
             case "crosses the rock":
                 (from, to) = (Screen(Anchor("westLow").Transform.Position), Screen(Anchor("eastLow").Transform.Position));
@@ -162,7 +162,7 @@ public class StrokeTests
         Assert.Equal((100f, "+50"), (Draw.usedCost, Draw.costChangedTxt.Value));
 
         game.Stroke(EastTop, new Vector3(1, 1, 0));
-        Assert.Equal("Budget exceeded!\n Double tap an element to delete it!", Notice);
+        Assert.Equal("Budget exceeded!\n Double-click a beam to delete it!", Notice);
         Assert.Equal((100f, 2), (Draw.usedCost, Draw.bridgeBeams.Count));
 
         game.Host.RunSeconds(0.6f);
