@@ -163,7 +163,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         }
         var start = beam.pointStart.Transform.Position;
         var end = isAnchorTrigged ? currentEnteredPoint!.Position : pos;
-        if (Physics.Linecast(start, end, unDrawLayerMask))
+        if (ObstacleBetween(start, end) is not null)
         {
             Refuse(beam, GameText.Of("notice.unableToDrawHere"));
             return;
@@ -188,6 +188,13 @@ public sealed class DrawControl : Singleton<DrawControl>
         if (beam.DestroyIfSamePosition()) AddBridgeBeams(beam, true);
         ClearDrawing();
     }
+
+    /// <summary>The obstacle a beam from <paramref name="start"/> to <paramref name="end"/> would cross, or null: the refusal of a release, also shown before it.</summary>
+    public Collider? ObstacleBetween(Vector3 start, Vector3 end) =>
+        Physics.Linecast(start, end, out var hit, unDrawLayerMask) ? hit.Collider : null;
+
+    /// <summary>Whether the beam being drawn is snapped onto a point that refuses its end.</summary>
+    public bool IsSnappedOntoUndrawable => isAnchorTrigged && currentEnteredPoint?.GameObject.GetComponent<PointBase>() is { } target && !IsDrawable(target);
 
     /// <summary>
     /// One whole stroke without a finger, in the order the touch input makes its calls: down on <paramref name="from"/>,
