@@ -34,6 +34,8 @@ public sealed class BridgeBeam : Component
     [NotCloned] public bool isInUndo;
     public int initialBeamPower;
     public int costValuePer1unit = 50;
+    /// <summary>What the budget was charged for this beam when it was added: its cost, or the budget's rest if that was less.</summary>
+    [NotCloned] public float chargedCost;
     [NotCloned] public bool haveBone;
     [NotCloned] public bool isPlayed;
     [NotCloned] public bool isBreaked;

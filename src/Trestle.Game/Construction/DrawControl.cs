@@ -96,8 +96,8 @@ public sealed class DrawControl : Singleton<DrawControl>
             VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.unableToDraw"));
             return;
         }
-        // A beam is started only where the budget left pays for it whole: the charge never passes the budget.
-        if (!Affords(currentBeamType))
+        // A beam is started whenever some budget is left; one the rest does not pay whole is charged the rest.
+        if (!HasBudgetLeft)
         {
             currentBeam = null;
             VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.budgetExceededDelete"));
@@ -278,9 +278,11 @@ public sealed class DrawControl : Singleton<DrawControl>
         UpdateCostFillImage(0);
     }
 
-    /// <summary>Whether the budget left pays for <paramref name="beam"/>.</summary>
-    /// <summary>Whether the budget left pays for a whole beam of <paramref name="type"/>.</summary>
-    public bool Affords(BeamType type) => usedCost + PoolerManager.Instance.CostOf(type) <= totalCost;
+    /// <summary>Whether a new beam may be started: some of the budget is not spent yet.</summary>
+    public bool HasBudgetLeft => usedCost < totalCost;
+
+    /// <summary>What a new beam of <paramref name="cost"/> is charged: its cost, or the budget's rest if that is less.</summary>
+    public float ChargeFor(float cost) => Math.Max(0f, Math.Min(cost, totalCost - usedCost));
 
     public void SetBonusLevel(bool value)
     {
@@ -332,14 +334,17 @@ public sealed class DrawControl : Singleton<DrawControl>
         if (!PointsManager.Instance.AddConnection(bridgeBeam)) return;
         bridgeBeam.Blink();
         bridgeBeams.Add(bridgeBeam);
-        AddCost(bridgeBeam.GetUsedCost());
+        bridgeBeam.chargedCost = ChargeFor(bridgeBeam.GetUsedCost());
+        AddCost(bridgeBeam.chargedCost);
         if (isSaveToUndo) UndoControl.Instance.AddAction(bridgeBeam, true);
     }
 
     public void RemoveBeams(BridgeBeam bridgeBeam)
     {
         if (!bridgeBeams.Remove(bridgeBeam)) return;
-        AddCost(-bridgeBeam.GetUsedCost());
+        // Exactly what the beam was charged comes back, so a beam paid in part refunds only that part.
+        AddCost(-bridgeBeam.chargedCost);
+        bridgeBeam.chargedCost = 0f;
         PointsManager.Instance.RemoveConnection(bridgeBeam);
     }
 
@@ -438,12 +443,13 @@ public sealed class DrawControl : Singleton<DrawControl>
         float charged = 0f;
         foreach (var data in layout.pointDatas)
         {
+            // A player starts a beam only while some budget is left; a layout with a beam after it ran out is not one a player made.
+            bool spent = charged >= totalCost;
             var beam = BeamLaying.Begin((BeamType)data.beamType, data.startPointPos.ToVector3(),
                 BeamLaying.Facing(data.startPointPos.ToVector3(), data.endPointPos.ToVector3()), isFromLevel: false, (data.startIndex, data.endIndex));
             placed.Add((beam, data));
             charged += beam.GetUsedCost();
-            // A player draws a beam only where the budget pays for it; a layout with more is not one a player made.
-            if (charged > totalCost)
+            if (spent)
             {
                 foreach (var (unused, _) in placed) unused.GameObject.SetActive(false);
                 dataManager.KeepAside("more beams than the budget affords");
