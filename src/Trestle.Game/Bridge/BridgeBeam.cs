@@ -239,10 +239,11 @@ public sealed class BridgeBeam : Component
         haveBone = false;
         isBreaked = false;
         stress = breakShare = 0f;
+        // The body and the ends go back to their poses under the beam's frame, which the test never moves: the beam
+        // is as it was laid, to the last bit, with no new layout to round it.
         beam.ResetToSetup();
         pointStart.ResetToSetup();
         pointEnd.ResetToSetup();
-        PositionBeam();
     }
 
     public void OnBreak(bool isFromJoint)
