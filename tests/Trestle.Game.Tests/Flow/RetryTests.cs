@@ -7,8 +7,8 @@ using Trestle.Game.Tests.Harness;
 
 namespace Trestle.Game.Tests.Flow;
 
-/// <summary>A retry puts every moving part of a level back where it started, so the hundredth try plays as the first.</summary>
-public class RetryPoseTests
+/// <summary>A retry puts every moving part of a level back where it started, so the hundredth try plays as the first; the rounds are counted for the physics faults they meet.</summary>
+public class RetryTests
 {
     /// <summary>
     /// Every body of the level that a test moves or that moves with the level: the ferries and their cabins, the loads,
@@ -59,5 +59,24 @@ public class RetryPoseTests
             TestGame.Controller.ResetToSetup();
             game.Host.Step();
         }
+    }
+
+    /// <summary>A body flung out of the valid range in the second test of level 1 is reported with the level and the round.</summary>
+    [Fact]
+    public void A_body_that_becomes_invalid_is_reported_with_its_level_and_round()
+    {
+        using var game = Strokes.Start(1);
+        int before = InvalidBodies.Met.Count;
+        for (int round = 1; round <= 2; round++)
+        {
+            TestGame.Controller.Go();
+            game.Host.RunSeconds(0.5f);
+            if (round == 2) TestGame.Level.lvlObjs[0].GetComponent<Rigidbody>()!.Velocity = new Vector3(1e9f, 0, 0);
+            game.Host.Step();
+            TestGame.Controller.ResetToSetup();
+            game.Host.Step();
+        }
+        var name = TestGame.Level.lvlObjs[0].GameObject.Name;
+        Assert.Equal([$"body '{name}' in level 1, round 2"], InvalidBodies.Met.Skip(before));
     }
 }
