@@ -38,7 +38,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     [Required] public Text costChangedTxt = null!;
     /// <summary>The pop-up's animation, played from its start on every change.</summary>
     [Required] public Animator costChangedTxtAnimator = null!;
-    /// <summary>The layers a beam may not be drawn across (obstacles).</summary>
+    /// <summary>The layers a beam may not be drawn across (terrain and obstacles).</summary>
     public int unDrawLayerMask;
     [Required] public DataManager dataManager = null!;
     /// <summary>The second star's mark: shown while the cost stays within star_1_cost.</summary>
@@ -161,8 +161,9 @@ public sealed class DrawControl : Singleton<DrawControl>
         }
         var start = beam.pointStart.Transform.Position;
         var end = isAnchorTrigged ? currentEnteredPoint!.Position : pos;
-        if (Physics.Linecast(start, end, unDrawLayerMask))
+        if (SolidCrossed(start, end) is { } solid)
         {
+            SolidFlash.On(solid);
             Refuse(beam, "Unable to draw here!");
             return;
         }
@@ -233,6 +234,35 @@ public sealed class DrawControl : Singleton<DrawControl>
         currentEnteredPoint = null;
         UpdateCostFillImage(0);
     }
+
+    /// <summary>
+    /// How far from each end, and how far to either side, a beam may touch a solid without passing through it: anchors
+    /// sit on the edge of the rock, and a beam from one may graze the rock there or run along its face.
+    /// </summary>
+    public const float SolidClearance = 0.04f;
+
+    /// <summary>
+    /// The solid (terrain or obstacle) that a beam from <paramref name="start"/> to <paramref name="end"/> would pass
+    /// through, or null. The beam passes through when both its edges, <see cref="SolidClearance"/> to either side in
+    /// the bridge's plane, meet the solid; each edge is cast both ways, so an edge that ends inside a solid is found
+    /// from its other end.
+    /// </summary>
+    public Collider? SolidCrossed(Vector3 start, Vector3 end)
+    {
+        var d = end - start;
+        float length = d.Length();
+        if (length <= 2f * SolidClearance) return null;
+        var along = d / length;
+        var normal = drawingMesh?.Transform.Up ?? Vector3.UnitZ;
+        var side = Vector3.Cross(along, normal);
+        side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * SolidClearance : Vector3.Zero;
+        var (a, b) = (start + along * SolidClearance, end - along * SolidClearance);
+        var left = EdgeHit(a + side, b + side);
+        return left is not null && EdgeHit(a - side, b - side) is not null ? left : null;
+    }
+
+    private Collider? EdgeHit(Vector3 a, Vector3 b) =>
+        Physics.Linecast(a, b, out var hit, unDrawLayerMask) || Physics.Linecast(b, a, out hit, unDrawLayerMask) ? hit.Collider : null;
 
     private void Refuse(BridgeBeam beam, string? notice)
     {
