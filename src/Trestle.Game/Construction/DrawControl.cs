@@ -236,27 +236,30 @@ public sealed class DrawControl : Singleton<DrawControl>
     }
 
     /// <summary>
-    /// How far from each end, and how far to either side, a beam may touch a solid without passing through it: anchors
-    /// sit on the edge of the rock, and a beam from one may graze the rock there or run along its face.
+    /// How far from each end a beam may lie in a solid: an anchor ball (of radius 0.25) sits on the edge of the rock
+    /// or a little in it, and the beam starts at its centre.
     /// </summary>
-    public const float SolidClearance = 0.04f;
+    public const float EndClearance = 0.25f;
+
+    /// <summary>How far to either side a beam may touch a solid without passing through it: a beam may run along a rock face.</summary>
+    public const float SideClearance = 0.04f;
 
     /// <summary>
     /// The solid (terrain or obstacle) that a beam from <paramref name="start"/> to <paramref name="end"/> would pass
-    /// through, or null. The beam passes through when both its edges, <see cref="SolidClearance"/> to either side in
-    /// the bridge's plane, meet the solid; each edge is cast both ways, so an edge that ends inside a solid is found
-    /// from its other end.
+    /// through, or null. Its ends are left out by <see cref="EndClearance"/>; the rest passes through when both its
+    /// edges, <see cref="SideClearance"/> to either side in the bridge's plane, meet the solid. Each edge is cast both
+    /// ways, so an edge that ends inside a solid is found from its other end.
     /// </summary>
     public Collider? SolidCrossed(Vector3 start, Vector3 end)
     {
         var d = end - start;
         float length = d.Length();
-        if (length <= 2f * SolidClearance) return null;
+        if (length <= 2f * EndClearance) return null;
         var along = d / length;
         var normal = drawingMesh?.Transform.Up ?? Vector3.UnitZ;
         var side = Vector3.Cross(along, normal);
-        side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * SolidClearance : Vector3.Zero;
-        var (a, b) = (start + along * SolidClearance, end - along * SolidClearance);
+        side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * SideClearance : Vector3.Zero;
+        var (a, b) = (start + along * EndClearance, end - along * EndClearance);
         var left = EdgeHit(a + side, b + side);
         return left is not null && EdgeHit(a - side, b - side) is not null ? left : null;
     }
