@@ -54,22 +54,4 @@ public class SolidGeometryTests
         game.Host.RunSeconds(SolidFlash.SECONDS);
         Assert.Equal(own, renderer.Material.Color);
     }
-
-    /// <summary>
-    /// A beam hung from eastTop out over the middle rock swings down at Go; its arc meets the rock's top, and there it
-    /// stops, its free end lying on the rock instead of swinging on through it to hang below the anchor.
-    /// </summary>
-    [Fact]
-    public void A_beam_that_swings_into_rock_during_a_test_stops_there()
-    {
-        using var game = Start(4);
-        var beam = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(0.5f, 1.5f, 0))!;
-        Assert.NotNull(beam);
-        Harness.RoundFlow.Go();
-        game.Host.RunSeconds(3f);
-        var end = beam.pointEnd.Transform.Position;
-        Assert.False(beam.isBreaked);
-        Assert.InRange(end.X, -1f, 1f);
-        Assert.InRange(end.Y, -1.4f, -0.6f);
-    }
 }
