@@ -59,6 +59,8 @@ public sealed class DrawControl : Singleton<DrawControl>
     public float usedCost;
     public bool isBonusLvl;
     public bool isStarted;
+    /// <summary>The hints the layout restored by <see cref="LevelInited"/> was saved with; 0 when none was restored.</summary>
+    [NotCloned] public int restoredHintStage;
 
     /// <summary>
     /// Whether the level built by <see cref="LevelInited"/> has been on screen for a frame. Before that the camera is
@@ -164,7 +166,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         if (SolidCrossed(start, end) is { } solid)
         {
             SolidFlash.On(solid);
-            Refuse(beam, "Unable to draw here!");
+            Refuse(beam, GameText.Of("notice.unableToDrawHere"));
             return;
         }
         PointBase? endAnchor = null;
@@ -179,7 +181,7 @@ public sealed class DrawControl : Singleton<DrawControl>
             }
             if (target.Tag == AnchorPointTag && endAnchor is AnchorPoint { isDrawable: false })
             {
-                Refuse(beam, "Unable to connect this point!");
+                Refuse(beam, GameText.Of("notice.unableToConnect"));
                 return;
             }
         }
@@ -267,11 +269,11 @@ public sealed class DrawControl : Singleton<DrawControl>
     private Collider? EdgeHit(Vector3 a, Vector3 b) =>
         Physics.Linecast(a, b, out var hit, unDrawLayerMask) || Physics.Linecast(b, a, out hit, unDrawLayerMask) ? hit.Collider : null;
 
-    private void Refuse(BridgeBeam beam, string? notice)
+    private void Refuse(BridgeBeam beam, GameText? notice)
     {
         beam.ForceDestroy(false);
         ClearDrawing();
-        if (notice is not null) VisualControl.Instance.ShowErrorVisual(notice);
+        if (notice is { } text) VisualControl.Instance.ShowErrorVisual(text);
     }
 
     private void Show(BridgeBeam beam)
@@ -458,6 +460,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     public void LevelInited()
     {
         _levelShown = false;
+        restoredHintStage = 0;
         var layout = dataManager.LoadBeamDatas();
         if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
         if (drawingMesh is not null)
@@ -498,6 +501,7 @@ public sealed class DrawControl : Singleton<DrawControl>
             beam.SetEndAnchor(points.GetPointByIndex(data.endPointAnchorIndex), false);
             AddBridgeBeams(beam, true);
         }
+        restoredHintStage = layout.hintStage;
         var cameraPos = layout.cameraPos.ToVector3();
         if (cameraPos == Vector3.Zero) return;
         if (IsPlausibleCamera(cameraPos)) CameraControl.Instance.SetStartPos(cameraPos);
