@@ -9,7 +9,7 @@ namespace Trestle.Desktop.Rendering;
 /// looks again, until the frames fit or it is at Low. Each step is logged. It never steps up again (a level that just
 /// did not fit would come and go), but a new choice of Auto starts from High.
 /// </summary>
-internal sealed class AutoQuality
+public sealed class AutoQuality
 {
     /// <summary>Frames that show the scene before the first look: loading and the first frames are slow everywhere.</summary>
     public const int SettleFrames = 120;
