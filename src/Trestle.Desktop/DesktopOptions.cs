@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Language;
 
 namespace Trestle.Desktop;
@@ -34,6 +36,8 @@ public sealed class DesktopOptions
             (o, v) => o.Screenshot = ParsePng("--screenshot", v)),
         new("--lang", "CODE", $"show the game in language CODE ({string.Join(" or ", Texts.Languages)}) and keep it as the player's choice (default: the one chosen in the settings, at first the system's)",
             (o, v) => o.Language = Texts.IsLanguage(v) ? v : throw new OptionException($"--lang: expected {string.Join(" or ", Texts.Languages)}, got '{v}'")),
+        new("--quality", "NAME", $"draw at graphics quality NAME ({string.Join(", ", GraphicsChoice.Order.Select(GraphicsChoice.NameOf))}) and keep it as the player's choice (default: the one chosen in the settings, at first auto)",
+            (o, v) => o.Quality = GraphicsChoice.Parse(v) ?? throw new OptionException($"--quality: expected one of {string.Join(", ", GraphicsChoice.Order.Select(GraphicsChoice.NameOf))}, got '{v}'")),
         new("--level", "N", "start on level N, as if the player had got there",
             (o, v) => o.Level = ParsePositive("--level", v)),
         new("--seed", "N", "seed the game's random numbers with N (0 or more), so that rank opponents, praise texts and flying debris repeat from launch to launch",
@@ -91,6 +95,7 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public int? Level { get; private set; }
     public string? Language { get; private set; }
+    public GraphicsQuality? Quality { get; private set; }
 
     /// <summary>The seed of the game's random numbers; null seeds them from the clock.</summary>
     public int? Seed { get; private set; }

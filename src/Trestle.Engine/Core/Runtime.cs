@@ -109,6 +109,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Whether the window fills its screen; the game sets it (a settings switch), the host follows it and sets it too (F11).</summary>
     public bool Fullscreen { get; set; }
 
+    /// <summary>The graphics quality the player chose; the host draws by it (and finds Auto's level itself).</summary>
+    public GraphicsQuality Quality { get; set; }
+
     /// <summary>Components of live objects, in creation order.</summary>
     public IReadOnlyList<Component> Components => _all;
 

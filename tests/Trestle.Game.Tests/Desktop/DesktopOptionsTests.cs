@@ -1,3 +1,4 @@
+using Trestle.Engine;
 using Trestle.Desktop;
 using Trestle.Game.Tests.Content;
 
@@ -73,6 +74,9 @@ public class DesktopOptionsTests
     [InlineData("--lang EN", "--lang")]
     [InlineData("--lang zh-CN", "--lang")]
     [InlineData("--lang", "--lang")]
+    [InlineData("--quality ultra", "--quality")]
+    [InlineData("--quality High", "--quality")]
+    [InlineData("--quality", "--quality")]
     public void A_bad_option_or_value_is_refused_with_a_line_naming_the_option(string commandLine, string named)
     {
         var e = Assert.Throws<OptionException>(() => DesktopOptions.Parse(commandLine.Split(' ')));
@@ -89,11 +93,22 @@ public class DesktopOptionsTests
         Assert.Equal(code, DesktopOptions.Parse(["--lang", code]).Language);
     }
 
+    [Theory]
+    [InlineData("auto", GraphicsQuality.Auto)]
+    [InlineData("low", GraphicsQuality.Low)]
+    [InlineData("medium", GraphicsQuality.Medium)]
+    [InlineData("high", GraphicsQuality.High)]
+    public void The_quality_is_named_in_lower_case(string name, GraphicsQuality quality)
+    {
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>()).Quality);
+        Assert.Equal(quality, DesktopOptions.Parse(["--quality", name]).Quality);
+    }
+
     [Fact]
     public void The_help_lists_every_option()
     {
         var usage = DesktopOptions.Usage();
-        foreach (var name in new[] { "--data-dir DIR", "--window WxH", "--frames N", "--screenshot FILE", "--lang CODE", "--help" })
+        foreach (var name in new[] { "--data-dir DIR", "--window WxH", "--frames N", "--screenshot FILE", "--lang CODE", "--quality NAME", "--help" })
             Assert.Contains(name, usage);
     }
 }
