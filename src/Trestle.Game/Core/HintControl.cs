@@ -95,7 +95,7 @@ public sealed class HintControl : Singleton<HintControl>
         LevelControl.Instance.ShowHint(currentHint * totalHint / currentHintDiv);
         costParent?.SetActive(currentHint < currentHintDiv);
         UpdateHintTxt();
-        hintCounter++;
+        hintCounter = Saturating.Add(hintCounter, 1);
         SaveHintCount(hintCounter);
         CoinControl.Instance.Buy(cost);
     }
@@ -110,7 +110,7 @@ public sealed class HintControl : Singleton<HintControl>
 
     private int GetCurrentCost() => currentHint * 30 + HINT_COST;
 
-    private static int GetHintCount() => Settings.GetInt(Constants.GameData.HINT_COUNT);
+    private static int GetHintCount() => Settings.GetInt(Constants.GameData.HINT_COUNT, 0, int.MaxValue);
 
     private void SetInteractable(bool value)
     {
