@@ -25,6 +25,17 @@ public static class StoredFile
         return ReadBounded(handle, maxBytes);
     }
 
+    /// <summary>
+    /// Refuses what lies at <paramref name="path"/> unless it is nothing or a regular file (through links that stay within
+    /// <paramref name="within"/>): for a file the game opens to add to, which must not be a device, a pipe or a way out.
+    /// </summary>
+    /// <exception cref="RefusedFileException">Something other than a regular file is there.</exception>
+    public static void CheckRegular(string path, string within)
+    {
+        var target = Target(path, within);
+        if (target is not null) OpenRegular(target).Dispose();
+    }
+
     /// <summary>Whether anything is at <paramref name="path"/>: a file, a folder, a device, or a link (even one that leads nowhere).</summary>
     public static bool IsAnythingAt(string path)
     {
