@@ -22,7 +22,7 @@ public static class StoredFile
         var target = Target(path, within);
         if (target is null) return null;
         using var handle = OpenRegular(target);
-        return ReadBounded(handle, maxBytes);
+        return ReadBounded(handle, maxBytes, path);
     }
 
     /// <summary>
@@ -70,7 +70,7 @@ public static class StoredFile
         return path.StartsWith(root, comparison);
     }
 
-    private static byte[] ReadBounded(SafeFileHandle handle, long maxBytes)
+    private static byte[] ReadBounded(SafeFileHandle handle, long maxBytes, string path)
     {
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         var buffer = new MemoryStream();
@@ -79,7 +79,7 @@ public static class StoredFile
         while ((n = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - buffer.Length))) > 0)
         {
             buffer.Write(chunk, 0, n);
-            if (buffer.Length > maxBytes) throw new RefusedFileException(stream.Name, $"is larger than {Size(maxBytes)}");
+            if (buffer.Length > maxBytes) throw new RefusedFileException(path, $"is larger than {Size(maxBytes)}");
         }
         return buffer.ToArray();
     }

@@ -44,6 +44,7 @@ public sealed class DataManager : Component
     /// <summary>The saved layout, or none when there is no file or it cannot be read (a damaged file is kept aside first).</summary>
     public LevelData? LoadBeamDatas()
     {
+        if (Directory.Exists(persistentPath)) return null; // a folder in the file's place: every save says so
         try
         {
             var bytes = StoredFile.ReadAllBytes(persistentPath, MaxFileBytes, Runtime!.DataFolder);
