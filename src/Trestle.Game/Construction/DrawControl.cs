@@ -59,6 +59,8 @@ public sealed class DrawControl : Singleton<DrawControl>
     public float usedCost;
     public bool isBonusLvl;
     public bool isStarted;
+    /// <summary>The hints the layout restored by <see cref="LevelInited"/> was saved with; 0 when none was restored.</summary>
+    [NotCloned] public int restoredHintStage;
 
     /// <summary>
     /// Whether the level built by <see cref="LevelInited"/> has been on screen for a frame. Before that the camera is
@@ -163,7 +165,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         var end = isAnchorTrigged ? currentEnteredPoint!.Position : pos;
         if (Physics.Linecast(start, end, unDrawLayerMask))
         {
-            Refuse(beam, "Unable to draw here!");
+            Refuse(beam, GameText.Of("notice.unableToDrawHere"));
             return;
         }
         PointBase? endAnchor = null;
@@ -178,7 +180,7 @@ public sealed class DrawControl : Singleton<DrawControl>
             }
             if (target.Tag == AnchorPointTag && endAnchor is AnchorPoint { isDrawable: false })
             {
-                Refuse(beam, "Unable to connect this point!");
+                Refuse(beam, GameText.Of("notice.unableToConnect"));
                 return;
             }
         }
@@ -234,11 +236,11 @@ public sealed class DrawControl : Singleton<DrawControl>
         UpdateCostFillImage(0);
     }
 
-    private void Refuse(BridgeBeam beam, string? notice)
+    private void Refuse(BridgeBeam beam, GameText? notice)
     {
         beam.ForceDestroy(false);
         ClearDrawing();
-        if (notice is not null) VisualControl.Instance.ShowErrorVisual(notice);
+        if (notice is { } text) VisualControl.Instance.ShowErrorVisual(text);
     }
 
     private void Show(BridgeBeam beam)
@@ -420,6 +422,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     public void LevelInited()
     {
         _levelShown = false;
+        restoredHintStage = 0;
         var layout = dataManager.LoadBeamDatas();
         if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
         if (SavedLayoutCheck.Problem(layout, layout.level, PointsManager.Instance.pointsSet.Keys, dataManager.beamTypes) is { } problem)
@@ -464,6 +467,7 @@ public sealed class DrawControl : Singleton<DrawControl>
             beam.SetEndAnchor(points.GetPointByIndex(data.endPointAnchorIndex), false);
             AddBridgeBeams(beam, true);
         }
+        restoredHintStage = layout.hintStage;
         var cameraPos = layout.cameraPos.ToVector3();
         if (cameraPos == Vector3.Zero) return;
         if (IsPlausibleCamera(cameraPos)) CameraControl.Instance.SetStartPos(cameraPos);
