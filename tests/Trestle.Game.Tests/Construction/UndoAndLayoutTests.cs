@@ -123,6 +123,12 @@ public class UndoAndLayoutTests
         Assert.Empty(Draw.bridgeBeams);
         Assert.Single(Draw.initialBeams);
         Assert.Equal((0f, 0), (Draw.usedCost, UndoCount));
+        // The player is told where the copy is, and closes the notice before building on.
+        Assert.Equal(SaveFile(game) + ".bad", game.Host.Runtime.StoredDamage?.Copy);
+        game.Host.Step();
+        Assert.True(VisualControl.Instance.storedDamageNotice!.view.ActiveSelf);
+        game.Host.TapKey(Key.Enter);
+        game.Host.Step(2);
         game.Stroke(Anchor("westTop").Transform.Position, new Vector3(-3, 1.5f, 0));
         Assert.Single(Draw.bridgeBeams);
     }
