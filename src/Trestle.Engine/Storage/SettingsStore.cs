@@ -7,10 +7,12 @@ namespace Trestle.Engine;
 /// <summary>
 /// The stored settings: 32-bit integers, floats and strings by key, one value a key. A missing
 /// integer reads 0, a missing float 0 and a missing string "". Every write goes to disk at once and
-/// atomically. A value of the wrong type, out of its type's range or not finite is dropped on reading,
-/// that key alone: every sound value of the file is kept. A file that is not a JSON object at all starts
-/// the store empty. Either way the file as it was is kept aside first, as <c>settings.json.bad-TIME</c>
-/// (the newest <see cref="BadCopiesKept"/> of them), and one log line says what was dropped.
+/// atomically. A value of the wrong type, out of its type's range, not finite, nested or too long is dropped
+/// on reading, that key alone: every sound value of the file is kept, and a file torn part way keeps every
+/// value before the damage. A file that is not a JSON object at all starts the store empty. Either way the
+/// file as it was is kept aside first, as <c>settings.json.bad-TIME</c> (the newest <see cref="BadCopiesKept"/>
+/// of them), one log line says what was dropped, and the player is told. What is no regular file of the data
+/// folder (a device, a pipe, a link out of it) is moved aside unread under the same name.
 /// </summary>
 public sealed class SettingsStore
 {
