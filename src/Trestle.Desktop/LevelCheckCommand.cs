@@ -4,6 +4,7 @@ using System.Reflection;
 using Trestle.Engine;
 using Trestle.Game.Checks;
 using Trestle.Game.Content;
+using Trestle.Game.Core;
 using Trestle.Game.Core.Device;
 
 namespace Trestle.Desktop;
@@ -55,15 +56,26 @@ public static class LevelCheckCommand
             var result = FallLevelCheck.CheckLevel(contentRoot, content, number);
             Console.WriteLine(result.Line());
             Console.WriteLine(FallNotePrefix + LevelNotes.FallRow(result));
-            Console.WriteLine(ResultPrefix + (result.Passed ? "pass" : "fail"));
-            return result.Passed ? 0 : 1;
+            return Verdict(result.Passed);
         }
         var level = LevelCheck.CheckLevel(contentRoot, content, number, search);
         Console.WriteLine(level.Line());
         Console.WriteLine(NotePrefix + LevelNotes.Row(content.Levels.Levels[number - 1], level));
         Console.WriteLine(FigurePrefix + (level.IsBonus ? "bonus " : "normal ") + level.CheapestWin.Beams.ToString(CultureInfo.InvariantCulture));
-        Console.WriteLine(ResultPrefix + (level.Passed ? "pass" : "fail"));
-        return level.Passed ? 0 : 1;
+        return Verdict(level.Passed);
+    }
+
+    /// <summary>
+    /// The level's verdict, and its exit code: a proof whose games met a body the physics froze as invalid fails
+    /// whatever it found, since what it found rests on a body that left the simulation.
+    /// </summary>
+    private static int Verdict(bool passed)
+    {
+        var invalid = InvalidBodies.Met;
+        if (invalid.Count > 0) Console.WriteLine("       problems: this level fails, its games met bodies the physics froze as invalid: " + string.Join("; ", invalid));
+        passed &= invalid.Count == 0;
+        Console.WriteLine(ResultPrefix + (passed ? "pass" : "fail"));
+        return passed ? 0 : 1;
     }
 
     /// <summary>The levels the fall levels are made of, in order: fall level f is the f-th level that is not a bonus level (every fifth).</summary>

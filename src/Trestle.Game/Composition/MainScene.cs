@@ -66,6 +66,7 @@ public static class MainScene
 
         var camera = BuildCamera();
         managers.AddComponent<InputController>().mainCamera = camera;
+        managers.AddComponent<FreeJointGrid>();
         coinRain.mainCamera = camera;
         views.mainCamera = camera.GameObject;
         BuildLight();
@@ -153,6 +154,7 @@ public static class MainScene
         var trigger = obj.AddComponent<DrawTrigger>();
         trigger._collider = volume;
         trigger._rigidbody = body;
+        trigger.radius = DrawTriggerRadius;
         return trigger;
     }
 
