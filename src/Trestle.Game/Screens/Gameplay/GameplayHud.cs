@@ -96,10 +96,7 @@ public static class GameplayHud
 
         foreach (var button in handle.buttons.Where(b => b.needsVideo))
         {
-            var icon = Ui.Panel(button.Transform, "VideoIcon", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(72, 72), Color.FromHex("#E5383B"), 0f);
-            icon.Sprite = Sprite.Circle;
-            Ui.Label(icon.Transform, "Play", ">", new Vector2(0.5f, 0.5f), new Vector2(3, 2), new Vector2(72, 72), 44f, Color.White);
-            handle.rewardIconObj = icon.GameObject;
+            handle.rewardIconObj = ScreenKit.VideoBadge(button.Transform, new Vector2(1f, 1f), new Vector2(-10, -6), 56f);
             handle.superBeamBtn = button;
         }
         handle.woodBeam = handle.buttons[0];
