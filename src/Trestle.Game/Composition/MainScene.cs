@@ -116,7 +116,7 @@ public static class MainScene
         GameplayScreen.BuildHome(canvas, views, controller);
         TestControls.Build(canvas, views);
         var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
-        NoticeLayer.Build(top, visual);
+        NoticeLayer.Build(top, visual, views.completeView!.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!);
         KeyboardFocus.Build(top);
         KeyTooltip.Build(top);
         VideoBreakScreen.Build(top);

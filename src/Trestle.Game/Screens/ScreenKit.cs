@@ -53,15 +53,26 @@ public static class ScreenKit
     /// An opaque card with a soft shadow under it; with <paramref name="fit"/> it is kept whole on any canvas, in the
     /// middle of a landscape one (its built offset dropped). Returns the card's face, where its contents go.
     /// </summary>
-    public static Image Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius = 56f, bool fit = true)
+    public static Image Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius = 56f, bool fit = true,
+        float portraitTopClearance = 0f)
     {
         var holder = Ui.Rect(parent, name, anchor, position, size);
-        // Layers a little wider and lower than the card, each faint, add up to a shadow that fades at its edge.
+        // Layers a little wider and lower than the card, each faint, add up to a shadow that fades at its edge. The
+        // layers and the face stretch with the holder, so that a card can change its height.
         for (int i = ShadowLayers; i >= 1; i--)
-            Ui.Panel(holder.Transform, "Shadow" + i, Center, new Vector2(0, -6f * i), size + new Vector2(8f * i, 8f * i), ShadowColor, radius + 4f * i);
-        var face = Ui.Panel(holder.Transform, "Face", Center, Vector2.Zero, size, Color.White, radius);
-        if (fit) Fit(holder, offset: Vector2.Zero);
+            Stretch(Ui.Panel(holder.Transform, "Shadow" + i, Center, new Vector2(0, -6f * i), Vector2.Zero, ShadowColor, radius + 4f * i), new Vector2(8f * i, 8f * i));
+        var face = Stretch(Ui.Panel(holder.Transform, "Face", Center, Vector2.Zero, Vector2.Zero, Color.White, radius), Vector2.Zero);
+        if (fit) Fit(holder, offset: Vector2.Zero).portraitTopClearance = portraitTopClearance;
         return face;
+    }
+
+    private static Image Stretch(Image image, Vector2 beyond)
+    {
+        var rect = image.RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = beyond;
+        return image;
     }
 
     private const int ShadowLayers = 4;

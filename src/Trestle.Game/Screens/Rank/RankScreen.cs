@@ -17,7 +17,8 @@ public static class RankScreen
         views.rankView = view;
         var rank = view.AddComponent<RankSystemControl>();
         rank.levelCompletePanel = complete;
-        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, 1420)).Transform;
+        // In a portrait window the card stands below home at the top.
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, 1420), portraitTopClearance: PraisePlace.PortraitTop).Transform;
 
         Ui.Label(card, "Heading", GameText.Of("rank.heading"), new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 80), 56f, ScreenKit.Muted).Bold = true;
         rank.rankNameTxt = Ui.Label(card, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(800, 110), 96f, Ui.Ink);
