@@ -117,19 +117,25 @@ public static class ScreenKit
         return star.GameObject;
     }
 
-    /// <summary>A row of five dots with level numbers under a group of five levels.</summary>
-    public static (Image[] Dots, Text[] Numbers) Indicator(Transform parent, Vector2 anchor, Vector2 position)
+    /// <summary>
+    /// A row of five dots on a stroke with the level numbers of a group of five levels, in bold digits large enough to
+    /// read on a scaled-down header.
+    /// </summary>
+    public static (Image Stroke, Image[] Dots, Text[] Numbers) Indicator(Transform parent, Vector2 anchor, Vector2 position)
     {
         var row = Ui.Rect(parent, "Indicator", anchor, position, new Vector2(600, 84)).Transform;
-        Ui.Panel(row, "Stroke", Center, Vector2.Zero, new Vector2(560, 12), Color.White, 6f);
+        var stroke = Ui.Panel(row, "Stroke", Center, Vector2.Zero, new Vector2(560, 12), Color.White, 6f);
         var dots = new Image[5];
         var numbers = new Text[5];
         for (int i = 0; i < 5; i++)
         {
-            dots[i] = Ui.Panel(row, "Dot" + i, Center, new Vector2(-240 + i * 120, 0), new Vector2(64, 64), Color.White, 0f);
+            dots[i] = Ui.Panel(row, "Dot" + i, Center, new Vector2(-240 + i * 120, 0), new Vector2(IndicatorDot, IndicatorDot), Color.White, 0f);
             dots[i].Sprite = Sprite.Circle;
-            numbers[i] = Ui.Label(dots[i].Transform, "Number", (i + 1).ToString(), Center, Vector2.Zero, new Vector2(64, 64), 30f, Ui.Ink);
+            numbers[i] = Ui.Label(dots[i].Transform, "Number", (i + 1).ToString(), Center, Vector2.Zero, new Vector2(IndicatorDot, IndicatorDot), 44f, Ui.Ink);
+            numbers[i].Bold = true;
         }
-        return (dots, numbers);
+        return (stroke, dots, numbers);
     }
+
+    private const float IndicatorDot = 80f;
 }

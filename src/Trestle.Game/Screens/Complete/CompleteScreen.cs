@@ -33,7 +33,7 @@ public static class CompleteScreen
         panel.indicatorNormalMode = normal.GameObject;
         panel.lvlCompletedTxt = Ui.Label(normal.Transform, "Title", GameText.Of("level.title", 1), new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(800, 110), 96f, Ui.Ink);
         panel.lvlCompletedTxt.Bold = true;
-        var (dots, numbers) = ScreenKit.Indicator(normal.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40));
+        var (_, dots, numbers) = ScreenKit.Indicator(normal.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40));
         panel.lvlIndicatorImgs_lvlCmp = dots;
         panel.lvlIndicatorTxts_lvlCmp = numbers;
         var fall = Ui.Rect(card, "FallMode", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 200));
