@@ -14,12 +14,18 @@ internal sealed class DesktopHost : IDisposable
 {
     private const int DefaultFrameRate = 60;
 
+    /// <summary>The game time of one frame with a fixed step.</summary>
+    public const float FixedFrame = 1f / 60f;
+
     private readonly DesktopInput _input = new();
     private readonly DesktopAudio _audio;
     private readonly Font _font;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly PosixSignalRegistration[] _signals;
+    private readonly bool _multisampled;
+    private AutoQuality? _auto;
+    private bool? _antialiasing;
     private int _appliedFrameRate;
     private bool _focused;
     private bool _fullscreen;
@@ -28,12 +34,16 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window, at <paramref name="restore"/>'s place and size when given (moved onto a screen when none shows
-    /// it); the caller has checked that there is a display.
+    /// it); the caller has checked that there is a display. The window smooths edges by multisampling only when
+    /// <paramref name="multisampled"/> (the quality it opens at draws them so): a window cannot take it up later.
+    /// <paramref name="recordWork"/> keeps every frame's work for the perf report.
     /// </summary>
-    public DesktopHost(int width, int height, string contentRoot, WindowPlacement? restore = null)
+    public DesktopHost(int width, int height, string contentRoot, WindowPlacement? restore = null, bool multisampled = true, bool recordWork = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        _multisampled = multisampled;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
+        FrameWork = new FrameWork(recordWork);
         Raylib.InitWindow(width, height, "Trestle");
         if (restore?.OnScreens(Monitors()) is { } placed)
         {
@@ -87,10 +97,10 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public double? FirstFrameMilliseconds { get; private set; }
 
-    /// <summary>What the window's own resources take: the textures of the scene and of the screens, the meshes, the font's atlas.</summary>
-    /// <summary>Set before <see cref="Run"/> to time every frame's work (see <see cref="FrameWork"/>).</summary>
-    public FrameWork? FrameWork { get; set; }
+    /// <summary>Every frame's work (see <see cref="FrameWork"/>), kept when the host was asked to record it.</summary>
+    public FrameWork FrameWork { get; }
 
+    /// <summary>What the window's own resources take: the textures of the scene and of the screens, the meshes, the font's atlas.</summary>
     public (long Textures, long Meshes, long FontAtlas) ResourceBytes =>
         (_scene.TextureBytes + _ui.TextureBytes, _scene.MeshBytes, Rendering.TextureBytes.Of(_font.Texture));
 
@@ -99,30 +109,39 @@ internal sealed class DesktopHost : IDisposable
     /// a frame; the last of them is saved to <paramref name="screenshot"/> when given. <paramref name="touches"/> (frame
     /// number, window height) gives touches that replace the mouse's on the frames it returns some for;
     /// <paramref name="atQuit"/> runs before the game hears of the quit; <paramref name="keys"/> (frame number) gives keys
-    /// pressed on that frame as well as the keyboard's. Returns the process exit code.
+    /// pressed on that frame as well as the keyboard's. With <paramref name="fixedStep"/> the game's clocks, real time
+    /// included, advance exactly <see cref="FixedFrame"/> a frame, so that double taps and waits fall on the same
+    /// frames however slowly the machine draws. Returns the process exit code.
     /// </summary>
     public int Run(Runtime runtime, int? frames, string? screenshot, Func<int, int, IReadOnlyList<Touch>?>? touches = null,
-        Func<bool>? finished = null, Action? atQuit = null, Func<int, IReadOnlyList<Key>?>? keys = null)
+        Func<bool>? finished = null, Action? atQuit = null, Func<int, IReadOnlyList<Key>?>? keys = null, bool fixedStep = false)
     {
         // The window runs one game, entered on this thread for all of its frames.
         using var entered = runtime.Enter();
         bool screenshotWritten = screenshot is null;
         for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
-            FrameWork?.Begin();
+            bool timed = FrameWork.Records || _auto?.Looking == true;
+            if (timed) FrameWork.Begin();
             BeginFrame(runtime, touches?.Invoke(frame, Height), keys?.Invoke(frame));
-            runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
+            if (fixedStep) runtime.Frame(FixedFrame, frame * (double)FixedFrame);
+            else runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             _audio.Update(runtime.Audio);
 
             int w = Width, h = Height;
             bool showsScene = Camera.Main is not null;
+            var level = Level(runtime.Quality);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            _scene.Draw(runtime, w, h);
+            _scene.Draw(runtime, w, h, level);
             _ui.Draw(runtime, w, h);
             foreach (var path in runtime.ScreenCaptures.TakePending()) Capture(path);
             bool last = frame == frames || (finished?.Invoke() ?? false);
-            FrameWork?.End();
+            if (timed)
+            {
+                double ms = FrameWork.End(level.Quality);
+                if (showsScene) _auto?.Add(ms, 1000.0 / _appliedFrameRate);
+            }
             if (last && screenshot is not null) screenshotWritten = Capture(screenshot);
             Raylib.EndDrawing();
             if (showsScene) FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -135,6 +154,24 @@ internal sealed class DesktopHost : IDisposable
         if (screenshotWritten) return 0;
         Console.Error.WriteLine($"Trestle: --screenshot: could not write {screenshot}");
         return 1;
+    }
+
+    /// <summary>
+    /// What this frame draws at <paramref name="chosen"/>: Auto's own level (a fresh choice of Auto starts again from
+    /// High), else the chosen one; edges are smoothed as the level says.
+    /// </summary>
+    private QualityLevel Level(GraphicsQuality chosen)
+    {
+        if (chosen != GraphicsQuality.Auto) _auto = null;
+        else _auto ??= new AutoQuality();
+        var level = _auto?.Level ?? QualityLevel.Of(chosen);
+        bool antialias = _multisampled && level.Antialias;
+        if (_antialiasing != antialias)
+        {
+            _antialiasing = antialias;
+            if (_multisampled) GlCalls.SetMultisample(antialias);
+        }
+        return level;
     }
 
     public void Dispose()
@@ -155,14 +192,6 @@ internal sealed class DesktopHost : IDisposable
             _appliedFrameRate = rate;
             Raylib.SetTargetFPS(rate);
         }
-        // F11 switches the window mode anywhere in the game; the settings switch asks through the runtime.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) runtime.Fullscreen = !runtime.Fullscreen;
-        if (runtime.Fullscreen != _fullscreen)
-        {
-            if (!_fullscreen) _windowed = CurrentPlacement();
-            Raylib.ToggleBorderlessWindowed();
-            _fullscreen = runtime.Fullscreen;
-        }
         if (Width != runtime.ScreenWidth || Height != runtime.ScreenHeight) runtime.SetScreenSize(Width, Height);
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -171,6 +200,16 @@ internal sealed class DesktopHost : IDisposable
             runtime.RaiseFocus(focused);
         }
         _input.Poll(runtime.Input, Height, scripted, scriptedKeys);
+        // F11 switches the window mode anywhere in the game, from the keyboard or a script; the settings switch asks
+        // through the runtime.
+        if (runtime.Input.WasPressed(Key.F11)) runtime.Fullscreen = !runtime.Fullscreen;
+        if (runtime.Fullscreen != _fullscreen)
+        {
+            if (!_fullscreen) _windowed = CurrentPlacement();
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = runtime.Fullscreen;
+            if (Width != runtime.ScreenWidth || Height != runtime.ScreenHeight) runtime.SetScreenSize(Width, Height);
+        }
     }
 
     /// <summary>Saves what has been drawn so far; reading the screen before EndDrawing keeps the folder of the path.</summary>

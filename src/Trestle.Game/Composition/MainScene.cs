@@ -66,6 +66,7 @@ public static class MainScene
 
         var camera = BuildCamera();
         managers.AddComponent<InputController>().mainCamera = camera;
+        managers.AddComponent<FreeJointGrid>();
         coinRain.mainCamera = camera;
         views.mainCamera = camera.GameObject;
         BuildLight();
@@ -79,6 +80,7 @@ public static class MainScene
         var upgrades = managers.AddComponent<IncrementalSystem>();
         var shop = managers.AddComponent<ShopControl>();
         var daily = managers.AddComponent<DailyRewardControl>();
+        var welcome = managers.AddComponent<WelcomeBackControl>();
         var catalogue = ShopCatalogue.Load(contentRoot, content.Materials, content.Beams);
 
         var environments = Environments.Build(new GameObject("Environments").Transform, content.Environments);
@@ -99,6 +101,7 @@ public static class MainScene
         TutorialScreen.Build(canvas.Transform, views, levelControl._levels[0]);
         DailyRewardScreen.Build(Ui.Canvas("RewardCanvas", sortOrder: 4).Transform, daily, DailyLadder.Load(contentRoot, catalogue), catalogue,
             coinRain.coinRootImageTrans);
+        WelcomeBackScreen.Build(Ui.Canvas("WelcomeCanvas", sortOrder: 5).Transform, welcome);
         ContentErrorsPanel.Build(canvas, content.Levels.Errors);
     }
 
@@ -117,6 +120,7 @@ public static class MainScene
         TestControls.Build(canvas, views);
         var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
         NoticeLayer.Build(top, visual, views.completeView!.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!);
+        visual.storedDamageNotice = StoredDamageNotice.Build(top);
         KeyboardFocus.Build(top);
         KeyTooltip.Build(top);
         VideoBreakScreen.Build(top);
@@ -150,6 +154,7 @@ public static class MainScene
         var trigger = obj.AddComponent<DrawTrigger>();
         trigger._collider = volume;
         trigger._rigidbody = body;
+        trigger.radius = DrawTriggerRadius;
         return trigger;
     }
 

@@ -27,7 +27,7 @@ public sealed class DataManager : Component
     public void SaveBeams(List<BridgeBeam> bridgeBeams)
     {
         var data = new LevelData(LevelControl.GetLevelNumber(), bridgeBeams.Select(b => new BeamData(b)).ToArray(),
-            CameraControl.Instance.GetCameraPos());
+            CameraControl.Instance.GetCameraPos(), HintControl.Instance.currentHint);
         try
         {
             AtomicFile.WriteAllText(persistentPath, ToJson(data));
@@ -38,22 +38,32 @@ public sealed class DataManager : Component
         }
     }
 
+    /// <summary>A layout of this size is not one the game wrote: each beam takes some 250 bytes, and a level has room for a few dozen.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     /// <summary>The saved layout, or none when there is no file or it cannot be read (a damaged file is kept aside first).</summary>
     public LevelData? LoadBeamDatas()
     {
-        if (!File.Exists(persistentPath)) return null;
+        if (Directory.Exists(persistentPath)) return null; // a folder in the file's place: every save says so
         try
         {
-            var data = FromJson(File.ReadAllText(persistentPath), beamTypes);
+            var bytes = StoredFile.ReadAllBytes(persistentPath, MaxFileBytes, Runtime!.DataFolder);
+            if (bytes is null) return null;
+            var data = FromJson(bytes, beamTypes);
             Log.Info(data.ToString());
             return data;
+        }
+        catch (RefusedFileException ex)
+        {
+            KeepAside(ex.Problem);
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"saved layout {persistentPath} could not be read ({ex.Message}); the level starts with its own beams");
             return null;
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
         {
             KeepAside(ex.Message);
             return null;
@@ -62,7 +72,7 @@ public sealed class DataManager : Component
 
     /// <summary>
     /// Moves a saved layout that cannot be used to SaveData.json.bad, so that the next save does not overwrite what
-    /// the player had, and says so once in the log.
+    /// the player had, and says so once in the log and to the player.
     /// </summary>
     public void KeepAside(string problem)
     {
@@ -71,14 +81,19 @@ public sealed class DataManager : Component
         {
             File.Move(persistentPath, bad, overwrite: true);
             Log.Warning($"saved layout {persistentPath} cannot be used ({problem}); kept as {bad}, the level starts with its own beams");
+            Runtime!.ReportStoredDamage(new StoredDamage(persistentPath, bad));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"saved layout {persistentPath} cannot be used ({problem}) nor kept aside ({ex.Message}); the level starts with its own beams");
+            Runtime!.ReportStoredDamage(new StoredDamage(persistentPath, null));
         }
     }
 
-    /// <summary>One JSON object without white space, keys in field order, vectors as {"x","y","z"}.</summary>
+    /// <summary>
+    /// One JSON object without white space, keys in field order, vectors as {"x","y","z"}. The hint stage is written
+    /// only when a hint was taken, so a layout without hints reads as it always has.
+    /// </summary>
     public static string ToJson(LevelData data)
     {
         var sb = new StringBuilder();
@@ -95,12 +110,17 @@ public sealed class DataManager : Component
               .Append(",\"endPointPos\":").Append(Vec(b.endPointPos))
               .Append(",\"beamType\":").Append(Int(b.beamType)).Append('}');
         }
-        sb.Append("],\"cameraPos\":").Append(Vec(data.cameraPos)).Append('}');
+        sb.Append("],\"cameraPos\":").Append(Vec(data.cameraPos));
+        if (data.hintStage > 0) sb.Append(",\"hintStage\":").Append(Int(data.hintStage));
+        sb.Append('}');
         return sb.ToString();
     }
 
     /// <summary>Reads a layout; anything malformed (wrong types, missing keys, a beam type not in <paramref name="types"/>, no object) throws.</summary>
-    public static LevelData FromJson(string json, BeamCatalogue types)
+    public static LevelData FromJson(string json, BeamCatalogue types) => FromJson(Encoding.UTF8.GetBytes(json), types);
+
+    /// <inheritdoc cref="FromJson(string, BeamCatalogue)"/>
+    public static LevelData FromJson(ReadOnlyMemory<byte> json, BeamCatalogue types)
     {
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
@@ -119,8 +139,13 @@ public sealed class DataManager : Component
             if (!types.Contains(b.beamType)) throw new FormatException($"unknown beam type {b.beamType}");
             return b;
         }).ToArray();
-        return new LevelData(root.GetProperty("level").GetInt32(), beams, ReadVec(root.GetProperty("cameraPos")).ToVector3());
+        return new LevelData(root.GetProperty("level").GetInt32(), beams, ReadVec(root.GetProperty("cameraPos")).ToVector3(), ReadHintStage(root));
     }
+
+    /// <summary>The optional hint stage: absent, not a whole number or outside 0 to 3, no hint counts as taken and the beams stay.</summary>
+    private static int ReadHintStage(JsonElement root) =>
+        root.TryGetProperty("hintStage", out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int stage)
+            && stage is >= 0 and <= HintControl.currentHintDiv ? stage : 0;
 
     private static Float3 ReadVec(JsonElement e)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
@@ -13,6 +14,8 @@ public sealed class VisualControl : Singleton<VisualControl>
     public Text? visualTxt;
     public Animator? visualTxtAnimator;
     public GameObject? videoNotReady;
+    /// <summary>The notice that something stored could not be read, shown by itself once when it happens.</summary>
+    public StoredDamageNotice? storedDamageNotice;
     public readonly string[] levelEndVisauls = { "praise.0", "praise.1", "praise.2", "praise.3" };
 
     /// <summary>The last refusal or warning shown, for tools that report what a player saw.</summary>
@@ -22,6 +25,12 @@ public sealed class VisualControl : Singleton<VisualControl>
     public static readonly GameText StorageNotice = GameText.Of("notice.storage");
 
     [NotCloned] private bool _storageNoticeShown;
+
+    /// <summary>Where the refusal notice stands on the canvas, unless a stroke moves it clear of itself.</summary>
+    public static readonly Vector2 NoticeAnchor = new(0.5f, 0.62f);
+
+    /// <summary>The frame the last notice was said in.</summary>
+    [NotCloned] public int shownFrame = -1;
 
     protected override void Update()
     {
@@ -33,9 +42,11 @@ public sealed class VisualControl : Singleton<VisualControl>
     public void ShowErrorVisual(GameText visualTxt)
     {
         lastErrorText = visualTxt.Resolve();
+        shownFrame = Time.FrameCount;
         errorVisualTxt?.Show(visualTxt);
         if (errorVisualTxtAnimator is not null)
         {
+            if (errorVisualTxtAnimator.GetComponent<RectTransform>() is { } notice) (notice.Anchor, notice.AnchoredPosition) = (NoticeAnchor, Vector2.Zero);
             errorVisualTxtAnimator.GameObject.SetActive(true);
             errorVisualTxtAnimator.Play("play", 0, 0f);
         }
