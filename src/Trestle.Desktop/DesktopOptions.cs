@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     public const int DefaultHeight = 720;
     public const int MaxWindowSide = 16384;
 
+    /// <summary>The smallest window side the screens fit whole in, landscape 320x240 or portrait 240x320; a smaller one is refused.</summary>
+    public const int MinWindowSide = 240;
+
     private sealed record Option(string Name, string? ValueName, string Help, Action<DesktopOptions, string> Apply);
 
     /// <summary>The publisher's test cohorts that change how the game shows advertisements (before the table, which names them).</summary>
@@ -160,6 +163,8 @@ public sealed class DesktopOptions
     public void CheckPaths()
     {
         if (DataDir is { } dir && File.Exists(dir)) throw new OptionException($"--data-dir: '{dir}' is a file; give a folder");
+        if (DataDir is { } data && FileAbove(Path.GetFullPath(data)) is { } file)
+            throw new OptionException($"--data-dir: '{data}' lies below the file '{file}'; give a folder");
         foreach (var (name, path) in new[] { ("--screenshot", Screenshot), ("--dump-state", DumpState), ("--perf-report", PerfReport), ("--level-notes", LevelNotes) })
         {
             if (path is null) continue;
@@ -167,6 +172,17 @@ public sealed class DesktopOptions
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             if (!Directory.Exists(folder)) throw new OptionException($"{name}: the folder '{folder}' does not exist");
         }
+    }
+
+    /// <summary>The first of the folders a path lies in that is a file, not a folder, or null: nothing can be made below it.</summary>
+    private static string? FileAbove(string path)
+    {
+        for (var up = Path.GetDirectoryName(path); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) return null;
+            if (File.Exists(up)) return up;
+        }
+        return null;
     }
 
     public static string Usage()
@@ -233,7 +249,9 @@ public sealed class DesktopOptions
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is > 0 and <= MaxWindowSide && h is > 0 and <= MaxWindowSide)
-            return (w, h);
+            return w >= MinWindowSide && h >= MinWindowSide
+                ? (w, h)
+                : throw new OptionException($"{name}: {w}x{h} is smaller than the game can show; each side must be at least {MinWindowSide} pixels");
         throw new OptionException($"{name}: expected WIDTHxHEIGHT in pixels, e.g. {DefaultWidth}x{DefaultHeight}, got '{value}'");
     }
 

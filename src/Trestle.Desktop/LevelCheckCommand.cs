@@ -45,6 +45,12 @@ public static class LevelCheckCommand
     private static int CheckOne(string contentRoot, bool fall, int number, bool search)
     {
         var content = GameContent.Load(contentRoot);
+        int count = fall ? FallLevelCount(content.Levels.Levels.Count) : content.Levels.Levels.Count;
+        if (number > count)
+        {
+            Console.Error.WriteLine($"Trestle: --check-one: there is no {(fall ? "fall level" : "level")} {number} (the game has {count})");
+            return 2;
+        }
         if (fall)
         {
             var result = FallLevelCheck.CheckLevel(contentRoot, content, number);
@@ -72,6 +78,11 @@ public static class LevelCheckCommand
         return passed ? 0 : 1;
     }
 
+    /// <summary>The levels the fall levels are made of, in order: fall level f is the f-th level that is not a bonus level (every fifth).</summary>
+    private static IEnumerable<int> FallSources(int levelCount) => Enumerable.Range(1, levelCount).Where(n => n % 5 != 0);
+
+    private static int FallLevelCount(int levelCount) => FallSources(levelCount).Count();
+
     private static int CheckAll(string contentRoot, DesktopOptions options)
     {
         var clock = Stopwatch.StartNew();
@@ -80,8 +91,7 @@ public static class LevelCheckCommand
         // A stand-in for a broken level file is not checked: the file's own error fails the check.
         bool Wanted(int n) => (options.Levels is null || options.Levels.Contains(n)) && content.Levels.Levels[n - 1].StandsInFor is null;
         var levels = Enumerable.Range(1, count).Where(Wanted).ToList();
-        // Fall level f is the f-th level that is not a bonus level (every fifth).
-        var fallSources = Enumerable.Range(1, count).Where(n => n % 5 != 0).ToList();
+        var fallSources = FallSources(count).ToList();
         var falls = Enumerable.Range(1, fallSources.Count).Where(f => Wanted(fallSources[f - 1])).ToList();
 
         string search = options.NoSearch ? " --no-search" : "";

@@ -466,6 +466,11 @@ public sealed class DrawControl : Singleton<DrawControl>
         restoredHintStage = 0;
         var layout = dataManager.LoadBeamDatas();
         if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
+        if (SavedLayoutCheck.Problem(layout, layout.level, PointsManager.Instance.pointsSet.Keys, dataManager.beamTypes) is { } problem)
+        {
+            dataManager.KeepAside(problem);
+            return;
+        }
         if (drawingMesh is not null)
         {
             var b = drawingMesh.Bounds;

@@ -20,6 +20,8 @@ public sealed class RankSystemControl : Component
     public const int START_DEC = 100;
 
     public List<IncItem> items = new();
+    /// <summary>The player's own row under the opponents: one place below the last of them, with the total score.</summary>
+    public IncItem? playerRow;
     /// <summary>The opponents' flags, drawn from their stripes.</summary>
     public List<Flag> nationalFlags = new(Flag.All);
     public InputField? inputField;
@@ -68,7 +70,7 @@ public sealed class RankSystemControl : Component
     {
         // What the complete screen paid: asked again now, a bonus level would score 10 alone, its rain already cleared.
         int s = levelCompletePanel?.score ?? 0;
-        int total = s + GetScore();
+        int total = Saturating.Add(s, GetScore());
         SaveScore(total);
         if (totalKillTxt is not null) totalKillTxt.Value = total.ToString(CultureInfo.InvariantCulture);
         int l = LevelControl.GetLevelNumber();
@@ -79,10 +81,18 @@ public sealed class RankSystemControl : Component
             items[i].Init(rank + i, GetRandomSprite(), GetRandomName(), f + GameRandom.Range(-2, 2));
             f -= 10;
         }
+        playerRow?.Init(rank + items.Count, null, PlayerName(GetNameTxt()), total);
         rankNameTxt?.Show(GetRankName(l));
     }
 
-    public void OnNameTxtChanged(string nameTxt) => SaveNameTxt(nameTxt);
+    public void OnNameTxtChanged(string nameTxt)
+    {
+        SaveNameTxt(nameTxt);
+        playerRow?.nameTxt?.Show(PlayerName(nameTxt));
+    }
+
+    /// <summary>The player's row shows the typed name, or "You" until one is typed.</summary>
+    private static GameText PlayerName(string typed) => typed.Length > 0 ? typed : GameText.Of("rank.you");
 
     public void SaveNameTxt(string nameTxt) => Settings.SetString(Constants.GameData.NAME, nameTxt);
 
@@ -90,7 +100,7 @@ public sealed class RankSystemControl : Component
 
     public void SaveScore(int score) => Settings.SetInt(Constants.GameData.SCORE, score);
 
-    public int GetScore() => Settings.GetInt(Constants.GameData.SCORE);
+    public int GetScore() => Settings.GetInt(Constants.GameData.SCORE, 0, int.MaxValue);
 
     private Flag? GetRandomSprite() => nationalFlags.Count == 0 ? null : nationalFlags[GameRandom.Range(0, nationalFlags.Count)];
 
