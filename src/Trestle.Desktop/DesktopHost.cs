@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trestle.Desktop.Rendering;
@@ -45,6 +44,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         FrameWork = new FrameWork(recordWork);
         Raylib.InitWindow(width, height, "Trestle");
+        StartupTimes.Mark("window");
         if (restore?.OnScreens(Monitors()) is { } placed)
         {
             Raylib.SetWindowSize(placed.Width, placed.Height);
@@ -55,9 +55,13 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         _focused = Raylib.IsWindowFocused();
         _audio = new DesktopAudio(contentRoot);
+        StartupTimes.Mark("audio");
         _font = TextFont.Load(contentRoot);
+        StartupTimes.Mark("font");
         _scene = new SceneRenderer(contentRoot);
+        StartupTimes.Mark("scene renderer");
         _ui = new UiRenderer(contentRoot, _font);
+        StartupTimes.Mark("screen renderer");
         // Ctrl+C or a kill ends the game like closing the window, so the quit callback still runs.
         _signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }
             .Select(signal => PosixSignalRegistration.Create(signal, context =>
@@ -126,6 +130,7 @@ internal sealed class DesktopHost : IDisposable
             BeginFrame(runtime, touches?.Invoke(frame, Height), keys?.Invoke(frame));
             if (fixedStep) runtime.Frame(FixedFrame, frame * (double)FixedFrame);
             else runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
+            StartupTimes.Mark("update");
             _audio.Update(runtime.Audio);
 
             int w = Width, h = Height;
@@ -134,7 +139,9 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _scene.Draw(runtime, w, h, level);
+            StartupTimes.Mark("scene drawn");
             _ui.Draw(runtime, w, h);
+            StartupTimes.Mark("screens drawn");
             foreach (var path in runtime.ScreenCaptures.TakePending()) Capture(path);
             bool last = frame == frames || (finished?.Invoke() ?? false);
             if (timed)
@@ -144,9 +151,15 @@ internal sealed class DesktopHost : IDisposable
             }
             if (last && screenshot is not null) screenshotWritten = Capture(screenshot);
             Raylib.EndDrawing();
-            if (showsScene) FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (showsScene && FirstFrameMilliseconds is null)
+            {
+                FirstFrameMilliseconds = StartupTimes.Now;
+                StartupTimes.LogOnce(FirstFrameMilliseconds.Value);
+            }
+            else StartupTimes.Mark("presented");
 
             runtime.EndFrame();
+            StartupTimes.Mark("frame ended");
             if (last) break;
         }
         atQuit?.Invoke();

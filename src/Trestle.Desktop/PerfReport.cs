@@ -15,7 +15,8 @@ namespace Trestle.Desktop;
 /// <c>memory.peak_mb</c> (the process's peak resident memory so far), then what the memory is at quit: the managed
 /// heap, the window's textures, meshes and font atlas (as the graphics side holds them), and the resident memory of
 /// the process by what it maps (Linux only): the graphics driver, the runtime and other native libraries, the
-/// managed assemblies, and anonymous memory (heaps of the runtime, the driver and the libraries).
+/// managed assemblies, the C heap, the runtime's compiled code, and other anonymous memory (the collector's regions,
+/// the C library's large blocks such as the window's multisampled buffers, thread stacks).
 /// </summary>
 public static class PerfReport
 {
@@ -70,7 +71,8 @@ public static class PerfReport
         if (!File.Exists(smaps)) yield break;
         var sums = new SortedDictionary<string, long>(StringComparer.Ordinal)
         {
-            ["graphics_driver"] = 0, ["native_libraries"] = 0, ["managed_assemblies"] = 0, ["anonymous"] = 0,
+            ["graphics_driver"] = 0, ["native_libraries"] = 0, ["managed_assemblies"] = 0, ["anonymous"] = 0, ["native_heap"] = 0,
+            ["compiled_code"] = 0,
         };
         string kind = "anonymous";
         foreach (var line in File.ReadLines(smaps))
@@ -89,6 +91,10 @@ public static class PerfReport
 
     private static string Kind(string mapped)
     {
+        // The C heap (malloc's main arena: the graphics driver's buffers and state, the libraries' own allocations).
+        if (mapped == "[heap]") return "native_heap";
+        // The runtime maps the code it compiles twice, once writable and once executable, through one shared file.
+        if (mapped.StartsWith("/memfd:doublemapper", StringComparison.Ordinal)) return "compiled_code";
         if (mapped.Length == 0 || mapped.StartsWith('[')) return "anonymous";
         var file = Path.GetFileName(mapped);
         if (mapped.Contains("/dri/") || file.StartsWith("libgallium", StringComparison.Ordinal) || file.StartsWith("libLLVM", StringComparison.Ordinal)

@@ -25,6 +25,7 @@ if (options.Help)
     return 0;
 }
 
+StartupTimes.Mark("runtime");
 var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 if (options.CheckLevels || options.CheckOne is not null) return LevelCheckCommand.Run(contentRoot, options);
 if (options.AuthorGrid is { } gridLevel) return GridAuthorCommand.Run(gridLevel, options.GridSpacing, options.GridCorners!);
@@ -41,6 +42,7 @@ catch (LevelFormatException e)
     return 1;
 }
 foreach (var error in content.Levels.Errors) Log.Error(error.Message);
+StartupTimes.Mark("content");
 
 InputScript? script = null;
 if (options.InputScript is { } scriptPath)
@@ -80,11 +82,13 @@ var launch = new LaunchOptions
 };
 Log.Info($"random numbers seeded with {launch.Seed} (--seed {launch.Seed} repeats them)");
 GameLaunch.Prepare(runtime, contentRoot, content, launch);
+StartupTimes.Mark("settings");
 // The stored quality is known before the window opens: only a window opened with multisampling can smooth edges.
 using var host = new DesktopHost(options.Width, options.Height, contentRoot, kept,
     multisampled: QualityLevel.Of(runtime.Quality).Antialias, recordWork: options.PerfReport is not null);
 if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);
 GameLaunch.LoadFirstScene(runtime);
+StartupTimes.Mark("first scene");
 Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(dumpPath) : null;
 var autoPlayer = options.Autoplay is int levels ? AutoPlayer.Begin(levels, Console.WriteLine) : null;
 Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.TouchesAt
