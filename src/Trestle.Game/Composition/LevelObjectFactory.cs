@@ -43,6 +43,7 @@ public sealed class LevelObjectFactory(MaterialLibrary materials, IReadOnlyDicti
         level.decksParent = Group(root, "Decks");
         foreach (var o in file.LvlObjs)
             named[o.Name] = Movable(o, o.Role == LevelObjectRole.Load ? level.lvlObjsParent : level.decksParent);
+        LoadHoists.Place(Group(root, "Hoists"), file);
 
         foreach (var a in file.Animations)
             if (named.TryGetValue(a.Object, out var target) && target.Transform.Parent == level.animatorsParent) Animate(target, a);

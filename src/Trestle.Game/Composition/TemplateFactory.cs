@@ -67,11 +67,29 @@ public static class TemplateFactory
         var renderer = Renderer(obj, Shape.Sphere, body);
         renderer.Materials = new[] { body, drawable };
         renderer.MinDrawnWidth = AnchorDrawnWidth;
+        // The ring: two flat discs behind the ball, the edge a little wider than the ring, drawn only (no collider).
+        Ring(obj.Transform, "RingEdge", RingEdgeScale, -0.12f, MaterialLibrary.Plain("anchorRingEdge", spec.RingEdgeColor));
+        Ring(obj.Transform, "Ring", RingScale, -0.1f, MaterialLibrary.Plain("anchorRing", spec.RingColor));
         var anchor = obj.AddComponent<AnchorPoint>();
         anchor.isAnchorPoint = true;
         anchor.rbd = rb;
         anchor._renderer = renderer;
         return anchor;
+    }
+
+    /// <summary>The anchor ring's and its edge's diameters, in the ball's.</summary>
+    public const float RingScale = 1.55f, RingEdgeScale = 1.85f;
+
+    /// <summary>A flat disc facing the bridge's viewer, <paramref name="back"/> (in the ball's size) behind the ball's middle.</summary>
+    private static void Ring(Transform anchor, string name, float diameter, float back, Material material)
+    {
+        var disc = new GameObject(name, anchor);
+        disc.Transform.LocalPosition = new Vector3(0, 0, back);
+        disc.Transform.LocalScale = new Vector3(diameter, diameter, 0.04f);
+        var renderer = disc.AddComponent<MeshRenderer>();
+        renderer.Shape = Shape.Sphere;
+        renderer.Material = material;
+        renderer.MinDrawnWidth = AnchorDrawnWidth * diameter;
     }
 
     public static GameObject Effect(string name, EffectTemplate spec)

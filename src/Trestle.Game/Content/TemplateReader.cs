@@ -37,7 +37,9 @@ internal static class TemplateReader
         node.Required("mass").PositiveFloat(),
         node.Required("color").Color(),
         node.Required("pointColor").Color(),
-        node.Required("undrawableColor").Color()));
+        node.Required("undrawableColor").Color(),
+        node.Required("ringColor").Color(),
+        node.Required("ringEdgeColor").Color()));
 
     public static EffectTemplates ReadEffects(ContentNode root) => ReadObject(root, node => new EffectTemplates(
         ReadObject(node.Required("beamCreated"), ReadEffect),

@@ -217,10 +217,16 @@ public class WatchingTheTestTests
         controls.Replay();
         Assert.True(TestReplay.Instance.isReplaying);
         Assert.False(ViewControl.Instance.failView!.ActiveSelf);
+        host.Step();
+        // The replay is labelled as one, with the speed it runs at.
+        Assert.True(controls.replayBanner!.GameObject.ActiveSelf);
+        Assert.Equal(controls.speedCaption!.Value, controls.replaySpeed!.Value);
         Assert.True(host.RunUntil(() => RoundClock.Instance.stepsRun >= end, 60f));
         Assert.Equal(digest, Digest());
         host.Step();
         Assert.False(TestReplay.Instance.isReplaying);
+        host.Step();
+        Assert.False(controls.replayBanner.GameObject.ActiveSelf);
 
         Assert.Equal(won ? Status.COMPLETE : Status.GAMEOVER, GameStatus.status);
         Assert.Equal(fails, GameController.Instance.failCount);

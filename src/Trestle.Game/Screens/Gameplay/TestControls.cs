@@ -24,7 +24,13 @@ public sealed class TestControls : Singleton<TestControls>
     public GameObject? speedButton;
     public Text? speedCaption;
     public GameObject? stressButton;
+    public Text? stressState;
     public GameObject? replayButton;
+    /// <summary>The banner over the view while a replay runs: the word and the speed it runs at.</summary>
+    public RectTransform? replayBanner;
+    public Text? replaySpeed;
+    /// <summary>The gameplay screen's layout, whose free area the replay banner tops.</summary>
+    public HudLayout? hudLayout;
     public RectTransform? numbersLayer;
     public RectTransform[] numberTags = Array.Empty<RectTransform>();
     public Text[] numbers = Array.Empty<Text>();
@@ -50,10 +56,22 @@ public sealed class TestControls : Singleton<TestControls>
     public void SetSpeed(int index)
     {
         speedIndex = Math.Clamp(index, 0, Speeds.Length - 1);
-        if (speedCaption is not null) speedCaption.Show(TestTexts.Speeds[speedIndex]);
+        speedCaption?.Show(TestTexts.Speeds[speedIndex]);
+        replaySpeed?.Show(TestTexts.Speeds[speedIndex]);
+        if (speedButton?.GetComponent<Image>() is { } face) face.Color = SpeedColors[speedIndex];
     }
 
-    public void ToggleNumbers() => showNumbers = !showNumbers;
+    public void ToggleNumbers() => ShowNumbers(!showNumbers);
+
+    private void ShowNumbers(bool on)
+    {
+        showNumbers = on;
+        stressState?.Show(on ? TestTexts.On : TestTexts.Off);
+        if (stressButton?.GetComponent<Image>() is { } face) face.Color = on ? Ui.Good : Ui.Ink;
+    }
+
+    /// <summary>The speed control's colour at each speed: blue at full speed, amber slowed, red paused.</summary>
+    private static readonly Color[] SpeedColors = [ScreenKit.Blue, Ui.Accent, Color.FromHex("#D9483B")];
 
     /// <summary>Runs the level's last test again from Go, at the chosen speed (a pause gives way to slow motion).</summary>
     public void Replay()
@@ -76,6 +94,7 @@ public sealed class TestControls : Singleton<TestControls>
     {
         TestReplay.Instance.ReachedEnd += OnReplayEnded;
         SetSpeed(0);
+        ShowNumbers(false);
     }
 
     /// <summary>A replay has reached the step its test ended on: the card of that ending shows again.</summary>
@@ -100,7 +119,18 @@ public sealed class TestControls : Singleton<TestControls>
             completeGroup.Interactable = completeGroup.BlocksRaycasts = !hidden;
         }
         PlaceNumbers(watching && showNumbers);
+        PlaceBanner(replay.isReplaying);
         KeepCollapseInView(watching);
+    }
+
+    /// <summary>While a replay runs, "REPLAY" and its speed at the top of the view the controls leave free.</summary>
+    private void PlaceBanner(bool replaying)
+    {
+        if (replayBanner is null) return;
+        replayBanner.GameObject.SetActive(replaying);
+        if (!replaying || hudLayout is null) return;
+        var free = hudLayout.FreeArea;
+        replayBanner.AnchoredPosition = new Vector2(free.X + free.Width / 2f, free.Y + free.Height - BannerMargin);
     }
 
     /// <summary>
@@ -138,7 +168,10 @@ public sealed class TestControls : Singleton<TestControls>
         };
     }
 
-    /// <summary>The share of each of the most loaded beams that hold, over the beam's middle.</summary>
+    /// <summary>
+    /// The share of each of the most loaded beams that hold, beside the beam's middle: moved off the beam along its
+    /// normal on screen (the upper side) far enough that the tag's box clears the beam's line.
+    /// </summary>
     private void PlaceNumbers(bool show)
     {
         Array.Clear(_mostLoaded);
@@ -152,12 +185,13 @@ public sealed class TestControls : Singleton<TestControls>
             {
                 var beam = i < _mostLoaded.Length ? _mostLoaded[i] : null;
                 var screen = beam is null ? Vector3.Zero : camera.WorldToScreenPoint(beam.GetBeamPos());
-                var at = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+                var at = beam is null ? Vector2.Zero : BesideBeam(canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)),
+                    OnCanvas(camera, canvas, beam.PointStart.Transform.Position), OnCanvas(camera, canvas, beam.PointEnd.Transform.Position));
                 // A tag that would cover a more loaded beam's tag is left out.
                 bool visible = beam is not null && screen.Z > 0f && !Covers(at, i);
                 numberTags[i].GameObject.SetActive(visible);
                 if (!visible) continue;
-                numbers[i].Value = ((int)(beam!.stress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+                numbers[i].Value = ShareText(beam!.stress);
                 numbers[i].Color = ColorControl.StressColor(beam.stress);
                 numberTags[i].AnchoredPosition = at;
             }
@@ -165,6 +199,35 @@ public sealed class TestControls : Singleton<TestControls>
         }
         foreach (var tag in numberTags) tag.GameObject.SetActive(false);
     }
+
+    private static Vector2 OnCanvas(Camera camera, Canvas canvas, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>Room left between a stress tag and the beam it labels, canvas units (the beam's drawn half width and a gap).</summary>
+    public const float TagClearance = 14f;
+
+    /// <summary>
+    /// Where the tag of a beam from <paramref name="start"/> to <paramref name="end"/> with its middle at
+    /// <paramref name="middle"/> stands (canvas units, up positive): off the middle along the beam's normal, on the
+    /// upper side (the right one for an upright beam), by the tag's half extent across the beam and the clearance.
+    /// </summary>
+    public static Vector2 BesideBeam(Vector2 middle, Vector2 start, Vector2 end)
+    {
+        var along = end - start;
+        var normal = along.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(new Vector2(-along.Y, along.X));
+        if (normal.Y < 0f || (normal.Y == 0f && normal.X < 0f)) normal = -normal;
+        float reach = MathF.Abs(normal.X) * TagSize.X / 2f + MathF.Abs(normal.Y) * TagSize.Y / 2f + TagClearance;
+        return middle + normal * reach;
+    }
+
+    /// <summary>The tag's text for a share: whole percents from 0% to 100%, made once, never formatted in a frame.</summary>
+    public static string ShareText(float stress) => Shares[Math.Clamp((int)(stress * 100f), 0, Shares.Length - 1)];
+
+    private static readonly string[] Shares =
+        Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 
     // ---- the controls ---------------------------------------------------------------------------
 
@@ -183,7 +246,9 @@ public sealed class TestControls : Singleton<TestControls>
         rect.AnchoredPosition = overComplete ? CompletePlace : SpeedPlace;
     }
     private static readonly Vector2 ButtonSize = new(230, 110);
-    private static readonly Vector2 TagSize = new(120, 52);
+    public static readonly Vector2 TagSize = new(120, 52);
+    private static readonly Vector2 BannerSize = new(340, 70);
+    private const float BannerMargin = 16f;
 
     /// <summary>
     /// Builds the controls in a layer of their own over the gameplay, complete and failure screens: speed (P) and
@@ -206,14 +271,33 @@ public sealed class TestControls : Singleton<TestControls>
         }
         var speed = ScreenKit.Button(layer.Transform, "SpeedButton", "", RightMiddle, SpeedPlace, ButtonSize, ScreenKit.Blue,
             controls.CycleSpeed, Key.P);
-        controls.speedCaption = Ui.Label(speed.Transform, "Caption", TestTexts.Speeds[0], ScreenKit.Center, Vector2.Zero, ButtonSize, 48f, Color.White);
+        controls.speedCaption = Toggle(speed, TestTexts.SpeedTitle);
         controls.speedButton = speed.GameObject;
-        controls.stressButton = ScreenKit.Button(layer.Transform, "StressButton", TestTexts.Stress, RightMiddle, new Vector2(-150, -70), ButtonSize,
-            Ui.Ink, controls.ToggleNumbers, Key.N, 44f).GameObject;
+        var stress = ScreenKit.Button(layer.Transform, "StressButton", "", RightMiddle, new Vector2(-150, -70), ButtonSize,
+            Ui.Ink, controls.ToggleNumbers, Key.N);
+        controls.stressState = Toggle(stress, TestTexts.Stress);
+        controls.stressButton = stress.GameObject;
         controls.replayButton = ScreenKit.Button(layer.Transform, "ReplayButton", TestTexts.Replay, RightMiddle, SpeedPlace, ButtonSize,
             Ui.Accent, controls.Replay, Key.T, 44f).GameObject;
         foreach (var control in new[] { controls.speedButton, controls.stressButton, controls.replayButton }) control.SetActive(false);
+        var banner = Ui.Panel(layer.Transform, "ReplayBanner", Vector2.Zero, Vector2.Zero, BannerSize, Ui.Ink.WithAlpha(0.85f), 35f,
+            new Vector2(0.5f, 1f));
+        var word = Ui.Label(banner.Transform, "Word", TestTexts.ReplayBanner, ScreenKit.Center, new Vector2(-55, 0), new Vector2(210, 60), 40f, Ui.Accent);
+        word.Bold = true;
+        controls.replaySpeed = Ui.Label(banner.Transform, "Speed", TestTexts.Speeds[0], ScreenKit.Center, new Vector2(105, 0), new Vector2(110, 60), 36f, Color.White);
+        controls.replayBanner = banner.RectTransform!;
+        controls.replayBanner.GameObject.SetActive(false);
+        controls.hudLayout = views.gamePlayView?.GetComponent<HudLayout>();
         if (views.completeView is { } complete) controls.completeGroup = complete.GetComponent<CanvasGroup>() ?? complete.AddComponent<CanvasGroup>();
+    }
+
+    /// <summary>A toggle's face: what it sets, small on top, and its state, large under it; the state's label is returned.</summary>
+    private static Text Toggle(Button button, GameText title)
+    {
+        Ui.Label(button.Transform, "Title", title, ScreenKit.Center, new Vector2(0, 28), new Vector2(ButtonSize.X, 40), 28f, Color.White.WithAlpha(0.85f));
+        var state = Ui.Label(button.Transform, "State", "", ScreenKit.Center, new Vector2(0, -14), new Vector2(ButtonSize.X, 60), 44f, Color.White);
+        state.Bold = true;
+        return state;
     }
 
     private bool Covers(Vector2 at, int before)

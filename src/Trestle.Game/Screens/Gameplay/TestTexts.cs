@@ -8,6 +8,12 @@ public static class TestTexts
 {
     public static readonly GameText Replay = GameText.Of("test.replay");
     public static readonly GameText Stress = GameText.Of("test.stress");
+    public static readonly GameText SpeedTitle = GameText.Of("test.speed");
+    public static readonly GameText On = GameText.Of("test.on");
+    public static readonly GameText Off = GameText.Of("test.off");
+
+    /// <summary>The word over the view while a replay runs.</summary>
+    public static readonly GameText ReplayBanner = GameText.Of("test.replaying");
 
     /// <summary>The speed control's captions: full speed, a quarter, paused.</summary>
     public static readonly GameText[] Speeds = [GameText.Of("test.speed.normal"), GameText.Of("test.speed.slow"), GameText.Of("test.speed.paused")];
