@@ -11,7 +11,9 @@ namespace Trestle.Game.Construction;
 /// On top come the showcase sweep of a won level and the tutorial's one-second glide. Each level's build
 /// area is framed into the part of the window the controls leave free: the camera backs off or closes in
 /// until the area spans <see cref="FRAME_FILL"/> of that part's width or height, whichever binds, and the
-/// lens shift centres it there. The zoom limits scale with the distance the framing chose.
+/// lens shift centres it there. The zoom limits scale with the distance the framing chose. While a lost round's
+/// collapse plays out, the distance and the lens shift glide towards a framing that also holds the loads and the
+/// first break; the view before the collapse comes back when the round is left.
 /// </summary>
 public sealed class CameraControl : Singleton<CameraControl>
 {
@@ -30,6 +32,12 @@ public sealed class CameraControl : Singleton<CameraControl>
     /// <summary>Passes of the framing; each corrects the distance by the remaining misfit, and a few reach it within a pixel.</summary>
     public const int MAX_FRAMING_PASSES = 8;
 
+    /// <summary>How far below the build area's lowest corner a sinking load is still followed, in world units.</summary>
+    public const float FOLLOW_DEPTH = 4f;
+
+    /// <summary>The rate of the glide towards the collapse's framing, per second: each second closes all but e^-rate of the gap.</summary>
+    public const float FOLLOW_RATE = 6f;
+
     /// <summary>The camera the rig carries; zooming moves it along the rig's z axis.</summary>
     [Required] public Transform cameraTransform = null!;
     public Vector2 upDownLimit;
@@ -46,6 +54,12 @@ public sealed class CameraControl : Singleton<CameraControl>
 
     private Vector3[] _buildArea = [];
     private float _levelDistance;
+
+    /// <summary>The build area, the loads and the first break while a collapse is followed; reused frame to frame.</summary>
+    private Vector3[] _collapse = [];
+    private bool _following;
+    /// <summary>The distance and lens shift before the collapse was followed, while they are to come back.</summary>
+    private (float Z, Vector2 Shift)? _beforeCollapse;
 
     protected override void Awake() => rotationSpeed = 2 * Screen.Width / 1080;
 
@@ -112,11 +126,19 @@ public sealed class CameraControl : Singleton<CameraControl>
     private void Frame()
     {
         if (cameraTransform.GameObject.GetComponent<Camera>() is not { } camera || _buildArea.Length == 0) return;
+        Fit(camera, _buildArea);
+        startPos = cameraTransform.Position;
+        zoomScale = _levelDistance > 0f ? -cameraTransform.LocalPosition.Z / _levelDistance : 1f;
+    }
+
+    /// <summary>Sets the distance and the lens shift that fit <paramref name="points"/> into the free part of the window.</summary>
+    private void Fit(Camera camera, ReadOnlySpan<Vector3> points)
+    {
         var free = freeViewport.Width > 1f && freeViewport.Height > 1f ? freeViewport : new Rect(0, 0, Screen.Width, Screen.Height);
         camera.LensShift = Vector2.Zero;
         for (int pass = 0; pass < MAX_FRAMING_PASSES; pass++)
         {
-            var (box, depth) = Project(camera);
+            var (box, depth) = Project(camera, points);
             // A corner behind the camera: back off and measure again.
             float misfit = depth <= camera.Near ? 2f : Math.Max(box.Width / (FRAME_FILL * free.Width), box.Height / (FRAME_FILL * free.Height));
             if (MathF.Abs(misfit - 1f) < 0.002f) break;
@@ -124,30 +146,84 @@ public sealed class CameraControl : Singleton<CameraControl>
             float z = cameraTransform.LocalPosition.Z - (Math.Max(depth, camera.Near) * misfit - depth);
             SetLocalZ(Math.Min(z, MAX_ZOOM));
         }
-        var (fitted, _) = Project(camera);
+        var (fitted, _) = Project(camera, points);
         var shift = free.Center - fitted.Center;
         camera.LensShift = new Vector2(2f * shift.X / Screen.Width, 2f * shift.Y / Screen.Height);
-        startPos = cameraTransform.Position;
-        zoomScale = _levelDistance > 0f ? -cameraTransform.LocalPosition.Z / _levelDistance : 1f;
     }
 
-    /// <summary>The window box around the build area's corners and the depth of its middle, without a lens shift.</summary>
-    private (Rect Box, float Depth) Project(Camera camera)
+    /// <summary>The window box around the points and the depth of their middle, without a lens shift.</summary>
+    private static (Rect Box, float Depth) Project(Camera camera, ReadOnlySpan<Vector3> points)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var middle = Vector3.Zero;
         float nearest = float.MaxValue;
-        foreach (var corner in _buildArea)
+        foreach (var corner in points)
         {
             var p = camera.WorldToScreenPoint(corner);
             nearest = Math.Min(nearest, p.Z);
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
-            middle += corner / _buildArea.Length;
+            middle += corner / points.Length;
         }
         float depth = camera.WorldToScreenPoint(middle).Z;
         return (Rect.FromMinMax(min, max), nearest <= camera.Near ? nearest : depth);
+    }
+
+    /// <summary>A round was lost: from now on the camera glides to keep the build area, the loads and the first break in view.</summary>
+    public void FollowCollapse()
+    {
+        if (cameraTransform.GameObject.GetComponent<Camera>() is not { } camera || _buildArea.Length == 0) return;
+        _beforeCollapse ??= (cameraTransform.LocalPosition.Z, camera.LensShift);
+        _following = true;
+    }
+
+    /// <summary>The failure card is up: the camera stays where the collapse left it.</summary>
+    public void HoldCollapse() => _following = false;
+
+    /// <summary>The round is left: the view before the collapse comes back.</summary>
+    public void EndCollapse()
+    {
+        _following = false;
+        if (_beforeCollapse is not { } before || cameraTransform.GameObject.GetComponent<Camera>() is not { } camera) return;
+        _beforeCollapse = null;
+        SetLocalZ(before.Z);
+        camera.LensShift = before.Shift;
+    }
+
+    /// <summary>A load's position as followed: no lower than <see cref="FOLLOW_DEPTH"/> below the build area's lowest corner.</summary>
+    public Vector3 Followed(Vector3 load)
+    {
+        float floor = float.MaxValue;
+        foreach (var corner in _buildArea) floor = Math.Min(floor, corner.Y);
+        return load with { Y = Math.Max(load.Y, floor - FOLLOW_DEPTH) };
+    }
+
+    // After the frame's physics and glides: the framing follows where the loads are now.
+    protected override void LateUpdate()
+    {
+        if (!_following || cameraTransform.GameObject.GetComponent<Camera>() is not { } camera) return;
+        int count = Collapse();
+        float z = cameraTransform.LocalPosition.Z;
+        var shift = camera.LensShift;
+        Fit(camera, _collapse.AsSpan(0, count));
+        float k = 1f - MathF.Exp(-FOLLOW_RATE * Time.DeltaTime);
+        SetLocalZ(z + (cameraTransform.LocalPosition.Z - z) * k);
+        camera.LensShift = Vector2.Lerp(shift, camera.LensShift, k);
+    }
+
+    /// <summary>Fills <see cref="_collapse"/> with what the collapse's framing holds and returns how many points it is.</summary>
+    private int Collapse()
+    {
+        var loads = LevelControl.Instance.currentLevel?.lvlObjs;
+        int count = _buildArea.Length + (loads?.Count ?? 0) + 1;
+        if (_collapse.Length < count) _collapse = new Vector3[count];
+        _buildArea.CopyTo(_collapse, 0);
+        int n = _buildArea.Length;
+        if (loads is not null)
+            foreach (var load in loads) _collapse[n++] = Followed(load.Transform.Position);
+        if (RoundClock.Instance.HasBreak) _collapse[n++] = RoundClock.Instance.firstBreakPosition;
+        return n;
     }
 
     public void LevelCompleted() => StartCoroutine(Sweep());

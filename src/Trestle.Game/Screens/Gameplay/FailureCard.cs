@@ -34,6 +34,7 @@ public sealed class FailureCard : Singleton<FailureCard>
         CancelInvoke(nameof(Reveal));
         Invoke(nameof(Reveal), Math.Max(MIN_AFTER_LOSS, HOLD - sinceBreak));
         isPending = true;
+        CameraControl.Instance.FollowCollapse();
     }
 
     /// <summary>The same card again, after a replay of the lost test reached its end.</summary>
@@ -52,11 +53,13 @@ public sealed class FailureCard : Singleton<FailureCard>
     {
         CancelInvoke(nameof(Reveal));
         isPending = false;
+        CameraControl.Instance.EndCollapse();
     }
 
     private void Reveal()
     {
         isPending = false;
+        CameraControl.Instance.HoldCollapse();
         var views = ViewControl.Instance;
         if (_offerSkip) views.ShowSkipStageView();
         // The card's retry is the one control of a lost round.
