@@ -62,6 +62,8 @@ public sealed class DesktopOptions
             (o, v) => o.Levels = ParseList("--levels", v)),
         new("--no-search", null, "with --check-levels: the proofs alone, without the cheap-bridge search",
             (o, _) => o.NoSearch = true),
+        new("--deep", null, "with --check-levels: run the full cheap-bridge search and write its record of each level (content/levels/records/deep-search.tsv), which the check without it replays",
+            (o, _) => o.Deep = true),
         new("--jobs", "N", "with --check-levels: processes to run side by side (default: one a processor)",
             (o, v) => o.Jobs = ParsePositive("--jobs", v)),
         new("--level-notes", "FILE", "with --check-levels over every level: write the level notes (one line a level) to FILE",
@@ -103,6 +105,7 @@ public sealed class DesktopOptions
     public bool CheckLevels { get; private set; }
     public IReadOnlySet<int>? Levels { get; private set; }
     public bool NoSearch { get; private set; }
+    public bool Deep { get; private set; }
     public int Jobs { get; private set; } = Environment.ProcessorCount;
     public string? LevelNotes { get; private set; }
     public (bool Fall, int Number)? CheckOne { get; private set; }
@@ -128,8 +131,9 @@ public sealed class DesktopOptions
             }
             option.Apply(options, value);
         }
-        if ((options.Levels is not null || options.LevelNotes is not null || options.NoSearch) && !options.CheckLevels && options.CheckOne is null)
-            throw new OptionException("--levels, --level-notes and --no-search go with --check-levels");
+        if ((options.Levels is not null || options.LevelNotes is not null || options.NoSearch || options.Deep) && !options.CheckLevels && options.CheckOne is null)
+            throw new OptionException("--levels, --level-notes, --no-search and --deep go with --check-levels");
+        if (options.NoSearch && options.Deep) throw new OptionException("--deep and --no-search: choose one");
         if (options.Levels is not null && options.LevelNotes is not null)
             throw new OptionException("--level-notes: the notes cover every level; leave out --levels");
         if (options.AuthorGrid is not null && options.GridCorners is null)

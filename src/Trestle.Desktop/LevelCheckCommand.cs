@@ -20,13 +20,14 @@ public static class LevelCheckCommand
     private const string NotePrefix = "note: ";
     private const string FigurePrefix = "figure: ";
     private const string FallNotePrefix = "fall note: ";
+    private const string RecordPrefix = "record: ";
 
     public static int Run(string contentRoot, DesktopOptions options)
     {
         QuietLog();
         try
         {
-            return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, !options.NoSearch) : CheckAll(contentRoot, options);
+            return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, Depth(options)) : CheckAll(contentRoot, options);
         }
         catch (LevelFormatException e)
         {
@@ -41,7 +42,10 @@ public static class LevelCheckCommand
         if (level != LogLevel.Info) Log.DefaultSink(level, message);
     };
 
-    private static int CheckOne(string contentRoot, bool fall, int number, bool search)
+    private static SearchDepth Depth(DesktopOptions options) =>
+        options.NoSearch ? SearchDepth.None : options.Deep ? SearchDepth.Deep : SearchDepth.Record;
+
+    private static int CheckOne(string contentRoot, bool fall, int number, SearchDepth depth)
     {
         var content = GameContent.Load(contentRoot);
         if (fall)
@@ -52,8 +56,9 @@ public static class LevelCheckCommand
             Console.WriteLine(ResultPrefix + (result.Passed ? "pass" : "fail"));
             return result.Passed ? 0 : 1;
         }
-        var level = LevelCheck.CheckLevel(contentRoot, content, number, search);
+        var level = LevelCheck.CheckLevel(contentRoot, content, number, depth);
         Console.WriteLine(level.Line());
+        if (level.Record(depth) is { } record) Console.WriteLine(RecordPrefix + record.Line());
         Console.WriteLine(NotePrefix + LevelNotes.Row(content.Levels.Levels[number - 1], level));
         Console.WriteLine(FigurePrefix + (level.IsBonus ? "bonus " : "normal ") + level.CheapestWin.Beams.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine(ResultPrefix + (level.Passed ? "pass" : "fail"));
@@ -72,19 +77,22 @@ public static class LevelCheckCommand
         var fallSources = Enumerable.Range(1, count).Where(n => n % 5 != 0).ToList();
         var falls = Enumerable.Range(1, fallSources.Count).Where(f => Wanted(fallSources[f - 1])).ToList();
 
-        string search = options.NoSearch ? " --no-search" : "";
+        string search = Depth(options) switch { SearchDepth.None => " --no-search", SearchDepth.Deep => " --deep", _ => "" };
         var jobs = levels.Select(n => $"--check-one level:{n}{search}").Concat(falls.Select(f => $"--check-one fall:{f}")).ToList();
         int levelsFailed = 0, fallsFailed = 0;
         var notes = new List<string>();
         var fallNotes = new List<string>();
         var figures = new List<(int, bool, int)>();
+        var records = new List<SearchRecord>();
         RunWorkers(jobs, options.Jobs, (i, lines, passed) =>
         {
             bool Quiet(string l) => l.StartsWith(NotePrefix, StringComparison.Ordinal) || l.StartsWith(FigurePrefix, StringComparison.Ordinal)
-                                    || l.StartsWith(FallNotePrefix, StringComparison.Ordinal);
+                                    || l.StartsWith(FallNotePrefix, StringComparison.Ordinal) || l.StartsWith(RecordPrefix, StringComparison.Ordinal);
             foreach (var line in lines.Where(l => !Quiet(l))) Console.WriteLine(line);
             fallNotes.AddRange(lines.Where(l => l.StartsWith(FallNotePrefix, StringComparison.Ordinal)).Select(l => l[FallNotePrefix.Length..]));
             notes.AddRange(lines.Where(l => l.StartsWith(NotePrefix, StringComparison.Ordinal)).Select(l => l[NotePrefix.Length..]));
+            records.AddRange(lines.Where(l => l.StartsWith(RecordPrefix, StringComparison.Ordinal))
+                .Select(l => SearchRecord.Parse(l[RecordPrefix.Length..])).OfType<SearchRecord>());
             foreach (var figure in lines.Where(l => l.StartsWith(FigurePrefix, StringComparison.Ordinal)).Select(l => l[FigurePrefix.Length..].Split(' ')))
                 figures.Add((levels[i], figure[0] == "bonus", int.Parse(figure[1], CultureInfo.InvariantCulture)));
             if (passed) return;
@@ -97,8 +105,25 @@ public static class LevelCheckCommand
         Console.WriteLine($"levels: {levels.Count - levelsFailed} passed, {levelsFailed + content.Levels.Errors.Count} failed");
         Console.WriteLine($"fall levels: {falls.Count - fallsFailed} passed, {fallsFailed} failed");
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checklevels.wall_s: {0:0.0}", clock.Elapsed.TotalSeconds));
+        if (records.Count > 0 && !WriteRecords(contentRoot, records)) return 1;
         if (options.LevelNotes is { } path && !WriteNotes(path, LevelNotes.Document(notes, fallNotes))) return 1;
         return levelsFailed + fallsFailed + content.Levels.Errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The deep search's findings, over the records of the levels it searched, for the everyday check to replay.</summary>
+    private static bool WriteRecords(string contentRoot, List<SearchRecord> records)
+    {
+        try
+        {
+            SearchRecord.Write(contentRoot, records);
+            Console.WriteLine($"deep-search records of {records.Count} level(s) written to {Path.Combine(contentRoot, SearchRecord.RelativePath)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Trestle: --deep: could not write the search records: {e.Message}");
+            return false;
+        }
     }
 
     private static bool WriteNotes(string path, string document)

@@ -16,7 +16,7 @@ public class CheapBridgeSearchTests
     [Fact]
     public void The_first_level_is_won_by_its_taught_four_beam_bridge_and_by_nothing_cheaper()
     {
-        var result = LevelCheck.CheckLevel(ContentFolders.Shipped, ContentFolders.ShippedContent, 1, search: true);
+        var result = LevelCheck.CheckLevel(ContentFolders.Shipped, ContentFolders.ShippedContent, 1, SearchDepth.Deep);
 
         Assert.True(result.Passed, result.Line());
         Assert.Equal(4, result.MinBeams);
@@ -35,7 +35,7 @@ public class CheapBridgeSearchTests
         level.Remove("obstacles");
         File.WriteAllText(file, level.ToJsonString());
 
-        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, search: true);
+        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, SearchDepth.Deep);
 
         Assert.False(result.Passed);
         var win = result.Search!.Cheapest!;
@@ -57,9 +57,9 @@ public class CheapBridgeSearchTests
         var loaded = GameContent.Load(content);
 
         // The rule needs no search result beyond its having run: a report with no win stands in for one.
-        var result = LevelCheck.CheckLevel(content, loaded, 2, search: false) with
+        var result = LevelCheck.CheckLevel(content, loaded, 2, SearchDepth.None) with
         {
-            Search = new CheapBridgeReport(null, 0, 0, null, 0, true, false, null),
+            Search = new CheapBridgeReport(null, null, 0, 0, 0, null, 0, true, false, null, null),
         };
 
         Assert.Contains(result.Problems(), p => p == "minBeams 2 is below 3");

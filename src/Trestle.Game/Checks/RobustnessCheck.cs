@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Trestle.Game.Checks;
+
+/// <summary>
+/// Whether a level's intended design wins for a hand that is not exact: the solution with every free joint moved
+/// at random, up to <see cref="Radius"/> in any direction in the plane, in <see cref="Tries"/> seeded tries.
+/// </summary>
+public static class RobustnessCheck
+{
+    public const int Tries = 10;
+    public const float Radius = 0.3f;
+
+    /// <summary>The fewest tries of <see cref="Tries"/> that must win.</summary>
+    public const int LeastWins = 8;
+
+    /// <summary>How many tries won; a try whose moved design the drawing refuses counts as lost.</summary>
+    public static int Wins(BridgeTrialGame game, BridgeSketch solution, int seed)
+    {
+        var random = new Random(seed);
+        var joints = solution.Joints(game.Nodes).ToList();
+        int wins = 0;
+        for (int t = 0; t < Tries; t++)
+        {
+            var moved = new Dictionary<int, int>();
+            foreach (int joint in joints)
+            {
+                // Uniform over the disc: the square root keeps the outer ring as likely as its area.
+                double angle = random.NextDouble() * 2 * Math.PI, distance = Radius * Math.Sqrt(random.NextDouble());
+                var at = game.Nodes[joint].Position + new Vector3((float)(distance * Math.Cos(angle)), (float)(distance * Math.Sin(angle)), 0);
+                moved[joint] = game.Plane.Spot(at, nearPoints: true) ?? joint;
+            }
+            var sketch = new BridgeSketch(solution.Strokes.Select(s => s with
+            {
+                From = moved.GetValueOrDefault(s.From, s.From),
+                To = moved.GetValueOrDefault(s.To, s.To),
+            }).ToList());
+            if (game.Try(sketch) is { Won: true }) wins++;
+        }
+        return wins;
+    }
+}
