@@ -14,29 +14,39 @@ public static class RobustnessCheck
     /// <summary>The fewest tries of <see cref="Tries"/> that must win.</summary>
     public const int LeastWins = 8;
 
-    /// <summary>How many tries won; a try whose moved design the drawing refuses counts as lost.</summary>
+    /// <summary>Moves drawn for one try until the drawing takes the moved design (a finger cannot put a joint off the drawing surface).</summary>
+    private const int Draws = 20;
+
+    /// <summary>How many tries won; a try whose every moved design the drawing refuses counts as lost.</summary>
     public static int Wins(BridgeTrialGame game, BridgeSketch solution, int seed)
     {
         var random = new Random(seed);
         var joints = solution.Joints(game.Nodes).ToList();
         int wins = 0;
         for (int t = 0; t < Tries; t++)
-        {
-            var moved = new Dictionary<int, int>();
-            foreach (int joint in joints)
-            {
-                // Uniform over the disc: the square root keeps the outer ring as likely as its area.
-                double angle = random.NextDouble() * 2 * Math.PI, distance = Radius * Math.Sqrt(random.NextDouble());
-                var at = game.Nodes[joint].Position + new Vector3((float)(distance * Math.Cos(angle)), (float)(distance * Math.Sin(angle)), 0);
-                moved[joint] = game.Plane.Spot(at, nearPoints: true) ?? joint;
-            }
-            var sketch = new BridgeSketch(solution.Strokes.Select(s => s with
-            {
-                From = moved.GetValueOrDefault(s.From, s.From),
-                To = moved.GetValueOrDefault(s.To, s.To),
-            }).ToList());
-            if (game.Try(sketch) is { Won: true }) wins++;
-        }
+            for (int draw = 0; draw < Draws; draw++)
+                if (game.Try(Moved(game, solution, joints, random)) is { } outcome)
+                {
+                    if (outcome.Won) wins++;
+                    break;
+                }
         return wins;
+    }
+
+    private static BridgeSketch Moved(BridgeTrialGame game, BridgeSketch solution, List<int> joints, Random random)
+    {
+        var moved = new Dictionary<int, int>();
+        foreach (int joint in joints)
+        {
+            // Uniform over the disc: the square root keeps the outer ring as likely as its area.
+            double angle = random.NextDouble() * 2 * Math.PI, distance = Radius * Math.Sqrt(random.NextDouble());
+            var at = game.Nodes[joint].Position + new Vector3((float)(distance * Math.Cos(angle)), (float)(distance * Math.Sin(angle)), 0);
+            moved[joint] = game.Plane.Spot(at, nearPoints: true) ?? joint;
+        }
+        return new BridgeSketch(solution.Strokes.Select(s => s with
+        {
+            From = moved.GetValueOrDefault(s.From, s.From),
+            To = moved.GetValueOrDefault(s.To, s.To),
+        }).ToList());
     }
 }

@@ -46,6 +46,37 @@ public class CheapBridgeSearchTests
         Assert.Contains("cheapest win 1 beam(s), 50 $, 3 star(s)", result.Line());
     }
 
+    /// <summary>
+    /// Level 2's needle with a slot cut through it from -3.1 to -2.75: a beam between the low anchors gets through
+    /// only when it dips toward a joint in the slot, and every straight span between the anchors still meets rock.
+    /// The old search's grid (columns from -5 and rows from -3.5, in steps of 1.5) had no joint a V could hang through
+    /// the slot from; the half-unit grid has, and the crates come to rest in that V against the needle.
+    /// </summary>
+    [Fact]
+    public void A_two_beam_v_through_a_hole_in_the_needle_is_found_on_the_half_unit_grid()
+    {
+        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
+        var file = Path.Combine(content, "levels", "002.json");
+        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
+        JsonNode Needle(string name, double bottom, double top) => new JsonObject
+        {
+            ["name"] = name, ["shape"] = "box", ["material"] = "sandstone",
+            ["position"] = new JsonArray(0, (bottom + top) / 2, 0), ["size"] = new JsonArray(1.2, top - bottom, 2),
+        };
+        level["obstacles"] = new JsonArray(Needle("needleFoot", -11.5, -3.1), Needle("needleTop", -2.75, 4.5));
+        File.WriteAllText(file, level.ToJsonString());
+
+        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 2, SearchDepth.Deep);
+
+        var win = result.Search!.Fewest!;
+        Assert.True(win.Beams <= 2, result.Line());
+        Assert.Contains(result.Problems(), p => p.Contains("fewer than minBeams 4"));
+        var joint = Regex.Match(result.Search.FewestDescribed!, @"\((-?[0-9.]+),(-?[0-9.]+)\)");
+        // The old grid: columns from -5 and rows from -3.5, in steps of 1.5.
+        bool OnOldGrid(string x, string y) => new[] { "-5", "-3.5", "-2", "-0.5", "1", "2.5", "4" }.Contains(x) && new[] { "-3.5", "-2", "-0.5", "1" }.Contains(y);
+        Assert.True(joint.Success && !OnOldGrid(joint.Groups[1].Value, joint.Groups[2].Value), result.Line());
+    }
+
     [Fact]
     public void A_level_that_means_fewer_than_three_beams_after_the_first_fails()
     {
