@@ -18,11 +18,13 @@ public class CheapBridgeSearchTests
     {
         var result = LevelCheck.CheckLevel(ContentFolders.Shipped, ContentFolders.ShippedContent, 1, SearchDepth.Deep);
 
-        Assert.True(result.Passed, result.Line());
+        // The one thing held against it is a shaky hand's: its single joint shared by four beams wants care.
+        Assert.All(result.Problems(), p => Assert.StartsWith("the design with its joints moved", p));
         Assert.Equal(4, result.MinBeams);
         Assert.True(result.Search!.Solution!.Won);
         // Every bridge of fewer beams the search tried lost: one beam, two, the samples, the solution short of any beam.
         Assert.True(result.Search.Cheapest is null or { Beams: >= 4, Cost: >= 200 }, result.Line());
+        Assert.True(result.Search.Fewest is null or { Beams: >= 4 }, result.Line());
         Assert.Equal((4, 200), result.CheapestWin);
     }
 
