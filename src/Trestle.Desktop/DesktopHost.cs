@@ -14,6 +14,9 @@ internal sealed class DesktopHost : IDisposable
 {
     private const int DefaultFrameRate = 60;
 
+    /// <summary>The game time of one frame with a fixed step.</summary>
+    public const float FixedFrame = 1f / 60f;
+
     private readonly DesktopInput _input = new();
     private readonly DesktopAudio _audio;
     private readonly Font _font;
@@ -99,10 +102,12 @@ internal sealed class DesktopHost : IDisposable
     /// a frame; the last of them is saved to <paramref name="screenshot"/> when given. <paramref name="touches"/> (frame
     /// number, window height) gives touches that replace the mouse's on the frames it returns some for;
     /// <paramref name="atQuit"/> runs before the game hears of the quit; <paramref name="keys"/> (frame number) gives keys
-    /// pressed on that frame as well as the keyboard's. Returns the process exit code.
+    /// pressed on that frame as well as the keyboard's. With <paramref name="fixedStep"/> the game's clocks, real time
+    /// included, advance exactly <see cref="FixedFrame"/> a frame, so that double taps and waits fall on the same
+    /// frames however slowly the machine draws. Returns the process exit code.
     /// </summary>
     public int Run(Runtime runtime, int? frames, string? screenshot, Func<int, int, IReadOnlyList<Touch>?>? touches = null,
-        Func<bool>? finished = null, Action? atQuit = null, Func<int, IReadOnlyList<Key>?>? keys = null)
+        Func<bool>? finished = null, Action? atQuit = null, Func<int, IReadOnlyList<Key>?>? keys = null, bool fixedStep = false)
     {
         // The window runs one game, entered on this thread for all of its frames.
         using var entered = runtime.Enter();
@@ -111,7 +116,8 @@ internal sealed class DesktopHost : IDisposable
         {
             FrameWork?.Begin();
             BeginFrame(runtime, touches?.Invoke(frame, Height), keys?.Invoke(frame));
-            runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
+            if (fixedStep) runtime.Frame(FixedFrame, frame * (double)FixedFrame);
+            else runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
             _audio.Update(runtime.Audio);
 
             int w = Width, h = Height;
@@ -155,14 +161,6 @@ internal sealed class DesktopHost : IDisposable
             _appliedFrameRate = rate;
             Raylib.SetTargetFPS(rate);
         }
-        // F11 switches the window mode anywhere in the game; the settings switch asks through the runtime.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) runtime.Fullscreen = !runtime.Fullscreen;
-        if (runtime.Fullscreen != _fullscreen)
-        {
-            if (!_fullscreen) _windowed = CurrentPlacement();
-            Raylib.ToggleBorderlessWindowed();
-            _fullscreen = runtime.Fullscreen;
-        }
         if (Width != runtime.ScreenWidth || Height != runtime.ScreenHeight) runtime.SetScreenSize(Width, Height);
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -171,6 +169,16 @@ internal sealed class DesktopHost : IDisposable
             runtime.RaiseFocus(focused);
         }
         _input.Poll(runtime.Input, Height, scripted, scriptedKeys);
+        // F11 switches the window mode anywhere in the game, from the keyboard or a script; the settings switch asks
+        // through the runtime.
+        if (runtime.Input.WasPressed(Key.F11)) runtime.Fullscreen = !runtime.Fullscreen;
+        if (runtime.Fullscreen != _fullscreen)
+        {
+            if (!_fullscreen) _windowed = CurrentPlacement();
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = runtime.Fullscreen;
+            if (Width != runtime.ScreenWidth || Height != runtime.ScreenHeight) runtime.SetScreenSize(Width, Height);
+        }
     }
 
     /// <summary>Saves what has been drawn so far; reading the screen before EndDrawing keeps the folder of the path.</summary>

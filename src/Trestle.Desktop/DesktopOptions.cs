@@ -42,6 +42,8 @@ public sealed class DesktopOptions
                 : throw new OptionException($"--seed: expected a whole number, got '{v}'")),
         new("--input-script", "FILE", "replay touches from FILE (JSON Lines, window pixels from the top left) instead of the mouse on its frames",
             (o, v) => o.InputScript = NonEmpty("--input-script", v)),
+        new("--fixed-step", null, "advance the game's clocks by exactly 1/60 s a frame, however long the frame took, so that a run replays the same on any machine (on by default with --input-script)",
+            (o, _) => o.FixedStep = true),
         new("--dump-state", "FILE", "at quit, write what a player could observe of the game to FILE as JSON",
             (o, v) => o.DumpState = NonEmpty("--dump-state", v)),
         new("--cohort", "NAME", $"play as a member of the publisher's test cohort NAME ({string.Join(", ", Cohorts)}; default: none)",
@@ -95,6 +97,10 @@ public sealed class DesktopOptions
     /// <summary>The seed of the game's random numbers; null seeds them from the clock.</summary>
     public int? Seed { get; private set; }
     public string? InputScript { get; private set; }
+
+    /// <summary>Whether the clocks advance 1/60 s a frame: given, or implied by an input script.</summary>
+    public bool FixedStep { get => _fixedStep || InputScript is not null; private set => _fixedStep = value; }
+    private bool _fixedStep;
     public string? DumpState { get; private set; }
     public string Cohort { get; private set; } = "";
     public bool NoRewardedVideo { get; private set; }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Trestle.Engine;
@@ -93,24 +94,33 @@ public sealed class InputScript
     /// <summary>The keys pressed on <paramref name="frame"/>, or null when the script presses none.</summary>
     public IReadOnlyList<Key>? KeysAt(int frame) => _keys.TryGetValue(frame, out var keys) ? keys : null;
 
-    /// <summary>A key by the name the README's key table gives it: a letter, a digit, Space, Enter, Escape, Backspace, Tab, or Ctrl+ or Shift+ one of them.</summary>
+    private static readonly Dictionary<string, Key> Named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Space"] = Key.Space,
+        ["Enter"] = Key.Enter,
+        ["Escape"] = Key.Escape,
+        ["Backspace"] = Key.Backspace,
+        ["Tab"] = Key.Tab,
+        ["Delete"] = Key.Delete,
+    };
+
+    /// <summary>
+    /// A key by the name the README's key table gives it, in any case: a letter, a digit, Space, Enter, Escape,
+    /// Backspace, Tab, Delete, F1 to F12, or Ctrl+ or Shift+ before one of them (both may be given, "Ctrl+Shift+Z").
+    /// </summary>
     public static IEnumerable<Key> KeyByName(string name)
     {
         foreach (var (prefix, held) in new[] { ("Ctrl+", Key.LeftControl), ("Shift+", Key.LeftShift) })
-            if (name.StartsWith(prefix, StringComparison.Ordinal) && name.Length > prefix.Length)
+            if (name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && name.Length > prefix.Length)
                 return KeyByName(name[prefix.Length..]).Prepend(held);
-        Key? key = name switch
-        {
-            "Space" => Key.Space,
-            "Enter" => Key.Enter,
-            "Escape" => Key.Escape,
-            "Backspace" => Key.Backspace,
-            "Tab" => Key.Tab,
-            [>= 'A' and <= 'Z'] => Key.A + (name[0] - 'A'),
-            [>= '0' and <= '9'] => Key.Digit0 + (name[0] - '0'),
-            _ => null,
-        };
-        return key is { } k ? new[] { k } : throw new FormatException($"unknown key '{name}' (a letter A-Z, a digit, Space, Enter, Escape, Backspace, Tab, or Ctrl+ or Shift+ one of them)");
+        char c = name.Length == 1 ? char.ToUpperInvariant(name[0]) : '\0';
+        Key? key = Named.TryGetValue(name, out var named) ? named
+            : c is >= 'A' and <= 'Z' ? Key.A + (c - 'A')
+            : c is >= '0' and <= '9' ? Key.Digit0 + (c - '0')
+            : name.Length is 2 or 3 && char.ToUpperInvariant(name[0]) == 'F' && int.TryParse(name.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f is >= 1 and <= 12
+                ? Key.F1 + (f - 1)
+                : null;
+        return key is { } k ? new[] { k } : throw new FormatException($"unknown key '{name}' (a letter A-Z, a digit, Space, Enter, Escape, Backspace, Tab, Delete, F1-F12, or Ctrl+ or Shift+ one of them)");
     }
 
     private static (int Frame, List<(int Id, Vector2 Position, TouchPhase Phase)>? Touches, List<Key>? Keys) ParseLine(string line)

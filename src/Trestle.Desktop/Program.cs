@@ -86,7 +86,7 @@ Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.Tou
     : autoPlayer is not null ? (_, _) => autoPlayer.TakeTouches()
     : null;
 int exitCode = host.Run(runtime, options.Frames, options.Screenshot, touches, autoPlayer is null ? null : () => autoPlayer.IsFinished, atQuit,
-    script is not null ? script.KeysAt : null);
+    script is not null ? script.KeysAt : null, options.FixedStep);
 host.Placement.Save(dataFolder);
 if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds, host.ResourceBytes, host.FrameWork?.Figures());
 if (autoPlayer is not null && exitCode == 0 && !autoPlayer.AllWon) exitCode = 1;

@@ -17,6 +17,7 @@ public static class Input
     public static void UseKey(Key key) => S.Use(key);
 
     public static bool ControlHeld => S.IsHeld(Key.LeftControl) || S.IsHeld(Key.RightControl);
+    public static bool ShiftHeld => S.IsHeld(Key.LeftShift) || S.IsHeld(Key.RightShift);
 
     /// <summary>Characters typed this frame, for text fields.</summary>
     public static string TypedText => S.TypedText;

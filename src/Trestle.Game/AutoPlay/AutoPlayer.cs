@@ -6,6 +6,7 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
+using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Screens;
 
@@ -106,6 +107,7 @@ public sealed class AutoPlayer : Component
         var views = ViewControl.Instance;
         yield return Until(() => GameStatus.status is Status.PLAYING or Status.TUTORIAL || views.mainView is { ActiveInHierarchy: true },
             ScreenSeconds, "the main menu or a level");
+        if (_problem is null) yield return PastWelcome();
         if (_problem is null && GameStatus.status is not (Status.PLAYING or Status.TUTORIAL))
             yield return Tap(Named(views.mainView, "PlayButton"), "Play");
         if (_problem is null)
@@ -123,6 +125,24 @@ public sealed class AutoPlayer : Component
     {
         yield return new WaitForSeconds(NoticeSeconds);
         if (ViewControl.Instance.ironBeamIntro is { ActiveInHierarchy: true } intro) yield return Tap(Named(intro, "OkButton"), "Got it");
+        yield return PastDailyReward();
+    }
+
+    /// <summary>
+    /// The coins earned while the game was closed are offered over whatever shows at launch, once the daily reward is
+    /// out of the way: closed, and the coins taken, by the cards' own controls.
+    /// </summary>
+    private IEnumerator PastWelcome()
+    {
+        var welcome = WelcomeBackControl.Instance;
+        if (welcome.offer <= 0) yield break;
+        yield return PastDailyReward();
+        if (_problem is null) yield return Until(() => welcome.panel is { ActiveInHierarchy: true }, ScreenSeconds, "the welcome-back card");
+        if (_problem is null) yield return Tap(Named(welcome.panel, "TakeButton"), "Take");
+    }
+
+    private IEnumerator PastDailyReward()
+    {
         var daily = DailyRewardControl.Instance;
         foreach (var panel in new[] { daily.panel, daily.acheivementPanel })
             if (_problem is null && panel is { ActiveInHierarchy: true }) yield return Tap(Named(panel, "CloseButton"), "Close");

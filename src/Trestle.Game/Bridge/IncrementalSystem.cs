@@ -57,16 +57,19 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
     }
 
     /// <summary>
-    /// A purchase at the price its button showed. The coins are taken first: a press on a button that
-    /// was current when shown but no longer is (the balance fell since) grants nothing.
+    /// A purchase at the price its button showed: reported, the level and the grown price stored, the power set,
+    /// then the coins taken, so that the refresh the charge brings shows the new level and price. A press on a
+    /// button that was current when shown but no longer is (the balance fell since) grants nothing.
     /// </summary>
     public void IncItemUpdated(int index, int lvl, int cost)
     {
-        if (!CoinControl.Instance.Buy(cost)) return;
+        var coins = CoinControl.Instance;
+        if (!coins.IsCanBuy(cost)) return;
         LevelProgressionSender.IncrementalItemBuy(index, lvl);
         SetLevelByIndex(index, lvl);
         SetCostByIndex(index, cost + addCosts[index] - initialCosts[index]);
         if (index != OfflineCoinIndex) PoolerManager.Instance.SetBeamPower(index, lvl * PowerPerLevel);
+        coins.Buy(cost);
     }
 
     public static int GetWoodenBeamLvl() => GetLevelByIndex(0);

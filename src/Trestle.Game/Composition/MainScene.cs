@@ -66,6 +66,7 @@ public static class MainScene
 
         var camera = BuildCamera();
         managers.AddComponent<InputController>().mainCamera = camera;
+        managers.AddComponent<FreeJointGrid>();
         coinRain.mainCamera = camera;
         views.mainCamera = camera.GameObject;
         BuildLight();
@@ -79,6 +80,7 @@ public static class MainScene
         var upgrades = managers.AddComponent<IncrementalSystem>();
         var shop = managers.AddComponent<ShopControl>();
         var daily = managers.AddComponent<DailyRewardControl>();
+        var welcome = managers.AddComponent<WelcomeBackControl>();
         var catalogue = ShopCatalogue.Load(contentRoot, content.Materials, content.Beams);
 
         var environments = Environments.Build(new GameObject("Environments").Transform, content.Environments);
@@ -99,6 +101,7 @@ public static class MainScene
         TutorialScreen.Build(canvas.Transform, views, levelControl._levels[0]);
         DailyRewardScreen.Build(Ui.Canvas("RewardCanvas", sortOrder: 4).Transform, daily, DailyLadder.Load(contentRoot, catalogue), catalogue,
             coinRain.coinRootImageTrans);
+        WelcomeBackScreen.Build(Ui.Canvas("WelcomeCanvas", sortOrder: 5).Transform, welcome);
         ContentErrorsPanel.Build(canvas, content.Levels.Errors);
     }
 
@@ -150,6 +153,7 @@ public static class MainScene
         var trigger = obj.AddComponent<DrawTrigger>();
         trigger._collider = volume;
         trigger._rigidbody = body;
+        trigger.radius = DrawTriggerRadius;
         return trigger;
     }
 

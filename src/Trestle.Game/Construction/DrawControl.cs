@@ -59,6 +59,8 @@ public sealed class DrawControl : Singleton<DrawControl>
     public float usedCost;
     public bool isBonusLvl;
     public bool isStarted;
+    /// <summary>The hints the layout restored by <see cref="LevelInited"/> was saved with; 0 when none was restored.</summary>
+    [NotCloned] public int restoredHintStage;
 
     /// <summary>
     /// Whether the level built by <see cref="LevelInited"/> has been on screen for a frame. Before that the camera is
@@ -161,9 +163,9 @@ public sealed class DrawControl : Singleton<DrawControl>
         }
         var start = beam.pointStart.Transform.Position;
         var end = isAnchorTrigged ? currentEnteredPoint!.Position : pos;
-        if (Physics.Linecast(start, end, unDrawLayerMask))
+        if (ObstacleBetween(start, end) is not null)
         {
-            Refuse(beam, "Unable to draw here!");
+            Refuse(beam, GameText.Of("notice.unableToDrawHere"));
             return;
         }
         PointBase? endAnchor = null;
@@ -178,7 +180,7 @@ public sealed class DrawControl : Singleton<DrawControl>
             }
             if (target.Tag == AnchorPointTag && endAnchor is AnchorPoint { isDrawable: false })
             {
-                Refuse(beam, "Unable to connect this point!");
+                Refuse(beam, GameText.Of("notice.unableToConnect"));
                 return;
             }
         }
@@ -186,6 +188,13 @@ public sealed class DrawControl : Singleton<DrawControl>
         if (beam.DestroyIfSamePosition()) AddBridgeBeams(beam, true);
         ClearDrawing();
     }
+
+    /// <summary>The obstacle a beam from <paramref name="start"/> to <paramref name="end"/> would cross, or null: the refusal of a release, also shown before it.</summary>
+    public Collider? ObstacleBetween(Vector3 start, Vector3 end) =>
+        Physics.Linecast(start, end, out var hit, unDrawLayerMask) ? hit.Collider : null;
+
+    /// <summary>Whether the beam being drawn is snapped onto a point that refuses its end.</summary>
+    public bool IsSnappedOntoUndrawable => isAnchorTrigged && currentEnteredPoint?.GameObject.GetComponent<PointBase>() is { } target && !IsDrawable(target);
 
     /// <summary>
     /// One whole stroke without a finger, in the order the touch input makes its calls: down on <paramref name="from"/>,
@@ -234,11 +243,11 @@ public sealed class DrawControl : Singleton<DrawControl>
         UpdateCostFillImage(0);
     }
 
-    private void Refuse(BridgeBeam beam, string? notice)
+    private void Refuse(BridgeBeam beam, GameText? notice)
     {
         beam.ForceDestroy(false);
         ClearDrawing();
-        if (notice is not null) VisualControl.Instance.ShowErrorVisual(notice);
+        if (notice is { } text) VisualControl.Instance.ShowErrorVisual(text);
     }
 
     private void Show(BridgeBeam beam)
@@ -420,6 +429,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     public void LevelInited()
     {
         _levelShown = false;
+        restoredHintStage = 0;
         var layout = dataManager.LoadBeamDatas();
         if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
         if (drawingMesh is not null)
@@ -459,6 +469,7 @@ public sealed class DrawControl : Singleton<DrawControl>
             beam.SetEndAnchor(points.GetPointByIndex(data.endPointAnchorIndex), false);
             AddBridgeBeams(beam, true);
         }
+        restoredHintStage = layout.hintStage;
         var cameraPos = layout.cameraPos.ToVector3();
         if (cameraPos == Vector3.Zero) return;
         if (IsPlausibleCamera(cameraPos)) CameraControl.Instance.SetStartPos(cameraPos);

@@ -14,10 +14,20 @@ public sealed class DrawTrigger : Component
     [Required] public Collider _collider = null!;
     /// <summary>The kinematic body that carries the volume with the finger.</summary>
     [Required] public Rigidbody _rigidbody = null!;
+    /// <summary>The volume's smallest radius, world units; a stroke widens it to the touch input's snap reach on screen.</summary>
+    public float radius = 0.25f;
 
     public void MouseDown() => _collider.Enabled = true;
 
     public void MousUp() => _collider.Enabled = false;
+
+    /// <summary>Sizes the volume for a stroke: <paramref name="reach"/> world units, at least <see cref="radius"/>.</summary>
+    public void SetReach(float reach)
+    {
+        if (_collider is not SphereCollider sphere) return;
+        float r = Math.Max(radius, reach);
+        if (sphere.Radius != r) sphere.Radius = r;
+    }
 
     public void UpdatePos(Vector3 position) => _rigidbody.Position = position;
 

@@ -28,16 +28,44 @@ public sealed class InputController : Singleton<InputController>
     public bool isClickedBeam;
     public float MIN_DRAG = 100f;
     public float OverlapSphereRadius = 0.4f;
+
+    /// <summary>The drag threshold in canvas units: the window's shorter side is 1080 of them, as on the screens.</summary>
+    public const int DRAG_UNITS = 100;
+
+    /// <summary>How near a point or a beam a finger must come to pick it, canvas units (at least <see cref="OverlapSphereRadius"/> in the world).</summary>
+    public const float PICK_UNITS = 40f;
+
+    /// <summary>How near a point the snap volume must come to snap onto it, canvas units (at least the volume's own size in the world).</summary>
+    public const float SNAP_UNITS = 25f;
     public Vector3 firstTouchPos;
     [NotCloned] public Beam? clickedBeam;
 
+    /// <summary>Where the drawing finger meets the drawing surface (on the grid's nearest spot while it is shown), zero off it.</summary>
+    public Vector3 strokeEnd;
+
     private Camera Cam => mainCamera is { IsAlive: true } c ? c : Camera.Main!;
 
-    // The threshold scales with the window against a 1080-pixel reference, in whole pixels.
-    protected override void Start() => MIN_DRAG = Screen.Width * 100 / 1080;
+    protected override void Start() => MIN_DRAG = CanvasPixels(DRAG_UNITS);
+
+    /// <summary>
+    /// Whole window pixels of <paramref name="units"/> canvas units: the window's shorter side is 1080 units, so a
+    /// stroke means the same on a landscape and a portrait window, as the controls do.
+    /// </summary>
+    public static int CanvasPixels(int units) => Math.Min(Screen.Width, Screen.Height) * units / 1080;
+
+    /// <summary>The world length that <paramref name="units"/> canvas units cover on screen at <paramref name="at"/>.</summary>
+    public float CanvasToWorld(float units, Vector3 at)
+    {
+        var cam = Cam;
+        var screen = cam.WorldToScreenPoint(at);
+        float pixels = units * Math.Min(Screen.Width, Screen.Height) / 1080f;
+        return Vector3.Distance(cam.ScreenToWorldPoint(screen), cam.ScreenToWorldPoint(screen + new Vector3(pixels, 0f, 0f)));
+    }
 
     protected override void Update()
     {
+        // The window may be resized at any time.
+        MIN_DRAG = CanvasPixels(DRAG_UNITS);
         if (GameStatus.status == Status.NONE) return;
         WheelZoom();
         int count = Input.TouchCount;
@@ -150,7 +178,7 @@ public sealed class InputController : Singleton<InputController>
 
     private void CheckClickBeam(Vector3 p)
     {
-        var hits = Physics.SphereCastAll(Ray(p), OverlapSphereRadius / 1.5f, 50f, beamLayerMask);
+        var hits = Physics.SphereCastAll(Ray(p), PickRadius(p) / 1.5f, 50f, beamLayerMask);
         var beams = hits.Select(h => h.Collider.GetComponent<Beam>()).OfType<Beam>().ToList();
         if (beams.Count == 0)
         {
@@ -186,25 +214,36 @@ public sealed class InputController : Singleton<InputController>
         switch (phase)
         {
             case TouchPhase.Began:
-                draw.MouseDown(GetWorldPositionOnPlane(p), currentPoint!.GetComponent<PointBase>()!);
+                var start = currentPoint!.GetComponent<PointBase>()!;
+                draw.drawTrigger.SetReach(CanvasToWorld(SNAP_UNITS, start.Transform.Position));
+                draw.MouseDown(strokeEnd = GetWorldPositionOnPlane(p), start);
                 isMouseDown = false;
                 firstTouchPos = p;
                 break;
             case TouchPhase.Moved:
                 if (!isMouseDown)
                 {
-                    if (Vector3.Distance(p, firstTouchPos) <= MIN_DRAG) return;
+                    if (Vector3.Distance(p, firstTouchPos) <= MIN_DRAG)
+                    {
+                        // Short of the threshold no free end follows, but the snap volume does, so that a beam
+                        // between two close points snaps on without the finger first going the whole way out.
+                        strokeEnd = StrokeEnd(p);
+                        if (!draw.isAnchorTrigged && strokeEnd != Vector3.Zero) draw.drawTrigger.UpdatePos(strokeEnd);
+                        return;
+                    }
                     isMouseDown = true;
                 }
-                draw.MouseDrag(GetWorldPositionOnPlane(p));
+                draw.MouseDrag(strokeEnd = StrokeEnd(p));
                 break;
             case TouchPhase.Ended:
-                draw.MouseUp(GetWorldPositionOnPlane(p));
+                draw.MouseUp(strokeEnd = StrokeEnd(p));
                 isMouseDown = false;
                 GameStatus.controlStatus = ControlStatus.NONE;
                 break;
         }
     }
+
+    private Vector3 StrokeEnd(Vector3 p) => FreeJointGrid.Instance.Snap(GetWorldPositionOnPlane(p));
 
     /// <summary>The finger on the drawing surface, or zero when it is off it (after snapping onto a point under it).</summary>
     private Vector3 GetWorldPositionOnPlane(Vector3 p)
@@ -221,7 +260,15 @@ public sealed class InputController : Singleton<InputController>
     }
 
     private PointBase? PickPoint(Vector3 p) =>
-        Physics.SphereCast(Ray(p), OverlapSphereRadius, out var hit, 100f, pointLayerMask) ? hit.Collider.GetComponent<PointBase>() : null;
+        Physics.SphereCast(Ray(p), PickRadius(p), out var hit, 100f, pointLayerMask) ? hit.Collider.GetComponent<PointBase>() : null;
+
+    /// <summary>The picking sphere's radius: <see cref="PICK_UNITS"/> on screen where the finger meets the drawing surface, never below <see cref="OverlapSphereRadius"/>.</summary>
+    private float PickRadius(Vector3 p)
+    {
+        var surface = DrawControl.Instance.drawingMesh;
+        if (surface is null || !surface.Raycast(Ray(p), out var hit, 100f)) return OverlapSphereRadius;
+        return Math.Max(OverlapSphereRadius, CanvasToWorld(PICK_UNITS, hit.Point));
+    }
 
     private Ray Ray(Vector3 p) => Cam.ScreenPointToRay(new Vector2(p.X, p.Y));
 }

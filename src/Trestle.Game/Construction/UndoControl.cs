@@ -7,14 +7,22 @@ using Trestle.Game.Screens;
 
 namespace Trestle.Game.Construction;
 
-/// <summary>The history of the player's beam edits on the current level; the undo button takes back the last one.</summary>
+/// <summary>
+/// The history of the player's beam edits on the current level; the undo button takes back the last one, and the
+/// redo button makes again, in turn, the edits undone since the last new one. A record taken back waits for its
+/// redo with its beam still marked, so that the pool keeps the beam for it.
+/// </summary>
 public sealed class UndoControl : Singleton<UndoControl>
 {
     [NotCloned] public List<ActionBeam> actions = new();
+    /// <summary>The records undone since the last new edit, the last undone last: redo takes it first.</summary>
+    [NotCloned] public List<ActionBeam> redoActions = new();
     public Text? undoCountTxt;
 
     public void AddAction(BridgeBeam bridgeBeam, bool isCreated)
     {
+        // A new edit starts a new line of history: what was undone before it cannot be redone after it.
+        ForgetRedo();
         bridgeBeam.isInUndo = true;
         actions.Add(new ActionBeam(bridgeBeam, isCreated));
         ActionsChanged();
@@ -25,16 +33,22 @@ public sealed class UndoControl : Singleton<UndoControl>
         if (actions.Count == 0) return;
         var record = actions[^1];
         actions.RemoveAt(actions.Count - 1);
-        record.bridgeBeam.isInUndo = false;
-        if (record.isCreated)
-        {
-            record.bridgeBeam.ForceDestroy(false);
-        }
-        else
-        {
-            record.bridgeBeam.Revive();
-            DrawControl.Instance.AddBridgeBeams(record.bridgeBeam, false);
-        }
+        if (record.isCreated) Remove(record.bridgeBeam);
+        else Restore(record.bridgeBeam);
+        redoActions.Add(record);
+        ActionsChanged();
+        A.Vibrate(A.Vib.Light);
+    }
+
+    /// <summary>Makes the last undone edit again: a beam added is added back, a beam deleted is deleted again.</summary>
+    public void Redo()
+    {
+        if (redoActions.Count == 0) return;
+        var record = redoActions[^1];
+        redoActions.RemoveAt(redoActions.Count - 1);
+        if (record.isCreated) Restore(record.bridgeBeam);
+        else Remove(record.bridgeBeam);
+        actions.Add(record);
         ActionsChanged();
         A.Vibrate(A.Vib.Light);
     }
@@ -47,14 +61,33 @@ public sealed class UndoControl : Singleton<UndoControl>
     {
         foreach (var record in actions) record.bridgeBeam.isInUndo = false;
         actions.Clear();
+        ForgetRedo();
         ActionsChanged();
     }
 
     public int Count => actions.Count;
+    public int RedoCount => redoActions.Count;
+
+    private static void Remove(BridgeBeam beam) => beam.ForceDestroy(false);
+
+    private static void Restore(BridgeBeam beam)
+    {
+        beam.Revive();
+        DrawControl.Instance.AddBridgeBeams(beam, false);
+    }
+
+    /// <summary>Drops the undone records, releasing each beam no remaining record names.</summary>
+    private void ForgetRedo()
+    {
+        foreach (var record in redoActions)
+            if (!actions.Exists(r => r.bridgeBeam == record.bridgeBeam)) record.bridgeBeam.isInUndo = false;
+        redoActions.Clear();
+    }
 
     private void ActionsChanged()
     {
         ViewControl.Instance.ChangeUndoBtnInteractable(actions.Count > 0);
+        ViewControl.Instance.ChangeRedoBtnInteractable(redoActions.Count > 0);
         if (undoCountTxt is not null) undoCountTxt.Value = actions.Count.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -27,7 +27,7 @@ public sealed class DataManager : Component
     public void SaveBeams(List<BridgeBeam> bridgeBeams)
     {
         var data = new LevelData(LevelControl.GetLevelNumber(), bridgeBeams.Select(b => new BeamData(b)).ToArray(),
-            CameraControl.Instance.GetCameraPos());
+            CameraControl.Instance.GetCameraPos(), HintControl.Instance.currentHint);
         try
         {
             AtomicFile.WriteAllText(persistentPath, ToJson(data));
@@ -78,7 +78,10 @@ public sealed class DataManager : Component
         }
     }
 
-    /// <summary>One JSON object without white space, keys in field order, vectors as {"x","y","z"}.</summary>
+    /// <summary>
+    /// One JSON object without white space, keys in field order, vectors as {"x","y","z"}. The hint stage is written
+    /// only when a hint was taken, so a layout without hints reads as it always has.
+    /// </summary>
     public static string ToJson(LevelData data)
     {
         var sb = new StringBuilder();
@@ -95,7 +98,9 @@ public sealed class DataManager : Component
               .Append(",\"endPointPos\":").Append(Vec(b.endPointPos))
               .Append(",\"beamType\":").Append(Int(b.beamType)).Append('}');
         }
-        sb.Append("],\"cameraPos\":").Append(Vec(data.cameraPos)).Append('}');
+        sb.Append("],\"cameraPos\":").Append(Vec(data.cameraPos));
+        if (data.hintStage > 0) sb.Append(",\"hintStage\":").Append(Int(data.hintStage));
+        sb.Append('}');
         return sb.ToString();
     }
 
@@ -119,8 +124,13 @@ public sealed class DataManager : Component
             if (!types.Contains(b.beamType)) throw new FormatException($"unknown beam type {b.beamType}");
             return b;
         }).ToArray();
-        return new LevelData(root.GetProperty("level").GetInt32(), beams, ReadVec(root.GetProperty("cameraPos")).ToVector3());
+        return new LevelData(root.GetProperty("level").GetInt32(), beams, ReadVec(root.GetProperty("cameraPos")).ToVector3(), ReadHintStage(root));
     }
+
+    /// <summary>The optional hint stage: absent, not a whole number or outside 0 to 3, no hint counts as taken and the beams stay.</summary>
+    private static int ReadHintStage(JsonElement root) =>
+        root.TryGetProperty("hintStage", out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int stage)
+            && stage is >= 0 and <= HintControl.currentHintDiv ? stage : 0;
 
     private static Float3 ReadVec(JsonElement e)
     {

@@ -30,11 +30,12 @@ public sealed class HintControl : Singleton<HintControl>
     // Read on creation rather than at start, so the first level's set-up (at the level manager's start) already prices by it.
     protected override void Awake() => hintCounter = GetHintCount();
 
-    public void LevelInited(int hintBeamCount)
+    /// <summary>A normal level is set up; <paramref name="hintStage"/> is the hints its restored layout was saved with.</summary>
+    public void LevelInited(int hintBeamCount, int hintStage = 0)
     {
         hintButton?.GameObject.SetActive(hintBeamCount != 0);
-        costParent?.SetActive(true);
-        currentHint = 0;
+        currentHint = Math.Clamp(hintStage, 0, currentHintDiv);
+        costParent?.SetActive(currentHint < currentHintDiv);
         totalHint = hintBeamCount;
         UpdateHintTxt();
         CoinsChanged();
@@ -92,13 +93,19 @@ public sealed class HintControl : Singleton<HintControl>
         DrawControl.Instance.ClearDrewBeams();
         UndoControl.Instance.ClearAll();
         currentHint++;
-        LevelControl.Instance.ShowHint(currentHint * totalHint / currentHintDiv);
+        LevelControl.Instance.ShowHint(GetHintBeams(currentHint, totalHint));
         costParent?.SetActive(currentHint < currentHintDiv);
         UpdateHintTxt();
         hintCounter++;
         SaveHintCount(hintCounter);
         CoinControl.Instance.Buy(cost);
     }
+
+    /// <summary>
+    /// The hint connections that hint <paramref name="hint"/> (1 to 3) builds: the first third, two thirds, all of
+    /// them, truncated, but never none, so that a level with one or two connections gets a beam for its first price.
+    /// </summary>
+    public static int GetHintBeams(int hint, int total) => Math.Min(total, Math.Max(1, hint * total / currentHintDiv));
 
     private void UpdateHintTxt()
     {

@@ -70,7 +70,7 @@ public sealed class LevelControl : Singleton<LevelControl>
         if (lvlTxtBg is not null) lvlTxtBg.Color = tint;
         if (indicatorStrokeBg is not null) indicatorStrokeBg.Color = tint;
         bonusTxtGa?.SetActive(isBonusLvl);
-        HintControl.Instance.LevelInited(currentLevel.GetHintCount());
+        HintControl.Instance.LevelInited(currentLevel.GetHintCount(), DrawControl.Instance.restoredHintStage);
     }
 
     public void NextLevel()

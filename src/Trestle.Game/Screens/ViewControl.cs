@@ -31,6 +31,9 @@ public sealed class ViewControl : Singleton<ViewControl>
     public GameObject? shopCamera;
     public GameObject? confetti;
     public Button? undoBtn;
+    /// <summary>Redo and clear, beside undo: shown and hidden with it.</summary>
+    public GameObject? editButtons;
+    public Button? redoBtn;
     public GameObject? resetBtn;
     public Button? playBtn;
     public GameObject? hintButton;
@@ -73,7 +76,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         rankView?.SetActive(false);
         resetBtn?.SetActive(false);
         beamSelectionBtn?.SetActive(level > LastLevelWithoutTypeRow);
-        undoBtn?.GameObject.SetActive(true);
+        ShowUndo(true);
         playBtn?.GameObject.SetActive(true);
         backHomeBtn?.SetActive(true);
         // The tutorial holds the level until it is done; a scene without the tutorial overlay has nothing to hold it with.
@@ -149,7 +152,7 @@ public sealed class ViewControl : Singleton<ViewControl>
     {
         resetBtn?.SetActive(true);
         beamSelectionBtn?.SetActive(false);
-        undoBtn?.GameObject.SetActive(false);
+        ShowUndo(false);
         playBtn?.GameObject.SetActive(false);
         hintButton?.SetActive(false);
     }
@@ -163,7 +166,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         resetBtn?.SetActive(false);
         skipStageView?.SetActive(false);
         beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
-        undoBtn?.GameObject.SetActive(true);
+        ShowUndo(true);
         playBtn?.GameObject.SetActive(true);
         hintButton?.SetActive(true);
     }
@@ -181,10 +184,11 @@ public sealed class ViewControl : Singleton<ViewControl>
         resetBtn?.SetActive(false);
         skipStageView?.SetActive(false);
         beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
-        undoBtn?.GameObject.SetActive(true);
+        ShowUndo(true);
         playBtn?.GameObject.SetActive(true);
         backHomeBtn?.SetActive(true);
         if (undoBtn is not null) undoBtn.Interactable = false;
+        if (redoBtn is not null) redoBtn.Interactable = false;
     }
 
     public void ShopViewEnable()
@@ -217,5 +221,16 @@ public sealed class ViewControl : Singleton<ViewControl>
     public void ChangeUndoBtnInteractable(bool value)
     {
         if (undoBtn is not null) undoBtn.Interactable = value;
+    }
+
+    public void ChangeRedoBtnInteractable(bool value)
+    {
+        if (redoBtn is not null) redoBtn.Interactable = value;
+    }
+
+    private void ShowUndo(bool value)
+    {
+        undoBtn?.GameObject.SetActive(value);
+        editButtons?.SetActive(value);
     }
 }

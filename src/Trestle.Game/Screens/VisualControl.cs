@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
@@ -23,6 +24,12 @@ public sealed class VisualControl : Singleton<VisualControl>
 
     [NotCloned] private bool _storageNoticeShown;
 
+    /// <summary>Where the refusal notice stands on the canvas, unless a stroke moves it clear of itself.</summary>
+    public static readonly Vector2 NoticeAnchor = new(0.5f, 0.62f);
+
+    /// <summary>The frame the last notice was said in.</summary>
+    [NotCloned] public int shownFrame = -1;
+
     protected override void Update()
     {
         if (_storageNoticeShown || Runtime!.StorageProblem is null) return;
@@ -33,9 +40,11 @@ public sealed class VisualControl : Singleton<VisualControl>
     public void ShowErrorVisual(GameText visualTxt)
     {
         lastErrorText = visualTxt.Resolve();
+        shownFrame = Time.FrameCount;
         errorVisualTxt?.Show(visualTxt);
         if (errorVisualTxtAnimator is not null)
         {
+            if (errorVisualTxtAnimator.GetComponent<RectTransform>() is { } notice) (notice.Anchor, notice.AnchoredPosition) = (NoticeAnchor, Vector2.Zero);
             errorVisualTxtAnimator.GameObject.SetActive(true);
             errorVisualTxtAnimator.Play("play", 0, 0f);
         }

@@ -91,7 +91,7 @@ public class StrokeTests
                 Draw.SetBudget(50, 40, 30);
                 game.Beam(EastTop, Anchor("eastLow").Transform.Position);
                 (beamsBefore, costBefore) = (1, 50);
-                expected = "Budget exceeded!\n Double tap an element to delete it!";
+                expected = "Budget exceeded!\n Double-click a beam to delete it!";
                 break;
             case "crosses the rock":
                 (from, to) = (Screen(Anchor("westLow").Transform.Position), Screen(Anchor("eastLow").Transform.Position));
@@ -162,7 +162,7 @@ public class StrokeTests
         Assert.Equal((100f, "+50"), (Draw.usedCost, Draw.costChangedTxt.Value));
 
         game.Stroke(EastTop, new Vector3(1, 1, 0));
-        Assert.Equal("Budget exceeded!\n Double tap an element to delete it!", Notice);
+        Assert.Equal("Budget exceeded!\n Double-click a beam to delete it!", Notice);
         Assert.Equal((100f, 2), (Draw.usedCost, Draw.bridgeBeams.Count));
 
         game.Host.RunSeconds(0.6f);
@@ -170,16 +170,18 @@ public class StrokeTests
         Assert.Equal((50f, "-50", "50 / 100 $", 3), (Draw.usedCost, Draw.costChangedTxt.Value, Draw.costTxt.Value, Draw.GetStar()));
     }
 
-    /// <summary>The beam shows once the finger is more than (width × 100 / 1080, whole pixels) from where it touched down.</summary>
+    /// <summary>The beam shows once the finger is more than 100 canvas units (the shorter side × 100 / 1080, whole pixels) from where it touched down.</summary>
     [Theory]
     [InlineData(1080, 1920, 99, false)]
     [InlineData(1080, 1920, 101, true)]
-    [InlineData(720, 1280, 65, false)]
-    [InlineData(720, 1280, 67, true)]
-    public void The_drag_threshold_follows_the_window_width(int width, int height, int pixels, bool shown)
+    [InlineData(1280, 720, 65, false)]
+    [InlineData(1280, 720, 67, true)]
+    [InlineData(540, 960, 49, false)]
+    [InlineData(540, 960, 51, true)]
+    public void The_drag_threshold_follows_the_window_shorter_side(int width, int height, int pixels, bool shown)
     {
         using var game = Start(1, width, height);
-        Assert.Equal(width * 100 / 1080, InputController.Instance.MIN_DRAG);
+        Assert.Equal(Math.Min(width, height) * 100 / 1080, InputController.Instance.MIN_DRAG);
         var from = Screen(WestTop);
         var to = from + new Vector2(0, pixels);
         game.Put(from, TouchPhase.Began);

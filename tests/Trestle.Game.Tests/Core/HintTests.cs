@@ -2,6 +2,8 @@ using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
+using Trestle.Game.Content;
+using Trestle.Game.Tests.Content;
 
 namespace Trestle.Game.Tests.Core;
 
@@ -39,6 +41,74 @@ public class HintTests
         Assert.Equal(3, Settings.GetInt(Constants.GameData.HINT_COUNT));
         Assert.Equal(new[] { "Hint:0001:deep_0000", "Hint:0001:deep_0001", "Hint:0001:deep_0002" },
             game.EventNames("custom").Where(n => n.StartsWith("Hint")));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 1, 1, 1 })]
+    [InlineData(2, new[] { 1, 1, 2 })]
+    [InlineData(3, new[] { 1, 2, 3 })]
+    [InlineData(9, new[] { 3, 6, 9 })]
+    [InlineData(10, new[] { 3, 6, 10 })]
+    public void Each_hint_builds_its_third_and_the_first_never_none(int total, int[] beams) =>
+        Assert.Equal(beams, new[] { 1, 2, 3 }.Select(h => HintControl.GetHintBeams(h, total)));
+
+    /// <summary>The level fixture has two hint connections: ⌊2/3⌋ alone would build nothing for the first 10 coins.</summary>
+    [Fact]
+    public void The_first_hint_on_a_level_with_two_hint_connections_builds_a_beam()
+    {
+        var folder = ContentFolders.CopyOf(ContentFolders.TestLevels);
+        foreach (var level in Directory.GetFiles(Path.Combine(folder, "levels"), "*.json")) File.Delete(level);
+        LevelFixture.Write(Path.Combine(folder, "levels"), "001.json", LevelFixture.Json);
+        using var game = TestGame.At(1, contentRoot: folder, content: GameContent.Load(folder),
+            before: () => Settings.SetInt(Constants.GameData.COIN, 200));
+        var hints = HintControl.Instance;
+        Assert.Equal(2, hints.totalHint);
+        var built = new List<(int Coins, int Beams)>();
+        for (int i = 0; i < 3; i++)
+        {
+            hints.OnClickHint();
+            built.Add((CoinControl.Instance.coin, DrawControl.Instance.bridgeBeams.Count));
+        }
+        Assert.Equal(new[] { (190, 1), (150, 1), (80, 2) }, built);
+    }
+
+    /// <summary>
+    /// A hint taken, then the game quit: the relaunch brings back the hint beams and the hint stage saved with them,
+    /// so the next hint is the second, at its price. A layout without a stage (an older file) or with one no game
+    /// writes keeps its beams and starts the hints over.
+    /// </summary>
+    [Theory]
+    [InlineData("as saved", 1)]
+    [InlineData("no stage", 0)]
+    [InlineData("stage 7", 0)]
+    [InlineData("stage \"1\"", 0)]
+    public void A_relaunch_brings_back_the_hint_stage_with_the_hint_beams(string file, int stage)
+    {
+        using var game = WithCoins(200);
+        var hints = HintControl.Instance;
+        hints.OnClickHint();
+        int built = DrawControl.Instance.bridgeBeams.Count;
+        Assert.True(built > 0);
+        game.Host.Quit();
+        var path = Path.Combine(game.Runtime.DataFolder, DataManager.FileName);
+        var saved = File.ReadAllText(path);
+        Assert.EndsWith(",\"hintStage\":1}", saved);
+        File.WriteAllText(path, file switch
+        {
+            "no stage" => saved.Replace(",\"hintStage\":1", ""),
+            "stage 7" => saved.Replace("\"hintStage\":1", "\"hintStage\":7"),
+            "stage \"1\"" => saved.Replace("\"hintStage\":1", "\"hintStage\":\"1\""),
+            _ => saved,
+        });
+
+        using var relaunched = game.Relaunch();
+        hints = HintControl.Instance;
+        Assert.Equal(built, DrawControl.Instance.bridgeBeams.Count);
+        Assert.Equal((stage, $"{stage}/3", (10 + 30 * stage).ToString()), (hints.currentHint, hints.hintTxt!.Value, hints.hintCostTxt!.Value));
+        int coins = CoinControl.Instance.coin;
+        hints.OnClickHint();
+        Assert.Equal(coins - (10 + 30 * stage), CoinControl.Instance.coin);
+        Assert.Equal(HintControl.GetHintBeams(stage + 1, hints.totalHint), DrawControl.Instance.bridgeBeams.Count);
     }
 
     [Theory]

@@ -36,6 +36,15 @@ public class DesktopOptionsTests
     public void The_seed_is_a_whole_number_or_left_to_the_clock(string[] args, int? seed) =>
         Assert.Equal(seed, DesktopOptions.Parse(args).Seed);
 
+    /// <summary>A replayed script runs on the fixed step whether asked or not; other runs only when asked.</summary>
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--fixed-step" }, true)]
+    [InlineData(new[] { "--input-script", "s.jsonl" }, true)]
+    [InlineData(new[] { "--input-script", "s.jsonl", "--fixed-step" }, true)]
+    public void The_fixed_step_is_on_with_an_input_script(string[] args, bool fixedStep) =>
+        Assert.Equal(fixedStep, DesktopOptions.Parse(args).FixedStep);
+
     [Theory]
     [InlineData("--windows", "--windows")]
     [InlineData("-h", "-h")]

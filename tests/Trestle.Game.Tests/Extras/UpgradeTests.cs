@@ -98,6 +98,24 @@ public class UpgradeTests
         Assert.Equal(2, IncrementalSystem.GetIronBeamLvl());
     }
 
+    /// <summary>
+    /// A purchase is reported, stored and powered before the coins go: the refresh that the charge brings shows
+    /// the level and price just stored, and the report is in the events with the level bought.
+    /// </summary>
+    [Fact]
+    public void A_purchase_is_reported_stored_and_powered_before_it_is_charged()
+    {
+        using var game = Start(50);
+        Assert.DoesNotContain(game.EventNames("custom"), n => n.StartsWith("Inc:", StringComparison.Ordinal));
+        Buttons[1].OnClickBtn();
+        Assert.Equal(new[] { "Inc:0001_1:Lvl_0002" }, game.EventNames("custom").Where(n => n.StartsWith("Inc:", StringComparison.Ordinal)));
+        Assert.Equal((1, 10, 5), (Settings.GetInt("incitem_1"), Settings.GetInt("inccost_1"), PoolerManager.Instance.beamPowers[1]));
+        Assert.Equal((0, 0), (CoinControl.Instance.coin, Settings.GetInt(Constants.GameData.COIN)));
+        // No other refresh ran: what the buttons show is the charge's own.
+        Assert.Equal(("lvl.2", "60"), (Buttons[1].lvlTxt!.Value, Buttons[1].coinTxt!.Value));
+        Assert.All(Buttons, b => Assert.False(b.button!.Interactable));
+    }
+
     /// <summary>A button shown as affordable, pressed after the balance fell below its price, grants nothing.</summary>
     [Fact]
     public void A_stale_button_without_the_coins_changes_nothing()

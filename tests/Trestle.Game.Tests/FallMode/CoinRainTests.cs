@@ -3,6 +3,8 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Complete;
+using Trestle.Game.Screens.Rank;
+using Trestle.Engine;
 
 namespace Trestle.Game.Tests.FallMode;
 
@@ -33,6 +35,21 @@ public class CoinRainTests
         var finish = LevelControl.Instance.currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
         Assert.Equal(LevelControl.Instance.currentLevel!.lvlObjs[0].GameObject.Name, finish.firstEntered);
         Assert.Equal(rain.createdCoinCount + LevelCompletePanel.MIN_COIN, TestGame.Controller.levelCompletePanel!.coin);
+    }
+
+    /// <summary>The ladder adds what the complete screen paid: the rain's coins and 10, though the rain is cleared before it shows.</summary>
+    [Fact]
+    public void The_rank_score_of_a_bonus_level_is_what_its_complete_screen_paid()
+    {
+        using var game = BonusRunning();
+        Assert.True(game.Host.RunUntil(() => GameStatus.status == Status.COMPLETE, 25f));
+        var panel = TestGame.Controller.levelCompletePanel!;
+        int paid = panel.coin;
+        Assert.True(paid > LevelCompletePanel.MIN_COIN, $"the rain made no coin ({paid})");
+        panel.OnClickNoThanksButton();
+        Assert.Equal(0, CoinCreator.Instance.createdCoinCount);
+        Assert.Equal(paid, Settings.GetInt(Constants.GameData.SCORE));
+        Assert.Equal(paid.ToString(), TestGame.Views.rankView!.GetComponent<RankSystemControl>()!.totalKillTxt!.Value);
     }
 
     /// <summary>A bonus run with no bridge: the barrel falls into the river, the run is lost once it is out of reach, and the rain stops.</summary>

@@ -4,6 +4,7 @@ using Trestle.Game.Publisher;
 using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Screens;
 using Trestle.Game.Language;
+using Trestle.Game.Tests.Flow;
 
 namespace Trestle.Game.Tests.FallMode;
 
@@ -127,18 +128,26 @@ public class FallModeSelectionTests
         Assert.True(panel.container.AnchoredPosition.Y > before, "the wheel toward the player shows what is further down");
     }
 
+    /// <summary>The main menu's fall mode is open at every level: before level 10 its list opens nothing and names the level to pass.</summary>
     [Theory]
-    [InlineData(9, false)]
-    [InlineData(10, true)]
-    public void The_main_menu_opens_the_fall_mode_with_the_first_block(int level, bool open)
+    [InlineData(9, 0, 10)]
+    [InlineData(10, 8, 20)]
+    public void The_main_menu_opens_the_fall_list_before_level_10_too(int level, int open, int names)
     {
         using var game = TestGame.At(level);
-        var entry = ViewControl.Instance.mainView!.GetComponent<FallModeEntryBtn>()!;
-        Assert.Equal(open, entry.button!.Interactable);
-        Assert.Equal(!open, entry.lockTxt!.GameObject.ActiveSelf);
-        entry.button.Click();
-        game.Host.Step();
-        Assert.Equal(open, ViewControl.Instance.fallModeStageSelectionView!.ActiveSelf);
+        var entry = Hands.ButtonIn(ViewControl.Instance.mainView, "FallModeButton");
+        Assert.True(UiSystem.IsReachable(entry));
+        game.Host.Tap(entry);
+        Assert.True(ViewControl.Instance.fallModeStageSelectionView!.ActiveSelf);
+        var panel = FallModeSelectionPanel.Instance;
+        Assert.Equal(open, panel.buttons.Count(b => b.button!.Interactable));
+        Assert.Equal(2 * open / 8, panel.unlockTxt.Transform.GetSiblingIndex());
+        Assert.Contains(names.ToString(), panel.unlockTxt.Value);
+        // A closed level starts nothing when tapped.
+        game.Host.Tap(panel.buttons[open].button!);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (GameStatus.gameMode, GameStatus.status));
+        Assert.True(ViewControl.Instance.fallModeStageSelectionView.ActiveSelf);
     }
 
     [Fact]

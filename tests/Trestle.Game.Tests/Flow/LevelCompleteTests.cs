@@ -69,6 +69,30 @@ public class LevelCompleteTests
         Assert.Contains("RV_lvlcomp", game.EventNames("custom"));
     }
 
+    /// <summary>A multiplier the bar reported on one completion is not paid on the next one's video taken before the bar reports.</summary>
+    [Fact]
+    public void Each_completion_starts_without_the_last_multiplier()
+    {
+        using var game = TestGame.At(3);
+        game.Play();
+        game.GoAndWait(withSolution: true);
+        var panel = TestGame.Controller.levelCompletePanel!;
+        panel.XChanged(5);
+        panel.OnClickNoThanksButton();
+        TestGame.Controller.NextLevel();
+        Assert.Equal(4, LevelControl.GetLevelNumber());
+
+        TestGame.Controller.Go();
+        TestGame.Controller.LevelCompleted(); // as the end timer does, inside a frame the bar has not reported in yet
+        Assert.Equal(1, panel.lastX);
+        Assert.Equal($"{panel.coin}", panel.getXTxt!.Value.Split(' ')[^1]);
+        int paid = CoinControl.Instance.coin;
+        panel.OnClickXButton();
+        game.WatchVideo();
+        Assert.Equal(paid, CoinControl.Instance.coin);
+        Assert.Equal(panel.coin.ToString(), panel.coinTxt!.Value);
+    }
+
     [Fact]
     public void The_score_counts_up_after_three_seconds_in_ten_steps()
     {

@@ -25,9 +25,9 @@ public class KeyboardFocusTests
     private static RectTransform Ring => GameObject.FindObjectOfType<KeyboardFocus>()!.ring;
 
     [Theory]
-    // Level 5 has no fall mode yet. In landscape PLAY stands higher than SHOP, but in the same row, to its right.
-    [InlineData(1280, 720, new[] { "SettingsButton", "ShopButton", "PlayButton" })]
-    [InlineData(540, 960, new[] { "SettingsButton", "ShopButton", "PlayButton" })]
+    // In landscape the fall mode stands in a row above SHOP; PLAY stands higher than SHOP, but in the same row, to its right.
+    [InlineData(1280, 720, new[] { "SettingsButton", "FallModeButton", "ShopButton", "PlayButton" })]
+    [InlineData(540, 960, new[] { "SettingsButton", "ShopButton", "FallModeButton", "PlayButton" })]
     public void Tab_walks_the_menu_in_reading_order_with_the_ring_and_key_round_each(int width, int height, string[] order)
     {
         using var game = MainMenu(width, height);

@@ -16,6 +16,11 @@ public class StringTableTests
         ("complete.multiplier", "{0}x"),
         ("notice.cannotDelete", "           删除不了.                 ."),
         ("notice.notEnoughCoins", "金币不足!    "),
+        ("notice.unableToDraw", "Unable to draw!"),
+        ("notice.unableToDrawHere", "Unable to draw here!"),
+        ("notice.unableToConnect", "Unable to connect this point!"),
+        ("notice.budgetExceededDelete", "Budget exceeded!\n Double tap an element to delete it!"),
+        ("notice.budgetExceeded", "Budget exceeded!"),
         ("praise.0", "优秀!   "),
         ("praise.1", "漂亮! "),
         ("praise.2", "极好的!"),
@@ -74,6 +79,17 @@ public class StringTableTests
         Assert.Empty(en.Keys.Where(k => Holes(en[k]) != Holes(zh[k])).Select(k => $"{k}: \"{en[k]}\" / \"{zh[k]}\""));
         foreach (var text in en.Values.Concat(zh.Values))
             _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, 1, 2, 3);
+    }
+
+    /// <summary>A refusal written out in the code would show in English to a Chinese player: every notice comes from the tables.</summary>
+    [Fact]
+    public void No_notice_is_a_literal_in_the_code()
+    {
+        var source = Path.Combine(TextCatalogue.RepositoryRoot, "src", "Trestle.Game");
+        var literal = new Regex("(ShowErrorVisual\\(\\s*|Refuse\\([^,()]+,\\s*)\\$?\"");
+        var found = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(f => literal.Matches(TextCatalogue.WithoutComments(File.ReadAllText(f))).Select(m => $"{Path.GetFileName(f)}: {m.Value}"));
+        Assert.Empty(found);
     }
 
     /// <summary>Keys built at run time (a prefix and a name) are checked by the walk over the screens, which fails on any key a table lacks.</summary>

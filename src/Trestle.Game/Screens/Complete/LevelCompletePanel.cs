@@ -95,6 +95,9 @@ public sealed class LevelCompletePanel : Component
         }
 
         score = coin = GetScore();
+        // Each completion starts without a multiplier: a video taken before the bar reports pays the base reward,
+        // not the multiple of an earlier completion.
+        XChanged(1);
         CoinControl.Instance.AddCoin(coin, true);
         StartCoroutine(ScoreTxtEnu(score, coin));
         Invoke(nameof(EnableNoTnx), noThanksDelay);

@@ -58,10 +58,12 @@ public static class GameplayHud
         draw.costChangedTxtAnimator = Ui.PopAnimator(draw.costChangedTxt.GameObject);
         draw.costChangedTxt.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
 
+        StrokePreview.Build(root, content);
         BuildUndo(root, layout, views, undo);
+        BridgeEditButtons.Build(canvas.Transform, layout, views, undo);
         var row = BuildBeamRow(root, layout, views, content);
 
-        var notice = Ui.Panel(canvas.Transform, "Notice", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 170), Ui.Ink.WithAlpha(0.85f), 36f);
+        var notice = Ui.Panel(canvas.Transform, "Notice", VisualControl.NoticeAnchor, Vector2.Zero, new Vector2(900, 170), Ui.Ink.WithAlpha(0.85f), 36f);
         var noticeText = Ui.Label(notice.Transform, "NoticeText", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 160), 46f, Color.White);
         notice.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         visual.errorVisualTxt = noticeText;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core;
-using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Screens.SettingsMenu;
 using Trestle.Game.Language;
 
@@ -46,10 +45,9 @@ public static class MainMenuScreen
         var hint = Ui.Panel(play.Transform, "KeyHint", new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(150, 52), Ui.Ink.WithAlpha(0.8f), 26f);
         Ui.Label(hint.Transform, "Key", GameText.Of("menu.playKey"), ScreenKit.Center, Vector2.Zero, new Vector2(150, 52), 32f, Color.White);
 
-        var entry = view.AddComponent<FallModeEntryBtn>();
-        entry.button = ScreenKit.Button(bottom, "FallModeButton", GameText.Of("menu.fallMode"), new Vector2(0.5f, 0f), new Vector2(0, 435), new Vector2(560, 150),
-            ScreenKit.Video, entry.OnClick, Key.F, 64f);
-        entry.lockTxt = Ui.Label(bottom, "FallModeLock", "", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(700, 50), 34f, Color.White);
+        // Open from the first launch: before level 10 the list shows no open level and its notice names the level to pass.
+        ScreenKit.Button(bottom, "FallModeButton", GameText.Of("menu.fallMode"), new Vector2(0.5f, 0f), new Vector2(0, 435), new Vector2(560, 150),
+            ScreenKit.Video, () => GameController.Instance.FallModeSelectionView(), Key.F, 64f);
         SettingsScreen.Build(view.Transform, views);
         return view;
     }

@@ -66,7 +66,8 @@ public sealed class RankSystemControl : Component
 
     public void Init()
     {
-        int s = levelCompletePanel?.GetScore() ?? 0;
+        // What the complete screen paid: asked again now, a bonus level would score 10 alone, its rain already cleared.
+        int s = levelCompletePanel?.score ?? 0;
         int total = s + GetScore();
         SaveScore(total);
         if (totalKillTxt is not null) totalKillTxt.Value = total.ToString(CultureInfo.InvariantCulture);
