@@ -27,7 +27,7 @@ public static class LevelCheckCommand
         QuietLog();
         try
         {
-            return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, Depth(options)) : CheckAll(contentRoot, options);
+            return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, Depth(options), options.SearchThreads ?? 1) : CheckAll(contentRoot, options);
         }
         catch (LevelFormatException e)
         {
@@ -45,7 +45,7 @@ public static class LevelCheckCommand
     private static SearchDepth Depth(DesktopOptions options) =>
         options.NoSearch ? SearchDepth.None : options.Deep ? SearchDepth.Deep : SearchDepth.Record;
 
-    private static int CheckOne(string contentRoot, bool fall, int number, SearchDepth depth)
+    private static int CheckOne(string contentRoot, bool fall, int number, SearchDepth depth, int threads)
     {
         var content = GameContent.Load(contentRoot);
         if (fall)
@@ -56,7 +56,7 @@ public static class LevelCheckCommand
             Console.WriteLine(ResultPrefix + (result.Passed ? "pass" : "fail"));
             return result.Passed ? 0 : 1;
         }
-        var level = LevelCheck.CheckLevel(contentRoot, content, number, depth);
+        var level = LevelCheck.CheckLevel(contentRoot, content, number, depth, threads);
         Console.WriteLine(level.Line());
         if (level.Record(depth) is { } record) Console.WriteLine(RecordPrefix + record.Line());
         Console.WriteLine(NotePrefix + LevelNotes.Row(content.Levels.Levels[number - 1], level));
@@ -77,13 +77,22 @@ public static class LevelCheckCommand
         var fallSources = Enumerable.Range(1, count).Where(n => n % 5 != 0).ToList();
         var falls = Enumerable.Range(1, fallSources.Count).Where(f => Wanted(fallSources[f - 1])).ToList();
 
-        string search = Depth(options) switch { SearchDepth.None => " --no-search", SearchDepth.Deep => " --deep", _ => "" };
+        // The deep search of a level runs several games side by side: the processors are shared out among the jobs.
+        int threads = options.SearchThreads ?? Math.Max(1, Environment.ProcessorCount / options.Jobs);
+        string search = Depth(options) switch
+        {
+            SearchDepth.None => " --no-search",
+            SearchDepth.Deep => string.Create(CultureInfo.InvariantCulture, $" --deep --search-threads {threads}"),
+            _ => "",
+        };
+        string? recordFolder = null;
+        if (Depth(options) == SearchDepth.Deep && (recordFolder = RecordFolder(contentRoot, options)) is null) return 1;
         var jobs = levels.Select(n => $"--check-one level:{n}{search}").Concat(falls.Select(f => $"--check-one fall:{f}")).ToList();
         int levelsFailed = 0, fallsFailed = 0;
         var notes = new List<string>();
         var fallNotes = new List<string>();
         var figures = new List<(int, bool, int)>();
-        var records = new List<SearchRecord>();
+        bool recordsWritten = true;
         RunWorkers(jobs, options.Jobs, (i, lines, passed) =>
         {
             bool Quiet(string l) => l.StartsWith(NotePrefix, StringComparison.Ordinal) || l.StartsWith(FigurePrefix, StringComparison.Ordinal)
@@ -91,8 +100,10 @@ public static class LevelCheckCommand
             foreach (var line in lines.Where(l => !Quiet(l))) Console.WriteLine(line);
             fallNotes.AddRange(lines.Where(l => l.StartsWith(FallNotePrefix, StringComparison.Ordinal)).Select(l => l[FallNotePrefix.Length..]));
             notes.AddRange(lines.Where(l => l.StartsWith(NotePrefix, StringComparison.Ordinal)).Select(l => l[NotePrefix.Length..]));
-            records.AddRange(lines.Where(l => l.StartsWith(RecordPrefix, StringComparison.Ordinal))
-                .Select(l => SearchRecord.Parse(l[RecordPrefix.Length..])).OfType<SearchRecord>());
+            // Each record is kept as soon as its level is done, so that a deep run cut short keeps what it found.
+            foreach (var record in lines.Where(l => l.StartsWith(RecordPrefix, StringComparison.Ordinal))
+                         .Select(l => SearchRecord.Parse(l[RecordPrefix.Length..])).OfType<SearchRecord>())
+                recordsWritten &= WriteRecord(recordFolder!, record);
             foreach (var figure in lines.Where(l => l.StartsWith(FigurePrefix, StringComparison.Ordinal)).Select(l => l[FigurePrefix.Length..].Split(' ')))
                 figures.Add((levels[i], figure[0] == "bonus", int.Parse(figure[1], CultureInfo.InvariantCulture)));
             if (passed) return;
@@ -105,23 +116,35 @@ public static class LevelCheckCommand
         Console.WriteLine($"levels: {levels.Count - levelsFailed} passed, {levelsFailed + content.Levels.Errors.Count} failed");
         Console.WriteLine($"fall levels: {falls.Count - fallsFailed} passed, {fallsFailed} failed");
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checklevels.wall_s: {0:0.0}", clock.Elapsed.TotalSeconds));
-        if (records.Count > 0 && !WriteRecords(contentRoot, records)) return 1;
+        if (!recordsWritten) return 1;
         if (options.LevelNotes is { } path && !WriteNotes(path, LevelNotes.Document(notes, fallNotes))) return 1;
         return levelsFailed + fallsFailed + content.Levels.Errors.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>The deep search's findings, over the records of the levels it searched, for the everyday check to replay.</summary>
-    private static bool WriteRecords(string contentRoot, List<SearchRecord> records)
+    /// <summary>
+    /// Where the deep run keeps its records: --records, or the content folder of the source tree this program was built
+    /// from (the records are part of the game's content, not of a build); null, said why, when there is none.
+    /// </summary>
+    private static string? RecordFolder(string contentRoot, DesktopOptions options)
+    {
+        if (options.Records is { } given) return Path.GetFullPath(given);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx")) && Directory.Exists(Path.Combine(dir.FullName, "content", "levels")))
+                return Path.Combine(dir.FullName, "content", SearchRecord.RelativeFolder);
+        Console.Error.WriteLine($"Trestle: --deep: no source tree above {AppContext.BaseDirectory} to keep the records in; name a folder with --records DIR");
+        return null;
+    }
+
+    private static bool WriteRecord(string folder, SearchRecord record)
     {
         try
         {
-            SearchRecord.Write(contentRoot, records);
-            Console.WriteLine($"deep-search records of {records.Count} level(s) written to {Path.Combine(contentRoot, SearchRecord.RelativePath)}");
+            Console.WriteLine($"record of level {record.Level} written to {record.Write(folder)}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Trestle: --deep: could not write the search records: {e.Message}");
+            Console.Error.WriteLine($"Trestle: --deep: could not write the record of level {record.Level}: {e.Message}");
             return false;
         }
     }

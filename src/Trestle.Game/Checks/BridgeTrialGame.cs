@@ -25,6 +25,7 @@ public sealed class BridgeTrialGame : IDisposable
     private readonly int _number;
     private HeadlessHost? _host;
     private ulong _startDigest;
+    private readonly Dictionary<(int, int), bool> _clear = [];
 
     public BridgeTrialGame(string contentRoot, GameContent content, int number)
     {
@@ -43,6 +44,18 @@ public sealed class BridgeTrialGame : IDisposable
 
     /// <summary>Games started afresh because the level could not be put back exactly (or the round left it unusable).</summary>
     public int FreshStarts { get; private set; }
+
+    /// <summary>
+    /// Whether a stroke between nodes <paramref name="a"/> and <paramref name="b"/> crosses no rock and no obstacle, as
+    /// the drawing tests its release: a bridge with a stroke that does not is refused before it is drawn at all.
+    /// </summary>
+    public bool Clear(int a, int b)
+    {
+        var key = a < b ? (a, b) : (b, a);
+        if (_clear.TryGetValue(key, out bool clear)) return clear;
+        if (_host is null) Start();
+        return _clear[key] = DrawControl.Instance.ObstacleBetween(Nodes[a].Position, Nodes[b].Position) is null;
+    }
 
     /// <summary>Draws <paramref name="sketch"/> and tests it; null when a stroke is refused (nothing is simulated then).</summary>
     public TrialOutcome? Try(BridgeSketch sketch)

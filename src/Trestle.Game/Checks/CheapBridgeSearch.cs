@@ -32,15 +32,11 @@ public static class CheapBridgeSearch
     /// The search on level <paramref name="number"/>, or, given the <paramref name="record"/> of an earlier deep search
     /// of the same level file, the replay of its wins; with the level's own solution and its robustness either way.
     /// </summary>
-    public static CheapBridgeReport Run(string contentRoot, GameContent content, int number, SearchRecord? record = null)
+    public static CheapBridgeReport Run(string contentRoot, GameContent content, int number, SearchRecord? record = null, int threads = 1)
     {
         var clock = Stopwatch.StartNew();
-        var file = content.Levels.Levels[number - 1];
         using var game = new BridgeTrialGame(contentRoot, content, number);
-        var offered = content.Beams.OfferedOn(number).OrderBy(t => content.Beams[t].CostValuePer1unit).ToList();
-        var level = LevelControl.Instance.currentLevel!;
-        var book = new TrialBook(game, offered, t => content.Beams[t].CostValuePer1unit, file.MinBeams,
-            LevelControl.Instance.isBonusLvl ? int.MaxValue : level.star_2_cost);
+        var book = NewBook(game, content, number, new WinBoard());
 
         var solution = SolutionSketch(game.Nodes);
         var solutionRun = solution is null ? null : game.Try(solution);
@@ -50,28 +46,93 @@ public static class CheapBridgeSearch
             : solutionRun?.Won == true;
         int robust = solution is null ? 0 : RobustnessCheck.Wins(game, solution, number);
 
-        string? stale = null;
-        if (record is null) Search(game, book, solution, number);
-        else stale = Replay(game, book, record);
-        return new CheapBridgeReport(book.Cheapest, book.Fewest, record?.Bridges ?? book.Tested, game.Trials,
-            record?.Seconds ?? clock.Elapsed.TotalSeconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
-            book.Cheapest?.Sketch.Describe(game.Nodes), book.Fewest?.Sketch.Describe(game.Nodes), robust, stale);
+        if (record is not null)
+        {
+            var stale = Replay(game, book, record);
+            return new CheapBridgeReport(book.Cheapest, book.Fewest, record.Bridges, game.Trials, record.Seconds, solutionRun, solution?.Beams ?? 0,
+                woodHolds, usesStronger, book.Cheapest?.Sketch.Describe(game.Nodes), book.Fewest?.Sketch.Describe(game.Nodes), robust, stale);
+        }
+        var books = Search(contentRoot, content, number, solution?.Describe(game.Nodes), Math.Max(1, threads));
+        var cheapest = books.Where(b => b.Cheapest is not null).MinBy(b => (b.Cheapest!.Cost, b.Cheapest.Beams));
+        var fewest = books.Where(b => b.Fewest is not null).MinBy(b => (b.Fewest!.Beams, b.Fewest.Cost));
+        return new CheapBridgeReport(cheapest?.Cheapest, fewest?.Fewest, books.Sum(b => b.Tested), game.Trials + books.Sum(b => b.Game.Trials),
+            clock.Elapsed.TotalSeconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
+            cheapest?.Cheapest!.Sketch.Describe(cheapest.Game.Nodes), fewest?.Fewest!.Sketch.Describe(fewest.Game.Nodes), robust);
     }
 
-    private static void Search(BridgeTrialGame game, TrialBook book, BridgeSketch? solution, int number)
+    private static TrialBook NewBook(BridgeTrialGame game, GameContent content, int number, WinBoard board)
+    {
+        var file = content.Levels.Levels[number - 1];
+        var offered = content.Beams.OfferedOn(number).OrderBy(t => content.Beams[t].CostValuePer1unit).ToList();
+        var level = LevelControl.Instance.currentLevel!;
+        return new TrialBook(game, offered, t => content.Beams[t].CostValuePer1unit, file.MinBeams,
+            LevelControl.Instance.isBonusLvl ? int.MaxValue : level.star_2_cost, board);
+    }
+
+    /// <summary>
+    /// The deep search over <paramref name="threads"/> games side by side, each on a thread of its own and sharing what
+    /// the others won to prune by: the bridges of one, two and three beams and the random trusses dealt out among them
+    /// in turn, then the local search from the solution, every win and the losses that held longest of them all.
+    /// Games on the same level lay the same plane, so the first part deals nodes by number; the local search adds spots
+    /// as it goes, so its starts pass between games in words.
+    /// </summary>
+    private static List<TrialBook> Search(string contentRoot, GameContent content, int number, string? solution, int threads)
+    {
+        var board = new WinBoard();
+        var books = new TrialBook?[threads];
+        var starts = new List<string>();
+        using var dealt = new Barrier(threads, _ =>
+        {
+            if (solution is not null) starts.Add(solution);
+            foreach (var b in books) starts.AddRange(b!.Wins.Select(w => w.Describe(b.Game.Nodes)));
+            starts.AddRange(books.SelectMany(b => b!.NearestLosses(NearWins).Select(l => (Text: l.Sketch.Describe(b!.Game.Nodes), l.Seconds)))
+                .OrderByDescending(l => l.Seconds).Take(NearWins).Select(l => l.Text));
+        });
+        var failures = new Exception?[threads];
+        var workers = Enumerable.Range(0, threads).Select(w => new Thread(() =>
+        {
+            BridgeTrialGame? game = null;
+            bool waited = false;
+            try
+            {
+                game = new BridgeTrialGame(contentRoot, content, number);
+                var book = books[w] = NewBook(game, content, number, board);
+                int index = 0;
+                foreach (var edges in Candidates(game, book, number))
+                    if (index++ % threads == w) book.TestStrongest(edges);
+                waited = true;
+                dealt.SignalAndWait();
+                var mine = starts.Distinct().Where((_, i) => i % threads == w).Select(t => SketchText.Parse(game.Plane, t)).OfType<BridgeSketch>();
+                foreach (var start in mine.DistinctBy(s => s.Key()).ToList()) book.Climb(start, LocalTrials);
+            }
+            catch (Exception e)
+            {
+                failures[w] = e;
+                if (!waited) dealt.RemoveParticipant();
+            }
+            finally
+            {
+                game?.Dispose();
+            }
+        }, maxStackSize: 16 << 20) { IsBackground = true }).ToList();
+        workers.ForEach(t => t.Start());
+        workers.ForEach(t => t.Join());
+        if (failures.FirstOrDefault(f => f is not null) is { } failure) throw new InvalidOperationException("a search game failed: " + failure.Message, failure);
+        return books.OfType<TrialBook>().ToList();
+    }
+
+    /// <summary>
+    /// The bridges of one, two and three beams, then the random trusses, of the sizes the level's thresholds let matter:
+    /// the same in every game whatever the others have won, so that dealing them out by their place leaves none out.
+    /// </summary>
+    private static IEnumerable<IReadOnlyList<(int From, int To)>> Candidates(BridgeTrialGame game, TrialBook book, int number)
     {
         for (int beams = 1; beams <= 3; beams++)
         {
-            if (!book.SizeMatters(beams)) continue;
-            foreach (var edges in ExhaustiveBridges.OfSize(game.Plane, beams)) book.TestStrongest(edges);
+            if (!book.SizeCouldMatter(beams)) continue;
+            foreach (var edges in ExhaustiveBridges.OfSize(game.Plane, beams)) yield return edges;
         }
-        foreach (var edges in RandomTrusses.Generate(game.Plane, number, Trusses, book.SizeMatters)) book.TestStrongest(edges);
-
-        var starts = new List<BridgeSketch>();
-        if (solution is not null) starts.Add(solution);
-        starts.AddRange(book.Wins);
-        starts.AddRange(book.NearestLosses(NearWins));
-        foreach (var start in starts.DistinctBy(s => s.Key()).ToList()) book.Climb(start, LocalTrials);
+        foreach (var edges in RandomTrusses.Generate(game.Plane, number, Trusses, book.SizeCouldMatter)) yield return edges;
     }
 
     /// <summary>Tests the recorded wins again; what no longer holds of the record, or null when both still win at their cost.</summary>

@@ -37,7 +37,7 @@ public static class LevelCheck
     /// The proofs of level <paramref name="number"/>, with the cheap-bridge search as deep as <paramref name="depth"/> says:
     /// none, the replay of the deep search's record of the level, or the deep search itself.
     /// </summary>
-    public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, SearchDepth depth)
+    public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, SearchDepth depth, int threads = 1)
     {
         var (solution, cost, level, bonus) = Play(contentRoot, content, number, withSolution: true);
         var (collapse, _, _, _) = Play(contentRoot, content, number, withSolution: true, CollapseStrength);
@@ -48,12 +48,12 @@ public static class LevelCheck
         string? recordProblem = null;
         if (depth == SearchDepth.Record)
         {
-            record = SearchRecord.Read(contentRoot).GetValueOrDefault(number);
+            record = SearchRecord.Read(contentRoot, number);
             recordProblem = record is null ? "no record of the deep search; run --check-levels --deep"
                 : record.FileHash != hash ? $"the level file changed since the deep search's record ({record.FileHash}, now {hash}); run --check-levels --deep"
                 : null;
         }
-        var search = depth == SearchDepth.None || recordProblem is not null ? null : CheapBridgeSearch.Run(contentRoot, content, number, record);
+        var search = depth == SearchDepth.None || recordProblem is not null ? null : CheapBridgeSearch.Run(contentRoot, content, number, record, threads);
         return new LevelCheckResult(number, level.GameObject.Name, bonus, solution, empty, cost,
             level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams, search, collapse, hash, recordProblem);
     }

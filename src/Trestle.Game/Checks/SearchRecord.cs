@@ -11,10 +11,13 @@ namespace Trestle.Game.Checks;
 /// </summary>
 public sealed record SearchRecord(int Level, string FileHash, int Bridges, double Seconds, RecordedWin? Cheapest, RecordedWin? Fewest)
 {
-    /// <summary>Where the records of every level are kept, under the content folder.</summary>
-    public static readonly string RelativePath = Path.Combine("levels", "records", "deep-search.tsv");
+    /// <summary>The folder of the records under the content folder: one small file a level, so levels worked on side by side never meet in one.</summary>
+    public static readonly string RelativeFolder = Path.Combine("levels", "records");
 
-    private const string Header = "# written by --check-levels --deep; one line a level: level, file hash, bridges, seconds, cheapest win, fewest-beam win (beams|cost|strokes or -)";
+    private const string Header = "# written by --check-levels --deep: level, file hash, bridges, seconds, cheapest win, fewest-beam win (beams|cost|strokes or -)";
+
+    /// <summary>The record file of level <paramref name="level"/> in the records folder <paramref name="folder"/>.</summary>
+    public static string FileIn(string folder, int level) => Path.Combine(folder, level.ToString("000", CultureInfo.InvariantCulture) + ".tsv");
 
     public static string HashOf(string file) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)))[..16].ToLowerInvariant();
 
@@ -32,28 +35,26 @@ public sealed record SearchRecord(int Level, string FileHash, int Bridges, doubl
         return new SearchRecord(level, f[1], bridges, seconds, cheapest, fewest);
     }
 
-    /// <summary>Every record of the file, by level; unreadable lines are left out (their levels then have none). An absent file has none.</summary>
-    public static Dictionary<int, SearchRecord> Read(string contentRoot)
+    /// <summary>The record of level <paramref name="level"/> under the content folder; null when it has none or it cannot be read.</summary>
+    public static SearchRecord? Read(string contentRoot, int level)
     {
-        var path = Path.Combine(contentRoot, RelativePath);
-        if (!File.Exists(path)) return [];
+        var path = FileIn(Path.Combine(contentRoot, RelativeFolder), level);
+        if (!File.Exists(path)) return null;
         return File.ReadAllLines(path).Where(l => l.Length > 0 && l[0] != '#').Select(Parse).OfType<SearchRecord>()
-            .GroupBy(r => r.Level).ToDictionary(g => g.Key, g => g.Last());
+            .LastOrDefault(r => r.Level == level);
     }
 
-    /// <summary>Writes <paramref name="records"/> over the old records of their levels, keeping the others'.</summary>
-    public static void Write(string contentRoot, IEnumerable<SearchRecord> records)
+    /// <summary>Writes the record over its level's old one in <paramref name="folder"/>; the path written.</summary>
+    public string Write(string folder)
     {
-        var all = Read(contentRoot);
-        foreach (var r in records) all[r.Level] = r;
-        var path = Path.Combine(contentRoot, RelativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Directory.CreateDirectory(folder);
+        var path = FileIn(folder, Level);
         var temporary = path + ".tmp";
-        File.WriteAllLines(temporary, all.Values.OrderBy(r => r.Level).Select(r => r.Line()).Prepend(Header));
+        File.WriteAllLines(temporary, [Header, Line()]);
         File.Move(temporary, path, overwrite: true);
+        return path;
     }
 }
-
 /// <summary>A win as the record keeps it: its beams, its cost and its strokes as <see cref="BridgeSketch.Describe"/> words them.</summary>
 public sealed record RecordedWin(int Beams, int Cost, string Strokes)
 {

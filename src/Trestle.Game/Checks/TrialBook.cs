@@ -8,8 +8,11 @@ namespace Trestle.Game.Checks;
 /// It says which bridges still matter: fewer beams than the level means to need and than the fewest-beam win
 /// found, or, in the cheapest type, cheaper than the third star and than the cheapest win found.
 /// </summary>
-public sealed class TrialBook(BridgeTrialGame game, IReadOnlyList<BeamType> offered, Func<BeamType, int> cost, int minBeams, int star2)
+public sealed class TrialBook(BridgeTrialGame game, IReadOnlyList<BeamType> offered, Func<BeamType, int> cost, int minBeams, int star2,
+    WinBoard? board = null)
 {
+    private readonly WinBoard _board = board ?? new WinBoard();
+
     /// <summary>Cheaper type mixes tried on a win before the cheapest found so far stands.</summary>
     public const int MaxTypeTrials = 12;
 
@@ -31,17 +34,23 @@ public sealed class TrialBook(BridgeTrialGame game, IReadOnlyList<BeamType> offe
 
     public IReadOnlyList<BridgeSketch> Wins => _wins;
 
-    public IEnumerable<BridgeSketch> NearestLosses(int count) => _losses.OrderByDescending(l => l.Seconds).Take(count).Select(l => l.Sketch);
+    public BridgeTrialGame Game => game;
+
+    /// <summary>The losses that held longest, with their seconds.</summary>
+    public IEnumerable<(BridgeSketch Sketch, float Seconds)> NearestLosses(int count) => _losses.OrderByDescending(l => l.Seconds).Take(count);
 
     public bool SizeMatters(int beams) => Matters(beams, beams * cost(offered[0]));
 
+    /// <summary>Whether bridges of this size could matter before anything has won: fewer beams than the level means to need, or cheaper than its third star.</summary>
+    public bool SizeCouldMatter(int beams) => beams < minBeams || beams * cost(offered[0]) < star2;
+
     private bool Matters(int beams, int lowestCost) =>
-        (beams < minBeams && beams < (Fewest?.Beams ?? int.MaxValue)) || lowestCost < Math.Min(star2, Cheapest?.Cost ?? int.MaxValue);
+        (beams < minBeams && beams < _board.FewestBeams) || lowestCost < Math.Min(star2, _board.CheapestCost);
 
     /// <summary>Tests a bridge in the strongest type the budget lets it be drawn in, and a win then in cheaper types.</summary>
     public void TestStrongest(IReadOnlyList<(int From, int To)> edges)
     {
-        if (!SizeMatters(edges.Count)) return;
+        if (!SizeMatters(edges.Count) || edges.Any(e => !game.Clear(e.From, e.To))) return;
         var shape = new BridgeSketch(edges.Select(e => new SketchStroke(e.From, e.To, offered[^1])).ToList()).InDrawingOrder(game.Nodes);
         if (shape is null) return;
         for (int i = offered.Count - 1; i >= 0; i--)
@@ -100,6 +109,7 @@ public sealed class TrialBook(BridgeTrialGame game, IReadOnlyList<BeamType> offe
         if (Cheapest is null || paid < Cheapest.Cost || (paid == Cheapest.Cost && win.Beams < Cheapest.Beams)) Cheapest = win;
         if (Fewest is null || win.Beams < Fewest.Beams || (win.Beams == Fewest.Beams && paid < Fewest.Cost)) Fewest = win;
         _wins.Add(sketch);
+        _board.Offer(win.Beams, paid);
     }
 
     /// <summary>The win in cheaper type mixes, the cheapest mixes first, until one wins or <see cref="MaxTypeTrials"/> are spent.</summary>
