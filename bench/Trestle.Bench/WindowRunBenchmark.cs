@@ -9,7 +9,8 @@ namespace Trestle.Bench;
 /// to the first drawn frame of the main menu (median of three cold starts of a few frames: the very first frame
 /// belongs to the start-up scene, which loads the main scene at its end), and the peak
 /// memory after --autoplay 6, and the work of a frame (median and 95th percentile) over --autoplay 1 of level 12 at
-/// 1280x720; all for the framework-dependent build that `dotnet run` starts and for the published,
+/// 1280x720, at the first quality (Auto) and at each of Low, Medium and High with their ratio Low/High; all for the
+/// framework-dependent build that `dotnet run` starts and for the published,
 /// self-contained and ahead-of-time compiled game (`.published`). Runs on the display if there is one, else under
 /// xvfb-run; skipped without either.
 /// </summary>
@@ -40,9 +41,22 @@ public sealed class WindowRunBenchmark : IBenchmark
                 .ToArray();
             if (startups.All(v => v is not null)) yield return ("startup.first_frame_ms" + suffix, Median.Of(startups.Select(v => v!.Value).ToArray()));
             if (Measure(launcher, game, "memory.peak_mb", "--autoplay", "6") is { } peak) yield return ("memory.peak_mb" + suffix, peak);
-            // Level 12 built and tested in a landscape window: the frames of a whole round with its shadows and water.
-            foreach (var figure in new[] { "frame.work_ms.median", "frame.work_ms.p95" })
-                if (Measure(launcher, game, figure, "--level", "12", "--autoplay", "1", "--window", "1280x720") is { } ms) yield return (figure + suffix, ms);
+            // Level 12 built and tested in a landscape window: the frames of a whole round at the player's first
+            // quality (Auto), then at each quality in turn, so that Low and High are measured side by side.
+            var round = new[] { "--level", "12", "--autoplay", "1", "--window", "1280x720" };
+            if (Report(launcher, game, round) is { } first)
+                foreach (var figure in new[] { "frame.work_ms.median", "frame.work_ms.p95" })
+                    if (first.TryGetValue(figure, out double ms)) yield return (figure + suffix, ms);
+            var medians = new Dictionary<string, double>();
+            foreach (var quality in new[] { "low", "medium", "high" })
+            {
+                if (Report(launcher, game, round.Concat(new[] { "--quality", quality }).ToArray()) is not { } report) continue;
+                foreach (var part in new[] { "median", "p95" })
+                    if (report.TryGetValue($"frame.work_ms.{quality}.{part}", out double ms)) yield return ($"frame.work_ms.{quality}.{part}{suffix}", ms);
+                if (report.TryGetValue($"frame.work_ms.{quality}.median", out double median)) medians[quality] = median;
+            }
+            if (medians.TryGetValue("low", out double low) && medians.TryGetValue("high", out double high) && high > 0)
+                yield return ("frame.work_ms.low_over_high" + suffix, low / high);
         }
     }
 
@@ -83,7 +97,18 @@ public sealed class WindowRunBenchmark : IBenchmark
     }
 
     /// <summary>One run of the game on a fresh data folder; the figure <paramref name="name"/> of its report, or null (with a note) when the run failed.</summary>
-    private static double? Measure(string[] launcher, string[] game, string name, params string[] options)
+    private static double? Measure(string[] launcher, string[] game, string name, params string[] options) =>
+        Report(launcher, game, options) is { } report && report.TryGetValue(name, out double value) ? value
+            : Missing(name, options);
+
+    private static double? Missing(string name, string[] options)
+    {
+        Console.WriteLine($"# {name}: the run '{string.Join(' ', options)}' gave no figure");
+        return null;
+    }
+
+    /// <summary>One run of the game on a fresh data folder: every figure of its report, or null (with a note) when the run failed.</summary>
+    private static Dictionary<string, double>? Report(string[] launcher, string[] game, params string[] options)
     {
         var folder = Path.Combine(Path.GetTempPath(), "trestle-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -92,13 +117,16 @@ public sealed class WindowRunBenchmark : IBenchmark
             var report = Path.Combine(folder, "perf.txt");
             var command = launcher.Concat(game).Concat(new[] { "--data-dir", Path.Combine(folder, "data"), "--perf-report", report }).Concat(options).ToArray();
             int exit = RunProcess(command);
-            var line = File.Exists(report) ? File.ReadLines(report).FirstOrDefault(l => l.StartsWith(name + ":", StringComparison.Ordinal)) : null;
-            if (exit != 0 || line is null)
+            if (exit != 0 || !File.Exists(report))
             {
-                Console.WriteLine($"# {name}: the run '{string.Join(' ', options)}' failed (exit {exit})");
+                Console.WriteLine($"# the run '{string.Join(' ', options)}' failed (exit {exit})");
                 return null;
             }
-            return double.Parse(line[(name.Length + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture);
+            var figures = new Dictionary<string, double>(StringComparer.Ordinal);
+            foreach (var line in File.ReadLines(report))
+                if (line.Split(':', 2) is [var key, var text] && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+                    figures[key.Trim()] = value;
+            return figures;
         }
         finally
         {

@@ -23,6 +23,9 @@ internal sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly PosixSignalRegistration[] _signals;
+    private readonly bool _multisampled;
+    private AutoQuality? _auto;
+    private bool? _antialiasing;
     private int _appliedFrameRate;
     private bool _focused;
     private bool _fullscreen;
@@ -31,12 +34,16 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window, at <paramref name="restore"/>'s place and size when given (moved onto a screen when none shows
-    /// it); the caller has checked that there is a display.
+    /// it); the caller has checked that there is a display. The window smooths edges by multisampling only when
+    /// <paramref name="multisampled"/> (the quality it opens at draws them so): a window cannot take it up later.
+    /// <paramref name="recordWork"/> keeps every frame's work for the perf report.
     /// </summary>
-    public DesktopHost(int width, int height, string contentRoot, WindowPlacement? restore = null)
+    public DesktopHost(int width, int height, string contentRoot, WindowPlacement? restore = null, bool multisampled = true, bool recordWork = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        _multisampled = multisampled;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
+        FrameWork = new FrameWork(recordWork);
         Raylib.InitWindow(width, height, "Trestle");
         if (restore?.OnScreens(Monitors()) is { } placed)
         {
@@ -90,10 +97,10 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public double? FirstFrameMilliseconds { get; private set; }
 
-    /// <summary>What the window's own resources take: the textures of the scene and of the screens, the meshes, the font's atlas.</summary>
-    /// <summary>Set before <see cref="Run"/> to time every frame's work (see <see cref="FrameWork"/>).</summary>
-    public FrameWork? FrameWork { get; set; }
+    /// <summary>Every frame's work (see <see cref="FrameWork"/>), kept when the host was asked to record it.</summary>
+    public FrameWork FrameWork { get; }
 
+    /// <summary>What the window's own resources take: the textures of the scene and of the screens, the meshes, the font's atlas.</summary>
     public (long Textures, long Meshes, long FontAtlas) ResourceBytes =>
         (_scene.TextureBytes + _ui.TextureBytes, _scene.MeshBytes, Rendering.TextureBytes.Of(_font.Texture));
 
@@ -114,7 +121,8 @@ internal sealed class DesktopHost : IDisposable
         bool screenshotWritten = screenshot is null;
         for (int frame = 1; !_stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
-            FrameWork?.Begin();
+            bool timed = FrameWork.Records || _auto?.Looking == true;
+            if (timed) FrameWork.Begin();
             BeginFrame(runtime, touches?.Invoke(frame, Height), keys?.Invoke(frame));
             if (fixedStep) runtime.Frame(FixedFrame, frame * (double)FixedFrame);
             else runtime.Frame(Raylib.GetFrameTime(), Raylib.GetTime());
@@ -122,13 +130,18 @@ internal sealed class DesktopHost : IDisposable
 
             int w = Width, h = Height;
             bool showsScene = Camera.Main is not null;
+            var level = Level(runtime.Quality);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            _scene.Draw(runtime, w, h);
+            _scene.Draw(runtime, w, h, level);
             _ui.Draw(runtime, w, h);
             foreach (var path in runtime.ScreenCaptures.TakePending()) Capture(path);
             bool last = frame == frames || (finished?.Invoke() ?? false);
-            FrameWork?.End();
+            if (timed)
+            {
+                double ms = FrameWork.End(level.Quality);
+                if (showsScene) _auto?.Add(ms, 1000.0 / _appliedFrameRate);
+            }
             if (last && screenshot is not null) screenshotWritten = Capture(screenshot);
             Raylib.EndDrawing();
             if (showsScene) FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -141,6 +154,24 @@ internal sealed class DesktopHost : IDisposable
         if (screenshotWritten) return 0;
         Console.Error.WriteLine($"Trestle: --screenshot: could not write {screenshot}");
         return 1;
+    }
+
+    /// <summary>
+    /// What this frame draws at <paramref name="chosen"/>: Auto's own level (a fresh choice of Auto starts again from
+    /// High), else the chosen one; edges are smoothed as the level says.
+    /// </summary>
+    private QualityLevel Level(GraphicsQuality chosen)
+    {
+        if (chosen != GraphicsQuality.Auto) _auto = null;
+        else _auto ??= new AutoQuality();
+        var level = _auto?.Level ?? QualityLevel.Of(chosen);
+        bool antialias = _multisampled && level.Antialias;
+        if (_antialiasing != antialias)
+        {
+            _antialiasing = antialias;
+            if (_multisampled) GlCalls.SetMultisample(antialias);
+        }
+        return level;
     }
 
     public void Dispose()

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
+using Trestle.Engine;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Language;
 
 namespace Trestle.Desktop;
@@ -15,6 +17,9 @@ public sealed class DesktopOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int MaxWindowSide = 16384;
+
+    /// <summary>The smallest window side the screens fit whole in, landscape 320x240 or portrait 240x320; a smaller one is refused.</summary>
+    public const int MinWindowSide = 240;
 
     private sealed record Option(string Name, string? ValueName, string Help, Action<DesktopOptions, string> Apply);
 
@@ -34,6 +39,8 @@ public sealed class DesktopOptions
             (o, v) => o.Screenshot = ParsePng("--screenshot", v)),
         new("--lang", "CODE", $"show the game in language CODE ({string.Join(" or ", Texts.Languages)}) and keep it as the player's choice (default: the one chosen in the settings, at first the system's)",
             (o, v) => o.Language = Texts.IsLanguage(v) ? v : throw new OptionException($"--lang: expected {string.Join(" or ", Texts.Languages)}, got '{v}'")),
+        new("--quality", "NAME", $"draw at graphics quality NAME ({string.Join(", ", GraphicsChoice.Order.Select(GraphicsChoice.NameOf))}) and keep it as the player's choice (default: the one chosen in the settings, at first auto)",
+            (o, v) => o.Quality = GraphicsChoice.Parse(v) ?? throw new OptionException($"--quality: expected one of {string.Join(", ", GraphicsChoice.Order.Select(GraphicsChoice.NameOf))}, got '{v}'")),
         new("--level", "N", "start on level N, as if the player had got there",
             (o, v) => o.Level = ParsePositive("--level", v)),
         new("--seed", "N", "seed the game's random numbers with N (0 or more), so that rank opponents, praise texts and flying debris repeat from launch to launch",
@@ -97,6 +104,7 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public int? Level { get; private set; }
     public string? Language { get; private set; }
+    public GraphicsQuality? Quality { get; private set; }
 
     /// <summary>The seed of the game's random numbers; null seeds them from the clock.</summary>
     public int? Seed { get; private set; }
@@ -167,6 +175,8 @@ public sealed class DesktopOptions
     public void CheckPaths()
     {
         if (DataDir is { } dir && File.Exists(dir)) throw new OptionException($"--data-dir: '{dir}' is a file; give a folder");
+        if (DataDir is { } data && FileAbove(Path.GetFullPath(data)) is { } file)
+            throw new OptionException($"--data-dir: '{data}' lies below the file '{file}'; give a folder");
         foreach (var (name, path) in new[] { ("--screenshot", Screenshot), ("--dump-state", DumpState), ("--perf-report", PerfReport), ("--level-notes", LevelNotes) })
         {
             if (path is null) continue;
@@ -174,6 +184,17 @@ public sealed class DesktopOptions
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             if (!Directory.Exists(folder)) throw new OptionException($"{name}: the folder '{folder}' does not exist");
         }
+    }
+
+    /// <summary>The first of the folders a path lies in that is a file, not a folder, or null: nothing can be made below it.</summary>
+    private static string? FileAbove(string path)
+    {
+        for (var up = Path.GetDirectoryName(path); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) return null;
+            if (File.Exists(up)) return up;
+        }
+        return null;
     }
 
     public static string Usage()
@@ -240,7 +261,9 @@ public sealed class DesktopOptions
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is > 0 and <= MaxWindowSide && h is > 0 and <= MaxWindowSide)
-            return (w, h);
+            return w >= MinWindowSide && h >= MinWindowSide
+                ? (w, h)
+                : throw new OptionException($"{name}: {w}x{h} is smaller than the game can show; each side must be at least {MinWindowSide} pixels");
         throw new OptionException($"{name}: expected WIDTHxHEIGHT in pixels, e.g. {DefaultWidth}x{DefaultHeight}, got '{value}'");
     }
 

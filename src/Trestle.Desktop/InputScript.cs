@@ -29,22 +29,29 @@ public sealed class InputScript
     private readonly Dictionary<int, List<ScriptedTouch>> _frames = new();
     private readonly Dictionary<int, List<Key>> _keys = new();
 
+    /// <summary>A script longer than this is no script (a line a frame, an hour of frames is a few megabytes).</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     private InputScript() { }
 
     public int LastFrame => _frames.Keys.Concat(_keys.Keys).DefaultIfEmpty(0).Max();
 
     public static InputScript Load(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = StoredFile.ReadAllBytes(path, MaxFileBytes, within: null) ?? throw new FileNotFoundException("there is no such file", path);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new InputScriptException($"{path}: cannot be read: it {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException($"{path}: cannot be read: {e.Message}");
         }
-        return Parse(text, path);
+        return Parse(new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF'), path);
     }
 
     /// <summary>Reads a whole script; the first malformed line throws, naming its number.</summary>

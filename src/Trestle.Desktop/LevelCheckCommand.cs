@@ -4,6 +4,7 @@ using System.Reflection;
 using Trestle.Engine;
 using Trestle.Game.Checks;
 using Trestle.Game.Content;
+using Trestle.Game.Core;
 using Trestle.Game.Core.Device;
 
 namespace Trestle.Desktop;
@@ -48,22 +49,44 @@ public static class LevelCheckCommand
     private static int CheckOne(string contentRoot, bool fall, int number, SearchDepth depth, int threads)
     {
         var content = GameContent.Load(contentRoot);
+        int count = fall ? FallLevelCount(content.Levels.Levels.Count) : content.Levels.Levels.Count;
+        if (number > count)
+        {
+            Console.Error.WriteLine($"Trestle: --check-one: there is no {(fall ? "fall level" : "level")} {number} (the game has {count})");
+            return 2;
+        }
         if (fall)
         {
             var result = FallLevelCheck.CheckLevel(contentRoot, content, number);
             Console.WriteLine(result.Line());
             Console.WriteLine(FallNotePrefix + LevelNotes.FallRow(result));
-            Console.WriteLine(ResultPrefix + (result.Passed ? "pass" : "fail"));
-            return result.Passed ? 0 : 1;
+            return Verdict(result.Passed);
         }
         var level = LevelCheck.CheckLevel(contentRoot, content, number, depth, threads);
         Console.WriteLine(level.Line());
         if (level.Record(depth) is { } record) Console.WriteLine(RecordPrefix + record.Line());
         Console.WriteLine(NotePrefix + LevelNotes.Row(content.Levels.Levels[number - 1], level));
         Console.WriteLine(FigurePrefix + (level.IsBonus ? "bonus " : "normal ") + level.CheapestWin.Beams.ToString(CultureInfo.InvariantCulture));
-        Console.WriteLine(ResultPrefix + (level.Passed ? "pass" : "fail"));
-        return level.Passed ? 0 : 1;
+        return Verdict(level.Passed);
     }
+
+    /// <summary>
+    /// The level's verdict, and its exit code: a proof whose games met a body the physics froze as invalid fails
+    /// whatever it found, since what it found rests on a body that left the simulation.
+    /// </summary>
+    private static int Verdict(bool passed)
+    {
+        var invalid = InvalidBodies.Met;
+        if (invalid.Count > 0) Console.WriteLine("       problems: this level fails, its games met bodies the physics froze as invalid: " + string.Join("; ", invalid));
+        passed &= invalid.Count == 0;
+        Console.WriteLine(ResultPrefix + (passed ? "pass" : "fail"));
+        return passed ? 0 : 1;
+    }
+
+    /// <summary>The levels the fall levels are made of, in order: fall level f is the f-th level that is not a bonus level (every fifth).</summary>
+    private static IEnumerable<int> FallSources(int levelCount) => Enumerable.Range(1, levelCount).Where(n => n % 5 != 0);
+
+    private static int FallLevelCount(int levelCount) => FallSources(levelCount).Count();
 
     private static int CheckAll(string contentRoot, DesktopOptions options)
     {
@@ -73,8 +96,7 @@ public static class LevelCheckCommand
         // A stand-in for a broken level file is not checked: the file's own error fails the check.
         bool Wanted(int n) => (options.Levels is null || options.Levels.Contains(n)) && content.Levels.Levels[n - 1].StandsInFor is null;
         var levels = Enumerable.Range(1, count).Where(Wanted).ToList();
-        // Fall level f is the f-th level that is not a bonus level (every fifth).
-        var fallSources = Enumerable.Range(1, count).Where(n => n % 5 != 0).ToList();
+        var fallSources = FallSources(count).ToList();
         var falls = Enumerable.Range(1, fallSources.Count).Where(f => Wanted(fallSources[f - 1])).ToList();
 
         // The deep search of a level runs several games side by side: the processors are shared out among the jobs.

@@ -25,8 +25,9 @@ public sealed class LogFile : IDisposable
         {
             Directory.CreateDirectory(dataFolder);
             var path = Path.Combine(dataFolder, FileName);
-            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            // Whatever is there (last launch's log, or a link someone left) is moved, never written through.
+            if (StoredFile.IsAnythingAt(path)) File.Move(path, path + ".1", overwrite: true);
+            writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Trestle.Desktop.Rendering;
 using Trestle.Engine;
 
 namespace Trestle.Desktop;
@@ -9,7 +10,8 @@ namespace Trestle.Desktop;
 /// --perf-report FILE: what the game measures of itself, written at quit as <c>name: value</c> lines:
 /// <c>startup.first_frame_ms</c> (process start to the end of the first drawn frame that shows the game's scene),
 /// <c>frame.work_ms.median</c> and <c>.p95</c> (a frame's update and drawing until the graphics card is done, before
-/// the frame-rate wait, over the frames of the run after the first 30) and
+/// the frame-rate wait, over the frames of the run after the first 30; then the same for the frames drawn at each graphics
+/// quality, <c>frame.work_ms.low.median</c> and so on) and
 /// <c>memory.peak_mb</c> (the process's peak resident memory so far), then what the memory is at quit: the managed
 /// heap, the window's textures, meshes and font atlas (as the graphics side holds them), and the resident memory of
 /// the process by what it maps (Linux only): the graphics driver, the runtime and other native libraries, the
@@ -19,11 +21,16 @@ public static class PerfReport
 {
     private const double Megabyte = 1024.0 * 1024.0;
 
-    public static void Write(string path, double? firstFrameMs, (long Textures, long Meshes, long FontAtlas) resources, (double Median, double P95)? frames)
+    public static void Write(string path, double? firstFrameMs, (long Textures, long Meshes, long FontAtlas) resources, FrameWork work)
     {
         var text = new StringBuilder();
         if (firstFrameMs is { } ms) text.Append(Line("startup.first_frame_ms", ms));
-        if (frames is { } f) text.Append(Line("frame.work_ms.median", f.Median)).Append(Line("frame.work_ms.p95", f.P95));
+        if (work.Figures() is { } f) text.Append(Line("frame.work_ms.median", f.Median)).Append(Line("frame.work_ms.p95", f.P95));
+        foreach (var (quality, median, p95) in work.ByQuality())
+        {
+            var name = "frame.work_ms." + quality.ToString().ToLowerInvariant();
+            text.Append(Line(name + ".median", median)).Append(Line(name + ".p95", p95));
+        }
         text.Append(Line("memory.peak_mb", PeakMegabytes()));
         text.Append(Line("memory.managed_heap_mb", GC.GetGCMemoryInfo().HeapSizeBytes / Megabyte));
         text.Append(Line("memory.textures_mb", resources.Textures / Megabyte));

@@ -1,4 +1,5 @@
 using Trestle.Desktop;
+using Trestle.Desktop.Rendering;
 using Trestle.Engine;
 using Trestle.Game.AutoPlay;
 using Trestle.Game.Composition;
@@ -64,20 +65,22 @@ if (!Display.IsAvailable())
 var dataFolder = DataFolder.Resolve(options.DataDir);
 // The window comes back as it was last time, unless --window names a size.
 var kept = options.WindowGiven ? null : WindowPlacement.Load(dataFolder);
-using var host = new DesktopHost(options.Width, options.Height, contentRoot, kept);
-if (options.PerfReport is not null) host.FrameWork = new Trestle.Desktop.Rendering.FrameWork();
 using var runtime = new Runtime(new RuntimeOptions(dataFolder, options.Width, options.Height)) { Fullscreen = kept?.Fullscreen ?? false };
 using var entered = runtime.Enter();
 var launch = new LaunchOptions
 {
     Level = options.Level,
     Language = options.Language,
+    Quality = options.Quality,
     // Seeded from the clock unless given, and logged, so that a launch can be repeated.
     Seed = options.Seed ?? Environment.TickCount & int.MaxValue,
     Services = new LocalPublisherServices(options.Cohort, videosAvailable: !options.NoRewardedVideo, options.ConsentRegion),
 };
 Log.Info($"random numbers seeded with {launch.Seed} (--seed {launch.Seed} repeats them)");
 GameLaunch.Prepare(runtime, contentRoot, content, launch);
+// The stored quality is known before the window opens: only a window opened with multisampling can smooth edges.
+using var host = new DesktopHost(options.Width, options.Height, contentRoot, kept,
+    multisampled: QualityLevel.Of(runtime.Quality).Antialias, recordWork: options.PerfReport is not null);
 if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);
 GameLaunch.LoadFirstScene(runtime);
 Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(dumpPath) : null;
@@ -88,6 +91,6 @@ Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.Tou
 int exitCode = host.Run(runtime, options.Frames, options.Screenshot, touches, autoPlayer is null ? null : () => autoPlayer.IsFinished, atQuit,
     script is not null ? script.KeysAt : null, options.FixedStep);
 host.Placement.Save(dataFolder);
-if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds, host.ResourceBytes, host.FrameWork?.Figures());
+if (options.PerfReport is { } reportPath) PerfReport.Write(reportPath, host.FirstFrameMilliseconds, host.ResourceBytes, host.FrameWork);
 if (autoPlayer is not null && exitCode == 0 && !autoPlayer.AllWon) exitCode = 1;
 return exitCode;

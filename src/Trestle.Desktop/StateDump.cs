@@ -38,6 +38,9 @@ public static class StateDump
             ["stars"] = draw.GetStar(),
             ["undoCount"] = UndoControl.Instance.Count,
             ["notice"] = VisualControl.Instance.lastErrorText,
+            // The notice that something stored could not be read: what it said, and whether it is still up.
+            ["storedDamageNotice"] = VisualControl.Instance.storedDamageNotice?.shownText ?? "",
+            ["storedDamageNoticeOpen"] = VisualControl.Instance.storedDamageNotice?.view.ActiveInHierarchy ?? false,
             ["beamType"] = draw.currentBeamType.ToString(),
             ["points"] = new JsonArray(PointsManager.Instance.pointsSet.OrderBy(p => p.Key)
                 .Where(p => p.Value.IsAlive && p.Value.GameObject.ActiveInHierarchy)

@@ -12,10 +12,13 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     public const string FileName = "window.json";
 
     /// <summary>The smallest window the game opens; smaller stored sizes are taken for damage.</summary>
-    public const int MinWidth = 320, MinHeight = 240;
+    public const int MinWidth = DesktopOptions.MinWindowSide, MinHeight = DesktopOptions.MinWindowSide;
 
     /// <summary>How much of a stored window a screen must show for it to come back where it was, pixels each way.</summary>
     public const int MinVisible = 100;
+
+    /// <summary>The file holds five numbers; anything longer is not the game's.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = false };
 
@@ -24,8 +27,15 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     {
         try
         {
-            var stored = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(Path.Combine(dataFolder, FileName)), Options);
+            var bytes = StoredFile.ReadAllBytes(Path.Combine(dataFolder, FileName), MaxFileBytes, dataFolder);
+            if (bytes is null) return null;
+            var stored = JsonSerializer.Deserialize<WindowPlacement>(bytes, Options);
             return stored is { Width: >= MinWidth and <= DesktopOptions.MaxWindowSide, Height: >= MinHeight and <= DesktopOptions.MaxWindowSide } ? stored : null;
+        }
+        catch (RefusedFileException e)
+        {
+            Log.Warning($"the window's place is not read: {e.Message}; the window opens at its default size");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -1,45 +1,60 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using Trestle.Engine;
 
 namespace Trestle.Desktop.Rendering;
 
 /// <summary>
-/// What each frame costs before the frame-rate wait: the game's update, the scene and the screens drawn, and the
-/// graphics card done with them (the host waits for it, so that the drawing is counted, not only its ordering).
-/// Kept only while measuring; the first frames (loading) are left out.
+/// What a frame costs before the frame-rate wait: the game's update, the scene and the screens drawn, and the graphics
+/// card done with them (it is waited for, so that the drawing is counted, not only its ordering). When it records (for
+/// the perf report) it keeps every frame's figure after the first ones (loading), by the graphics quality drawn.
 /// </summary>
-internal sealed unsafe class FrameWork
+public sealed class FrameWork
 {
     private const int Warmup = 30;
-    private static readonly delegate* unmanaged<void> GlFinish = LoadFinish();
-    private readonly List<double> _ms = new();
+    private readonly List<double> _all = new();
+    private readonly Dictionary<GraphicsQuality, List<double>> _byQuality = new()
+    {
+        [GraphicsQuality.Low] = new(), [GraphicsQuality.Medium] = new(), [GraphicsQuality.High] = new(),
+    };
     private long _start;
     private int _frames;
 
+    public FrameWork(bool records) => Records = records;
+
+    /// <summary>Whether every frame's figure is kept; otherwise the figures are only handed back.</summary>
+    public bool Records { get; }
+
     public void Begin() => _start = Stopwatch.GetTimestamp();
 
-    public void End()
+    /// <summary>Ends the frame's work, drawn at <paramref name="drawnAt"/>; its milliseconds.</summary>
+    public double End(GraphicsQuality drawnAt)
     {
         Rlgl.DrawRenderBatchActive();
-        if (GlFinish != null) GlFinish();
-        if (++_frames > Warmup) _ms.Add(Stopwatch.GetElapsedTime(_start).TotalMilliseconds);
+        GlCalls.Finish();
+        double ms = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
+        if (Records && ++_frames > Warmup)
+        {
+            _all.Add(ms);
+            _byQuality[drawnAt].Add(ms);
+        }
+        return ms;
     }
 
-    /// <summary>Median and 95th percentile in milliseconds, or none before any frame was measured.</summary>
-    public (double Median, double P95)? Figures()
+    /// <summary>Median and 95th percentile in milliseconds of every recorded frame, or none before any.</summary>
+    public (double Median, double P95)? Figures() => Of(_all);
+
+    /// <summary>The same for the frames of each quality that drew any, Low first.</summary>
+    public IEnumerable<(GraphicsQuality Quality, double Median, double P95)> ByQuality()
     {
-        if (_ms.Count == 0) return null;
-        var sorted = _ms.Order().ToArray();
+        foreach (var (quality, ms) in _byQuality.OrderBy(q => q.Key))
+            if (Of(ms) is var (median, p95)) yield return (quality, median, p95);
+    }
+
+    private static (double Median, double P95)? Of(List<double> ms)
+    {
+        if (ms.Count == 0) return null;
+        var sorted = ms.Order().ToArray();
         return (sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))]);
-    }
-
-    private static delegate* unmanaged<void> LoadFinish()
-    {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glFinish", out var finish)
-            ? (delegate* unmanaged<void>)finish
-            : null;
     }
 }

@@ -49,6 +49,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform float time;
+        uniform int waves;
         uniform int shadowOn;
         uniform mat4 lightVP;
         uniform float shadowTexel;
@@ -89,7 +90,7 @@ internal sealed unsafe class LitShader : IDisposable
 
         #if SURFACE == 2
             if (n.y > 0.5) {
-                vec3 w = waveNormal(fragWorld.xz);
+                vec3 w = waves == 1 ? waveNormal(fragWorld.xz) : vec3(0.0, 1.0, 0.0);
                 float facing = max(dot(view, w), 0.0);
                 float fresnel = 0.15 + 0.85 * pow(1.0 - facing, 4.0);
                 vec3 mirrored = skyAt(reflect(-view, w));
@@ -139,8 +140,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>What every surface of this frame shares: where the eye is, the sky that water mirrors and the clock of the waves.</summary>
-    public void SetFrame(Vector3 eye, Vector3 skyTop, Vector3 skyHorizon, float time)
+    /// <summary>What every surface of this frame shares: where the eye is, the sky that water mirrors, the clock of the waves and whether water moves in them.</summary>
+    public void SetFrame(Vector3 eye, Vector3 skyTop, Vector3 skyHorizon, float time, bool waves)
     {
         foreach (var p in _programs)
         {
@@ -148,6 +149,7 @@ internal sealed unsafe class LitShader : IDisposable
             p.Set("skyTop", skyTop);
             p.Set("skyHorizon", skyHorizon);
             Raylib.SetShaderValue(p.Shader, p.Location("time"), time, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(p.Shader, p.Location("waves"), waves ? 1 : 0, ShaderUniformDataType.Int);
         }
     }
 

@@ -8,16 +8,17 @@ namespace Trestle.Desktop.Rendering;
 /// Draws the scene as the main camera sees it: the sky fading from overhead to the horizon, then every visible mesh
 /// renderer with its material's colour and texture under the scene's sun, with the sun's soft shadows, then the
 /// particles of playing effects. Opaque surfaces go first, see-through ones after them from the back to the front.
+/// The graphics quality's level sets the shadow map's size (or no shadows), the water's waves, whether the scenery's
+/// details show and how many particles are drawn.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
-    private const int ShadowMapSize = 1024;
 
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader = new();
-    private readonly ShadowMap _shadow = new(ShadowMapSize);
+    private ShadowMap? _shadow;
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Model)> _opaque = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Model, float Depth)> _transparent = new();
 
@@ -27,7 +28,7 @@ public sealed class SceneRenderer : IDisposable
 
     public long MeshBytes => _meshes.Bytes;
 
-    public void Draw(Runtime runtime, int width, int height)
+    public void Draw(Runtime runtime, int width, int height, QualityLevel level)
     {
         var camera = Camera.Main;
         Raylib.ClearBackground((camera?.BackgroundColor ?? Engine.Color.Black).ToRaylib());
@@ -36,34 +37,48 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var drawn = new DrawnSize(camera, height);
-        Collect(runtime, eye, forward, drawn);
+        Collect(runtime, eye, forward, drawn, level.Figures);
 
         var light = Engine.Light.Main;
         var lightDir = Vector3.Normalize(light?.Direction ?? DefaultLightDirection);
-        bool shadows = _shadow.Ready && DrawShadows(lightDir, eye, forward, drawn);
+        var shadow = ShadowFor(level.ShadowMapSize);
+        bool shadows = shadow is { Ready: true } && DrawShadows(shadow, lightDir, eye, forward, drawn);
         var sky = camera.BackgroundColor;
         var horizon = camera.HorizonColor ?? sky;
         SkyGradient.Draw(camera, width, height, sky, horizon);
 
         Begin(camera, width / (float)Math.Max(1, height));
         SetLight(light, lightDir);
-        _shader.SetFrame(eye, Rgb(sky), Rgb(horizon), (float)Raylib.GetTime());
-        _shader.SetShadow(shadows ? _shadow : null);
+        _shader.SetFrame(eye, Rgb(sky), Rgb(horizon), (float)Raylib.GetTime(), level.Waves);
+        _shader.SetShadow(shadows ? shadow : null);
         foreach (var (r, model) in _opaque) DrawRenderer(r, model, eye);
         _transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (r, model, _) in _transparent) DrawRenderer(r, model, eye);
-        foreach (var c in runtime.Components)
-            if (c is ParticleEffect { IsPlaying: true, IsActiveAndEnabled: true } fx) DrawParticles(fx);
+        // By index: a foreach over the components' list interface would allocate an enumerator every frame.
+        var components = runtime.Components;
+        if (level.ParticleStride > 0)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is ParticleEffect { IsPlaying: true, IsActiveAndEnabled: true } fx) DrawParticles(fx, level);
         ViewMatrices.Pop();
     }
 
-    private void Collect(Runtime runtime, Vector3 eye, Vector3 forward, DrawnSize drawn)
+    /// <summary>The shadow map of <paramref name="size"/> texels a side, made again when the size changes; none for 0.</summary>
+    private ShadowMap? ShadowFor(int size)
+    {
+        if (_shadow?.Size == size) return _shadow;
+        _shadow?.Dispose();
+        _shadow = size > 0 ? new ShadowMap(size) : null;
+        return _shadow;
+    }
+
+    private void Collect(Runtime runtime, Vector3 eye, Vector3 forward, DrawnSize drawn, bool details)
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var c in runtime.Components)
+        var components = runtime.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not MeshRenderer { IsVisible: true } r) continue;
+            if (components[i] is not MeshRenderer { IsVisible: true } r || (r.Detail && !details)) continue;
             var model = drawn.Model(r);
             if (r.Material.Color.A < 1f) _transparent.Add((r, model, Vector3.Dot(r.Transform.Position - eye, forward)));
             else _opaque.Add((r, model));
@@ -74,19 +89,19 @@ public sealed class SceneRenderer : IDisposable
     /// Draws the depth of every solid surface but water from the sun, over the part of the world the camera looks at
     /// (centred where its view meets the bridge plane); false when there is nothing to cast a shadow.
     /// </summary>
-    private bool DrawShadows(Vector3 lightDir, Vector3 eye, Vector3 forward, DrawnSize drawn)
+    private bool DrawShadows(ShadowMap shadow, Vector3 lightDir, Vector3 eye, Vector3 forward, DrawnSize drawn)
     {
         if (_opaque.Count == 0) return false;
         float along = MathF.Abs(forward.Z) > 0.05f ? Math.Clamp(-eye.Z / forward.Z, 2f, 80f) : 20f;
         var centre = eye + forward * along;
         float halfSize = Math.Clamp(drawn.HalfHeightAt(along) * 2.2f, 8f, 60f);
-        _shadow.Begin(lightDir, centre, halfSize);
+        shadow.Begin(lightDir, centre, halfSize);
         foreach (var (r, model) in _opaque)
         {
             if (r.Material.Surface == SurfaceKind.Water || Mesh(r) is not { } gpu) continue;
-            _shadow.Draw(gpu, Matrix4x4.Transpose(model));
+            shadow.Draw(gpu, Matrix4x4.Transpose(model));
         }
-        _shadow.End();
+        shadow.End();
         return true;
     }
 
@@ -138,10 +153,13 @@ public sealed class SceneRenderer : IDisposable
         _shader.Draw(gpu, Matrix4x4.Transpose(model), m.Color.ToRaylib(), texture, side, m.MainTextureScale, m.MainTextureOffset, m.Surface);
     }
 
-    private static void DrawParticles(ParticleEffect fx)
+    private static void DrawParticles(ParticleEffect fx, QualityLevel level)
     {
-        foreach (var p in fx.Particles)
+        var particles = fx.Particles;
+        for (int i = 0; i < particles.Count; i++)
         {
+            if (!level.DrawsParticle(i)) continue;
+            var p = particles[i];
             float size = ParticleEffect.SizeAt(p);
             if (size > 0f) Raylib.DrawSphereEx(p.Position, size / 2f, 4, 6, fx.ColorAt(p).ToRaylib());
         }
@@ -149,7 +167,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _shadow.Dispose();
+        _shadow?.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

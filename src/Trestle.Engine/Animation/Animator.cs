@@ -168,7 +168,7 @@ public sealed class Animator : Component
         {
             if (t.From is not null ? t.From != _current!.Name : t.To == _current!.Name) continue;
             if (t.HasExitTime && NormalizedTime < 1f) continue;
-            if (!t.Conditions.All(c => c.Holds(Get(c.Parameter)))) continue;
+            if (!AllHold(t.Conditions)) continue;
             foreach (var c in t.Conditions)
                 if (IndexOf(c.Parameter) is var i and >= 0 && _parameters[i].Type == AnimatorParameterType.Trigger)
                     _parameters[i] = _parameters[i] with { Value = 0f };
@@ -177,9 +177,27 @@ public sealed class Animator : Component
         }
     }
 
-    private AnimatorState? FindState(string name) => _states.Find(s => s.Name == name);
+    // Plain loops: these run for every animator every frame, and a lambda over the name would be garbage each time.
+    private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
+    {
+        for (int i = 0; i < conditions.Count; i++)
+            if (!conditions[i].Holds(Get(conditions[i].Parameter))) return false;
+        return true;
+    }
 
-    private int IndexOf(string name) => _parameters.FindIndex(p => p.Name == name);
+    private AnimatorState? FindState(string name)
+    {
+        foreach (var s in _states)
+            if (s.Name == name) return s;
+        return null;
+    }
+
+    private int IndexOf(string name)
+    {
+        for (int i = 0; i < _parameters.Count; i++)
+            if (_parameters[i].Name == name) return i;
+        return -1;
+    }
 
     private void Set(string name, AnimatorParameterType type, float value)
     {

@@ -19,6 +19,7 @@ public sealed class InvokeScheduler
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
     private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _due = new();
     private readonly Clock _clock;
     private long _seq;
 
@@ -53,8 +54,13 @@ public sealed class InvokeScheduler
         double now = _clock.GameTime;
         // Most frames have nothing due: that is found without sorting or allocating.
         if (!AnyDue(now)) return;
-        var due = _entries.Where(e => !e.Cancelled && e.Due <= now).OrderBy(e => e.Due).ThenBy(e => e.Seq).ToList();
-        foreach (var e in due)
+        // The due calls go through a list kept for the purpose, earliest first, so that a repeating call (a timer's
+        // every half second) makes no garbage either.
+        _due.Clear();
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Due <= now) _due.Add(e);
+        _due.Sort(EarliestFirst);
+        foreach (var e in _due)
         {
             if (e.Cancelled) continue;
             if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
@@ -69,8 +75,11 @@ public sealed class InvokeScheduler
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
             }
         }
+        _due.Clear();
         _entries.RemoveAll(e => e.Cancelled);
     }
+
+    private static readonly Comparison<Entry> EarliestFirst = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Seq.CompareTo(b.Seq);
 
     private bool AnyDue(double now)
     {

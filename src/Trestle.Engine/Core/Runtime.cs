@@ -40,7 +40,7 @@ public sealed partial class Runtime : IDisposable
         {
             ReportStorageFailure("the data folder", e);
         }
-        Settings = new SettingsStore(Path.Combine(DataFolder, SettingsStore.FileName), e => ReportStorageFailure("the settings", e));
+        Settings = new SettingsStore(Path.Combine(DataFolder, SettingsStore.FileName), e => ReportStorageFailure("the settings", e), ReportStoredDamage);
         Physics = new PhysicsWorld(this);
     }
 
@@ -84,6 +84,13 @@ public sealed partial class Runtime : IDisposable
         StorageProblem ??= $"{what} could not be saved ({e.Message})";
         if (_storageFailures.Add(what)) Log.Warning($"storage: {what} could not be saved in {DataFolder} ({e.Message}); the game plays on without saving it");
     }
+
+    /// <summary>The first stored file that could not be read whole since the game started (a value dropped, a file kept aside), or null: the player is told once.</summary>
+    public StoredDamage? StoredDamage { get; private set; }
+
+    /// <summary>A stored file lost a value or was kept aside: noted for the player's notice, the first one only.</summary>
+    public void ReportStoredDamage(StoredDamage damage) => StoredDamage ??= damage;
+
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
     public Rect SafeArea { get; private set; }
@@ -108,6 +115,9 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>Whether the window fills its screen; the game sets it (a settings switch), the host follows it and sets it too (F11).</summary>
     public bool Fullscreen { get; set; }
+
+    /// <summary>The graphics quality the player chose; the host draws by it (and finds Auto's level itself).</summary>
+    public GraphicsQuality Quality { get; set; }
 
     /// <summary>Components of live objects, in creation order.</summary>
     public IReadOnlyList<Component> Components => _all;

@@ -15,4 +15,11 @@ public static class Screen
         get => Runtime.Entered.Fullscreen;
         set => Runtime.Entered.Fullscreen = value;
     }
+
+    /// <summary>The graphics quality chosen for the window; setting it asks the host to draw by it.</summary>
+    public static GraphicsQuality Quality
+    {
+        get => Runtime.Entered.Quality;
+        set => Runtime.Entered.Quality = value;
+    }
 }

@@ -15,6 +15,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly Dictionary<int, List<Touch>> _scriptedTouches = new();
     private readonly HashSet<Key> _heldKeys = new();
     private readonly List<Key> _tapKeys = new();
+    private readonly List<Key> _frameKeys = new();
+    private static readonly List<Touch> NoTouches = new();
     private string _typed = "";
     private float _scroll;
     private readonly List<string> _screenCaptures = new();
@@ -128,11 +130,14 @@ public sealed class HeadlessHost : IDisposable
     {
         using var entered = Runtime.Enter();
         int frame = FramesRun + 1;
-        var touches = _scriptedTouches.Remove(frame, out var list) ? list : new List<Touch>();
-        var held = new HashSet<Key>(_heldKeys);
-        held.UnionWith(_tapKeys);
+        var touches = _scriptedTouches.Remove(frame, out var list) ? list : NoTouches;
+        // Held keys and this frame's taps, each once; a frame without touches or keys allocates nothing.
+        _frameKeys.Clear();
+        foreach (var k in _heldKeys) _frameKeys.Add(k);
+        foreach (var k in _tapKeys)
+            if (!_heldKeys.Contains(k)) _frameKeys.Add(k);
         Vector2? pointer = touches.Count > 0 ? touches[0].Position : null;
-        Runtime.Input.SetFrame(touches, held, _typed, _scroll, pointer);
+        Runtime.Input.SetFrame(touches, _frameKeys, _typed, _scroll, pointer);
         _tapKeys.Clear();
         _typed = "";
         _scroll = 0f;

@@ -5,7 +5,7 @@ namespace Trestle.Engine;
 /// <summary>What the host reported for the current frame: touches, keys, typed text, the mouse.</summary>
 public sealed class InputState
 {
-    private Touch[] _touches = Array.Empty<Touch>();
+    private readonly List<Touch> _touches = new();
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _now = new();
@@ -16,12 +16,13 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Replaces this frame's input. Keys held now that were not held last frame count as pressed.</summary>
-    public void SetFrame(IEnumerable<Touch> touches, IEnumerable<Key> held, string typedText = "", float scrollDelta = 0f, Vector2? pointer = null)
+    public void SetFrame(IReadOnlyList<Touch> touches, IReadOnlyList<Key> held, string typedText = "", float scrollDelta = 0f, Vector2? pointer = null)
     {
-        _touches = touches.ToArray();
-        // The sets are kept from frame to frame: reading a frame's input allocates nothing.
+        // The list and the sets are kept from frame to frame, filled by index: a frame's input allocates nothing.
+        _touches.Clear();
+        for (int i = 0; i < touches.Count; i++) _touches.Add(touches[i]);
         _now.Clear();
-        _now.UnionWith(held);
+        for (int i = 0; i < held.Count; i++) _now.Add(held[i]);
         _pressed.Clear();
         foreach (var k in _now)
             if (!_held.Contains(k)) _pressed.Add(k);
@@ -30,7 +31,7 @@ public sealed class InputState
         TypedText = typedText;
         ScrollDelta = scrollDelta;
         if (pointer is { } p) PointerPosition = p;
-        else if (_touches.Length > 0) PointerPosition = _touches[0].Position;
+        else if (_touches.Count > 0) PointerPosition = _touches[0].Position;
     }
 
     public bool IsHeld(Key key) => _held.Contains(key);

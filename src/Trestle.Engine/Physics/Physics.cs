@@ -18,6 +18,13 @@ public static class Physics
         set => World.Gravity = value;
     }
 
+    /// <summary>Raised with the object's name for every body the world froze because it left the valid range.</summary>
+    public static event Action<string>? BodyInvalid
+    {
+        add => World.BodyInvalid += value;
+        remove => World.BodyInvalid -= value;
+    }
+
     public static bool QueriesHitTriggers
     {
         get => World.QueriesHitTriggers;

@@ -481,6 +481,9 @@ public sealed partial class PhysicsWorld
     /// their object last was, stopped and made kinematic, and the log says which; the rest goes on. Before a
     /// step only bodies that code touched are checked, so that a bad value never reaches the library.
     /// </summary>
+    /// <summary>Raised for every body frozen as invalid, with its object's name, after the log has said so.</summary>
+    public event Action<string>? BodyInvalid;
+
     private void GuardBodies(string when, bool touchedOnly)
     {
         foreach (var b in _bodies)
@@ -510,6 +513,7 @@ public sealed partial class PhysicsWorld
             body.Orientation = b.SeenRotation;
             b.Owner.Freeze();
             _jointsDirty = true;
+            BodyInvalid?.Invoke(b.Owner.Name);
         }
     }
 

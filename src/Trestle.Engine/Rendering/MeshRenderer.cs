@@ -11,6 +11,9 @@ public sealed class MeshRenderer : Component
 
     public Shape Shape { get; set; } = Shape.Box;
 
+    /// <summary>Scenery that a game is whole without (an onlooker): the low graphics quality leaves it out.</summary>
+    public bool Detail { get; set; }
+
     /// <summary>The triangle mesh drawn when <see cref="Shape"/> is <see cref="Engine.Shape.Mesh"/>.</summary>
     public Mesh? Mesh { get; set; }
 

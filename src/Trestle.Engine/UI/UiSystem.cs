@@ -87,8 +87,9 @@ public static class UiSystem
     /// <summary>Whether the finger's touch of this frame is over the UI; false when the finger is not down.</summary>
     public static bool IsOverUI(int fingerId)
     {
-        foreach (var t in Input.Touches)
-            if (t.FingerId == fingerId) return IsPointerOverUI(t.Position);
+        // By index: a foreach over the list's interface would allocate an enumerator every frame a finger is down.
+        for (int i = 0; i < Input.TouchCount; i++)
+            if (Input.GetTouch(i) is var t && t.FingerId == fingerId) return IsPointerOverUI(t.Position);
         return false;
     }
 
@@ -99,8 +100,8 @@ public static class UiSystem
         if (s.LastFrame == Time.FrameCount) return;
         s.LastFrame = Time.FrameCount;
 
-        foreach (var t in Input.Touches)
-            if (t.FingerId == 0) { Route(s, t); break; }
+        for (int i = 0; i < Input.TouchCount; i++)
+            if (Input.GetTouch(i) is var t && t.FingerId == 0) { Route(s, t); break; }
 
         if (Input.ScrollDelta != 0f && Raycast(Input.PointerPosition)?.GetComponentInParent<ScrollRect>() is { IsActiveAndEnabled: true } list)
             list.ScrollBy(Input.ScrollDelta);

@@ -124,6 +124,7 @@ public sealed class AutoPlayer : Component
     private IEnumerator PastNotices()
     {
         yield return new WaitForSeconds(NoticeSeconds);
+        if (VisualControl.Instance.storedDamageNotice?.view is { ActiveInHierarchy: true } damage) yield return Tap(Named(damage, "OkButton"), "OK");
         if (ViewControl.Instance.ironBeamIntro is { ActiveInHierarchy: true } intro) yield return Tap(Named(intro, "OkButton"), "Got it");
         yield return PastDailyReward();
     }

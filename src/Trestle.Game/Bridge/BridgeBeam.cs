@@ -34,6 +34,8 @@ public sealed class BridgeBeam : Component
     [NotCloned] public bool isInUndo;
     public int initialBeamPower;
     public int costValuePer1unit = 50;
+    /// <summary>What the budget was charged for this beam when it was added: its cost, or the budget's rest if that was less.</summary>
+    [NotCloned] public float chargedCost;
     [NotCloned] public bool haveBone;
     [NotCloned] public bool isPlayed;
     [NotCloned] public bool isBreaked;
@@ -237,10 +239,11 @@ public sealed class BridgeBeam : Component
         haveBone = false;
         isBreaked = false;
         stress = breakShare = 0f;
+        // The body and the ends go back to their poses under the beam's frame, which the test never moves: the beam
+        // is as it was laid, to the last bit, with no new layout to round it.
         beam.ResetToSetup();
         pointStart.ResetToSetup();
         pointEnd.ResetToSetup();
-        PositionBeam();
     }
 
     public void OnBreak(bool isFromJoint)

@@ -42,7 +42,7 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
     private void Init()
     {
         foreach (var button in incrementalBtns)
-            button.Init(button.index, GetLevelByIndex(button.index) + 1, GetCostByIndex(button.index) + initialCosts[button.index]);
+            button.Init(button.index, Saturating.Add(GetLevelByIndex(button.index), 1), Saturating.Add(GetCostByIndex(button.index), initialCosts[button.index]));
     }
 
     /// <summary>Refreshes every button's level, price and affordability; the screens call it whenever the balance may have changed.</summary>
@@ -67,7 +67,7 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
         if (!coins.IsCanBuy(cost)) return;
         LevelProgressionSender.IncrementalItemBuy(index, lvl);
         SetLevelByIndex(index, lvl);
-        SetCostByIndex(index, cost + addCosts[index] - initialCosts[index]);
+        SetCostByIndex(index, Saturating.Add(Saturating.Add(cost, addCosts[index]), -initialCosts[index]));
         if (index != OfflineCoinIndex) PoolerManager.Instance.SetBeamPower(index, lvl * PowerPerLevel);
         coins.Buy(cost);
     }
@@ -76,11 +76,17 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
     public static int GetIronBeamLvl() => GetLevelByIndex(1);
     public static int GetOfflineCoinLvl() => GetLevelByIndex(OfflineCoinIndex);
 
-    private static int GetLevelByIndex(int index) => Settings.GetInt(Key("incitem_{0}", index));
+    /// <summary>
+    /// The highest level an upgrade can have been bought to: each purchase costs at least a coin more than the one
+    /// before, so 65,536 purchases cost more coins than a balance can ever hold.
+    /// </summary>
+    public const int MaxLevel = 65535;
+
+    private static int GetLevelByIndex(int index) => Settings.GetInt(Key("incitem_{0}", index), 0, MaxLevel);
 
     private static void SetLevelByIndex(int index, int lvl) => Settings.SetInt(Key("incitem_{0}", index), lvl);
 
-    private static int GetCostByIndex(int index) => Settings.GetInt(Key("inccost_{0}", index));
+    private static int GetCostByIndex(int index) => Settings.GetInt(Key("inccost_{0}", index), 0, int.MaxValue);
 
     private static void SetCostByIndex(int index, int cost) => Settings.SetInt(Key("inccost_{0}", index), cost);
 

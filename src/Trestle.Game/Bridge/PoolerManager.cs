@@ -38,9 +38,6 @@ public sealed class PoolerManager : Singleton<PoolerManager>
         beamPooler[index].ChangePower(power);
     }
 
-    /// <summary>What a beam of <paramref name="type"/> costs, whatever its length.</summary>
-    public float CostOf(BeamType type) => beamPooler[(int)type]._mold.GetUsedCost();
-
     public void SetBeamMaterial(BeamType beamType, Material material) => beamPooler[(int)beamType].ChangeMaterial(material);
 
     public AnchorPoint GetAnchorPoint(Vector3 position, Vector3 rotation) =>

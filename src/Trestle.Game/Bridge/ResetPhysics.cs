@@ -11,6 +11,9 @@ public sealed class ResetPhysics : Component
     /// <summary>The body whose setup pose this records and puts back.</summary>
     [Required] public Rigidbody _rigidbody = null!;
     [NotCloned] public bool onceUpdate;
+    /// <summary>The same pose as the frame holds it, under the beam's frame: put back as it was, not by a round trip through world space that may move it by a rounding error.</summary>
+    [NotCloned] private Vector3 _localPosition;
+    [NotCloned] private Quaternion _localRotation = Quaternion.Identity;
 
     public void Init() => onceUpdate = false;
 
@@ -19,6 +22,8 @@ public sealed class ResetPhysics : Component
         if (onceUpdate) return;
         position = Transform.Position;
         rotation = Transform.Rotation;
+        _localPosition = Transform.LocalPosition;
+        _localRotation = Transform.LocalRotation;
         onceUpdate = true;
     }
 
@@ -28,7 +33,6 @@ public sealed class ResetPhysics : Component
         _rigidbody.Velocity = Vector3.Zero;
         _rigidbody.AngularVelocity = Vector3.Zero;
         _rigidbody.IsKinematic = true;
-        Transform.Position = position;
-        Transform.Rotation = rotation;
+        Transform.RestoreLocalPose(_localPosition, _localRotation);
     }
 }

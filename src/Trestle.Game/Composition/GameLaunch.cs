@@ -2,6 +2,7 @@ using Trestle.Game.Language;
 using Trestle.Engine;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Core.Device;
 using Trestle.Game.Publisher;
 
 namespace Trestle.Game.Composition;
@@ -23,9 +24,20 @@ public static class GameLaunch
         if (options.Seed is int seed) runtime.Random = new RandomStream(seed);
         if (options.Level is int level) runtime.Settings.SetInt(Constants.GameData.LEVEL, level - 1);
         if (options.Language is { } language) runtime.Settings.SetString(Texts.LanguageKey, language);
+        if (options.Quality is { } quality) runtime.Settings.SetString(GraphicsChoice.Key, GraphicsChoice.NameOf(quality));
         PublisherServices.Current = options.Services ?? new LocalPublisherServices();
         options.BeforeStart?.Invoke();
+        runtime.Quality = StoredQuality(runtime.Settings);
         GameScenes.Register(runtime, contentRoot, content);
+    }
+
+    /// <summary>The stored graphics quality; a stored name of none reads as Auto, and is named in the log.</summary>
+    private static GraphicsQuality StoredQuality(SettingsStore store)
+    {
+        var stored = store.GetString(GraphicsChoice.Key);
+        if (stored.Length > 0 && GraphicsChoice.Parse(stored) is null)
+            Log.Warning($"the stored graphics quality '{stored}' is none of {string.Join(", ", GraphicsChoice.Order.Select(GraphicsChoice.NameOf))}: Auto is used");
+        return GraphicsChoice.Stored(store);
     }
 
     /// <summary>Prepares the launch and loads the preload scene; the host's frames do the rest.</summary>

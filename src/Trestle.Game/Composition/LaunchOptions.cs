@@ -1,3 +1,4 @@
+using Trestle.Engine;
 using Trestle.Game.Publisher;
 
 namespace Trestle.Game.Composition;
@@ -13,6 +14,9 @@ public sealed record LaunchOptions
 
     /// <summary>A language to show and keep as the player's choice (en, zh); null keeps the stored one.</summary>
     public string? Language { get; init; }
+
+    /// <summary>A graphics quality to draw by and keep as the player's choice; null keeps the stored one.</summary>
+    public GraphicsQuality? Quality { get; init; }
     public IPublisherServices? Services { get; init; }
     public int? Seed { get; init; }
     public Action? BeforeStart { get; init; }

@@ -120,6 +120,7 @@ public static class MainScene
         TestControls.Build(canvas, views);
         var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
         NoticeLayer.Build(top, visual);
+        visual.storedDamageNotice = StoredDamageNotice.Build(top);
         KeyboardFocus.Build(top);
         KeyTooltip.Build(top);
         VideoBreakScreen.Build(top);

@@ -99,5 +99,6 @@ public static class SceneryFigures
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Material = material;
+        renderer.Detail = true;
     }
 }

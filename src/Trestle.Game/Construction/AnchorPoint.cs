@@ -11,6 +11,9 @@ public sealed class AnchorPoint : PointBase
     [Required] public MeshRenderer _renderer = null!;
     public bool isDrawable = true;
     [NotCloned] public FixedJoint? fixedJoint;
+    /// <summary>Where the level put the anchor: an anchor welded to a moving part is simulated and sags or is dragged off it.</summary>
+    [NotCloned] private System.Numerics.Vector3 _setupPosition;
+    [NotCloned] private System.Numerics.Quaternion _setupRotation = System.Numerics.Quaternion.Identity;
 
     protected override void OnEnable()
     {
@@ -30,6 +33,8 @@ public sealed class AnchorPoint : PointBase
     public void ConnectToBaseObj(GameObject? baseObj, bool isDrawable)
     {
         SetDrawable(isDrawable);
+        _setupPosition = Transform.Position;
+        _setupRotation = Transform.Rotation;
         fixedJoint ??= GameObject.AddComponent<FixedJoint>();
         var baseBody = baseObj?.GetComponent<Rigidbody>();
         if (baseObj is not null && baseBody is not null)
@@ -44,5 +49,17 @@ public sealed class AnchorPoint : PointBase
             rbd.IsKinematic = true;
             fixedJoint.ConnectedBody = null;
         }
+    }
+
+    /// <summary>
+    /// Puts the anchor back where the level put it, at rest. With its base part back at its start too, the weld made
+    /// anew at the next Go holds it exactly as designed, however far the last test or the building time moved it.
+    /// </summary>
+    public void ReturnToSetup()
+    {
+        rbd.Velocity = System.Numerics.Vector3.Zero;
+        rbd.AngularVelocity = System.Numerics.Vector3.Zero;
+        Transform.Position = _setupPosition;
+        Transform.Rotation = _setupRotation;
     }
 }

@@ -38,7 +38,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     [Required] public Text costChangedTxt = null!;
     /// <summary>The pop-up's animation, played from its start on every change.</summary>
     [Required] public Animator costChangedTxtAnimator = null!;
-    /// <summary>The layers a beam may not be drawn across (obstacles).</summary>
+    /// <summary>The layers a beam may not be drawn across (terrain and obstacles).</summary>
     public int unDrawLayerMask;
     [Required] public DataManager dataManager = null!;
     /// <summary>The second star's mark: shown while the cost stays within star_1_cost.</summary>
@@ -98,8 +98,8 @@ public sealed class DrawControl : Singleton<DrawControl>
             VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.unableToDraw"));
             return;
         }
-        // A beam is started only where the budget left pays for it whole: the charge never passes the budget.
-        if (!Affords(currentBeamType))
+        // A beam is started whenever some budget is left; one the rest does not pay whole is charged the rest.
+        if (!HasBudgetLeft)
         {
             currentBeam = null;
             VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.budgetExceededDelete"));
@@ -163,8 +163,9 @@ public sealed class DrawControl : Singleton<DrawControl>
         }
         var start = beam.pointStart.Transform.Position;
         var end = isAnchorTrigged ? currentEnteredPoint!.Position : pos;
-        if (ObstacleBetween(start, end) is not null)
+        if (SolidCrossed(start, end) is { } solid)
         {
+            SolidFlash.On(solid);
             Refuse(beam, GameText.Of("notice.unableToDrawHere"));
             return;
         }
@@ -188,10 +189,6 @@ public sealed class DrawControl : Singleton<DrawControl>
         if (beam.DestroyIfSamePosition()) AddBridgeBeams(beam, true);
         ClearDrawing();
     }
-
-    /// <summary>The obstacle a beam from <paramref name="start"/> to <paramref name="end"/> would cross, or null: the refusal of a release, also shown before it.</summary>
-    public Collider? ObstacleBetween(Vector3 start, Vector3 end) =>
-        Physics.Linecast(start, end, out var hit, unDrawLayerMask) ? hit.Collider : null;
 
     /// <summary>Whether the beam being drawn is snapped onto a point that refuses its end.</summary>
     public bool IsSnappedOntoUndrawable => isAnchorTrigged && currentEnteredPoint?.GameObject.GetComponent<PointBase>() is { } target && !IsDrawable(target);
@@ -243,6 +240,38 @@ public sealed class DrawControl : Singleton<DrawControl>
         UpdateCostFillImage(0);
     }
 
+    /// <summary>
+    /// How far from each end a beam may lie in a solid: an anchor ball (of radius 0.25) sits on the edge of the rock
+    /// or a little in it, and the beam starts at its centre.
+    /// </summary>
+    public const float EndClearance = 0.25f;
+
+    /// <summary>How far to either side a beam may touch a solid without passing through it: a beam may run along a rock face.</summary>
+    public const float SideClearance = 0.04f;
+
+    /// <summary>
+    /// The solid (terrain or obstacle) that a beam from <paramref name="start"/> to <paramref name="end"/> would pass
+    /// through, or null. Its ends are left out by <see cref="EndClearance"/>; the rest passes through when both its
+    /// edges, <see cref="SideClearance"/> to either side in the bridge's plane, meet the solid. Each edge is cast both
+    /// ways, so an edge that ends inside a solid is found from its other end.
+    /// </summary>
+    public Collider? SolidCrossed(Vector3 start, Vector3 end)
+    {
+        var d = end - start;
+        float length = d.Length();
+        if (length <= 2f * EndClearance) return null;
+        var along = d / length;
+        var normal = drawingMesh?.Transform.Up ?? Vector3.UnitZ;
+        var side = Vector3.Cross(along, normal);
+        side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * SideClearance : Vector3.Zero;
+        var (a, b) = (start + along * EndClearance, end - along * EndClearance);
+        var left = EdgeHit(a + side, b + side);
+        return left is not null && EdgeHit(a - side, b - side) is not null ? left : null;
+    }
+
+    private Collider? EdgeHit(Vector3 a, Vector3 b) =>
+        Physics.Linecast(a, b, out var hit, unDrawLayerMask) || Physics.Linecast(b, a, out hit, unDrawLayerMask) ? hit.Collider : null;
+
     private void Refuse(BridgeBeam beam, GameText? notice)
     {
         beam.ForceDestroy(false);
@@ -287,9 +316,11 @@ public sealed class DrawControl : Singleton<DrawControl>
         UpdateCostFillImage(0);
     }
 
-    /// <summary>Whether the budget left pays for <paramref name="beam"/>.</summary>
-    /// <summary>Whether the budget left pays for a whole beam of <paramref name="type"/>.</summary>
-    public bool Affords(BeamType type) => usedCost + PoolerManager.Instance.CostOf(type) <= totalCost;
+    /// <summary>Whether a new beam may be started: some of the budget is not spent yet.</summary>
+    public bool HasBudgetLeft => usedCost < totalCost;
+
+    /// <summary>What a new beam of <paramref name="cost"/> is charged: its cost, or the budget's rest if that is less.</summary>
+    public float ChargeFor(float cost) => Math.Max(0f, Math.Min(cost, totalCost - usedCost));
 
     public void SetBonusLevel(bool value)
     {
@@ -341,14 +372,17 @@ public sealed class DrawControl : Singleton<DrawControl>
         if (!PointsManager.Instance.AddConnection(bridgeBeam)) return;
         bridgeBeam.Blink();
         bridgeBeams.Add(bridgeBeam);
-        AddCost(bridgeBeam.GetUsedCost());
+        bridgeBeam.chargedCost = ChargeFor(bridgeBeam.GetUsedCost());
+        AddCost(bridgeBeam.chargedCost);
         if (isSaveToUndo) UndoControl.Instance.AddAction(bridgeBeam, true);
     }
 
     public void RemoveBeams(BridgeBeam bridgeBeam)
     {
         if (!bridgeBeams.Remove(bridgeBeam)) return;
-        AddCost(-bridgeBeam.GetUsedCost());
+        // Exactly what the beam was charged comes back, so a beam paid in part refunds only that part.
+        AddCost(-bridgeBeam.chargedCost);
+        bridgeBeam.chargedCost = 0f;
         PointsManager.Instance.RemoveConnection(bridgeBeam);
     }
 
@@ -432,6 +466,11 @@ public sealed class DrawControl : Singleton<DrawControl>
         restoredHintStage = 0;
         var layout = dataManager.LoadBeamDatas();
         if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
+        if (SavedLayoutCheck.Problem(layout, layout.level, PointsManager.Instance.pointsSet.Keys, dataManager.beamTypes) is { } problem)
+        {
+            dataManager.KeepAside(problem);
+            return;
+        }
         if (drawingMesh is not null)
         {
             var b = drawingMesh.Bounds;
@@ -448,12 +487,13 @@ public sealed class DrawControl : Singleton<DrawControl>
         float charged = 0f;
         foreach (var data in layout.pointDatas)
         {
+            // A player starts a beam only while some budget is left; a layout with a beam after it ran out is not one a player made.
+            bool spent = charged >= totalCost;
             var beam = BeamLaying.Begin((BeamType)data.beamType, data.startPointPos.ToVector3(),
                 BeamLaying.Facing(data.startPointPos.ToVector3(), data.endPointPos.ToVector3()), isFromLevel: false, (data.startIndex, data.endIndex));
             placed.Add((beam, data));
             charged += beam.GetUsedCost();
-            // A player draws a beam only where the budget pays for it; a layout with more is not one a player made.
-            if (charged > totalCost)
+            if (spent)
             {
                 foreach (var (unused, _) in placed) unused.GameObject.SetActive(false);
                 dataManager.KeepAside("more beams than the budget affords");

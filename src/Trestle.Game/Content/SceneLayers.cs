@@ -11,6 +11,6 @@ public static class SceneLayers
     public const int SNAP = 12;
     public const int COIN = 17;
 
-    /// <summary>What a drawn beam may not cross: the layer obstacles are on unless a level says otherwise.</summary>
-    public const int UnDrawMask = 1 << OBSTACLE;
+    /// <summary>What a drawn beam may not cross: the rock of the terrain and the obstacles, on their layers unless a level says otherwise.</summary>
+    public const int UnDrawMask = 1 << OBSTACLE | 1 << TERRAIN;
 }

@@ -38,22 +38,32 @@ public sealed class DataManager : Component
         }
     }
 
+    /// <summary>A layout of this size is not one the game wrote: each beam takes some 250 bytes, and a level has room for a few dozen.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     /// <summary>The saved layout, or none when there is no file or it cannot be read (a damaged file is kept aside first).</summary>
     public LevelData? LoadBeamDatas()
     {
-        if (!File.Exists(persistentPath)) return null;
+        if (Directory.Exists(persistentPath)) return null; // a folder in the file's place: every save says so
         try
         {
-            var data = FromJson(File.ReadAllText(persistentPath), beamTypes);
+            var bytes = StoredFile.ReadAllBytes(persistentPath, MaxFileBytes, Runtime!.DataFolder);
+            if (bytes is null) return null;
+            var data = FromJson(bytes, beamTypes);
             Log.Info(data.ToString());
             return data;
+        }
+        catch (RefusedFileException ex)
+        {
+            KeepAside(ex.Problem);
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"saved layout {persistentPath} could not be read ({ex.Message}); the level starts with its own beams");
             return null;
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
         {
             KeepAside(ex.Message);
             return null;
@@ -62,7 +72,7 @@ public sealed class DataManager : Component
 
     /// <summary>
     /// Moves a saved layout that cannot be used to SaveData.json.bad, so that the next save does not overwrite what
-    /// the player had, and says so once in the log.
+    /// the player had, and says so once in the log and to the player.
     /// </summary>
     public void KeepAside(string problem)
     {
@@ -71,10 +81,12 @@ public sealed class DataManager : Component
         {
             File.Move(persistentPath, bad, overwrite: true);
             Log.Warning($"saved layout {persistentPath} cannot be used ({problem}); kept as {bad}, the level starts with its own beams");
+            Runtime!.ReportStoredDamage(new StoredDamage(persistentPath, bad));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"saved layout {persistentPath} cannot be used ({problem}) nor kept aside ({ex.Message}); the level starts with its own beams");
+            Runtime!.ReportStoredDamage(new StoredDamage(persistentPath, null));
         }
     }
 
@@ -105,7 +117,10 @@ public sealed class DataManager : Component
     }
 
     /// <summary>Reads a layout; anything malformed (wrong types, missing keys, a beam type not in <paramref name="types"/>, no object) throws.</summary>
-    public static LevelData FromJson(string json, BeamCatalogue types)
+    public static LevelData FromJson(string json, BeamCatalogue types) => FromJson(Encoding.UTF8.GetBytes(json), types);
+
+    /// <inheritdoc cref="FromJson(string, BeamCatalogue)"/>
+    public static LevelData FromJson(ReadOnlyMemory<byte> json, BeamCatalogue types)
     {
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;

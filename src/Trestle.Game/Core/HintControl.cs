@@ -96,7 +96,7 @@ public sealed class HintControl : Singleton<HintControl>
         LevelControl.Instance.ShowHint(GetHintBeams(currentHint, totalHint));
         costParent?.SetActive(currentHint < currentHintDiv);
         UpdateHintTxt();
-        hintCounter++;
+        hintCounter = Saturating.Add(hintCounter, 1);
         SaveHintCount(hintCounter);
         CoinControl.Instance.Buy(cost);
     }
@@ -117,7 +117,7 @@ public sealed class HintControl : Singleton<HintControl>
 
     private int GetCurrentCost() => currentHint * 30 + HINT_COST;
 
-    private static int GetHintCount() => Settings.GetInt(Constants.GameData.HINT_COUNT);
+    private static int GetHintCount() => Settings.GetInt(Constants.GameData.HINT_COUNT, 0, int.MaxValue);
 
     private void SetInteractable(bool value)
     {

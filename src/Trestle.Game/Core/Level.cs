@@ -99,6 +99,7 @@ public sealed class Level : Component
             animator.Speed = 0f;
             animator.Play("play", 0, 0f);
         }
+        ReturnAnchors();
     }
 
     public void Go()
@@ -111,6 +112,13 @@ public sealed class Level : Component
             animator.Enabled = false;
             animator.Speed = 1f;
         }
+    }
+
+    /// <summary>The anchors back where the level put them, at rest: a test starts from them as designed, not as the building time left those on moving parts.</summary>
+    public void ReturnAnchors()
+    {
+        foreach (var p in points)
+            if (p.anchor is AnchorPoint anchor) anchor.ReturnToSetup();
     }
 
     /// <summary>Moves the level's moving parts on by one physics step of <paramref name="dt"/> seconds.</summary>

@@ -96,7 +96,12 @@ public sealed class LevelControl : Singleton<LevelControl>
     /// Starts the test's clock, which releases the level's objects 0.1 s after the beams went into the simulation;
     /// its seed is the level's number, so the same bridge on the same level breaks up the same way.
     /// </summary>
-    public void Go() => RoundClock.Instance.Begin(currentLevel, GameStatus.gameMode == GameMode.FALLMODE ? fallModeLvl : GetLevelNumber());
+    public void Go()
+    {
+        // Before the physics world is made anew, so that the welds of the anchors on moving parts are made as designed.
+        currentLevel?.ReturnAnchors();
+        RoundClock.Instance.Begin(currentLevel, GameStatus.gameMode == GameMode.FALLMODE ? fallModeLvl : GetLevelNumber());
+    }
 
     public void ShowHint(int hintCount) => currentLevel?.ShowHint(hintCount);
 

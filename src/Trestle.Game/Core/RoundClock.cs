@@ -30,6 +30,10 @@ public sealed class RoundClock : Singleton<RoundClock>
     [NotCloned] public System.Numerics.Vector3 firstBreakPosition;
 
     [NotCloned] private Level? _level;
+    /// <summary>The level the last test was of, and how many tests of it have begun since it was shown.</summary>
+    [NotCloned] private Level? _roundLevel;
+    [NotCloned] private int _round;
+    [NotCloned] private bool _watchingBodies;
     [NotCloned] private int _releaseStep;
     [NotCloned] private RandomStream _random = new(1);
 
@@ -44,6 +48,13 @@ public sealed class RoundClock : Singleton<RoundClock>
         // A test starts from a physics world made anew: no contact or ordering left from building or from an
         // earlier test decides how it goes, so a test run again from Go is the same test.
         Physics.Rebuild();
+        if (!_watchingBodies)
+        {
+            Physics.BodyInvalid += ReportInvalidBody;
+            _watchingBodies = true;
+        }
+        _round = level is not null && level == _roundLevel ? _round + 1 : 1;
+        _roundLevel = level;
         _level = level;
         _random = new RandomStream(seed);
         _releaseStep = StepsOf(RELEASE_DELAY);
@@ -51,6 +62,15 @@ public sealed class RoundClock : Singleton<RoundClock>
         firstBreakTime = -1f;
         firstBrokenType = null;
         isRunning = true;
+    }
+
+    private void ReportInvalidBody(string name)
+    {
+        var levels = LevelControl.Instance;
+        string level = GameStatus.gameMode == GameMode.FALLMODE ? $"fall level {levels.fallModeLvl}" : $"level {LevelControl.GetLevelNumber()}";
+        string round = levels.currentLevel != _roundLevel ? "before its first test"
+            : isRunning ? $"round {_round}" : $"while building after round {_round}";
+        InvalidBodies.Note($"body '{name}' in {level}, {round}");
     }
 
     public void Stop()

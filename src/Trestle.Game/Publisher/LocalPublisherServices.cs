@@ -170,7 +170,9 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
         try
         {
             // One write of the whole line, flushed: a full disk leaves no half line behind a complete one.
-            using var file = new FileStream(Path.Combine(runtime.DataFolder, EventsFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            var path = Path.Combine(runtime.DataFolder, EventsFileName);
+            StoredFile.CheckRegular(path, runtime.DataFolder);
+            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
             // A line torn by a full disk or a crash is closed first, so that it costs only itself and not the next line too.
             bool torn = file.Length > 0 && file.Seek(-1, SeekOrigin.End) >= 0 && file.ReadByte() != '\n';
             file.Seek(0, SeekOrigin.End);

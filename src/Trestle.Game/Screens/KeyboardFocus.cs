@@ -19,7 +19,7 @@ public sealed class KeyboardFocus : Component
     {
         var focus = UiSystem.KeyFocus;
         bool touched = false;
-        foreach (var t in Input.Touches) touched |= t.Phase == TouchPhase.Began;
+        for (int i = 0; i < Input.TouchCount; i++) touched |= Input.GetTouch(i).Phase == TouchPhase.Began;
         if (focus is not null && (touched || !UiSystem.IsReachable(focus) || Take(Key.Escape))) focus = null;
         if (Take(Key.Tab))
             focus = Next(focus, Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);

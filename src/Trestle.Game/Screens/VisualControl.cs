@@ -14,6 +14,8 @@ public sealed class VisualControl : Singleton<VisualControl>
     public Text? visualTxt;
     public Animator? visualTxtAnimator;
     public GameObject? videoNotReady;
+    /// <summary>The notice that something stored could not be read, shown by itself once when it happens.</summary>
+    public StoredDamageNotice? storedDamageNotice;
     public readonly string[] levelEndVisauls = { "praise.0", "praise.1", "praise.2", "praise.3" };
 
     /// <summary>The last refusal or warning shown, for tools that report what a player saw.</summary>

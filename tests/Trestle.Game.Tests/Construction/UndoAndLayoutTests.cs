@@ -123,6 +123,12 @@ public class UndoAndLayoutTests
         Assert.Empty(Draw.bridgeBeams);
         Assert.Single(Draw.initialBeams);
         Assert.Equal((0f, 0), (Draw.usedCost, UndoCount));
+        // The player is told where the copy is, and closes the notice before building on.
+        Assert.Equal(SaveFile(game) + ".bad", game.Host.Runtime.StoredDamage?.Copy);
+        game.Host.Step();
+        Assert.True(VisualControl.Instance.storedDamageNotice!.view.ActiveSelf);
+        game.Host.TapKey(Key.Enter);
+        game.Host.Step(2);
         game.Stroke(Anchor("westTop").Transform.Position, new Vector3(-3, 1.5f, 0));
         Assert.Single(Draw.bridgeBeams);
     }
@@ -153,29 +159,51 @@ public class UndoAndLayoutTests
         Assert.True(File.Exists(SaveFile(game) + ".bad"));
     }
 
-    [Fact]
-    public void A_saved_end_index_already_taken_goes_to_the_restored_point_and_the_restore_goes_on()
+    /// <summary>
+    /// Layouts checked against the level as it is built: each case breaks one rule of a sound two-beam layout (the
+    /// second beam hangs on the first one's end), and is kept aside whole; the sound one is rebuilt.
+    /// </summary>
+    [Theory]
+    [InlineData("sound", 6)]
+    [InlineData("hung on a point the level lacks", 6)]
+    [InlineData("end index below 0", 6)]
+    [InlineData("end index of an anchor", 6)]
+    [InlineData("two ends of one index", 6)]
+    [InlineData("no length", 6)]
+    [InlineData("iron before iron opens", 3)]
+    [InlineData("super before super opens", 8)]
+    [InlineData("an unknown field", 6)]
+    public void A_saved_layout_is_rebuilt_only_as_the_level_allows(string fault, int level)
     {
-        using var setup = Start(6);
-        int anchorIndex = Anchor("eastTop").index;
-        int west = Anchor("westTop").index;
-        var layout = new LevelData(6, new[]
+        using var setup = Start(level);
+        int west = Anchor("westTop").index, east = Anchor("eastTop").index;
+        var first = new BeamData { startIndex = 40, endIndex = 41, startPointAnchorIndex = west, endPointAnchorIndex = -1,
+            startPointPos = new Float3(-5, 0, 0), endPointPos = new Float3(-4, 1.5f, 0), beamType = 0 };
+        var second = new BeamData { startIndex = 42, endIndex = 43, startPointAnchorIndex = 41, endPointAnchorIndex = -1,
+            startPointPos = new Float3(-4, 1.5f, 0), endPointPos = new Float3(-3, 2.5f, 0), beamType = 0 };
+        switch (fault)
         {
-            // Its end claims the index of the east anchor, which the level registered first.
-            new BeamData { startIndex = 40, endIndex = anchorIndex, startPointAnchorIndex = west, endPointAnchorIndex = -1,
-                startPointPos = new Float3(-5, 0, 0), endPointPos = new Float3(-4, 1.5f, 0), beamType = 0 },
-            new BeamData { startIndex = 42, endIndex = 43, startPointAnchorIndex = anchorIndex, endPointAnchorIndex = -1,
-                startPointPos = new Float3(-4, 1.5f, 0), endPointPos = new Float3(-3, 2.5f, 0), beamType = 1 },
-        }, Vector3.Zero);
+            case "hung on a point the level lacks": second.startPointAnchorIndex = 9999; break;
+            case "end index below 0": second.endIndex = -5; break;
+            case "end index of an anchor": first.endIndex = east; break;
+            case "two ends of one index": second.endIndex = 40; break;
+            case "no length": second.endPointPos = second.startPointPos; break;
+            case "iron before iron opens": second.beamType = (int)BeamType.IRON; break;
+            case "super before super opens": second.beamType = (int)BeamType.SUPER; break;
+        }
+        var text = DataManager.ToJson(new LevelData(level, new[] { first, second }, Vector3.Zero));
+        // A field this game does not know (a later version's) is no fault.
+        if (fault == "an unknown field") text = text.Replace("\"beamType\":0}", "\"beamType\":0,\"hintStage\":2}");
         var folder = setup.Host.Runtime.DataFolder;
-        File.WriteAllText(Path.Combine(folder, DataManager.FileName), DataManager.ToJson(layout));
+        File.WriteAllText(Path.Combine(folder, DataManager.FileName), text);
 
-        using var game = Start(6, dataFolder: folder);
-        Assert.Equal(2, Draw.bridgeBeams.Count);
-        var (a, b) = (Draw.bridgeBeams[0], Draw.bridgeBeams[1]);
-        Assert.Equal(a.GetEndIndex(), b.GetStartAnchorIndex());
-        Assert.Equal(BeamType.IRON, b.beamType);
-        Assert.Equal(2, UndoCount);
+        using var game = Start(level, dataFolder: folder);
+
+        bool sound = fault is "sound" or "an unknown field";
+        Assert.Equal(sound ? 2 : 0, Draw.bridgeBeams.Count);
+        Assert.Equal(!sound, File.Exists(SaveFile(game) + ".bad"));
+        Assert.Equal(!sound, game.Host.Runtime.StoredDamage is not null);
+        if (sound) Assert.Equal(Draw.bridgeBeams[0].GetEndIndex(), Draw.bridgeBeams[1].GetStartAnchorIndex());
     }
 
     private static void AssertClose(List<(Vector3, Vector3)> expected, List<(Vector3, Vector3)> actual)

@@ -1,3 +1,4 @@
+using Trestle.Engine;
 using Trestle.Desktop;
 using Trestle.Game.Tests.Content;
 
@@ -20,7 +21,8 @@ public class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData("1x1", 1, 1)]
+    [InlineData("240x320", 240, 320)]
+    [InlineData("320x240", 320, 240)]
     [InlineData("1080x1920", 1080, 1920)]
     [InlineData("16384x16384", 16384, 16384)]
     public void Window_sizes_up_to_the_limit_are_accepted(string value, int width, int height)
@@ -53,6 +55,9 @@ public class DesktopOptionsTests
     [InlineData("--window 540", "--window")]
     [InlineData("--window 540x", "--window")]
     [InlineData("--window 0x960", "--window")]
+    [InlineData("--window 1x1", "--window")]
+    [InlineData("--window 239x960", "--window")]
+    [InlineData("--window 1280x200", "--window")]
     [InlineData("--window -540x960", "--window")]
     [InlineData("--window 540x960x2", "--window")]
     [InlineData("--window 16385x960", "--window")]
@@ -73,6 +78,9 @@ public class DesktopOptionsTests
     [InlineData("--lang EN", "--lang")]
     [InlineData("--lang zh-CN", "--lang")]
     [InlineData("--lang", "--lang")]
+    [InlineData("--quality ultra", "--quality")]
+    [InlineData("--quality High", "--quality")]
+    [InlineData("--quality", "--quality")]
     public void A_bad_option_or_value_is_refused_with_a_line_naming_the_option(string commandLine, string named)
     {
         var e = Assert.Throws<OptionException>(() => DesktopOptions.Parse(commandLine.Split(' ')));
@@ -89,11 +97,22 @@ public class DesktopOptionsTests
         Assert.Equal(code, DesktopOptions.Parse(["--lang", code]).Language);
     }
 
+    [Theory]
+    [InlineData("auto", GraphicsQuality.Auto)]
+    [InlineData("low", GraphicsQuality.Low)]
+    [InlineData("medium", GraphicsQuality.Medium)]
+    [InlineData("high", GraphicsQuality.High)]
+    public void The_quality_is_named_in_lower_case(string name, GraphicsQuality quality)
+    {
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>()).Quality);
+        Assert.Equal(quality, DesktopOptions.Parse(["--quality", name]).Quality);
+    }
+
     [Fact]
     public void The_help_lists_every_option()
     {
         var usage = DesktopOptions.Usage();
-        foreach (var name in new[] { "--data-dir DIR", "--window WxH", "--frames N", "--screenshot FILE", "--lang CODE", "--help" })
+        foreach (var name in new[] { "--data-dir DIR", "--window WxH", "--frames N", "--screenshot FILE", "--lang CODE", "--quality NAME", "--help" })
             Assert.Contains(name, usage);
     }
 }
@@ -102,6 +121,8 @@ public class DesktopOptionPathTests
 {
     [Theory]
     [InlineData("--data-dir", "file", "is a file")]
+    [InlineData("--data-dir", "file/sub", "lies below the file")]
+    [InlineData("--data-dir", "file/sub/deeper", "lies below the file")]
     [InlineData("--dump-state", "folder", "is a folder")]
     [InlineData("--perf-report", "folder", "is a folder")]
     [InlineData("--dump-state", "missing/state.json", "does not exist")]
@@ -128,5 +149,30 @@ public class DesktopOptionPathTests
         o.CheckPaths();
         Assert.Equal("FS_30_60_3", o.Cohort);
         Assert.Throws<OptionException>(() => DesktopOptions.Parse(["--cohort", "NOPE"]));
+    }
+}
+
+public class CheckOneTests
+{
+    /// <summary>A level the game does not have is an error of the command line, not a pass.</summary>
+    [Theory]
+    [InlineData("fall:99999", "there is no fall level 99999")]
+    [InlineData("level:61", "there is no level 61")]
+    public void Checking_a_level_that_does_not_exist_is_refused(string which, string says)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(
+            Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Trestle.Desktop.exe" : "Trestle.Desktop"), $"--check-one {which}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.Equal(2, process.ExitCode);
+        Assert.Equal("", output);
+        Assert.Contains(says, Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 }

@@ -47,7 +47,7 @@ public class ExitPathTests
         next.Step();
         var draw = DrawControl.Instance;
         Assert.True(draw.bridgeBeams.Count > 0);
-        Assert.Equal((int)draw.bridgeBeams.Sum(b => b.GetUsedCost()), (int)draw.usedCost);
+        Assert.Equal((int)draw.bridgeBeams.Sum(b => b.chargedCost), (int)draw.usedCost);
         Assert.Equal(draw.bridgeBeams.Count, UndoControl.Instance.Count);
     }
 

@@ -27,8 +27,8 @@ internal static class FlowInvariants
         if (normal)
         {
             Check(draw.usedCost >= 0 && draw.usedCost <= draw.totalCost, $"the charge {draw.usedCost} is outside 0..{draw.totalCost}");
-            float sum = draw.bridgeBeams.Sum(b => b.GetUsedCost());
-            Check(Math.Abs(draw.usedCost - sum) < 0.01f, $"the charge {draw.usedCost} is not the drawn beams' {sum}");
+            float sum = draw.bridgeBeams.Sum(b => b.chargedCost);
+            Check(Math.Abs(draw.usedCost - sum) < 0.01f, $"the charge {draw.usedCost} is not what the drawn beams were charged, {sum}");
         }
 
         var listed = draw.initialBeams.Concat(draw.bridgeBeams).ToList();

@@ -38,4 +38,20 @@ public class CoinTests
         else game.Host.Focus(false);
         Assert.Equal(earned, Settings.GetInt(Constants.GameData.COIN));
     }
+
+    /// <summary>A balance at the top of the range stays there: a reward never turns it negative, on screen or in the store.</summary>
+    [Fact]
+    public void A_balance_near_the_top_stops_there_when_a_level_pays()
+    {
+        using var game = TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.COIN, int.MaxValue - 3));
+        game.GoAndWait(withSolution: true);
+        game.Host.Quit();
+        Assert.Equal(int.MaxValue, CoinControl.Instance.coin);
+        Assert.Equal(int.MaxValue, Settings.GetInt(Constants.GameData.COIN));
+        Assert.True(CoinControl.Instance.Buy(int.MaxValue));
+        CoinControl.Instance.AddCoin(int.MinValue, false);
+        Assert.Equal(int.MinValue, CoinControl.Instance.coin);
+        CoinControl.Instance.AddCoin(-1, false);
+        Assert.Equal(int.MinValue, Settings.GetInt(Constants.GameData.COIN));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trestle.Engine;
+using Trestle.Game.Bridge;
 using Trestle.Game.Core;
 using Trestle.Game.Platform;
 using Trestle.Game.Screens;
@@ -71,7 +72,7 @@ public class OfflineCoinsTests
     [Fact]
     public void The_take_control_is_a_click_too_and_the_balance_never_passes_its_most()
     {
-        using var game = Launch(Stamp(Now.AddHours(-12)), upgrade: int.MaxValue, coins: int.MaxValue - 5);
+        using var game = Launch(Stamp(Now.AddHours(-12)), upgrade: IncrementalSystem.MaxLevel, coins: int.MaxValue - 5);
         game.Host.Tap(Hands.ButtonIn(Welcome.panel, "TakeButton"));
         Assert.Equal(int.MaxValue, CoinControl.Instance.coin);
         Assert.False(Welcome.panel!.ActiveSelf);

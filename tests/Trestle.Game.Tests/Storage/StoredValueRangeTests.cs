@@ -18,6 +18,9 @@ public sealed class StoredValueRangeTests
     [InlineData(DailyRewardControl.DAY, -1)]
     [InlineData(DailyRewardControl.DAY, int.MaxValue)]
     [InlineData(Constants.GameData.COIN, -1000)]
+    [InlineData("incitem_0", 1_000_000)]
+    [InlineData("inccost_1", -50)]
+    [InlineData(Constants.GameData.HINT_COUNT, -2)]
     public void A_value_out_of_range_reads_its_default_and_the_game_starts(string key, int stored)
     {
         // The last gift two days old: the daily reward opens at launch and reads the day.
@@ -28,7 +31,7 @@ public sealed class StoredValueRangeTests
             {
                 GameClock.Set(Now);
                 Settings.SetString(DailyRewardControl.LAST_LOGIN, Now.AddDays(-2).ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture));
-                Settings.SetInt(Constants.GameData.HINT_COUNT, 4);
+                if (key != Constants.GameData.HINT_COUNT) Settings.SetInt(Constants.GameData.HINT_COUNT, 4);
                 if (key != Constants.GameData.LEVEL) Settings.SetInt(Constants.GameData.LEVEL, 2);
                 Settings.SetInt(key, stored);
             });
@@ -39,7 +42,7 @@ public sealed class StoredValueRangeTests
             Assert.NotNull(LevelControl.Instance.currentLevel);
             Assert.Equal(0, key == DailyRewardControl.DAY ? DailyRewardControl.GetDay() : 0);
             Assert.True(Settings.GetInt(Constants.GameData.COIN) >= 0);
-            Assert.Equal(4, Settings.GetInt(Constants.GameData.HINT_COUNT));
+            if (key != Constants.GameData.HINT_COUNT) Assert.Equal(4, Settings.GetInt(Constants.GameData.HINT_COUNT));
             Assert.Contains(lines, l => l.Contains($"dropped int '{key}'"));
         }
     }

@@ -33,7 +33,7 @@ public sealed class CoinControl : Singleton<CoinControl>
 
     public void AddCoin(int value, bool withUpdate)
     {
-        coin += value;
+        coin = Saturating.Add(coin, value);
         if (value > 0) GameSounds.Play(GameSounds.Kind.Coin);
         if (withUpdate) UpdateCoinTxt();
         if (value < 0) SaveCoin(coin);
@@ -44,7 +44,7 @@ public sealed class CoinControl : Singleton<CoinControl>
     public bool Buy(int value)
     {
         if (coin < value) return false;
-        coin -= value;
+        coin = Saturating.Add(coin, -value);
         UpdateCoinTxt();
         SaveCoin(coin);
         return true;

@@ -58,7 +58,7 @@ public sealed class StrokePreview : Component
         var start = beam.pointStart.Transform.Position;
         var a = ToCanvas(camera, canvas, start);
         var b = ToCanvas(camera, canvas, end);
-        var obstacle = draw.ObstacleBetween(start, end);
+        var obstacle = draw.SolidCrossed(start, end);
         bool refused = obstacle is not null || draw.IsSnappedOntoUndrawable;
         var color = refused ? Refused : ColorOf(draw.currentBeamType);
         _strokeMiddleY = (a.Y + b.Y) / 2f / canvas.Size.Y;
@@ -80,7 +80,7 @@ public sealed class StrokePreview : Component
         if (normal.Y < 0f) normal = -normal;
         costTag!.AnchoredPosition = (a + b) / 2f + normal * (costTag.SizeDelta.Y * 0.5f + 24f);
         costTag.GameObject.SetActive(true);
-        float cost = PoolerManager.Instance.CostOf(draw.currentBeamType);
+        float cost = draw.ChargeFor(beam.GetUsedCost());
         if (cost != _shownCost)
         {
             _shownCost = cost;

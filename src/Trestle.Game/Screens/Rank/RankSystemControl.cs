@@ -68,7 +68,7 @@ public sealed class RankSystemControl : Component
     {
         // What the complete screen paid: asked again now, a bonus level would score 10 alone, its rain already cleared.
         int s = levelCompletePanel?.score ?? 0;
-        int total = s + GetScore();
+        int total = Saturating.Add(s, GetScore());
         SaveScore(total);
         if (totalKillTxt is not null) totalKillTxt.Value = total.ToString(CultureInfo.InvariantCulture);
         int l = LevelControl.GetLevelNumber();
@@ -90,7 +90,7 @@ public sealed class RankSystemControl : Component
 
     public void SaveScore(int score) => Settings.SetInt(Constants.GameData.SCORE, score);
 
-    public int GetScore() => Settings.GetInt(Constants.GameData.SCORE);
+    public int GetScore() => Settings.GetInt(Constants.GameData.SCORE, 0, int.MaxValue);
 
     private Flag? GetRandomSprite() => nationalFlags.Count == 0 ? null : nationalFlags[GameRandom.Range(0, nationalFlags.Count)];
 

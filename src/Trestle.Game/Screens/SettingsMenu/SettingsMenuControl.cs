@@ -6,8 +6,8 @@ using Trestle.Game.Language;
 namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
-/// The main menu's small settings menu: the sound, vibration and fullscreen switches, the language and, where the
-/// publisher says privacy consent rules apply, the consent button. Open, it stands over a dimmed main menu that takes
+/// The main menu's small settings menu: the sound, vibration and fullscreen switches, the language, the graphics
+/// quality and, where the publisher says privacy consent rules apply, the consent button. Open, it stands over a dimmed main menu that takes
 /// every touch and key meant for what it covers; closed, it stays in place but is see-through and lets touches pass.
 /// The very first launch switches vibration off.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class SettingsMenuControl : Component
     public GameObject? m_SoundToggleObject;
     public GameObject? m_GDPRConsentButton;
     public GameObject? m_FullscreenToggleObject;
+    public Text? m_QualityCaption;
     public Animator? m_Anim;
     public bool m_IsVisible;
 
@@ -31,6 +32,7 @@ public sealed class SettingsMenuControl : Component
         m_VibrationToggleObject?.SetActive(!A.CanVibrate());
         m_SoundToggleObject?.SetActive(!A.CanSound());
         UpdateSound();
+        ShowQuality();
         SetActive(false);
         m_GDPRConsentButton?.SetActive(false);
         PublisherServices.Current.IsConsentRequired(applies => m_GDPRConsentButton?.SetActive(applies));
@@ -87,6 +89,15 @@ public sealed class SettingsMenuControl : Component
         Settings.SetString(Texts.LanguageKey, next);
         Texts.Use(next);
     }
+
+    /// <summary>Moves to the next graphics quality (Auto, Low, Medium, High), stores it and draws by it at once.</summary>
+    public void NextQuality()
+    {
+        GraphicsChoice.Next();
+        ShowQuality();
+    }
+
+    private void ShowQuality() => m_QualityCaption?.Show(GameText.Of(GraphicsChoice.TextKey(Screen.Quality)));
 
     /// <summary>Asks the window to fill the screen or to be a window again; F11 does the same anywhere.</summary>
     public void ToggleFullscreen() => Screen.Fullscreen = !Screen.Fullscreen;

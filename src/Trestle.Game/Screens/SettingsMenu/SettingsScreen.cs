@@ -7,13 +7,16 @@ namespace Trestle.Game.Screens.SettingsMenu;
 
 /// <summary>
 /// The settings menu of the main menu: a card that drops down under the settings button with the sound,
-/// vibration and fullscreen switches, the language, the master, music and effects volumes and, where consent rules
+/// vibration and fullscreen switches, the language, the graphics quality, the master, music and effects volumes and, where consent rules
 /// apply, the privacy control. Escape closes it.
 /// </summary>
 public static class SettingsScreen
 {
     private const float SlideDistance = 60f;
     private const float SlideSeconds = 0.18f;
+
+    /// <summary>The height of a row's switch or button: the rows stand 90 apart, five of them above the volumes.</summary>
+    private const float RowButtonHeight = 76f;
 
     public static SettingsMenuControl Build(Transform mainView, ViewControl views)
     {
@@ -34,14 +37,15 @@ public static class SettingsScreen
 
         var t = menu.Transform;
         Ui.Label(t, "Title", GameText.Of("settings.title"), new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(520, 70), 48f, Ui.Ink).Bold = true;
-        control.m_SoundToggleObject = Switch(t, "Sound", GameText.Of("settings.sound"), -150, control.ToggleSound, Key.S);
-        control.m_VibrationToggleObject = Switch(t, "Vibration", GameText.Of("settings.vibration"), -250, control.ToggleVibrations, Key.V);
-        LanguageRow(t, -350, control.NextLanguage);
+        control.m_SoundToggleObject = Switch(t, "Sound", GameText.Of("settings.sound"), -140, control.ToggleSound, Key.S);
+        control.m_VibrationToggleObject = Switch(t, "Vibration", GameText.Of("settings.vibration"), -230, control.ToggleVibrations, Key.V);
+        LanguageRow(t, -320, control.NextLanguage);
         // The window answers F11 itself, wherever the game is; the switch only names it.
-        control.m_FullscreenToggleObject = Switch(t, "Fullscreen", GameText.Of("settings.fullscreen"), -450, control.ToggleFullscreen, Key.None);
+        control.m_FullscreenToggleObject = Switch(t, "Fullscreen", GameText.Of("settings.fullscreen"), -410, control.ToggleFullscreen, Key.None);
         t.Find("FullscreenSwitch")!.GameObject.AddComponent<KeyHint>().text = "F11";
-        VolumeSliders.Build(t, -540);
-        var consent = ScreenKit.Button(t, "ConsentButton", GameText.Of("settings.privacy"), new Vector2(0.5f, 1f), new Vector2(0, -560 - 3 * VolumeSliders.RowHeight), new Vector2(500, 96),
+        control.m_QualityCaption = QualityRow(t, -500, control.NextQuality);
+        VolumeSliders.Build(t, -590);
+        var consent = ScreenKit.Button(t, "ConsentButton", GameText.Of("settings.privacy"), new Vector2(0.5f, 1f), new Vector2(0, -610 - 3 * VolumeSliders.RowHeight), new Vector2(500, 96),
             ScreenKit.Blue, control.GDPRConsent, Key.None, 38f);
         consent.GameObject.SetActive(false);
         control.m_GDPRConsentButton = consent.GameObject;
@@ -57,9 +61,9 @@ public static class SettingsScreen
     private static GameObject Switch(Transform menu, string name, GameText caption, float y, Action toggle, Key key)
     {
         Ui.Label(menu, name + "Label", caption, new Vector2(0f, 1f), new Vector2(190, y), new Vector2(300, 80), 44f, Ui.Ink, TextAlignment.MiddleLeft);
-        var pill = ScreenKit.Button(menu, name + "Switch", GameText.Of("settings.on"), new Vector2(1f, 1f), new Vector2(-130, y), new Vector2(180, 84), Ui.Good, toggle, key, 40f);
-        var off = Ui.Panel(pill.Transform, "OffMark", ScreenKit.Center, Vector2.Zero, new Vector2(180, 84), ScreenKit.Muted, 32f);
-        Ui.Label(off.Transform, "Caption", GameText.Of("settings.off"), ScreenKit.Center, Vector2.Zero, new Vector2(180, 84), 40f, Color.White);
+        var pill = ScreenKit.Button(menu, name + "Switch", GameText.Of("settings.on"), new Vector2(1f, 1f), new Vector2(-130, y), new Vector2(180, RowButtonHeight), Ui.Good, toggle, key, 40f);
+        var off = Ui.Panel(pill.Transform, "OffMark", ScreenKit.Center, Vector2.Zero, new Vector2(180, RowButtonHeight), ScreenKit.Muted, 32f);
+        Ui.Label(off.Transform, "Caption", GameText.Of("settings.off"), ScreenKit.Center, Vector2.Zero, new Vector2(180, RowButtonHeight), 40f, Color.White);
         return off.GameObject;
     }
 
@@ -67,7 +71,16 @@ public static class SettingsScreen
     private static void LanguageRow(Transform menu, float y, Action next)
     {
         Ui.Label(menu, "LanguageLabel", GameText.Of("settings.language"), new Vector2(0f, 1f), new Vector2(190, y), new Vector2(300, 80), 44f, Ui.Ink, TextAlignment.MiddleLeft);
-        ScreenKit.Button(menu, "LanguageButton", GameText.Of("language.name"), new Vector2(1f, 1f), new Vector2(-130, y), new Vector2(180, 84), ScreenKit.Blue, next, Key.L, 36f);
+        ScreenKit.Button(menu, "LanguageButton", GameText.Of("language.name"), new Vector2(1f, 1f), new Vector2(-130, y), new Vector2(180, RowButtonHeight), ScreenKit.Blue, next, Key.L, 36f);
+    }
+
+    /// <summary>A row with its name and a button that reads the chosen graphics quality; a press moves to the next one. Returns the button's caption.</summary>
+    private static Text QualityRow(Transform menu, float y, Action next)
+    {
+        Ui.Label(menu, "QualityLabel", GameText.Of("settings.quality"), new Vector2(0f, 1f), new Vector2(190, y), new Vector2(300, 80), 44f, Ui.Ink, TextAlignment.MiddleLeft);
+        var button = ScreenKit.Button(menu, "QualityButton", GameText.Of(GraphicsChoice.TextKey(GraphicsQuality.Auto)), new Vector2(1f, 1f), new Vector2(-130, y),
+            new Vector2(180, RowButtonHeight), ScreenKit.Blue, next, Key.Q, 36f);
+        return button.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
     }
 
     /// <summary>"closed" holds the card raised and small; "opened" drops it into place. The bool "open" moves between them.</summary>
