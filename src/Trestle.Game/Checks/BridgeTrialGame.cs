@@ -54,7 +54,7 @@ public sealed class BridgeTrialGame : IDisposable
         var key = a < b ? (a, b) : (b, a);
         if (_clear.TryGetValue(key, out bool clear)) return clear;
         if (_host is null) Start();
-        return _clear[key] = DrawControl.Instance.ObstacleBetween(Nodes[a].Position, Nodes[b].Position) is null;
+        return _clear[key] = DrawControl.Instance.SolidCrossed(Nodes[a].Position, Nodes[b].Position) is null;
     }
 
     /// <summary>Draws <paramref name="sketch"/> and tests it; null when a stroke is refused (nothing is simulated then).</summary>
