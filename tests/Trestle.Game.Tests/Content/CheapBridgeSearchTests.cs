@@ -16,7 +16,7 @@ public class CheapBridgeSearchTests
     [Fact]
     public void The_first_level_is_won_by_its_taught_four_beam_bridge_and_by_nothing_cheaper()
     {
-        var result = LevelCheck.CheckLevel(ContentFolders.Shipped, ContentFolders.ShippedContent, 1, SearchDepth.Deep);
+        var result = LevelCheck.CheckLevel(ContentFolders.Shipped, ContentFolders.ShippedContent, 1, SearchDepth.Deep, threads: 4);
 
         // The one thing held against it is a shaky hand's: its single joint shared by four beams wants care.
         Assert.All(result.Problems(), p => Assert.StartsWith("the design with its joints moved", p));
@@ -37,7 +37,7 @@ public class CheapBridgeSearchTests
         level.Remove("obstacles");
         File.WriteAllText(file, level.ToJsonString());
 
-        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, SearchDepth.Deep);
+        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, SearchDepth.Deep, threads: 4);
 
         Assert.False(result.Passed);
         var win = result.Search!.Cheapest!;
@@ -68,7 +68,7 @@ public class CheapBridgeSearchTests
         level["obstacles"] = new JsonArray(Needle("needleFoot", -11.5, -3.1), Needle("needleTop", -2.75, 4.5));
         File.WriteAllText(file, level.ToJsonString());
 
-        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 2, SearchDepth.Deep);
+        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 2, SearchDepth.Deep, threads: 4);
 
         var win = result.Search!.Fewest!;
         Assert.True(win.Beams <= 2, result.Line());
