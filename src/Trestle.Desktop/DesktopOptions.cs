@@ -73,7 +73,7 @@ public sealed class DesktopOptions
             (o, _) => o.NoSearch = true),
         new("--deep", null, "with --check-levels: run the full cheap-bridge search and write its record of each level (content/levels/records/NNN.tsv of the source tree), which the check without it replays",
             (o, _) => o.Deep = true),
-        new("--records", "DIR", "with --check-levels --deep: write the records into DIR instead of the source tree's content/levels/records",
+        new("--records", "DIR", "with --check-levels --deep: write the records into DIR instead of the source tree's content/levels/records (the worker --check-one writes its level's only when given DIR)",
             (o, v) => o.Records = NonEmpty("--records", v)),
         new("--search-threads", "N", "with --check-levels --deep: games each level's search runs side by side (default: the processors shared out among the jobs)",
             (o, v) => o.SearchThreads = ParsePositive("--search-threads", v)),

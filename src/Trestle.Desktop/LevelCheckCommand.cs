@@ -21,14 +21,13 @@ public static class LevelCheckCommand
     private const string NotePrefix = "note: ";
     private const string FigurePrefix = "figure: ";
     private const string FallNotePrefix = "fall note: ";
-    private const string RecordPrefix = "record: ";
 
     public static int Run(string contentRoot, DesktopOptions options)
     {
         QuietLog();
         try
         {
-            return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, Depth(options), options.SearchThreads ?? 1) : CheckAll(contentRoot, options);
+            return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, Depth(options), options.SearchThreads ?? 1, options.Records) : CheckAll(contentRoot, options);
         }
         catch (LevelFormatException e)
         {
@@ -46,7 +45,7 @@ public static class LevelCheckCommand
     private static SearchDepth Depth(DesktopOptions options) =>
         options.NoSearch ? SearchDepth.None : options.Deep ? SearchDepth.Deep : SearchDepth.Record;
 
-    private static int CheckOne(string contentRoot, bool fall, int number, SearchDepth depth, int threads)
+    private static int CheckOne(string contentRoot, bool fall, int number, SearchDepth depth, int threads, string? records)
     {
         var content = GameContent.Load(contentRoot);
         int count = fall ? FallLevelCount(content.Levels.Levels.Count) : content.Levels.Levels.Count;
@@ -64,7 +63,8 @@ public static class LevelCheckCommand
         }
         var level = LevelCheck.CheckLevel(contentRoot, content, number, depth, threads);
         Console.WriteLine(level.Line());
-        if (level.Record(depth) is { } record) Console.WriteLine(RecordPrefix + record.Line());
+        // The worker keeps its level's record itself, as soon as its search is done, so a deep run cut short keeps every finished level's.
+        if (level.Record(depth) is { } record && records is not null && !WriteRecord(records, record)) return 1;
         Console.WriteLine(NotePrefix + LevelNotes.Row(content.Levels.Levels[number - 1], level));
         Console.WriteLine(FigurePrefix + (level.IsBonus ? "bonus " : "normal ") + level.CheapestWin.Beams.ToString(CultureInfo.InvariantCulture));
         return Verdict(level.Passed);
@@ -101,31 +101,26 @@ public static class LevelCheckCommand
 
         // The deep search of a level runs several games side by side: the processors are shared out among the jobs.
         int threads = options.SearchThreads ?? Math.Max(1, Environment.ProcessorCount / options.Jobs);
+        string? recordFolder = null;
+        if (Depth(options) == SearchDepth.Deep && (recordFolder = RecordFolder(options)) is null) return 1;
         string search = Depth(options) switch
         {
             SearchDepth.None => " --no-search",
-            SearchDepth.Deep => string.Create(CultureInfo.InvariantCulture, $" --deep --search-threads {threads}"),
+            SearchDepth.Deep => string.Create(CultureInfo.InvariantCulture, $" --deep --search-threads {threads} --records \"{recordFolder}\""),
             _ => "",
         };
-        string? recordFolder = null;
-        if (Depth(options) == SearchDepth.Deep && (recordFolder = RecordFolder(contentRoot, options)) is null) return 1;
         var jobs = levels.Select(n => $"--check-one level:{n}{search}").Concat(falls.Select(f => $"--check-one fall:{f}")).ToList();
         int levelsFailed = 0, fallsFailed = 0;
         var notes = new List<string>();
         var fallNotes = new List<string>();
         var figures = new List<(int, bool, int)>();
-        bool recordsWritten = true;
         RunWorkers(jobs, options.Jobs, (i, lines, passed) =>
         {
             bool Quiet(string l) => l.StartsWith(NotePrefix, StringComparison.Ordinal) || l.StartsWith(FigurePrefix, StringComparison.Ordinal)
-                                    || l.StartsWith(FallNotePrefix, StringComparison.Ordinal) || l.StartsWith(RecordPrefix, StringComparison.Ordinal);
+                                    || l.StartsWith(FallNotePrefix, StringComparison.Ordinal);
             foreach (var line in lines.Where(l => !Quiet(l))) Console.WriteLine(line);
             fallNotes.AddRange(lines.Where(l => l.StartsWith(FallNotePrefix, StringComparison.Ordinal)).Select(l => l[FallNotePrefix.Length..]));
             notes.AddRange(lines.Where(l => l.StartsWith(NotePrefix, StringComparison.Ordinal)).Select(l => l[NotePrefix.Length..]));
-            // Each record is kept as soon as its level is done, so that a deep run cut short keeps what it found.
-            foreach (var record in lines.Where(l => l.StartsWith(RecordPrefix, StringComparison.Ordinal))
-                         .Select(l => SearchRecord.Parse(l[RecordPrefix.Length..])).OfType<SearchRecord>())
-                recordsWritten &= WriteRecord(recordFolder!, record);
             foreach (var figure in lines.Where(l => l.StartsWith(FigurePrefix, StringComparison.Ordinal)).Select(l => l[FigurePrefix.Length..].Split(' ')))
                 figures.Add((levels[i], figure[0] == "bonus", int.Parse(figure[1], CultureInfo.InvariantCulture)));
             if (passed) return;
@@ -138,7 +133,6 @@ public static class LevelCheckCommand
         Console.WriteLine($"levels: {levels.Count - levelsFailed} passed, {levelsFailed + content.Levels.Errors.Count} failed");
         Console.WriteLine($"fall levels: {falls.Count - fallsFailed} passed, {fallsFailed} failed");
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checklevels.wall_s: {0:0.0}", clock.Elapsed.TotalSeconds));
-        if (!recordsWritten) return 1;
         if (options.LevelNotes is { } path && !WriteNotes(path, LevelNotes.Document(notes, fallNotes))) return 1;
         return levelsFailed + fallsFailed + content.Levels.Errors.Count == 0 ? 0 : 1;
     }
@@ -147,7 +141,7 @@ public static class LevelCheckCommand
     /// Where the deep run keeps its records: --records, or the content folder of the source tree this program was built
     /// from (the records are part of the game's content, not of a build); null, said why, when there is none.
     /// </summary>
-    private static string? RecordFolder(string contentRoot, DesktopOptions options)
+    private static string? RecordFolder(DesktopOptions options)
     {
         if (options.Records is { } given) return Path.GetFullPath(given);
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
