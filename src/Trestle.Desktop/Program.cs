@@ -63,6 +63,8 @@ if (!Display.IsAvailable())
 }
 
 var dataFolder = DataFolder.Resolve(options.DataDir);
+// A write cut short by a crash or a kill leaves its temporary file behind; the next launch clears them away.
+foreach (var leftover in AtomicFile.RemoveLeftovers(dataFolder, TimeSpan.FromMinutes(1))) Log.Info($"storage: removed the leftover {leftover}");
 // The window comes back as it was last time, unless --window names a size.
 var kept = options.WindowGiven ? null : WindowPlacement.Load(dataFolder);
 using var runtime = new Runtime(new RuntimeOptions(dataFolder, options.Width, options.Height)) { Fullscreen = kept?.Fullscreen ?? false };

@@ -85,8 +85,15 @@ public sealed class UiRenderer : IDisposable
                 break;
             case SpriteKind.RoundedRect:
                 float radius = sprite.CornerRadius * rt.ScaleFactor;
-                float roundness = Math.Clamp(2f * radius / Math.Max(1f, Math.Min(dst.Width, dst.Height)), 0f, 1f);
-                Raylib.DrawRectangleRounded(dst, roundness, 8, color);
+                if (image.Outline > 0f)
+                {
+                    // The band lies inside the rectangle: its outer edge is the shape's edge.
+                    float band = image.Outline * rt.ScaleFactor;
+                    var inner = new Rectangle(dst.X + band, dst.Y + band, dst.Width - 2 * band, dst.Height - 2 * band);
+                    float innerRadius = Math.Max(0f, radius - band);
+                    Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(innerRadius, inner), 8, band, color);
+                }
+                else Raylib.DrawRectangleRounded(dst, Roundness(radius, dst), 8, color);
                 break;
             case SpriteKind.Circle:
                 Raylib.DrawEllipse((int)(dst.X + dst.Width / 2), (int)(dst.Y + dst.Height / 2), dst.Width / 2, dst.Height / 2, color);
@@ -96,6 +103,8 @@ public sealed class UiRenderer : IDisposable
                 break;
         }
     }
+
+    private static float Roundness(float radius, Rectangle r) => Math.Clamp(2f * radius / Math.Max(1f, Math.Min(r.Width, r.Height)), 0f, 1f);
 
     /// <summary>A turned picture or rectangle, about its centre; built-in shapes turn as plain rectangles.</summary>
     private void DrawRotated(RectTransform rt, Texture2D? texture, Raylib_cs.Color color, float rotation)

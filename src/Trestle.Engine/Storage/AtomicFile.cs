@@ -42,7 +42,7 @@ public static class AtomicFile
     {
         for (int attempt = 0; ; attempt++)
         {
-            var temp = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}{TemporarySuffix}";
+            var temp = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomHexDigits / 2))}{TemporarySuffix}";
             try
             {
                 stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
@@ -53,6 +53,49 @@ public static class AtomicFile
             }
         }
     }
+
+    /// <summary>
+    /// Removes what a write cut short left in <paramref name="folder"/>: files of the temporary names, older than
+    /// <paramref name="olderThan"/> (a write under way in another game on the same folder is younger), and links of
+    /// those names whatever their age (the game never makes one; the link goes, never what it points to). Folders are
+    /// left alone. Returns the names removed.
+    /// </summary>
+    public static IReadOnlyList<string> RemoveLeftovers(string folder, TimeSpan olderThan)
+    {
+        var removed = new List<string>();
+        if (!Directory.Exists(folder)) return removed;
+        var before = DateTime.UtcNow - olderThan;
+        foreach (var path in Directory.EnumerateFileSystemEntries(folder, "*" + TemporarySuffix))
+        {
+            if (!IsTemporaryName(Path.GetFileName(path))) continue;
+            var info = new FileInfo(path);
+            bool link = info.LinkTarget is not null;
+            if (!link && (Directory.Exists(path) || !info.Exists || info.LastWriteTimeUtc > before)) continue;
+            try
+            {
+                File.Delete(path);
+                removed.Add(Path.GetFileName(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A leftover that cannot go harms nothing: the next write takes a fresh name anyway.
+            }
+        }
+        return removed;
+    }
+
+    /// <summary>Whether <paramref name="name"/> is <c>NAME.RANDOM.tmp</c>, RANDOM being the twelve hex digits a write picks.</summary>
+    private static bool IsTemporaryName(string name)
+    {
+        if (!name.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        var stem = name[..^TemporarySuffix.Length];
+        int dot = stem.LastIndexOf('.');
+        if (dot <= 0 || stem.Length - dot - 1 != RandomHexDigits) return false;
+        foreach (char c in stem.AsSpan(dot + 1)) if (!char.IsAsciiHexDigitLower(c)) return false;
+        return true;
+    }
+
+    private const int RandomHexDigits = 12;
 
     private static void TryDelete(string temp)
     {

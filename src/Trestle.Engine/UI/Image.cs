@@ -27,6 +27,9 @@ public sealed class Image : Graphic
     /// <summary>Radial fills run clockwise from the top when true.</summary>
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>When above 0, only a band of this many canvas units inside the shape's edge is drawn (rings round a rounded control).</summary>
+    public float Outline { get; set; }
+
     /// <summary>Keep the texture's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -119,7 +119,7 @@ public static class MainScene
         GameplayScreen.BuildHome(canvas, views, controller);
         TestControls.Build(canvas, views);
         var top = Ui.Canvas("TopCanvas", sortOrder: 10).Transform;
-        NoticeLayer.Build(top, visual);
+        NoticeLayer.Build(top, visual, views.completeView!.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!);
         visual.storedDamageNotice = StoredDamageNotice.Build(top);
         KeyboardFocus.Build(top);
         KeyTooltip.Build(top);

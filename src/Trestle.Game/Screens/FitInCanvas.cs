@@ -25,6 +25,9 @@ public sealed class FitInCanvas : Component
     /// <summary>Canvas units kept clear at the top, for the bar of buttons over the screen.</summary>
     public float topClearance;
 
+    /// <summary>More clearance at the top of a portrait canvas only, where the screen's corner controls stand over a card's top.</summary>
+    public float portraitTopClearance;
+
     private Vector2 _fittedFor;
 
     protected override void OnEnable() => Fit();
@@ -41,12 +44,13 @@ public sealed class FitInCanvas : Component
         _fittedFor = size;
         bool landscape = size.X > size.Y;
         var anchor = landscape ? landscapeAnchor : portraitAnchor;
-        var room = (landscape ? landscapeRoom : portraitRoom) * size - new Vector2(2 * Margin, 2 * Margin + topClearance);
+        float clearance = landscape ? topClearance : topClearance + portraitTopClearance;
+        var room = (landscape ? landscapeRoom : portraitRoom) * size - new Vector2(2 * Margin, 2 * Margin + clearance);
         float scale = Math.Min(1f, Math.Min(room.X / rect.Size.X, room.Y / rect.Size.Y));
         rect.Anchor = anchor;
         rect.Pivot = new Vector2(Edge(anchor.X) ?? 0.5f, Edge(anchor.Y) ?? 0.5f);
         var inset = new Vector2(anchor.X <= 0f ? Margin : anchor.X >= 1f ? -Margin : 0f,
-            anchor.Y <= 0f ? Margin : anchor.Y >= 1f ? -Margin - topClearance : -topClearance / 2);
+            anchor.Y <= 0f ? Margin : anchor.Y >= 1f ? -Margin - clearance : -clearance / 2);
         rect.AnchoredPosition = (landscape ? landscapeOffset : portraitOffset) * scale + inset;
         rect.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }

@@ -37,17 +37,25 @@ public sealed class KeyTooltip : Component
         // The control the keyboard is on shows its key above it, whatever the pointer rests on.
         var focused = UiSystem.KeyFocus;
         var button = focused ?? (_over is { IsDestroyed: false, IsActiveAndEnabled: true } ? _over : null);
-        string? key = button is null ? null : KeyOf(button);
+        // A control that carries its key written on it needs no tooltip to name it again.
+        string? key = button is null || button.GetComponent<KeyBadge>() is not null ? null : KeyOf(button);
         bool show = key is not null && (focused is not null || Time.UnscaledTime - _since >= Delay);
         tip.GameObject.SetActive(show);
         if (!show) return;
         label.Value = key!;
         float scale = tip.ScaleFactor;
         var size = tip.Size * scale;
-        // Above and to the right of the pointer, or above the focused control's ring, turned inward at the window's edges.
         if (focused?.GetComponent<RectTransform>() is { } control)
-            pointer = new Vector2(control.ScreenRect.Center.X - 16f * scale - size.X / 2,
-                control.ScreenRect.YMax + (KeyboardFocus.Gap + KeyboardFocus.Width - 24f) * scale);
+        {
+            // Above the focused control's ring, or below it where the window's top edge leaves no room: never over its label.
+            var around = control.ScreenRect;
+            float ring = (KeyboardFocus.Gap + KeyboardFocus.Width) * scale;
+            float y = around.YMax + ring + size.Y / 2;
+            if (y + size.Y / 2 > Screen.Height) y = around.Y - ring - size.Y / 2;
+            tip.ScreenPosition = new Vector2(Math.Clamp(around.Center.X, size.X / 2, Screen.Width - size.X / 2), y);
+            return;
+        }
+        // Above and to the right of the pointer, turned inward at the window's edges.
         var at = pointer + new Vector2(16f, 24f) * scale + size / 2;
         at.X = Math.Clamp(at.X, size.X / 2, Screen.Width - size.X / 2);
         if (at.Y + size.Y / 2 > Screen.Height) at.Y = pointer.Y - 24f * scale - size.Y / 2;

@@ -15,6 +15,11 @@ public sealed class KeyboardFocus : Component
 
     public RectTransform ring = null!;
 
+    /// <summary>The ring's two bands, rounded as the focused control is.</summary>
+    public Image[] bands = [];
+
+    [NotCloned] private Button? _ringed;
+
     protected override void Update()
     {
         var focus = UiSystem.KeyFocus;
@@ -29,7 +34,20 @@ public sealed class KeyboardFocus : Component
         var around = focus.GetComponent<RectTransform>()!.ScreenRect;
         ring.ScreenPosition = around.Center;
         ring.SizeDelta = around.Size / ring.ScaleFactor + new Vector2(2 * (Gap + Width));
+        if (focus != _ringed) RoundLike(focus);
         if (Take(Key.Enter) | Take(Key.Space)) focus.Click();
+    }
+
+    /// <summary>Rounds the ring's corners to keep its distance from the corners of <paramref name="focus"/>: round on a rounded control, square on a square one.</summary>
+    private void RoundLike(Button focus)
+    {
+        _ringed = focus;
+        float radius = focus.GetComponent<Image>()?.Sprite is { Kind: SpriteKind.RoundedRect } sprite ? sprite.CornerRadius : 0f;
+        for (int i = 0; i < bands.Length; i++)
+        {
+            float inset = i * Width / 6;
+            bands[i].Sprite = Sprite.RoundedRect(radius > 0f ? radius + Gap + Width - inset : 0.01f);
+        }
     }
 
     private static bool Take(Key key)
@@ -81,27 +99,18 @@ public sealed class KeyboardFocus : Component
         var focus = new GameObject("KeyboardFocus", canvas).AddComponent<KeyboardFocus>();
         focus.ring = Ui.Rect(canvas, "FocusRing", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         // A light band between two dark ones: it reads on pale cards and on dark sky alike.
-        Frame(focus.ring, 0f, Width, Ui.Ink);
-        Frame(focus.ring, Width / 6, Width * 2 / 3, Ui.Paper);
+        focus.bands = [Band(focus.ring, 0f, Width, Ui.Ink), Band(focus.ring, Width / 6, Width * 2 / 3, Ui.Paper)];
         focus.ring.GameObject.SetActive(false);
     }
 
-    /// <summary>Four bars of <paramref name="width"/> round the inside of <paramref name="rect"/>, <paramref name="inset"/> in from its edge.</summary>
-    private static void Frame(RectTransform rect, float inset, float width, Color color)
+    /// <summary>A band of <paramref name="width"/> round the inside of <paramref name="rect"/>, <paramref name="inset"/> in from its edge.</summary>
+    private static Image Band(RectTransform rect, float inset, float width, Color color)
     {
-        var frame = Ui.Fill(rect.Transform, "Frame");
-        frame.SizeDelta = new Vector2(-2 * inset);
-        foreach (var (min, max, size) in new[]
-        {
-            (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, width)),
-            (new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, width)),
-            (new Vector2(0, 0), new Vector2(0, 1), new Vector2(width, 0)),
-            (new Vector2(1, 0), new Vector2(1, 1), new Vector2(width, 0)),
-        })
-        {
-            var bar = Ui.Panel(frame.Transform, "Bar", Vector2.Zero, Vector2.Zero, size, color, 0f, pivot: (min + max) / 2);
-            bar.RectTransform!.AnchorMin = min;
-            bar.RectTransform.AnchorMax = max;
-        }
+        var band = Ui.Panel(rect.Transform, "Band", ScreenKit.Center, Vector2.Zero, Vector2.Zero, color, 1f);
+        band.RectTransform!.AnchorMin = Vector2.Zero;
+        band.RectTransform.AnchorMax = Vector2.One;
+        band.RectTransform.SizeDelta = new Vector2(-2 * inset);
+        band.Outline = width;
+        return band;
     }
 }

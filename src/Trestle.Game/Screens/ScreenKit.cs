@@ -53,15 +53,26 @@ public static class ScreenKit
     /// An opaque card with a soft shadow under it; with <paramref name="fit"/> it is kept whole on any canvas, in the
     /// middle of a landscape one (its built offset dropped). Returns the card's face, where its contents go.
     /// </summary>
-    public static Image Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius = 56f, bool fit = true)
+    public static Image Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius = 56f, bool fit = true,
+        float portraitTopClearance = 0f)
     {
         var holder = Ui.Rect(parent, name, anchor, position, size);
-        // Layers a little wider and lower than the card, each faint, add up to a shadow that fades at its edge.
+        // Layers a little wider and lower than the card, each faint, add up to a shadow that fades at its edge. The
+        // layers and the face stretch with the holder, so that a card can change its height.
         for (int i = ShadowLayers; i >= 1; i--)
-            Ui.Panel(holder.Transform, "Shadow" + i, Center, new Vector2(0, -6f * i), size + new Vector2(8f * i, 8f * i), ShadowColor, radius + 4f * i);
-        var face = Ui.Panel(holder.Transform, "Face", Center, Vector2.Zero, size, Color.White, radius);
-        if (fit) Fit(holder, offset: Vector2.Zero);
+            Stretch(Ui.Panel(holder.Transform, "Shadow" + i, Center, new Vector2(0, -6f * i), Vector2.Zero, ShadowColor, radius + 4f * i), new Vector2(8f * i, 8f * i));
+        var face = Stretch(Ui.Panel(holder.Transform, "Face", Center, Vector2.Zero, Vector2.Zero, Color.White, radius), Vector2.Zero);
+        if (fit) Fit(holder, offset: Vector2.Zero).portraitTopClearance = portraitTopClearance;
         return face;
+    }
+
+    private static Image Stretch(Image image, Vector2 beyond)
+    {
+        var rect = image.RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = beyond;
+        return image;
     }
 
     private const int ShadowLayers = 4;
@@ -106,19 +117,25 @@ public static class ScreenKit
         return star.GameObject;
     }
 
-    /// <summary>A row of five dots with level numbers under a group of five levels.</summary>
-    public static (Image[] Dots, Text[] Numbers) Indicator(Transform parent, Vector2 anchor, Vector2 position)
+    /// <summary>
+    /// A row of five dots on a stroke with the level numbers of a group of five levels, in bold digits large enough to
+    /// read on a scaled-down header.
+    /// </summary>
+    public static (Image Stroke, Image[] Dots, Text[] Numbers) Indicator(Transform parent, Vector2 anchor, Vector2 position)
     {
         var row = Ui.Rect(parent, "Indicator", anchor, position, new Vector2(600, 84)).Transform;
-        Ui.Panel(row, "Stroke", Center, Vector2.Zero, new Vector2(560, 12), Color.White, 6f);
+        var stroke = Ui.Panel(row, "Stroke", Center, Vector2.Zero, new Vector2(560, 12), Color.White, 6f);
         var dots = new Image[5];
         var numbers = new Text[5];
         for (int i = 0; i < 5; i++)
         {
-            dots[i] = Ui.Panel(row, "Dot" + i, Center, new Vector2(-240 + i * 120, 0), new Vector2(64, 64), Color.White, 0f);
+            dots[i] = Ui.Panel(row, "Dot" + i, Center, new Vector2(-240 + i * 120, 0), new Vector2(IndicatorDot, IndicatorDot), Color.White, 0f);
             dots[i].Sprite = Sprite.Circle;
-            numbers[i] = Ui.Label(dots[i].Transform, "Number", (i + 1).ToString(), Center, Vector2.Zero, new Vector2(64, 64), 30f, Ui.Ink);
+            numbers[i] = Ui.Label(dots[i].Transform, "Number", (i + 1).ToString(), Center, Vector2.Zero, new Vector2(IndicatorDot, IndicatorDot), 44f, Ui.Ink);
+            numbers[i].Bold = true;
         }
-        return (dots, numbers);
+        return (stroke, dots, numbers);
     }
+
+    private const float IndicatorDot = 80f;
 }

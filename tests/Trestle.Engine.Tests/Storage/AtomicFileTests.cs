@@ -37,4 +37,32 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(planted != "link at the target", StoredFile.IsAnythingAt(stale));
         Assert.Empty(Directory.GetFiles(_folder.Data, "settings.json.*" + AtomicFile.TemporarySuffix));
     }
+
+    [UnixFact]
+    public void A_launch_clears_old_temporary_files_and_links_but_nothing_else()
+    {
+        var precious = _folder.OutsideFile();
+        var oldFile = _folder.InData("settings.json.0123456789ab.tmp");
+        var freshFile = _folder.InData("SaveData.json.abcdefabcdef.tmp");
+        var link = _folder.InData("window.json.00112233aabb.tmp");
+        var folder = _folder.InData("settings.json.ffffffffffff.tmp");
+        var notOurs = _folder.InData("notes.tmp");
+        File.WriteAllText(oldFile, "torn");
+        File.SetLastWriteTimeUtc(oldFile, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllText(freshFile, "a write under way");
+        File.CreateSymbolicLink(link, precious);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(notOurs, "the player's");
+        File.SetLastWriteTimeUtc(notOurs, DateTime.UtcNow.AddHours(-1));
+
+        var removed = AtomicFile.RemoveLeftovers(_folder.Data, TimeSpan.FromMinutes(1));
+
+        Assert.Equal(["settings.json.0123456789ab.tmp", "window.json.00112233aabb.tmp"], removed.Order(StringComparer.Ordinal));
+        Assert.False(StoredFile.IsAnythingAt(oldFile));
+        Assert.False(StoredFile.IsAnythingAt(link));
+        Assert.True(File.Exists(freshFile));
+        Assert.True(Directory.Exists(folder));
+        Assert.True(File.Exists(notOurs));
+        Assert.Equal("not the game's", File.ReadAllText(precious));
+    }
 }

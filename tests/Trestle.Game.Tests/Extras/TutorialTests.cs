@@ -86,6 +86,25 @@ public class TutorialTests
         Assert.False(demo.GameObject.ActiveSelf);
     }
 
+    /// <summary>Home takes the hand away on the frame it is pressed; back on the level, the demonstration goes on.</summary>
+    [Fact]
+    public void Going_home_takes_the_hand_away_at_once()
+    {
+        using var game = FirstLevel();
+        Slides.Skip();
+        var demo = Demo;
+        Assert.True(game.Host.RunUntil(() => demo.index == 1, 3f));
+        game.Host.RunSeconds(0.5f);
+        var seen = demo.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, seen.Alpha);
+        TestGame.Controller.MainMenu();
+        game.Host.Step();
+        Assert.Equal(0f, seen.Alpha);
+        TestGame.Controller.StartGame();
+        game.Host.Step();
+        Assert.Equal(1f, seen.Alpha);
+    }
+
     private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 
     [Fact]

@@ -39,12 +39,17 @@ public class KeyTooltipTests
         TestGame.Views.ShowMainView();
         game.Host.Step();
         var tip = GameObject.FindObjectOfType<KeyTooltip>()!.tip.GameObject;
+        // PLAY carries its key written under it: resting on it shows no second one.
         var play = GameObject.Find("PlayButton")!.GetComponent<RectTransform>()!.ScreenRect;
         game.Host.Touch(new Touch(0, play.Center, TouchPhase.Canceled));
         game.Host.RunSeconds(KeyTooltip.Delay + 0.1f);
-        Assert.Equal("Enter", tip.GetComponentInChildren<Trestle.Engine.Text>()!.Value);
+        Assert.False(tip.ActiveSelf);
+        var shop = GameObject.Find("ShopButton")!.GetComponent<RectTransform>()!.ScreenRect;
+        game.Host.Touch(new Touch(0, shop.Center, TouchPhase.Canceled));
+        game.Host.RunSeconds(KeyTooltip.Delay + 0.1f);
+        Assert.Equal("B", tip.GetComponentInChildren<Trestle.Engine.Text>()!.Value);
 
-        // The settings open by their key; the pointer has not moved, but PLAY is under their shade now.
+        // The settings open by their key; the pointer has not moved, but the shop is under their shade now.
         game.PressKeys(Key.O);
         game.Host.RunSeconds(KeyTooltip.Delay + 0.1f);
         Assert.False(tip.ActiveSelf);

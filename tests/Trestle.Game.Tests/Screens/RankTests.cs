@@ -57,6 +57,11 @@ public class RankTests
             int score = int.Parse(rank.items[i].scoreTxt!.Value);
             Assert.InRange(score, 80 - 10 * i - 2, 80 - 10 * i + 1);
         }
+        // The player's own row: one place under the last opponent, with the total, named "you" until a name is typed.
+        var own = rank.playerRow!;
+        Assert.Equal(($"#{24801 + rank.items.Count}", "30", "你"), (own.numberTxt!.Value, own.scoreTxt!.Value, own.nameTxt!.Value));
+        rank.inputField!.Text = "Ada";
+        Assert.Equal("Ada", own.nameTxt.Value);
         TestGame.Controller.NextLevel();
         Assert.Equal(Status.PLAYING, TestGame.Status);
         Assert.Equal(2, LevelControl.GetLevelNumber());

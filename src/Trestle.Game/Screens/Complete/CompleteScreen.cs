@@ -16,6 +16,7 @@ public static class CompleteScreen
     public static readonly int[] Multipliers = { 2, 3, 5, 3, 2 };
     private const float BarWidth = 800f;
     private const float SweepSeconds = 1.2f;
+    private const float CardHeight = 1300f;
 
     public static LevelCompletePanel Build(Transform canvas, ViewControl views, DrawControl draw)
     {
@@ -24,13 +25,15 @@ public static class CompleteScreen
         var panel = view.AddComponent<LevelCompletePanel>();
         // Over the dimmed scene and behind the card, so that no flake covers a text or a button.
         views.confetti = Confetti.Build(view.Transform);
-        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, 1300)).Transform;
+        // In a portrait window the card stands below home and replay and the praise word between them.
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, CardHeight),
+            portraitTopClearance: PraisePlace.PortraitTop + PraisePlace.Height).Transform;
 
         var normal = Ui.Rect(card, "NormalMode", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 200));
         panel.indicatorNormalMode = normal.GameObject;
         panel.lvlCompletedTxt = Ui.Label(normal.Transform, "Title", GameText.Of("level.title", 1), new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(800, 110), 96f, Ui.Ink);
         panel.lvlCompletedTxt.Bold = true;
-        var (dots, numbers) = ScreenKit.Indicator(normal.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40));
+        var (_, dots, numbers) = ScreenKit.Indicator(normal.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40));
         panel.lvlIndicatorImgs_lvlCmp = dots;
         panel.lvlIndicatorTxts_lvlCmp = numbers;
         var fall = Ui.Rect(card, "FallMode", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 200));
@@ -56,6 +59,10 @@ public static class CompleteScreen
         panel.xTxt.GameObject.SetActive(false);
 
         BuildBar(card, panel);
+        var compact = view.AddComponent<CompactCard>();
+        compact.card = card.Parent!.GameObject.GetComponent<RectTransform>()!;
+        compact.bar = panel.xWithArrow!;
+        compact.fullHeight = CardHeight;
 
         panel.getxButton = ScreenKit.Button(card, "XButton", "", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(560, 150),
             ScreenKit.Video, panel.OnClickXButton);

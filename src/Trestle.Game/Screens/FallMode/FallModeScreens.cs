@@ -15,6 +15,9 @@ public static class FallModeScreens
     private const float RowWidth = 960f;
     private const float RowHeight = 210f;
     private const float ButtonSize = 190f;
+    private const int VisibleRows = 6;
+    private const float ListTop = 490f;
+    private static readonly Color RuleColor = Color.FromHex("#D5D9E3");
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
 
     public static void Build(Transform canvas, ViewControl views, GameController controller, LevelControl levels, FallModeControl fall)
@@ -33,21 +36,23 @@ public static class FallModeScreens
         ScreenKit.Fit(stage);
         var view = stage.GameObject;
         Ui.Label(view.Transform, "Title", GameText.Of("fall.title"), TopCentre, new Vector2(0, -200), new Vector2(900, 120), 96f, Color.White).Bold = true;
-        Ui.Label(view.Transform, "Rule", GameText.Of("fall.rule"), TopCentre, new Vector2(0, -290), new Vector2(900, 60), 40f, ScreenKit.Muted);
+        Ui.Label(view.Transform, "Rule", GameText.Of("fall.rule"), TopCentre, new Vector2(0, -420), new Vector2(1000, 80), 56f, RuleColor);
 
-        // The viewport catches the wheel and drags over its whole area, not only over the buttons.
-        var viewport = Ui.Panel(view.Transform, "List", TopCentre, new Vector2(0, -410), new Vector2(RowWidth + 40, 1330), Color.White.WithAlpha(0.06f), 30f, TopCentre);
+        // Under the row of home in a portrait window.
+        // The viewport catches the wheel and drags over its whole area, not only over the buttons. It shows whole
+        // rows: the rows and the notice are all a row high.
+        var viewport = Ui.Panel(view.Transform, "List", TopCentre, new Vector2(0, -ListTop), new Vector2(RowWidth + 40, VisibleRows * RowHeight), Color.White.WithAlpha(0.06f), 30f, TopCentre);
         viewport.RaycastTarget = true;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         var container = Ui.Rect(viewport.Transform, "Container", TopCentre, Vector2.Zero, new Vector2(RowWidth, 0), TopCentre);
         scroll.Content = container;
-        // Over the list's foot while more rows lie below; the wheel or a drag brings them up.
-        var cue = Ui.Panel(viewport.Transform, "MoreBelow", new Vector2(0.5f, 0f), new Vector2(0, 45), new Vector2(140, 70), Ui.Ink.WithAlpha(0.9f), 35f);
+        // Under the list's foot, clear of its tiles, while more rows lie below; the wheel or a drag brings them up.
+        var cue = Ui.Panel(view.Transform, "MoreBelow", TopCentre, new Vector2(0, -ListTop - VisibleRows * RowHeight - 55), new Vector2(140, 70), Ui.Ink.WithAlpha(0.9f), 35f);
         Ui.Label(cue.Transform, "Arrow", "▼", ScreenKit.Center, Vector2.Zero, new Vector2(140, 70), 44f, Color.White);
         var cueControl = viewport.GameObject.AddComponent<ShownWhile>();
         cueControl.target = cue.GameObject;
         cueControl.condition = () => scroll.HasMoreBelow;
-        var unlock = Ui.Label(container.Transform, "UnlockText", "", TopCentre, Vector2.Zero, new Vector2(RowWidth, 150), 44f, Ui.Accent);
+        var unlock = Ui.Label(container.Transform, "UnlockText", "", TopCentre, Vector2.Zero, new Vector2(RowWidth, RowHeight), 52f, Ui.Accent);
         unlock.RectTransform!.Pivot = TopCentre;
 
         var panel = screen.AddComponent<FallModeSelectionPanel>();
@@ -71,10 +76,12 @@ public static class FallModeScreens
             image.RaycastTarget = true;
             var fall = image.GameObject.AddComponent<FallModeButton>();
             fall.button = image.GameObject.AddComponent<Button>();
-            // A locked level is a solid grey tile, not a see-through one.
-            fall.button.DisabledColor = new Color(0.62f, 0.64f, 0.7f);
-            fall.lvlTxt = Ui.Label(image.Transform, "Number", "0", ScreenKit.Center, Vector2.Zero, new Vector2(ButtonSize, ButtonSize), 80f, Color.White);
+            // A locked level takes the look FallModeButton gives it, untinted: a dark tile with a lock.
+            fall.button.DisabledColor = Color.White;
+            fall.image = image;
+            fall.lvlTxt = Ui.Label(image.Transform, "Number", "0", ScreenKit.Center, new Vector2(0, 22), new Vector2(ButtonSize, ButtonSize), 80f, Color.White);
             fall.lvlTxt.Bold = true;
+            fall.lockObj = Lock(image.Transform);
             var done = Ui.Panel(image.Transform, "Done", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(64, 64), Ui.Good, 0f);
             done.Sprite = Sprite.Circle;
             Ui.Label(done.Transform, "Mark", "✓", ScreenKit.Center, Vector2.Zero, new Vector2(64, 64), 44f, Color.White);
@@ -82,6 +89,17 @@ public static class FallModeScreens
             fall.doneObj = done.GameObject;
         }
         return row;
+    }
+
+    /// <summary>A small padlock at the foot of a tile: a ring for the shackle over a solid body.</summary>
+    private static GameObject Lock(Transform tile)
+    {
+        var mark = Ui.Rect(tile, "Lock", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(50, 54));
+        var shackle = Ui.Panel(mark.Transform, "Shackle", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(32, 34), FallModeButton.LockColor, 16f);
+        shackle.Outline = 6f;
+        Ui.Panel(mark.Transform, "Body", new Vector2(0.5f, 0f), new Vector2(0, 15), new Vector2(48, 30), FallModeButton.LockColor, 7f);
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     private static void BuildPlay(Transform canvas, ViewControl views, GameController controller, LevelControl levels, FallModeControl fall)

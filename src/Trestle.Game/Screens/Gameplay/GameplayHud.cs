@@ -27,7 +27,7 @@ public static class GameplayHud
         views.gamePlayView = view;
         var root = view.Transform;
         var layout = view.AddComponent<HudLayout>();
-        var headerPanel = Ui.Panel(root, "Header", Top, new Vector2(0, -40), new Vector2(1000, 250), Ui.Paper, 40f, new Vector2(0.5f, 1f));
+        var headerPanel = Ui.Panel(root, "Header", Top, new Vector2(0, -40), new Vector2(1000, 300), Ui.Paper, 40f, new Vector2(0.5f, 1f));
         var header = headerPanel.Transform;
         layout.Add(HudDock.Header, headerPanel);
 
@@ -50,6 +50,7 @@ public static class GameplayHud
         var zone = Ui.Panel(barBack.Transform, "StarZone", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100, 56), Ui.Good.WithAlpha(0.35f), 0f, new Vector2(1f, 0.5f));
         draw.starIndicatorImageTrans = zone.RectTransform!;
         draw.costTxt = Ui.Label(barBack.Transform, "CostText", "0 / 0 $", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarWidth, 56), 40f, Ui.Ink);
+        StarThresholds.Build(barBack.RectTransform!, draw, BarWidth, 56);
         draw.star1 = Star(header, "Star1", new Vector2(340, 70));
         draw.star2 = Star(header, "Star2", new Vector2(410, 70));
 
@@ -98,10 +99,7 @@ public static class GameplayHud
 
         foreach (var button in handle.buttons.Where(b => b.needsVideo))
         {
-            var icon = Ui.Panel(button.Transform, "VideoIcon", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(72, 72), Color.FromHex("#E5383B"), 0f);
-            icon.Sprite = Sprite.Circle;
-            Ui.Label(icon.Transform, "Play", ">", new Vector2(0.5f, 0.5f), new Vector2(3, 2), new Vector2(72, 72), 44f, Color.White);
-            handle.rewardIconObj = icon.GameObject;
+            handle.rewardIconObj = ScreenKit.VideoBadge(button.Transform, new Vector2(1f, 1f), new Vector2(-10, -6), 56f);
             handle.superBeamBtn = button;
         }
         handle.woodBeam = handle.buttons[0];
@@ -138,26 +136,11 @@ public static class GameplayHud
         return selection;
     }
 
-    private static GameObject Star(Transform parent, string name, Vector2 position)
-    {
-        var star = Ui.Panel(parent, name, new Vector2(0.5f, 0f), position, new Vector2(48, 48), Color.FromHex("#FFC93C"), 0f);
-        star.Sprite = Sprite.Circle;
-        return star.GameObject;
-    }
+    private static GameObject Star(Transform parent, string name, Vector2 position) => ScreenKit.Star(parent, name, new Vector2(0.5f, 0f), position, 56f);
 
     private static void BuildIndicator(Transform header, LevelControl levels)
     {
-        var row = Ui.Rect(header, "Indicator", new Vector2(0.5f, 1f), new Vector2(80, -60), new Vector2(560, 84)).Transform;
-        levels.indicatorStrokeBg = Ui.Panel(row, "Stroke", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 12), Color.White, 6f);
-        levels.lvlIndicatorImgs = new Image[5];
-        levels.lvlIndicatorTxts = new Text[5];
-        for (int i = 0; i < 5; i++)
-        {
-            var dot = Ui.Panel(row, "Dot" + i, new Vector2(0.5f, 0.5f), new Vector2(-240 + i * 120, 0), new Vector2(64, 64), Color.White, 0f);
-            dot.Sprite = Sprite.Circle;
-            levels.lvlIndicatorImgs[i] = dot;
-            levels.lvlIndicatorTxts[i] = Ui.Label(dot.Transform, "Number", (i + 1).ToString(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64), 30f, Ui.Ink);
-        }
+        (levels.indicatorStrokeBg, levels.lvlIndicatorImgs, levels.lvlIndicatorTxts) = ScreenKit.Indicator(header, new Vector2(0.5f, 1f), new Vector2(80, -60));
         levels.completeColor = Ui.Good;
         levels.currentColor = Ui.Accent;
         levels.inactiveColor = Color.FromHex("#D9DDE3");

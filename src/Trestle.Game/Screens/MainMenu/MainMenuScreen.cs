@@ -44,6 +44,7 @@ public static class MainMenuScreen
         // On a dark pill, so that the hint reads over the sky, the water or the bank behind it.
         var hint = Ui.Panel(play.Transform, "KeyHint", new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(150, 52), Ui.Ink.WithAlpha(0.8f), 26f);
         Ui.Label(hint.Transform, "Key", GameText.Of("menu.playKey"), ScreenKit.Center, Vector2.Zero, new Vector2(150, 52), 32f, Color.White);
+        play.GameObject.AddComponent<KeyBadge>();
 
         // Open from the first launch: before level 10 the list shows no open level and its notice names the level to pass.
         ScreenKit.Button(bottom, "FallModeButton", GameText.Of("menu.fallMode"), new Vector2(0.5f, 0f), new Vector2(0, 435), new Vector2(560, 150),

@@ -11,7 +11,7 @@ namespace Trestle.Game.Screens.MainMenu;
 public static class UpgradeRow
 {
     private const float Width = 300f;
-    private const float Height = 250f;
+    private const float Height = 230f;
     private const float Gap = 30f;
     private static readonly Color Disabled = Color.FromHex("#B8BDC7");
 
@@ -43,6 +43,9 @@ public static class UpgradeRow
             buttons.Add(button);
         }
         upgrades.incrementalBtns = buttons.OrderBy(b => b.index).ToArray();
+        // What the cards' looks mean: in the type's colour with a "+" when the balance pays for it, grey when not.
+        var legend = Ui.Panel(group, "UpgradeLegend", new Vector2(0.5f, 1f), new Vector2(0, -Height - 30), new Vector2(900, 48), Ui.Ink.WithAlpha(0.85f), 24f);
+        Ui.Label(legend.Transform, "Text", GameText.Of("upgrade.legend"), ScreenKit.Center, Vector2.Zero, new Vector2(880, 48), 34f, Color.White);
     }
 
     private static IncrementalBtn Upgrade(Transform row, string name, GameText caption, Color color, float x, bool isCoin, IncrementalSystem upgrades)

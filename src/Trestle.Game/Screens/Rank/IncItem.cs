@@ -5,7 +5,7 @@ using Trestle.Game.Language;
 
 namespace Trestle.Game.Screens.Rank;
 
-/// <summary>One opponent row of the rank ladder: rank, flag, name and score.</summary>
+/// <summary>One row of the rank ladder, an opponent's or the player's own: rank, flag, name and score.</summary>
 public sealed class IncItem : Component
 {
     public Text? numberTxt;
@@ -14,11 +14,11 @@ public sealed class IncItem : Component
     public Text? nameTxt;
     public Text? scoreTxt;
 
-    public void Init(int number, Flag? flag, string nameStr, int score)
+    public void Init(int number, Flag? flag, GameText name, int score)
     {
         numberTxt?.Show(GameText.Of("rank.place", number));
         if (flag is not null) ShowFlag(flag);
-        if (nameTxt is not null) nameTxt.Value = nameStr;
+        nameTxt?.Show(name);
         if (scoreTxt is not null) scoreTxt.Value = Math.Max(score, 0).ToString(CultureInfo.InvariantCulture);
     }
 

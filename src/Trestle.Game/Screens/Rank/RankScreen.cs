@@ -17,7 +17,8 @@ public static class RankScreen
         views.rankView = view;
         var rank = view.AddComponent<RankSystemControl>();
         rank.levelCompletePanel = complete;
-        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, 1300)).Transform;
+        // In a portrait window the card stands below home at the top.
+        var card = ScreenKit.Card(view.Transform, "Card", ScreenKit.Center, Vector2.Zero, new Vector2(920, 1420), portraitTopClearance: PraisePlace.PortraitTop).Transform;
 
         Ui.Label(card, "Heading", GameText.Of("rank.heading"), new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 80), 56f, ScreenKit.Muted).Bold = true;
         rank.rankNameTxt = Ui.Label(card, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(800, 110), 96f, Ui.Ink);
@@ -26,9 +27,12 @@ public static class RankScreen
         rank.totalKillTxt = Ui.Label(card, "Total", "0", new Vector2(0.5f, 1f), new Vector2(170, -300), new Vector2(360, 80), 64f, Ui.Accent);
         rank.inputField = NameField(card, rank);
 
-        for (int i = 0; i < Rows; i++) rank.items.Add(Row(card, i));
+        for (int i = 0; i < Rows; i++) rank.items.Add(Row(card, i, OpponentColor));
+        // The player's own place, one below the last opponent, set apart from them.
+        rank.playerRow = Row(card, Rows, PlayerColor);
+        rank.playerRow.icon[0].Transform.Parent!.GameObject.SetActive(false);
 
-        // Under the fifth row, clear of it.
+        // Under the player's row, clear of it.
         ScreenKit.Button(card, "ContinueButton", GameText.Of("rank.continue"), new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 150),
             Ui.Good, controller.NextLevel, Key.Enter, 68f);
     }
@@ -51,10 +55,12 @@ public static class RankScreen
         return field;
     }
 
-    private static IncItem Row(Transform card, int i)
+    private static readonly Color OpponentColor = Color.FromHex("#F3F5F8");
+    private static readonly Color PlayerColor = Color.FromHex("#FFE3B8");
+
+    private static IncItem Row(Transform card, int i, Color color)
     {
-        var row = Ui.Panel(card, "Row" + i, new Vector2(0.5f, 1f), new Vector2(0, -560 - i * 118), new Vector2(820, 104),
-            i == 0 ? Color.FromHex("#FFF3C4") : Color.FromHex("#F3F5F8"), 28f);
+        var row = Ui.Panel(card, "Row" + i, new Vector2(0.5f, 1f), new Vector2(0, -560 - i * 118), new Vector2(820, 104), color, 28f);
         var item = row.GameObject.AddComponent<IncItem>();
         var t = row.Transform;
         item.numberTxt = Ui.Label(t, "Number", GameText.Of("rank.place", 0), new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(190, 90), 40f, Ui.Ink, TextAlignment.MiddleLeft);

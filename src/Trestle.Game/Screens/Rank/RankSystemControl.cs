@@ -20,6 +20,8 @@ public sealed class RankSystemControl : Component
     public const int START_DEC = 100;
 
     public List<IncItem> items = new();
+    /// <summary>The player's own row under the opponents: one place below the last of them, with the total score.</summary>
+    public IncItem? playerRow;
     /// <summary>The opponents' flags, drawn from their stripes.</summary>
     public List<Flag> nationalFlags = new(Flag.All);
     public InputField? inputField;
@@ -79,10 +81,18 @@ public sealed class RankSystemControl : Component
             items[i].Init(rank + i, GetRandomSprite(), GetRandomName(), f + GameRandom.Range(-2, 2));
             f -= 10;
         }
+        playerRow?.Init(rank + items.Count, null, PlayerName(GetNameTxt()), total);
         rankNameTxt?.Show(GetRankName(l));
     }
 
-    public void OnNameTxtChanged(string nameTxt) => SaveNameTxt(nameTxt);
+    public void OnNameTxtChanged(string nameTxt)
+    {
+        SaveNameTxt(nameTxt);
+        playerRow?.nameTxt?.Show(PlayerName(nameTxt));
+    }
+
+    /// <summary>The player's row shows the typed name, or "You" until one is typed.</summary>
+    private static GameText PlayerName(string typed) => typed.Length > 0 ? typed : GameText.Of("rank.you");
 
     public void SaveNameTxt(string nameTxt) => Settings.SetString(Constants.GameData.NAME, nameTxt);
 

@@ -21,7 +21,7 @@ public static class TutorialScreen
 
     public static void Build(Transform canvas, ViewControl views, Level firstLevel)
     {
-        var demo = BuildDemonstration(canvas, firstLevel);
+        var demo = BuildDemonstration(canvas, views, firstLevel);
         var view = ScreenKit.View(canvas, "TutorialView", dim: true);
         views.tutorialView = view;
         var panel = view.AddComponent<TutorialPanel>();
@@ -90,11 +90,14 @@ public static class TutorialScreen
     }
 
     /// <summary>The demonstration on <paramref name="level"/>: one viewpoint and one drag for each beam of its solution.</summary>
-    private static Tutorial BuildDemonstration(Transform canvas, Level level)
+    private static Tutorial BuildDemonstration(Transform canvas, ViewControl views, Level level)
     {
         var root = Ui.Fill(canvas, "TutorialDemo");
         var tutorial = root.GameObject.AddComponent<Tutorial>();
         root.GameObject.AddComponent<TutorialCues>().tutorial = tutorial;
+        var seen = root.GameObject.AddComponent<SeenWhile>();
+        seen.group = root.GameObject.AddComponent<CanvasGroup>();
+        seen.condition = () => views.gamePlayView?.ActiveInHierarchy == true;
 
         var hand = Dot(root.Transform, Vector2.Zero, 110f, Color.White.WithAlpha(0.55f));
         Dot(hand.Transform, Vector2.Zero, 56f, Color.White);
