@@ -76,6 +76,17 @@ public sealed class BuildPlane
         return _nodes.Count - 1;
     }
 
+    /// <summary>
+    /// A new free spot exactly at <paramref name="position"/>, where a hand puts a joint rather than where the search's
+    /// spots lie: it is not found again by <see cref="Spot"/>, so the search's own spots are left as they were.
+    /// </summary>
+    public int Exact(Vector3 position)
+    {
+        var at = new Vector3(position.X, position.Y, _z);
+        _nodes.Add(new SketchNode(string.Format(CultureInfo.InvariantCulture, "({0:0.###},{1:0.###})", at.X, at.Y), at, false, true));
+        return _nodes.Count - 1;
+    }
+
     /// <summary>The grid spot <paramref name="dx"/>, <paramref name="dy"/> grid steps from node <paramref name="node"/>.</summary>
     public int? Neighbour(int node, int dx, int dy) => Spot(_nodes[node].Position + new Vector3(dx * Spacing, dy * Spacing, 0));
 

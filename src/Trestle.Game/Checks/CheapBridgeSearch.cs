@@ -28,11 +28,19 @@ public static class CheapBridgeSearch
     /// <summary>Tests the local search may spend from one start.</summary>
     public const int LocalTrials = 400;
 
+    /// <summary>Bridges the quick search tests on a level at the most, all its classes together.</summary>
+    public const int QuickTrials = 300;
+
+    /// <summary>Tests of the quick search's local search from the solution, within <see cref="QuickTrials"/>.</summary>
+    public const int QuickLocalTrials = 60;
+
     /// <summary>
-    /// The search on level <paramref name="number"/>, or, given the <paramref name="record"/> of an earlier deep search
-    /// of the same level file, the replay of its wins; with the level's own solution and its robustness either way.
+    /// The deep search on level <paramref name="number"/>, or, given the <paramref name="record"/> of an earlier deep search
+    /// of the same level file, the replay of its wins, or with <paramref name="quick"/> the quick search; with the level's
+    /// own solution and its robustness in every case.
     /// </summary>
-    public static CheapBridgeReport Run(string contentRoot, GameContent content, int number, SearchRecord? record = null, int threads = 1)
+    public static CheapBridgeReport Run(string contentRoot, GameContent content, int number, SearchRecord? record = null, int threads = 1,
+        bool quick = false)
     {
         var clock = Stopwatch.StartNew();
         using var game = new BridgeTrialGame(contentRoot, content, number);
@@ -51,6 +59,13 @@ public static class CheapBridgeSearch
             var stale = Replay(game, book, record);
             return new CheapBridgeReport(book.Cheapest, book.Fewest, record.Bridges, game.Trials, record.Seconds, solutionRun, solution?.Beams ?? 0,
                 woodHolds, usesStronger, book.Cheapest?.Sketch.Describe(game.Nodes), book.Fewest?.Sketch.Describe(game.Nodes), robust, stale);
+        }
+        if (quick)
+        {
+            Quick(game, book, solution);
+            return new CheapBridgeReport(book.Cheapest, book.Fewest, book.Tested, game.Trials, clock.Elapsed.TotalSeconds, solutionRun,
+                solution?.Beams ?? 0, woodHolds, usesStronger, book.Cheapest?.Sketch.Describe(game.Nodes), book.Fewest?.Sketch.Describe(game.Nodes),
+                robust, Quick: true);
         }
         var books = Search(contentRoot, content, number, solution?.Describe(game.Nodes), Math.Max(1, threads));
         var cheapest = books.Where(b => b.Cheapest is not null).MinBy(b => (b.Cheapest!.Cost, b.Cheapest.Beams));
@@ -122,6 +137,24 @@ public static class CheapBridgeSearch
     }
 
     /// <summary>
+    /// The search of a level the deep search has not been through yet, in the same game and from the same classes, at most
+    /// <see cref="QuickTrials"/> bridges: the solution with each beam left out and in cheaper types, every bridge of one
+    /// and two beams, then the local search from the solution with what is left, at most <see cref="QuickLocalTrials"/>.
+    /// </summary>
+    private static void Quick(BridgeTrialGame game, TrialBook book, BridgeSketch? solution)
+    {
+        var edges = solution?.Strokes.Select(s => (s.From, s.To)).ToList() ?? [];
+        var leftOut = Enumerable.Range(0, edges.Count).Select(i => edges.Where((_, k) => k != i).ToList());
+        var small = Enumerable.Range(1, 2).Where(book.SizeCouldMatter).SelectMany(beams => ExhaustiveBridges.OfSize(game.Plane, beams));
+        foreach (var bridge in new[] { edges }.Where(e => e.Count > 0).Concat(leftOut).Concat(small))
+        {
+            if (book.Tested >= QuickTrials) return;
+            book.TestStrongest(bridge);
+        }
+        if (solution is not null) book.Climb(solution, Math.Min(QuickLocalTrials, QuickTrials - book.Tested));
+    }
+
+    /// <summary>
     /// The bridges of one, two and three beams, then the random trusses, of the sizes the level's thresholds let matter:
     /// the same in every game whatever the others have won, so that dealing them out by their place leaves none out.
     /// </summary>
@@ -168,11 +201,12 @@ public sealed record CheapWin(BridgeSketch Sketch, int Cost, int Beams);
 /// What the search found on a level: the cheapest win and the win of the fewest beams (or none), how many bridges
 /// it tested (the deep search's, when its record was replayed) and rounds it ran, in how many seconds; the level's own
 /// solution drawn by strokes and its beams, whether that solution holds in wood alone and whether it uses iron or
-/// super at all, both wins in words, how many of the robustness tries won, and what no longer holds of a replayed record.
+/// super at all, both wins in words, how many of the robustness tries won, what no longer holds of a replayed record, and whether the
+/// search was the quick one, run where the deep search has not been yet.
 /// </summary>
 public sealed record CheapBridgeReport(CheapWin? Cheapest, CheapWin? Fewest, int Bridges, int Rounds, double Seconds, TrialOutcome? Solution,
     int SolutionBeams, bool WoodHolds, bool SolutionUsesStrongerTypes, string? CheapestDescribed, string? FewestDescribed, int RobustWins = 0,
-    string? StaleRecord = null)
+    string? StaleRecord = null, bool Quick = false)
 {
     public bool NeedsStrongerBeams => SolutionUsesStrongerTypes && !WoodHolds;
 }

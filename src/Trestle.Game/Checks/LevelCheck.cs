@@ -35,7 +35,7 @@ public static class LevelCheck
 
     /// <summary>
     /// The proofs of level <paramref name="number"/>, with the cheap-bridge search as deep as <paramref name="depth"/> says:
-    /// none, the replay of the deep search's record of the level, or the deep search itself.
+    /// none, the replay of the deep search's record of the level (the quick search where it has none yet), or the deep search itself.
     /// </summary>
     public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, SearchDepth depth, int threads = 1)
     {
@@ -49,11 +49,13 @@ public static class LevelCheck
         if (depth == SearchDepth.Record)
         {
             record = SearchRecord.Read(contentRoot, number);
-            recordProblem = record is null ? "no record of the deep search; run --check-levels --deep"
-                : record.FileHash != hash ? $"the level file changed since the deep search's record ({record.FileHash}, now {hash}); run --check-levels --deep"
+            recordProblem = record is not null && record.FileHash != hash
+                ? $"the level file changed since the deep search's record ({record.FileHash}, now {hash}); run --check-levels --deep"
                 : null;
         }
-        var search = depth == SearchDepth.None || recordProblem is not null ? null : CheapBridgeSearch.Run(contentRoot, content, number, record, threads);
+        // A level the deep search has not been through yet gets the quick search, as every level did before there was a deep one.
+        var search = depth == SearchDepth.None || recordProblem is not null ? null
+            : CheapBridgeSearch.Run(contentRoot, content, number, record, threads, quick: depth == SearchDepth.Record && record is null);
         return new LevelCheckResult(number, level.GameObject.Name, bonus, solution, empty, cost,
             level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams, search, collapse, hash, recordProblem);
     }

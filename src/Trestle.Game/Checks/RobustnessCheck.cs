@@ -4,7 +4,7 @@ namespace Trestle.Game.Checks;
 
 /// <summary>
 /// Whether a level's intended design wins for a hand that is not exact: the solution with every free joint moved
-/// at random, up to <see cref="Radius"/> in any direction in the plane, in <see cref="Tries"/> seeded tries.
+/// at random, up to <see cref="Radius"/> in any direction in the plane (drawn exactly there, off the search's grid), in <see cref="Tries"/> seeded tries.
 /// </summary>
 public static class RobustnessCheck
 {
@@ -33,7 +33,11 @@ public static class RobustnessCheck
         return wins;
     }
 
-    private static BridgeSketch Moved(BridgeTrialGame game, BridgeSketch solution, List<int> joints, Random random)
+    /// <summary>
+    /// The solution with each of its free <paramref name="joints"/> drawn at a random spot up to <see cref="Radius"/> from
+    /// where the design puts it, exactly there, as a hand that misses by that much would put it.
+    /// </summary>
+    public static BridgeSketch Moved(BridgeTrialGame game, BridgeSketch solution, List<int> joints, Random random)
     {
         var moved = new Dictionary<int, int>();
         foreach (int joint in joints)
@@ -41,7 +45,7 @@ public static class RobustnessCheck
             // Uniform over the disc: the square root keeps the outer ring as likely as its area.
             double angle = random.NextDouble() * 2 * Math.PI, distance = Radius * Math.Sqrt(random.NextDouble());
             var at = game.Nodes[joint].Position + new Vector3((float)(distance * Math.Cos(angle)), (float)(distance * Math.Sin(angle)), 0);
-            moved[joint] = game.Plane.Spot(at, nearPoints: true) ?? joint;
+            moved[joint] = game.Plane.Exact(at);
         }
         return new BridgeSketch(solution.Strokes.Select(s => s with
         {

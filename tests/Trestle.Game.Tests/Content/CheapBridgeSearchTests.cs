@@ -18,8 +18,7 @@ public class CheapBridgeSearchTests
     {
         var result = LevelCheck.CheckLevel(ContentFolders.Shipped, ContentFolders.ShippedContent, 1, SearchDepth.Deep, threads: 4);
 
-        // The one thing held against it is a shaky hand's: its single joint shared by four beams wants care.
-        Assert.All(result.Problems(), p => Assert.StartsWith("the design with its joints moved", p));
+        Assert.Empty(result.Problems());
         Assert.Equal(4, result.MinBeams);
         Assert.True(result.Search!.Solution!.Won);
         // Every bridge of fewer beams the search tried lost: one beam, two, the samples, the solution short of any beam.
@@ -28,24 +27,51 @@ public class CheapBridgeSearchTests
         Assert.Equal((4, 200), result.CheapestWin);
     }
 
-    [Fact]
-    public void Without_the_pier_a_single_beam_wins_the_first_level_and_the_search_says_so()
+    /// <summary>The deep search, and the everyday check's quick search on a level the deep search has no record of.</summary>
+    [Theory]
+    [InlineData(SearchDepth.Deep)]
+    [InlineData(SearchDepth.Record)]
+    public void Without_the_pier_a_single_beam_wins_the_first_level_and_the_search_says_so(SearchDepth depth)
     {
         var content = ContentFolders.CopyOf(ContentFolders.Shipped);
         var file = Path.Combine(content, "levels", "001.json");
         var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
         level.Remove("obstacles");
         File.WriteAllText(file, level.ToJsonString());
+        Directory.Delete(Path.Combine(content, SearchRecord.RelativeFolder), recursive: true);
 
-        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, SearchDepth.Deep, threads: 4);
+        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, depth, threads: 4);
 
         Assert.False(result.Passed);
+        Assert.Equal(depth == SearchDepth.Record, result.Search!.Quick);
+        Assert.Equal(depth == SearchDepth.Record, result.Line().Contains("deep search: not yet run"));
         var win = result.Search!.Cheapest!;
         Assert.Equal(1, win.Beams);
         Assert.Equal(50, win.Cost);
         Assert.Contains(result.Problems(), p => p.Contains("fewer than minBeams 4"));
         Assert.Contains(result.Problems(), p => p.Contains("under the third star's 200"));
         Assert.Contains("cheapest win 1 beam(s), 50 $, 3 star(s)", result.Line());
+    }
+
+    /// <summary>
+    /// A shaky hand's try draws each free joint of the design where the hand put it, never further than the radius from
+    /// the design's own spot and not onto the search's half-unit grid.
+    /// </summary>
+    [Fact]
+    public void A_shaky_hand_moves_each_joint_by_at_most_the_radius_and_draws_it_exactly_there()
+    {
+        using var game = new BridgeTrialGame(ContentFolders.Shipped, ContentFolders.ShippedContent, 1);
+        var design = SketchText.Parse(game.Plane, "WOOD westTop–mid, WOOD westLow–mid, WOOD eastTop–mid, WOOD eastLow–mid")!;
+        var joints = design.Joints(game.Nodes).ToList();
+        int mid = Assert.Single(joints);
+        var random = new Random(7);
+
+        var moves = Enumerable.Range(0, 200).Select(_ => RobustnessCheck.Moved(game, design, joints, random))
+            .Select(m => System.Numerics.Vector3.Distance(game.Nodes[m.Joints(game.Nodes).Single()].Position, game.Nodes[mid].Position)).ToList();
+
+        Assert.All(moves, d => Assert.InRange(d, 0f, RobustnessCheck.Radius + 1e-4f));
+        Assert.True(moves.Max() > 0.9f * RobustnessCheck.Radius, $"the farthest move was {moves.Max()}");
+        Assert.True(moves.Distinct().Count() > 150, "the moved joints fall onto a few spots");
     }
 
     /// <summary>

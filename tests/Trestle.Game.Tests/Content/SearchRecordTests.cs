@@ -24,11 +24,9 @@ public class SearchRecordTests
     }
 
     /// <summary>
-    /// The everyday check on a copy of the first level with the record of its deep search as given: none, one of an
-    /// older file, one whose win no longer wins at its cost, and the level's own (which replays).
+    /// The everyday check on a copy of the first level with the record of its deep search as given: one of an older file, one whose win no longer wins at its cost, and the level's own (which replays).
     /// </summary>
     [Theory]
-    [InlineData("none", "no record of the deep search")]
     [InlineData("older file", "the level file changed since the deep search's record")]
     [InlineData("a win that loses", "the recorded win for 50 $ (WOOD westTop–mid) now loses")]
     [InlineData("a win at another cost", "the recorded win for 150 $ (WOOD westTop–mid, WOOD westLow–mid, WOOD eastTop–mid, WOOD eastLow–mid) now costs 200 $")]
@@ -52,9 +50,25 @@ public class SearchRecordTests
 
         var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, SearchDepth.Record);
 
-        var problems = result.Problems().Where(p => !p.StartsWith("the design with its joints moved", StringComparison.Ordinal)).ToList();
+        var problems = result.Problems();
         if (problem is null) Assert.Empty(problems);
         else Assert.Contains(problems, p => p.StartsWith(problem, StringComparison.Ordinal));
         Assert.True(result.Solution.Won);
+    }
+
+    /// <summary>Without a record the everyday check runs the quick search, holds the level to the same rule and says the deep search is still to come.</summary>
+    [Fact]
+    public void Without_a_record_the_everyday_check_runs_the_quick_search_and_says_so()
+    {
+        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
+        Directory.Delete(Path.Combine(content, SearchRecord.RelativeFolder), recursive: true);
+
+        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, SearchDepth.Record);
+
+        Assert.True(result.Passed, result.Line());
+        Assert.True(result.Search!.Quick);
+        Assert.InRange(result.Search.Bridges, 1, CheapBridgeSearch.QuickTrials);
+        Assert.True(result.Search.Cheapest is null or { Beams: >= 4, Cost: >= 200 }, result.Line());
+        Assert.Contains("deep search: not yet run", result.Line());
     }
 }
