@@ -71,6 +71,12 @@ public sealed class DesktopOptions
             (o, v) => o.Levels = ParseList("--levels", v)),
         new("--no-search", null, "with --check-levels: the proofs alone, without the cheap-bridge search",
             (o, _) => o.NoSearch = true),
+        new("--deep", null, "with --check-levels: run the full cheap-bridge search and write its record of each level (content/levels/records/NNN.tsv of the source tree), which the check without it replays",
+            (o, _) => o.Deep = true),
+        new("--records", "DIR", "with --check-levels --deep: write the records into DIR instead of the source tree's content/levels/records (the worker --check-one writes its level's only when given DIR)",
+            (o, v) => o.Records = NonEmpty("--records", v)),
+        new("--search-threads", "N", "with --check-levels --deep: games each level's search runs side by side (default: the processors shared out among the jobs)",
+            (o, v) => o.SearchThreads = ParsePositive("--search-threads", v)),
         new("--jobs", "N", "with --check-levels: processes to run side by side (default: one a processor)",
             (o, v) => o.Jobs = ParsePositive("--jobs", v)),
         new("--level-notes", "FILE", "with --check-levels over every level: write the level notes (one line a level) to FILE",
@@ -117,7 +123,10 @@ public sealed class DesktopOptions
     public bool CheckLevels { get; private set; }
     public IReadOnlySet<int>? Levels { get; private set; }
     public bool NoSearch { get; private set; }
+    public bool Deep { get; private set; }
     public int Jobs { get; private set; } = Environment.ProcessorCount;
+    public string? Records { get; private set; }
+    public int? SearchThreads { get; private set; }
     public string? LevelNotes { get; private set; }
     public (bool Fall, int Number)? CheckOne { get; private set; }
     public string? AuthorGrid { get; private set; }
@@ -142,8 +151,11 @@ public sealed class DesktopOptions
             }
             option.Apply(options, value);
         }
-        if ((options.Levels is not null || options.LevelNotes is not null || options.NoSearch) && !options.CheckLevels && options.CheckOne is null)
-            throw new OptionException("--levels, --level-notes and --no-search go with --check-levels");
+        if ((options.Levels is not null || options.LevelNotes is not null || options.NoSearch || options.Deep) && !options.CheckLevels && options.CheckOne is null)
+            throw new OptionException("--levels, --level-notes, --no-search and --deep go with --check-levels");
+        if (options.NoSearch && options.Deep) throw new OptionException("--deep and --no-search: choose one");
+        if ((options.Records is not null || options.SearchThreads is not null) && !options.Deep)
+            throw new OptionException("--records and --search-threads go with --deep");
         if (options.Levels is not null && options.LevelNotes is not null)
             throw new OptionException("--level-notes: the notes cover every level; leave out --levels");
         if (options.AuthorGrid is not null && options.GridCorners is null)

@@ -27,7 +27,7 @@ public static class LevelCheckCommand
         QuietLog();
         try
         {
-            return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, !options.NoSearch) : CheckAll(contentRoot, options);
+            return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, Depth(options), options.SearchThreads ?? 1, options.Records) : CheckAll(contentRoot, options);
         }
         catch (LevelFormatException e)
         {
@@ -42,7 +42,10 @@ public static class LevelCheckCommand
         if (level != LogLevel.Info) Log.DefaultSink(level, message);
     };
 
-    private static int CheckOne(string contentRoot, bool fall, int number, bool search)
+    private static SearchDepth Depth(DesktopOptions options) =>
+        options.NoSearch ? SearchDepth.None : options.Deep ? SearchDepth.Deep : SearchDepth.Record;
+
+    private static int CheckOne(string contentRoot, bool fall, int number, SearchDepth depth, int threads, string? records)
     {
         var content = GameContent.Load(contentRoot);
         int count = fall ? FallLevelCount(content.Levels.Levels.Count) : content.Levels.Levels.Count;
@@ -58,8 +61,10 @@ public static class LevelCheckCommand
             Console.WriteLine(FallNotePrefix + LevelNotes.FallRow(result));
             return Verdict(result.Passed);
         }
-        var level = LevelCheck.CheckLevel(contentRoot, content, number, search);
+        var level = LevelCheck.CheckLevel(contentRoot, content, number, depth, threads);
         Console.WriteLine(level.Line());
+        // The worker keeps its level's record itself, as soon as its search is done, so a deep run cut short keeps every finished level's.
+        if (level.Record(depth) is { } record && records is not null && !WriteRecord(records, record)) return 1;
         Console.WriteLine(NotePrefix + LevelNotes.Row(content.Levels.Levels[number - 1], level));
         Console.WriteLine(FigurePrefix + (level.IsBonus ? "bonus " : "normal ") + level.CheapestWin.Beams.ToString(CultureInfo.InvariantCulture));
         return Verdict(level.Passed);
@@ -94,7 +99,16 @@ public static class LevelCheckCommand
         var fallSources = FallSources(count).ToList();
         var falls = Enumerable.Range(1, fallSources.Count).Where(f => Wanted(fallSources[f - 1])).ToList();
 
-        string search = options.NoSearch ? " --no-search" : "";
+        // The deep search of a level runs several games side by side: the processors are shared out among the jobs.
+        int threads = options.SearchThreads ?? Math.Max(1, Environment.ProcessorCount / options.Jobs);
+        string? recordFolder = null;
+        if (Depth(options) == SearchDepth.Deep && (recordFolder = RecordFolder(options)) is null) return 1;
+        string search = Depth(options) switch
+        {
+            SearchDepth.None => " --no-search",
+            SearchDepth.Deep => string.Create(CultureInfo.InvariantCulture, $" --deep --search-threads {threads} --records \"{recordFolder}\""),
+            _ => "",
+        };
         var jobs = levels.Select(n => $"--check-one level:{n}{search}").Concat(falls.Select(f => $"--check-one fall:{f}")).ToList();
         int levelsFailed = 0, fallsFailed = 0;
         var notes = new List<string>();
@@ -121,6 +135,34 @@ public static class LevelCheckCommand
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checklevels.wall_s: {0:0.0}", clock.Elapsed.TotalSeconds));
         if (options.LevelNotes is { } path && !WriteNotes(path, LevelNotes.Document(notes, fallNotes))) return 1;
         return levelsFailed + fallsFailed + content.Levels.Errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Where the deep run keeps its records: --records, or the content folder of the source tree this program was built
+    /// from (the records are part of the game's content, not of a build); null, said why, when there is none.
+    /// </summary>
+    private static string? RecordFolder(DesktopOptions options)
+    {
+        if (options.Records is { } given) return Path.GetFullPath(given);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx")) && Directory.Exists(Path.Combine(dir.FullName, "content", "levels")))
+                return Path.Combine(dir.FullName, "content", SearchRecord.RelativeFolder);
+        Console.Error.WriteLine($"Trestle: --deep: no source tree above {AppContext.BaseDirectory} to keep the records in; name a folder with --records DIR");
+        return null;
+    }
+
+    private static bool WriteRecord(string folder, SearchRecord record)
+    {
+        try
+        {
+            Console.WriteLine($"record of level {record.Level} written to {record.Write(folder)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Trestle: --deep: could not write the record of level {record.Level}: {e.Message}");
+            return false;
+        }
     }
 
     private static bool WriteNotes(string path, string document)

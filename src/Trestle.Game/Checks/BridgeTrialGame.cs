@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
@@ -10,9 +9,11 @@ namespace Trestle.Game.Checks;
 /// <summary>
 /// A game on one normal level in which bridges are drawn and tested one after the other, as a player
 /// would: every stroke goes through the drawing's own begin, drag, snap and release, so the refusals of a
-/// real stroke apply (obstacles, undrawable points, the budget); then Go, and the round is watched to its
-/// end. A lost round is retried in the same game, as the retry button does; after a win, or a round that
-/// never ends, the next trial starts in a fresh game, because a finished round leaves timers behind.
+/// real stroke apply (obstacles, undrawable points, the budget and how it charges a beam); then Go, and the
+/// round is watched until it is decided. Every test starts from the level as it first showed: a lost round is
+/// retried in the same game, as the retry button does, only while the retry puts the whole scene back exactly
+/// (its <see cref="SetupDigest"/> matches the start's); otherwise, and after a win or a round that never ends,
+/// the next test starts in a fresh game.
 /// </summary>
 public sealed class BridgeTrialGame : IDisposable
 {
@@ -23,22 +24,43 @@ public sealed class BridgeTrialGame : IDisposable
     private readonly GameContent _content;
     private readonly int _number;
     private HeadlessHost? _host;
+    private ulong _startDigest;
+    private readonly Dictionary<(int, int), bool> _clear = [];
 
     public BridgeTrialGame(string contentRoot, GameContent content, int number)
     {
         (_contentRoot, _content, _number) = (contentRoot, content, number);
-        Nodes = Start().Nodes;
+        Start();
+        Plane = BuildPlane.Of(LevelControl.Instance.currentLevel!);
     }
 
     /// <summary>The level's points (anchors, prebuilt beam ends) first, then the free spots of its build plane.</summary>
-    public IReadOnlyList<SketchNode> Nodes { get; }
+    public BuildPlane Plane { get; }
 
+    public IReadOnlyList<SketchNode> Nodes => Plane.Nodes;
+
+    /// <summary>Rounds simulated.</summary>
     public int Trials { get; private set; }
+
+    /// <summary>Games started afresh because the level could not be put back exactly (or the round left it unusable).</summary>
+    public int FreshStarts { get; private set; }
+
+    /// <summary>
+    /// Whether a stroke between nodes <paramref name="a"/> and <paramref name="b"/> crosses no rock and no obstacle, as
+    /// the drawing tests its release: a bridge with a stroke that does not is refused before it is drawn at all.
+    /// </summary>
+    public bool Clear(int a, int b)
+    {
+        var key = a < b ? (a, b) : (b, a);
+        if (_clear.TryGetValue(key, out bool clear)) return clear;
+        if (_host is null) Start();
+        return _clear[key] = DrawControl.Instance.SolidCrossed(Nodes[a].Position, Nodes[b].Position) is null;
+    }
 
     /// <summary>Draws <paramref name="sketch"/> and tests it; null when a stroke is refused (nothing is simulated then).</summary>
     public TrialOutcome? Try(BridgeSketch sketch)
     {
-        var host = _host ?? Start().Host;
+        var host = _host ?? Start();
         var draw = DrawControl.Instance;
         draw.ClearDrewBeams();
         UndoControl.Instance.ClearAll();
@@ -56,30 +78,41 @@ public sealed class BridgeTrialGame : IDisposable
         int cost = (int)draw.usedCost;
         Trials++;
         host.Step();
+        // Broken beams fly off with a random push: every test draws it from the same start.
+        GameRandom.Seed(_number);
         GameController.Instance.Go();
         var outcome = Watch(host, level, cost);
         if (outcome.Won || GameStatus.status == Status.RUNNING) Close();
-        else GameController.Instance.ResetToSetup();
+        else
+        {
+            GameController.Instance.ResetToSetup();
+            draw.ClearDrewBeams();
+            UndoControl.Instance.ClearAll();
+            if (SetupDigest.Of(level) != _startDigest) Close();
+        }
         return outcome;
     }
 
     private TrialOutcome Watch(HeadlessHost host, Level level, int cost)
     {
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        var draw = DrawControl.Instance;
         bool bonus = LevelControl.Instance.isBonusLvl;
         float limit = bonus ? LevelCheck.MaxSeconds : MaxSeconds;
+        float elapsed = 0f, peak = 0f;
         // A bonus run that falls out of reach of the finish the game itself ends as lost.
-        for (float elapsed = 0f; elapsed < limit && GameStatus.status == Status.RUNNING; elapsed += host.FrameTime)
+        for (; elapsed < limit && GameStatus.status == Status.RUNNING; elapsed += host.FrameTime)
         {
             host.Step();
+            foreach (var beam in draw.bridgeBeams) peak = Math.Max(peak, beam.MeasureStress());
             // A bonus level is won once a load reaches the finish; the game declares it a moment later.
             if (bonus && triggers.Any(t => t.enteredCount > 0)) break;
         }
         bool won = bonus ? triggers.Any(t => t.enteredCount > 0) : GameStatus.status == Status.COMPLETE;
-        return new TrialOutcome(won, cost);
+        return new TrialOutcome(won, cost, elapsed, peak);
     }
 
-    private (HeadlessHost Host, List<SketchNode> Nodes) Start()
+    private HeadlessHost Start()
     {
         Close();
         // A player who draws has seen the tutorial through; it holds the first level until then.
@@ -87,7 +120,9 @@ public sealed class BridgeTrialGame : IDisposable
         GameRandom.Seed(_number);
         if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
         _host = host;
-        return (host, BuildPlane.Nodes(LevelControl.Instance.currentLevel!));
+        _startDigest = SetupDigest.Of(LevelControl.Instance.currentLevel!);
+        FreshStarts++;
+        return host;
     }
 
     private void Close()
@@ -100,5 +135,8 @@ public sealed class BridgeTrialGame : IDisposable
     public void Dispose() => Close();
 }
 
-/// <summary>How a tested bridge did: won or not, and what it cost.</summary>
-public sealed record TrialOutcome(bool Won, int Cost);
+/// <summary>
+/// How a tested bridge did: won or not, what it cost, the seconds the round ran until it was decided (a lost
+/// bridge that held longer came nearer to winning) and the highest share of its break force a player's beam carried.
+/// </summary>
+public sealed record TrialOutcome(bool Won, int Cost, float Seconds, float PeakStress);

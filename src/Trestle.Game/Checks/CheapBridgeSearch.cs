@@ -1,82 +1,185 @@
+using System.Diagnostics;
 using Trestle.Game.AutoPlay;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Content;
-using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 
 namespace Trestle.Game.Checks;
 
 /// <summary>
-/// Looks for bridges cheaper than a level means to allow: every bridge of one beam and of two beams over the
-/// level's build plane (two beams between present points, or two beams meeting at a free spot), then a seeded
-/// sample of three- and four-beam bridges, and last the level's own solution with one beam left out. Each is
-/// drawn and tested as a player would, in the strongest beam type the level offers that the budget lets it be
-/// drawn in (a bridge that fails with it fails with weaker beams too); a win is then tried again with cheaper
-/// types to find what it costs at the least. The level's own solution is tested the same way, drawn stroke by
-/// stroke, and once more in wood alone, to tell whether the level needs iron.
+/// Looks for bridges cheaper than a level means to allow, in three parts: every bridge of one, two and three
+/// beams over the build plane (<see cref="ExhaustiveBridges"/>); seeded random trusses of four to eight beams
+/// (<see cref="RandomTrusses"/>); and a local search from the level's own solution, from every win and from the
+/// bridges that came nearest to winning (<see cref="LocalBridgeSearch"/>), which keeps any better bridge and goes
+/// on from it until no move helps. Only bridges that could matter are tested: fewer beams than the level means to
+/// need, or cheaper in the cheapest type than its third star and than the cheapest win found so far. Each is drawn
+/// and tested as a player would, first in the strongest type the level offers (a bridge that fails with it fails
+/// with weaker beams too), a win then in cheaper types. Every bridge is tested once: trials are kept by the
+/// bridge's form whatever the order and direction of its strokes.
 /// </summary>
 public static class CheapBridgeSearch
 {
-    public const int SampledThreeBeams = 40;
-    public const int SampledFourBeams = 40;
+    public const int Trusses = 400;
 
-    /// <summary>Cheaper type mixes tried on a win before the cheapest found so far stands.</summary>
-    private const int MaxTypeTrials = 12;
+    /// <summary>The bridges that came nearest to winning, besides every win, that the local search starts from.</summary>
+    public const int NearWins = 8;
 
-    public static CheapBridgeReport Run(string contentRoot, GameContent content, int number)
+    /// <summary>Tests the local search may spend from one start.</summary>
+    public const int LocalTrials = 400;
+
+    /// <summary>Bridges the quick search tests on a level at the most, all its classes together.</summary>
+    public const int QuickTrials = 300;
+
+    /// <summary>Tests of the quick search's local search from the solution, within <see cref="QuickTrials"/>.</summary>
+    public const int QuickLocalTrials = 60;
+
+    /// <summary>
+    /// The deep search on level <paramref name="number"/>, or, given the <paramref name="record"/> of an earlier deep search
+    /// of the same level file, the replay of its wins, or with <paramref name="quick"/> the quick search; with the level's
+    /// own solution and its robustness in every case.
+    /// </summary>
+    public static CheapBridgeReport Run(string contentRoot, GameContent content, int number, SearchRecord? record = null, int threads = 1,
+        bool quick = false)
     {
-        var file = content.Levels.Levels[number - 1];
+        var clock = Stopwatch.StartNew();
         using var game = new BridgeTrialGame(contentRoot, content, number);
-        var nodes = game.Nodes;
-        var offered = content.Beams.OfferedOn(number).OrderBy(t => Cost(content, t)).ToList();
-        var strongest = offered[^1];
+        var book = NewBook(game, content, number, new WinBoard());
 
-        var solution = SolutionSketch(nodes);
+        var solution = SolutionSketch(game.Nodes);
         var solutionRun = solution is null ? null : game.Try(solution);
         bool usesStronger = solution?.Strokes.Any(s => s.Type != BeamType.WOOD) == true;
         bool woodHolds = usesStronger
-            ? game.Try(solution!.WithTypes(solution.Strokes.Select(_ => BeamType.WOOD).ToList()))?.Won == true
+            ? game.Try(solution!.AllOf(BeamType.WOOD))?.Won == true
             : solutionRun?.Won == true;
+        int robust = solution is null ? 0 : RobustnessCheck.Wins(game, solution, number);
 
-        CheapWin? cheapest = null;
-        int tested = 0;
-        foreach (var (group, most) in Groups(nodes, strongest, number).Append((LeftOut(solution, strongest), int.MaxValue)))
+        if (record is not null)
         {
-            int inGroup = 0;
-            foreach (var sketch in group)
-            {
-                // A sample counts the bridges tested, not the ones drawn in vain: refused sketches are replaced.
-                if (inGroup >= most) break;
-                var (drawn, outcome) = Strongest(game, sketch, offered);
-                if (outcome is null) continue;
-                tested++;
-                inGroup++;
-                if (!outcome.Won) continue;
-                var win = CheapestTypes(game, content, drawn, outcome, offered);
-                if (cheapest is null || win.Cost < cheapest.Cost || (win.Cost == cheapest.Cost && win.Beams < cheapest.Beams)) cheapest = win;
-            }
-            // A level already beaten by fewer beams than it means to need fails; the smallest such bridge is reported.
-            if (cheapest is not null && cheapest.Beams < file.MinBeams) break;
+            var stale = Replay(game, book, record);
+            return new CheapBridgeReport(book.Cheapest, book.Fewest, record.Bridges, game.Trials, record.Seconds, solutionRun, solution?.Beams ?? 0,
+                woodHolds, usesStronger, book.Cheapest?.Sketch.Describe(game.Nodes), book.Fewest?.Sketch.Describe(game.Nodes), robust, stale);
         }
-        return new CheapBridgeReport(cheapest, tested, game.Trials, solutionRun, solution?.Beams ?? 0, woodHolds,
-            usesStronger, cheapest?.Sketch.Describe(nodes));
+        if (quick)
+        {
+            Quick(game, book, solution);
+            return new CheapBridgeReport(book.Cheapest, book.Fewest, book.Tested, game.Trials, clock.Elapsed.TotalSeconds, solutionRun,
+                solution?.Beams ?? 0, woodHolds, usesStronger, book.Cheapest?.Sketch.Describe(game.Nodes), book.Fewest?.Sketch.Describe(game.Nodes),
+                robust, Quick: true);
+        }
+        var books = Search(contentRoot, content, number, solution?.Describe(game.Nodes), Math.Max(1, threads));
+        var cheapest = books.Where(b => b.Cheapest is not null).MinBy(b => (b.Cheapest!.Cost, b.Cheapest.Beams));
+        var fewest = books.Where(b => b.Fewest is not null).MinBy(b => (b.Fewest!.Beams, b.Fewest.Cost));
+        return new CheapBridgeReport(cheapest?.Cheapest, fewest?.Fewest, books.Sum(b => b.Tested), game.Trials + books.Sum(b => b.Game.Trials),
+            clock.Elapsed.TotalSeconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
+            cheapest?.Cheapest!.Sketch.Describe(cheapest.Game.Nodes), fewest?.Fewest!.Sketch.Describe(fewest.Game.Nodes), robust);
     }
 
-    private static int Cost(GameContent content, BeamType type) => content.Beams[type].CostValuePer1unit;
+    private static TrialBook NewBook(BridgeTrialGame game, GameContent content, int number, WinBoard board)
+    {
+        var file = content.Levels.Levels[number - 1];
+        var offered = content.Beams.OfferedOn(number).OrderBy(t => content.Beams[t].CostValuePer1unit).ToList();
+        var level = LevelControl.Instance.currentLevel!;
+        return new TrialBook(game, offered, t => content.Beams[t].CostValuePer1unit, file.MinBeams,
+            LevelControl.Instance.isBonusLvl ? int.MaxValue : level.star_2_cost, board);
+    }
 
     /// <summary>
-    /// The sketch tested in the strongest type it can be drawn in: all of the strongest offered, or, where the budget
-    /// runs out before the last stroke, the next weaker type, and so on; null when no type gets it drawn.
+    /// The deep search over <paramref name="threads"/> games side by side, each on a thread of its own and sharing what
+    /// the others won to prune by: the bridges of one, two and three beams and the random trusses dealt out among them
+    /// in turn, then the local search from the solution, every win and the losses that held longest of them all.
+    /// Games on the same level lay the same plane, so the first part deals nodes by number; the local search adds spots
+    /// as it goes, so its starts pass between games in words.
     /// </summary>
-    private static (BridgeSketch Drawn, TrialOutcome? Outcome) Strongest(BridgeTrialGame game, BridgeSketch sketch, IReadOnlyList<BeamType> offered)
+    private static List<TrialBook> Search(string contentRoot, GameContent content, int number, string? solution, int threads)
     {
-        for (int i = offered.Count - 1; i >= 0; i--)
+        var board = new WinBoard();
+        var books = new TrialBook?[threads];
+        var starts = new List<string>();
+        using var dealt = new Barrier(threads, _ =>
         {
-            var typed = sketch.WithTypes(sketch.Strokes.Select(_ => offered[i]).ToList());
-            if (game.Try(typed) is { } outcome) return (typed, outcome);
+            if (solution is not null) starts.Add(solution);
+            foreach (var b in books) starts.AddRange(b!.Wins.Select(w => w.Describe(b.Game.Nodes)));
+            starts.AddRange(books.SelectMany(b => b!.NearestLosses(NearWins).Select(l => (Text: l.Sketch.Describe(b!.Game.Nodes), l.Seconds)))
+                .OrderByDescending(l => l.Seconds).Take(NearWins).Select(l => l.Text));
+        });
+        var failures = new Exception?[threads];
+        var workers = Enumerable.Range(0, threads).Select(w => new Thread(() =>
+        {
+            BridgeTrialGame? game = null;
+            bool waited = false;
+            try
+            {
+                game = new BridgeTrialGame(contentRoot, content, number);
+                var book = books[w] = NewBook(game, content, number, board);
+                int index = 0;
+                foreach (var edges in Candidates(game, book, number))
+                    if (index++ % threads == w) book.TestStrongest(edges);
+                waited = true;
+                dealt.SignalAndWait();
+                var mine = starts.Distinct().Where((_, i) => i % threads == w).Select(t => SketchText.Parse(game.Plane, t)).OfType<BridgeSketch>();
+                foreach (var start in mine.DistinctBy(s => s.Key()).ToList()) book.Climb(start, LocalTrials);
+            }
+            catch (Exception e)
+            {
+                failures[w] = e;
+                if (!waited) dealt.RemoveParticipant();
+            }
+            finally
+            {
+                game?.Dispose();
+            }
+        }, maxStackSize: 16 << 20) { IsBackground = true }).ToList();
+        workers.ForEach(t => t.Start());
+        workers.ForEach(t => t.Join());
+        if (failures.FirstOrDefault(f => f is not null) is { } failure) throw new InvalidOperationException("a search game failed: " + failure.Message, failure);
+        return books.OfType<TrialBook>().ToList();
+    }
+
+    /// <summary>
+    /// The search of a level the deep search has not been through yet, in the same game and from the same classes, at most
+    /// <see cref="QuickTrials"/> bridges: the solution with each beam left out and in cheaper types, every bridge of one
+    /// and two beams, then the local search from the solution with what is left, at most <see cref="QuickLocalTrials"/>.
+    /// </summary>
+    private static void Quick(BridgeTrialGame game, TrialBook book, BridgeSketch? solution)
+    {
+        var edges = solution?.Strokes.Select(s => (s.From, s.To)).ToList() ?? [];
+        var leftOut = Enumerable.Range(0, edges.Count).Select(i => edges.Where((_, k) => k != i).ToList());
+        var small = Enumerable.Range(1, 2).Where(book.SizeCouldMatter).SelectMany(beams => ExhaustiveBridges.OfSize(game.Plane, beams));
+        foreach (var bridge in new[] { edges }.Where(e => e.Count > 0).Concat(leftOut).Concat(small))
+        {
+            if (book.Tested >= QuickTrials) return;
+            book.TestStrongest(bridge);
         }
-        return (sketch, null);
+        if (solution is not null) book.Climb(solution, Math.Min(QuickLocalTrials, QuickTrials - book.Tested));
+    }
+
+    /// <summary>
+    /// The bridges of one, two and three beams, then the random trusses, of the sizes the level's thresholds let matter:
+    /// the same in every game whatever the others have won, so that dealing them out by their place leaves none out.
+    /// </summary>
+    private static IEnumerable<IReadOnlyList<(int From, int To)>> Candidates(BridgeTrialGame game, TrialBook book, int number)
+    {
+        for (int beams = 1; beams <= 3; beams++)
+        {
+            if (!book.SizeCouldMatter(beams)) continue;
+            foreach (var edges in ExhaustiveBridges.OfSize(game.Plane, beams)) yield return edges;
+        }
+        foreach (var edges in RandomTrusses.Generate(game.Plane, number, Trusses, book.SizeCouldMatter)) yield return edges;
+    }
+
+    /// <summary>Tests the recorded wins again; what no longer holds of the record, or null when both still win at their cost.</summary>
+    private static string? Replay(BridgeTrialGame game, TrialBook book, SearchRecord record)
+    {
+        foreach (var win in new[] { record.Cheapest, record.Fewest }.OfType<RecordedWin>())
+        {
+            var sketch = SketchText.Parse(game.Plane, win.Strokes);
+            if (sketch is null) return $"the recorded win '{win.Strokes}' names spots this level does not have";
+            var outcome = book.Test(sketch);
+            if (outcome is not { Won: true } || outcome.Cost != win.Cost)
+                return $"the recorded win for {win.Cost} $ ({win.Strokes}) now " + (outcome is null ? "is refused" : outcome.Won ? $"costs {outcome.Cost} $" : "loses");
+        }
+        return null;
     }
 
     /// <summary>The level's hint solution as strokes over the plane's nodes, in an order a finger can draw; null if it has none.</summary>
@@ -89,114 +192,21 @@ public static class CheapBridgeSearch
         var sketch = strokes.Select(s => new SketchStroke(Index(s.From), Index(s.To), s.Type)).ToList();
         return sketch.Any(s => s.From < 0 || s.To < 0) ? null : new BridgeSketch(sketch);
     }
-
-    /// <summary>The win at the lowest cost that cheaper types give it, trying the cheapest mixes first.</summary>
-    private static CheapWin CheapestTypes(BridgeTrialGame game, GameContent content, BridgeSketch sketch, TrialOutcome outcome,
-        IReadOnlyList<BeamType> offered)
-    {
-        var best = new CheapWin(sketch, outcome.Cost, sketch.Beams);
-        var mixes = Mixes(offered, sketch.Beams)
-            .Select(m => (Types: m, Cost: m.Sum(t => Cost(content, t))))
-            .Where(m => m.Cost < outcome.Cost)
-            .OrderBy(m => m.Cost)
-            .Take(MaxTypeTrials);
-        foreach (var (types, _) in mixes)
-        {
-            var cheaper = sketch.WithTypes(types);
-            if (game.Try(cheaper) is { Won: true } won) return new CheapWin(cheaper, won.Cost, sketch.Beams);
-        }
-        return best;
-    }
-
-    private static IEnumerable<List<BeamType>> Mixes(IReadOnlyList<BeamType> offered, int beams)
-    {
-        if (beams == 0)
-        {
-            yield return new List<BeamType>();
-            yield break;
-        }
-        foreach (var rest in Mixes(offered, beams - 1))
-            foreach (var t in offered)
-                yield return [.. rest, t];
-    }
-
-    /// <summary>The bridges to test, one group a size, each with how many of it to test: all of one beam, all of two, then the seeded samples.</summary>
-    private static IEnumerable<(IEnumerable<BridgeSketch> Sketches, int Most)> Groups(IReadOnlyList<SketchNode> nodes, BeamType type, int number)
-    {
-        var points = Enumerable.Range(0, nodes.Count).Where(i => nodes[i].IsPoint).ToList();
-        var drawable = points.Where(i => nodes[i].Drawable).ToList();
-        var spots = Enumerable.Range(0, nodes.Count).Where(i => !nodes[i].IsPoint).ToList();
-        // A beam between two points, drawn once whichever way.
-        var spans = (from a in drawable from b in points where a != b && (b > a || !nodes[b].Drawable) select new SketchStroke(a, b, type)).ToList();
-
-        yield return (spans.Concat(from a in drawable from s in spots select new SketchStroke(a, s, type))
-            .Select(s => new BridgeSketch([s])), int.MaxValue);
-
-        var pairs = from i in Enumerable.Range(0, spans.Count) from j in Enumerable.Range(i + 1, spans.Count - i - 1)
-                    select new BridgeSketch([spans[i], spans[j]]);
-        var meetings = from a in drawable from b in drawable where b > a from s in spots
-                       select new BridgeSketch([new SketchStroke(a, s, type), new SketchStroke(b, s, type)]);
-        yield return (pairs.Concat(meetings), int.MaxValue);
-
-        var random = new Random(number);
-        yield return (Sample(random, nodes, drawable, points, spots, type, 3, SampledThreeBeams), SampledThreeBeams);
-        yield return (Sample(random, nodes, drawable, points, spots, type, 4, SampledFourBeams), SampledFourBeams);
-    }
-
-    /// <summary>The solution with one beam left out, each beam in turn, in the strongest type: a level whose solution has a spare beam is cheaper than it says.</summary>
-    private static IEnumerable<BridgeSketch> LeftOut(BridgeSketch? solution, BeamType type)
-    {
-        if (solution is null || solution.Beams < 2) yield break;
-        for (int i = 0; i < solution.Beams; i++)
-            yield return new BridgeSketch(solution.Strokes.Where((_, k) => k != i).Select(s => s with { Type = type }).ToList());
-    }
-
-    /// <summary>
-    /// Different bridges of <paramref name="beams"/> beams, as many as the search asks for (enough to replace those the
-    /// drawing refuses, up to <paramref name="count"/> × 50 tries), each stroke starting where a finger could (a drawable point or a joint already made) and
-    /// ending on a point, a joint or a new free spot; every free joint carries two beams or more, since a lone free
-    /// end only dangles.
-    /// </summary>
-    private static IEnumerable<BridgeSketch> Sample(Random random, IReadOnlyList<SketchNode> nodes, List<int> drawable, List<int> points,
-        List<int> spots, BeamType type, int beams, int count)
-    {
-        var found = new HashSet<string>();
-        for (int attempt = 0; attempt < count * 50; attempt++)
-        {
-            var strokes = new List<SketchStroke>();
-            var joints = new List<int>();
-            for (int k = 0; k < beams; k++)
-            {
-                var starts = drawable.Concat(joints).ToList();
-                int from = starts[random.Next(starts.Count)];
-                int to = random.Next(3) switch
-                {
-                    0 when spots.Count > 0 => spots[random.Next(spots.Count)],
-                    1 when joints.Count > 0 => joints[random.Next(joints.Count)],
-                    _ => points[random.Next(points.Count)],
-                };
-                if (to == from || strokes.Any(s => (s.From == from && s.To == to) || (s.From == to && s.To == from))) break;
-                strokes.Add(new SketchStroke(from, to, type));
-                if (!nodes[to].IsPoint && !joints.Contains(to)) joints.Add(to);
-            }
-            if (strokes.Count < beams) continue;
-            if (joints.Any(j => strokes.Count(s => s.From == j || s.To == j) < 2)) continue;
-            var sketch = new BridgeSketch(strokes);
-            if (found.Add(sketch.Key())) yield return sketch;
-        }
-    }
 }
 
 /// <summary>A bridge that won, at the lowest cost found for it.</summary>
 public sealed record CheapWin(BridgeSketch Sketch, int Cost, int Beams);
 
 /// <summary>
-/// What the search found on a level: the cheapest win (or none), how many bridges it tested and rounds it ran,
-/// the level's own solution drawn by strokes and its beams, whether that solution holds in wood alone and whether
-/// it uses iron or super at all, and the cheapest win in words.
+/// What the search found on a level: the cheapest win and the win of the fewest beams (or none), how many bridges
+/// it tested (the deep search's, when its record was replayed) and rounds it ran, in how many seconds; the level's own
+/// solution drawn by strokes and its beams, whether that solution holds in wood alone and whether it uses iron or
+/// super at all, both wins in words, how many of the robustness tries won, what no longer holds of a replayed record, and whether the
+/// search was the quick one, run where the deep search has not been yet.
 /// </summary>
-public sealed record CheapBridgeReport(CheapWin? Cheapest, int Bridges, int Rounds, TrialOutcome? Solution, int SolutionBeams, bool WoodHolds,
-    bool SolutionUsesStrongerTypes, string? CheapestDescribed)
+public sealed record CheapBridgeReport(CheapWin? Cheapest, CheapWin? Fewest, int Bridges, int Rounds, double Seconds, TrialOutcome? Solution,
+    int SolutionBeams, bool WoodHolds, bool SolutionUsesStrongerTypes, string? CheapestDescribed, string? FewestDescribed, int RobustWins = 0,
+    string? StaleRecord = null, bool Quick = false)
 {
     public bool NeedsStrongerBeams => SolutionUsesStrongerTypes && !WoodHolds;
 }

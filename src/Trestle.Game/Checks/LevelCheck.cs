@@ -29,20 +29,35 @@ public static class LevelCheck
         var numbers = Enumerable.Range(1, content.Levels.Levels.Count).Where(n => content.Levels.Levels[n - 1].StandsInFor is null).ToList();
         var results = new LevelCheckResult[numbers.Count];
         Parallel.For(0, numbers.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) },
-            i => results[i] = CheckLevel(contentRoot, content, numbers[i], search: false));
+            i => results[i] = CheckLevel(contentRoot, content, numbers[i], SearchDepth.None));
         return results.ToList();
     }
 
-    /// <summary>The proofs of level <paramref name="number"/>, with the cheap-bridge search when <paramref name="search"/> is set.</summary>
-    public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, bool search)
+    /// <summary>
+    /// The proofs of level <paramref name="number"/>, with the cheap-bridge search as deep as <paramref name="depth"/> says:
+    /// none, the replay of the deep search's record of the level (the quick search where it has none yet), or the deep search itself.
+    /// </summary>
+    public static LevelCheckResult CheckLevel(string contentRoot, GameContent content, int number, SearchDepth depth, int threads = 1)
     {
         var (solution, cost, level, bonus) = Play(contentRoot, content, number, withSolution: true);
         var (collapse, _, _, _) = Play(contentRoot, content, number, withSolution: true, CollapseStrength);
         var (empty, _, _, _) = Play(contentRoot, content, number, withSolution: false);
         var file = content.Levels.Levels[number - 1];
+        var hash = SearchRecord.HashOf(file.File);
+        SearchRecord? record = null;
+        string? recordProblem = null;
+        if (depth == SearchDepth.Record)
+        {
+            record = SearchRecord.Read(contentRoot, number);
+            recordProblem = record is not null && record.FileHash != hash
+                ? $"the level file changed since the deep search's record ({record.FileHash}, now {hash}); run --check-levels --deep"
+                : null;
+        }
+        // A level the deep search has not been through yet gets the quick search, as every level did before there was a deep one.
+        var search = depth == SearchDepth.None || recordProblem is not null ? null
+            : CheapBridgeSearch.Run(contentRoot, content, number, record, threads, quick: depth == SearchDepth.Record && record is null);
         return new LevelCheckResult(number, level.GameObject.Name, bonus, solution, empty, cost,
-            level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams,
-            search ? CheapBridgeSearch.Run(contentRoot, content, number) : null, collapse);
+            level.totalCost, level.star_1_cost, level.star_2_cost, file.MinBeams, search, collapse, hash, recordProblem);
     }
 
     /// <summary>A fresh game on a temporary data folder, started on level <paramref name="number"/> as a player's launch starts it.</summary>

@@ -8,7 +8,8 @@ namespace Trestle.Game.Checks;
 /// <see cref="MinBeams"/> (at least three from level 2 on) or cost less than its third star's threshold.
 /// </summary>
 public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, LevelCheckRun Solution, LevelCheckRun Empty,
-    int SolutionCost, int TotalCost, int Star1Cost, int Star2Cost, int MinBeams, CheapBridgeReport? Search, LevelCheckRun? Collapse = null)
+    int SolutionCost, int TotalCost, int Star1Cost, int Star2Cost, int MinBeams, CheapBridgeReport? Search, LevelCheckRun? Collapse = null,
+    string? FileHash = null, string? RecordProblem = null)
 {
     /// <summary>The fewest beams the design may mean to need from level 2 on: one or two beams are no puzzle.</summary>
     public const int LeastMinBeams = 3;
@@ -26,17 +27,23 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
         if (Collapse?.StressFault is { } inCollapse) problems.Add("stress colour and breaks disagree in the collapse: " + inCollapse);
         foreach (var (run, name) in new[] { (Solution, "solution"), (Collapse, "collapse") })
             if (run?.ReplayDiffers == true) problems.Add($"the replay of the {name} ends elsewhere ({run.ReplayDigest}) than its test");
+        if (RecordProblem is not null) problems.Add(RecordProblem);
         if (Search is null) return problems;
+        if (Search.StaleRecord is { } stale) problems.Add(stale + "; run --check-levels --deep");
         if (Number >= 2 && MinBeams < LeastMinBeams) problems.Add($"minBeams {MinBeams} is below {LeastMinBeams}");
         if (Search.Solution is not { Won: true }) problems.Add("the solution drawn stroke by stroke does not win");
-        if (Search.Cheapest is { } win)
-        {
-            if (win.Beams < MinBeams) problems.Add($"a win with {win.Beams} beam(s), fewer than minBeams {MinBeams}");
-            if (!IsBonus && win.Cost < Star2Cost) problems.Add($"a win for {win.Cost} $, under the third star's {Star2Cost}");
-        }
+        if (Search.Fewest is { } few && few.Beams < MinBeams) problems.Add($"a win with {few.Beams} beam(s), fewer than minBeams {MinBeams}");
+        if (!IsBonus && Search.Cheapest is { } win && win.Cost < Star2Cost) problems.Add($"a win for {win.Cost} $, under the third star's {Star2Cost}");
         if (!IsBonus && SolutionCost < Star2Cost) problems.Add($"the solution costs {SolutionCost} $, under the third star's {Star2Cost}");
         return problems;
     }
+
+    /// <summary>What the deep search keeps of this level for the everyday check to replay; null without a deep search.</summary>
+    public SearchRecord? Record(SearchDepth depth) => depth != SearchDepth.Deep || Search is null || FileHash is null ? null
+        : new SearchRecord(Number, FileHash, Search.Bridges, Search.Seconds, Recorded(Search.Cheapest, Search.CheapestDescribed),
+            Recorded(Search.Fewest, Search.FewestDescribed));
+
+    private static RecordedWin? Recorded(CheapWin? win, string? strokes) => win is null ? null : new RecordedWin(win.Beams, win.Cost, strokes!);
 
     /// <summary>The cheapest win known: the search's or the solution's, whichever costs less.</summary>
     public (int Beams, int Cost) CheapestWin => Search?.Cheapest is { } win && win.Cost < SolutionCost
@@ -56,6 +63,13 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
             Search?.NeedsStrongerBeams == true ? ", needs iron" : "");
     }
 
+    /// <summary>
+    /// The robustness figure, and whether it is under <see cref="RobustnessCheck.LeastWins"/>: too many designs are, so the
+    /// figure is shown and not yet held against a level.
+    /// </summary>
+    private static string Robust(CheapBridgeReport search) => string.Create(CultureInfo.InvariantCulture,
+        $"{search.RobustWins}/{RobustnessCheck.Tries}{(search.RobustWins < RobustnessCheck.LeastWins ? $" (under {RobustnessCheck.LeastWins}, not held against the level yet)" : "")}");
+
     public string Line()
     {
         var line = string.Format(CultureInfo.InvariantCulture,
@@ -70,8 +84,13 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
         var cheapest = Search.Cheapest is { } w
             ? string.Format(CultureInfo.InvariantCulture, "cheapest win {0} beam(s), {1} $, {2} star(s): {3}", w.Beams, w.Cost, Stars(w.Cost), Search.CheapestDescribed)
             : "no cheap win";
+        if (Search.Fewest is { } f && f != Search.Cheapest)
+            cheapest += string.Format(CultureInfo.InvariantCulture, "; fewest beams {0}, {1} $: {2}", f.Beams, f.Cost, Search.FewestDescribed);
         var problems = Problems();
-        return line + string.Format(CultureInfo.InvariantCulture, "\n       search: {0} bridges in {1} rounds, {2}; difficulty {3}{4}",
-            Search.Bridges, Search.Rounds, cheapest, Difficulty(), problems.Count == 0 ? "" : "\n       problems: " + string.Join("; ", problems));
+        return line + string.Format(CultureInfo.InvariantCulture,
+            "\n       search: {0}{1} bridges, {2:0.0} s ({3} rounds here), {4}; robust {5}; difficulty {6}{7}",
+            Search.Quick ? "deep search: not yet run; quick search " : "", Search.Bridges, Search.Seconds, Search.Rounds, cheapest,
+            Robust(Search), Difficulty(),
+            problems.Count == 0 ? "" : "\n       problems: " + string.Join("; ", problems));
     }
 }

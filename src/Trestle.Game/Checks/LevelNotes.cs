@@ -15,7 +15,23 @@ public static class LevelNotes
     public const float SmallSurfaceArea = 200f;
 
     public static string Row(LevelFile level, LevelCheckResult result) => string.Format(CultureInfo.InvariantCulture,
-        "| {0} | {1} | {2} | {3} | {4} |", result.Number, level.Name, level.Environment, Mechanics(level, result.IsBonus), result.Difficulty());
+        "| {0} | {1} | {2} | {3} | {4} | {5} | {6} | {7} | {8} |", result.Number, level.Name, level.Environment, Mechanics(level, result.IsBonus),
+        result.Difficulty(), Found(result.Search), Tested(result.Search),
+        result.Search is { } s ? $"{s.RobustWins}/{RobustnessCheck.Tries}" : "-", result.SolutionBeams);
+
+    /// <summary>The bridges the search tested, and whether it was the quick search of a level the deep one has not been through yet.</summary>
+    private static string Tested(CheapBridgeReport? search) => search is null ? "-"
+        : search.Quick ? string.Create(CultureInfo.InvariantCulture, $"{search.Bridges} (quick; deep search: not yet run)")
+        : search.Bridges.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The cheapest win the search found (and its win of the fewest beams where that is another), or that it found none.</summary>
+    private static string Found(CheapBridgeReport? search)
+    {
+        if (search is null) return "-";
+        if (search.Cheapest is not { } cheapest) return "none";
+        string Words(CheapWin w) => string.Format(CultureInfo.InvariantCulture, "{0} beams, {1} $", w.Beams, w.Cost);
+        return search.Fewest is { } fewest && fewest != cheapest ? $"{Words(cheapest)}; {Words(fewest)}" : Words(cheapest);
+    }
 
     public static string FallRow(FallLevelCheckResult result) => string.Format(CultureInfo.InvariantCulture,
         "| {0} | {1} | {2} | {3} |", result.FallNumber, result.Name, result.Allowance,
@@ -28,10 +44,15 @@ public static class LevelNotes
         text.AppendLine();
         text.AppendLine("Written by `--check-levels --level-notes content/levels/LEVELS.md`; do not edit by hand. Difficulty: the");
         text.AppendLine("beams and cost of the cheapest win known (the cheap-bridge search's or the solution's) against the budget, the");
-        text.AppendLine("smallest margin any hinge of the solution kept against its break force, and whether wood alone fails.");
+        text.AppendLine("smallest margin any hinge of the solution kept against its break force, and whether wood alone fails. Then the");
+        text.AppendLine("deep cheap-bridge search's cheapest win (and its win of the fewest beams, where that is another) and the bridges it");
+        text.AppendLine("tested; where the deep search has not been through a level yet, the quick search's (bridges of one and two beams,");
+        text.AppendLine("the solution less a beam and in cheaper types, a short local search from it), which holds the level to the same");
+        text.AppendLine("rule. Then how many of ten tries the design won with its free joints moved by up to 0.3 (drawn exactly there; under 8");
+        text.AppendLine("is not yet held against a level, as most designs are under it), and the design's beams.");
         text.AppendLine();
-        text.AppendLine("| level | name | environment | mechanics | difficulty |");
-        text.AppendLine("| --- | --- | --- | --- | --- |");
+        text.AppendLine("| level | name | environment | mechanics | difficulty | cheapest win found | bridges tested | robust | design |");
+        text.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var row in rows) text.AppendLine(row);
         text.AppendLine();
         text.AppendLine("## Fall mode");

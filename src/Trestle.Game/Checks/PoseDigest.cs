@@ -38,7 +38,7 @@ public static class PoseDigest
         return hash.ToString("x16");
     }
 
-    private static void Mix(ref ulong hash, float value)
+    public static void Mix(ref ulong hash, float value)
     {
         uint bits = BitConverter.SingleToUInt32Bits(value);
         for (int i = 0; i < 4; i++)

@@ -16,34 +16,93 @@ public class CheapBridgeSearchTests
     [Fact]
     public void The_first_level_is_won_by_its_taught_four_beam_bridge_and_by_nothing_cheaper()
     {
-        var result = LevelCheck.CheckLevel(ContentFolders.Shipped, ContentFolders.ShippedContent, 1, search: true);
+        var result = LevelCheck.CheckLevel(ContentFolders.Shipped, ContentFolders.ShippedContent, 1, SearchDepth.Deep, threads: 4);
 
-        Assert.True(result.Passed, result.Line());
+        Assert.Empty(result.Problems());
         Assert.Equal(4, result.MinBeams);
         Assert.True(result.Search!.Solution!.Won);
         // Every bridge of fewer beams the search tried lost: one beam, two, the samples, the solution short of any beam.
         Assert.True(result.Search.Cheapest is null or { Beams: >= 4, Cost: >= 200 }, result.Line());
+        Assert.True(result.Search.Fewest is null or { Beams: >= 4 }, result.Line());
         Assert.Equal((4, 200), result.CheapestWin);
     }
 
-    [Fact]
-    public void Without_the_pier_a_single_beam_wins_the_first_level_and_the_search_says_so()
+    /// <summary>The deep search, and the everyday check's quick search on a level the deep search has no record of.</summary>
+    [Theory]
+    [InlineData(SearchDepth.Deep)]
+    [InlineData(SearchDepth.Record)]
+    public void Without_the_pier_a_single_beam_wins_the_first_level_and_the_search_says_so(SearchDepth depth)
     {
         var content = ContentFolders.CopyOf(ContentFolders.Shipped);
         var file = Path.Combine(content, "levels", "001.json");
         var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
         level.Remove("obstacles");
         File.WriteAllText(file, level.ToJsonString());
+        Directory.Delete(Path.Combine(content, SearchRecord.RelativeFolder), recursive: true);
 
-        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, search: true);
+        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, depth, threads: 4);
 
         Assert.False(result.Passed);
+        Assert.Equal(depth == SearchDepth.Record, result.Search!.Quick);
+        Assert.Equal(depth == SearchDepth.Record, result.Line().Contains("deep search: not yet run"));
         var win = result.Search!.Cheapest!;
         Assert.Equal(1, win.Beams);
         Assert.Equal(50, win.Cost);
         Assert.Contains(result.Problems(), p => p.Contains("fewer than minBeams 4"));
         Assert.Contains(result.Problems(), p => p.Contains("under the third star's 200"));
         Assert.Contains("cheapest win 1 beam(s), 50 $, 3 star(s)", result.Line());
+    }
+
+    /// <summary>
+    /// A shaky hand's try draws each free joint of the design where the hand put it, never further than the radius from
+    /// the design's own spot and not onto the search's half-unit grid.
+    /// </summary>
+    [Fact]
+    public void A_shaky_hand_moves_each_joint_by_at_most_the_radius_and_draws_it_exactly_there()
+    {
+        using var game = new BridgeTrialGame(ContentFolders.Shipped, ContentFolders.ShippedContent, 1);
+        var design = SketchText.Parse(game.Plane, "WOOD westTop–mid, WOOD westLow–mid, WOOD eastTop–mid, WOOD eastLow–mid")!;
+        var joints = design.Joints(game.Nodes).ToList();
+        int mid = Assert.Single(joints);
+        var random = new Random(7);
+
+        var moves = Enumerable.Range(0, 200).Select(_ => RobustnessCheck.Moved(game, design, joints, random))
+            .Select(m => System.Numerics.Vector3.Distance(game.Nodes[m.Joints(game.Nodes).Single()].Position, game.Nodes[mid].Position)).ToList();
+
+        Assert.All(moves, d => Assert.InRange(d, 0f, RobustnessCheck.Radius + 1e-4f));
+        Assert.True(moves.Max() > 0.9f * RobustnessCheck.Radius, $"the farthest move was {moves.Max()}");
+        Assert.True(moves.Distinct().Count() > 150, "the moved joints fall onto a few spots");
+    }
+
+    /// <summary>
+    /// Level 2's needle with a slot cut through it from -3.1 to -2.75: a beam between the low anchors gets through
+    /// only when it dips toward a joint in the slot, and every straight span between the anchors still meets rock.
+    /// The old search's grid (columns from -5 and rows from -3.5, in steps of 1.5) had no joint a V could hang through
+    /// the slot from; the half-unit grid has, and the crates come to rest in that V against the needle.
+    /// </summary>
+    [Fact]
+    public void A_two_beam_v_through_a_hole_in_the_needle_is_found_on_the_half_unit_grid()
+    {
+        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
+        var file = Path.Combine(content, "levels", "002.json");
+        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
+        JsonNode Needle(string name, double bottom, double top) => new JsonObject
+        {
+            ["name"] = name, ["shape"] = "box", ["material"] = "sandstone",
+            ["position"] = new JsonArray(0, (bottom + top) / 2, 0), ["size"] = new JsonArray(1.2, top - bottom, 2),
+        };
+        level["obstacles"] = new JsonArray(Needle("needleFoot", -11.5, -3.1), Needle("needleTop", -2.75, 4.5));
+        File.WriteAllText(file, level.ToJsonString());
+
+        var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 2, SearchDepth.Deep, threads: 4);
+
+        var win = result.Search!.Fewest!;
+        Assert.True(win.Beams <= 2, result.Line());
+        Assert.Contains(result.Problems(), p => p.Contains("fewer than minBeams 4"));
+        var joint = Regex.Match(result.Search.FewestDescribed!, @"\((-?[0-9.]+),(-?[0-9.]+)\)");
+        // The old grid: columns from -5 and rows from -3.5, in steps of 1.5.
+        bool OnOldGrid(string x, string y) => new[] { "-5", "-3.5", "-2", "-0.5", "1", "2.5", "4" }.Contains(x) && new[] { "-3.5", "-2", "-0.5", "1" }.Contains(y);
+        Assert.True(joint.Success && !OnOldGrid(joint.Groups[1].Value, joint.Groups[2].Value), result.Line());
     }
 
     [Fact]
@@ -57,9 +116,9 @@ public class CheapBridgeSearchTests
         var loaded = GameContent.Load(content);
 
         // The rule needs no search result beyond its having run: a report with no win stands in for one.
-        var result = LevelCheck.CheckLevel(content, loaded, 2, search: false) with
+        var result = LevelCheck.CheckLevel(content, loaded, 2, SearchDepth.None) with
         {
-            Search = new CheapBridgeReport(null, 0, 0, null, 0, true, false, null),
+            Search = new CheapBridgeReport(null, null, 0, 0, 0, null, 0, true, false, null, null),
         };
 
         Assert.Contains(result.Problems(), p => p == "minBeams 2 is below 3");

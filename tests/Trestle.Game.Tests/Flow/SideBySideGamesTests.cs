@@ -46,10 +46,10 @@ public class SideBySideGamesTests
     public void Proofs_run_side_by_side_on_threads_end_as_a_proof_run_alone()
     {
         var content = Content.ContentFolders.ShippedContent;
-        var alone = new[] { 8, 12 }.Select(n => LevelCheck.CheckLevel(Content.ContentFolders.Shipped, content, n, search: false).Solution.Digest).ToList();
+        var alone = new[] { 8, 12 }.Select(n => LevelCheck.CheckLevel(Content.ContentFolders.Shipped, content, n, SearchDepth.None).Solution.Digest).ToList();
         var side = new string[4];
         Parallel.For(0, side.Length, new ParallelOptions { MaxDegreeOfParallelism = side.Length },
-            i => side[i] = LevelCheck.CheckLevel(Content.ContentFolders.Shipped, content, i % 2 == 0 ? 8 : 12, search: false).Solution.Digest);
+            i => side[i] = LevelCheck.CheckLevel(Content.ContentFolders.Shipped, content, i % 2 == 0 ? 8 : 12, SearchDepth.None).Solution.Digest);
         Assert.Equal([alone[0], alone[1], alone[0], alone[1]], side);
     }
 

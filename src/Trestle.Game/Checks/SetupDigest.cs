@@ -1,0 +1,42 @@
+using System.Numerics;
+using Trestle.Engine;
+using Trestle.Game.Core;
+
+namespace Trestle.Game.Checks;
+
+/// <summary>
+/// A fingerprint of a level's whole scene as it stands before Go, bit for bit: where every object of it is
+/// (ferries, tugs and the anchors on them included) and how fast every body of it moves. A level put back by a
+/// retry gives the digest of its start only if the retry restored it exactly.
+/// </summary>
+public static class SetupDigest
+{
+    public static ulong Of(Level level)
+    {
+        ulong hash = 14695981039346656037UL;
+        void Add(Vector3 v)
+        {
+            PoseDigest.Mix(ref hash, v.X);
+            PoseDigest.Mix(ref hash, v.Y);
+            PoseDigest.Mix(ref hash, v.Z);
+        }
+        var pending = new Stack<Transform>();
+        pending.Push(level.Transform);
+        while (pending.Count > 0)
+        {
+            var t = pending.Pop();
+            Add(t.Position);
+            var q = t.Rotation;
+            Add(new Vector3(q.X, q.Y, q.Z));
+            PoseDigest.Mix(ref hash, q.W);
+            PoseDigest.Mix(ref hash, t.GameObject.ActiveSelf ? 1f : 0f);
+            foreach (var body in t.GameObject.GetComponents<Rigidbody>())
+            {
+                Add(body.Velocity);
+                Add(body.AngularVelocity);
+            }
+            foreach (var child in t.Children) pending.Push(child);
+        }
+        return hash;
+    }
+}
