@@ -7,7 +7,6 @@ namespace Trestle.Game.Bridge;
 public sealed class ResetPhysics : Component
 {
     public Vector3 position;
-    public Quaternion rotation = Quaternion.Identity;
     /// <summary>The body whose setup pose this records and puts back.</summary>
     [Required] public Rigidbody _rigidbody = null!;
     [NotCloned] public bool onceUpdate;
@@ -21,7 +20,6 @@ public sealed class ResetPhysics : Component
     {
         if (onceUpdate) return;
         position = Transform.Position;
-        rotation = Transform.Rotation;
         _localPosition = Transform.LocalPosition;
         _localRotation = Transform.LocalRotation;
         onceUpdate = true;

@@ -23,9 +23,6 @@ public sealed record BridgeSketch(IReadOnlyList<SketchStroke> Strokes)
 
     public BridgeSketch AllOf(BeamType type) => new(Strokes.Select(s => s with { Type = type }).ToList());
 
-    /// <summary>The same bridge whatever the order or direction of its strokes; types apart.</summary>
-    public string Shape() => string.Join(";", Strokes.Select(s => Math.Min(s.From, s.To) + "-" + Math.Max(s.From, s.To)).Order(StringComparer.Ordinal));
-
     /// <summary>The same bridge in the same types whatever the order or direction of its strokes: what a trial is cached by.</summary>
     public string Key() => string.Join(";", Strokes.Select(s => Math.Min(s.From, s.To) + "-" + Math.Max(s.From, s.To) + ":" + (int)s.Type)
         .Order(StringComparer.Ordinal));

@@ -42,9 +42,6 @@ public sealed class BridgeTrialGame : IDisposable
     /// <summary>Rounds simulated.</summary>
     public int Trials { get; private set; }
 
-    /// <summary>Games started afresh because the level could not be put back exactly (or the round left it unusable).</summary>
-    public int FreshStarts { get; private set; }
-
     /// <summary>
     /// Whether a stroke between nodes <paramref name="a"/> and <paramref name="b"/> crosses no rock and no obstacle, as
     /// the drawing tests its release: a bridge with a stroke that does not is refused before it is drawn at all.
@@ -121,7 +118,6 @@ public sealed class BridgeTrialGame : IDisposable
         if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
         _host = host;
         _startDigest = SetupDigest.Of(LevelControl.Instance.currentLevel!);
-        FreshStarts++;
         return host;
     }
 

@@ -53,26 +53,25 @@ public static class CheapBridgeSearch
             ? game.Try(solution!.AllOf(BeamType.WOOD))?.Won == true
             : solutionRun?.Won == true;
         int robust = solution is null ? 0 : RobustnessCheck.Wins(game, solution, number);
+        // The wins come from the books that found them: a win's spots are named by its own game's plane.
+        CheapBridgeReport Report(TrialBook? cheapest, TrialBook? fewest, int bridges, int rounds, double seconds) =>
+            new(cheapest?.Cheapest, fewest?.Fewest, bridges, rounds, seconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
+                cheapest?.Cheapest?.Sketch.Describe(cheapest.Game.Nodes), fewest?.Fewest?.Sketch.Describe(fewest.Game.Nodes), robust);
 
         if (record is not null)
         {
             var stale = Replay(game, book, record);
-            return new CheapBridgeReport(book.Cheapest, book.Fewest, record.Bridges, game.Trials, record.Seconds, solutionRun, solution?.Beams ?? 0,
-                woodHolds, usesStronger, book.Cheapest?.Sketch.Describe(game.Nodes), book.Fewest?.Sketch.Describe(game.Nodes), robust, stale);
+            return Report(book, book, record.Bridges, game.Trials, record.Seconds) with { StaleRecord = stale };
         }
         if (quick)
         {
             Quick(game, book, solution);
-            return new CheapBridgeReport(book.Cheapest, book.Fewest, book.Tested, game.Trials, clock.Elapsed.TotalSeconds, solutionRun,
-                solution?.Beams ?? 0, woodHolds, usesStronger, book.Cheapest?.Sketch.Describe(game.Nodes), book.Fewest?.Sketch.Describe(game.Nodes),
-                robust, Quick: true);
+            return Report(book, book, book.Tested, game.Trials, clock.Elapsed.TotalSeconds) with { Quick = true };
         }
         var books = Search(contentRoot, content, number, solution?.Describe(game.Nodes), Math.Max(1, threads));
         var cheapest = books.Where(b => b.Cheapest is not null).MinBy(b => (b.Cheapest!.Cost, b.Cheapest.Beams));
         var fewest = books.Where(b => b.Fewest is not null).MinBy(b => (b.Fewest!.Beams, b.Fewest.Cost));
-        return new CheapBridgeReport(cheapest?.Cheapest, fewest?.Fewest, books.Sum(b => b.Tested), game.Trials + books.Sum(b => b.Game.Trials),
-            clock.Elapsed.TotalSeconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
-            cheapest?.Cheapest!.Sketch.Describe(cheapest.Game.Nodes), fewest?.Fewest!.Sketch.Describe(fewest.Game.Nodes), robust);
+        return Report(cheapest, fewest, books.Sum(b => b.Tested), game.Trials + books.Sum(b => b.Game.Trials), clock.Elapsed.TotalSeconds);
     }
 
     private static TrialBook NewBook(BridgeTrialGame game, GameContent content, int number, WinBoard board)

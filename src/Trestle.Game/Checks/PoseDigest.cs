@@ -14,28 +14,36 @@ public static class PoseDigest
 {
     public static string Of(Level level, DrawControl draw)
     {
-        ulong hash = 14695981039346656037UL;
-        void Add(Vector3 v)
-        {
-            Mix(ref hash, v.X);
-            Mix(ref hash, v.Y);
-            Mix(ref hash, v.Z);
-        }
-        void AddPose(Transform t)
-        {
-            Add(t.Position);
-            var q = t.Rotation;
-            Add(new Vector3(q.X, q.Y, q.Z));
-            Mix(ref hash, q.W);
-        }
-        foreach (var o in level.lvlObjs.Concat(level.decks)) AddPose(o.Transform);
+        ulong hash = Seed;
+        foreach (var o in level.lvlObjs.Concat(level.decks)) MixPose(ref hash, o.Transform);
         foreach (var beam in draw.initialBeams.Concat(draw.bridgeBeams))
         {
-            AddPose(beam.beam.Transform);
-            AddPose(beam.pointStart.Transform);
-            AddPose(beam.pointEnd.Transform);
+            MixPose(ref hash, beam.beam.Transform);
+            MixPose(ref hash, beam.pointStart.Transform);
+            MixPose(ref hash, beam.pointEnd.Transform);
         }
         return hash.ToString("x16");
+    }
+
+    /// <summary>Where a digest's hash starts.</summary>
+    public const ulong Seed = 14695981039346656037UL;
+
+    /// <summary>Mixes in where <paramref name="t"/> is and how it is turned.</summary>
+    public static void MixPose(ref ulong hash, Transform t)
+    {
+        Mix(ref hash, t.Position);
+        var q = t.Rotation;
+        Mix(ref hash, q.X);
+        Mix(ref hash, q.Y);
+        Mix(ref hash, q.Z);
+        Mix(ref hash, q.W);
+    }
+
+    public static void Mix(ref ulong hash, Vector3 v)
+    {
+        Mix(ref hash, v.X);
+        Mix(ref hash, v.Y);
+        Mix(ref hash, v.Z);
     }
 
     public static void Mix(ref ulong hash, float value)

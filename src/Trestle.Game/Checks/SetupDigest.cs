@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Core;
 
@@ -13,27 +12,18 @@ public static class SetupDigest
 {
     public static ulong Of(Level level)
     {
-        ulong hash = 14695981039346656037UL;
-        void Add(Vector3 v)
-        {
-            PoseDigest.Mix(ref hash, v.X);
-            PoseDigest.Mix(ref hash, v.Y);
-            PoseDigest.Mix(ref hash, v.Z);
-        }
+        ulong hash = PoseDigest.Seed;
         var pending = new Stack<Transform>();
         pending.Push(level.Transform);
         while (pending.Count > 0)
         {
             var t = pending.Pop();
-            Add(t.Position);
-            var q = t.Rotation;
-            Add(new Vector3(q.X, q.Y, q.Z));
-            PoseDigest.Mix(ref hash, q.W);
+            PoseDigest.MixPose(ref hash, t);
             PoseDigest.Mix(ref hash, t.GameObject.ActiveSelf ? 1f : 0f);
             foreach (var body in t.GameObject.GetComponents<Rigidbody>())
             {
-                Add(body.Velocity);
-                Add(body.AngularVelocity);
+                PoseDigest.Mix(ref hash, body.Velocity);
+                PoseDigest.Mix(ref hash, body.AngularVelocity);
             }
             foreach (var child in t.Children) pending.Push(child);
         }

@@ -13,6 +13,17 @@ public class CheapBridgeSearchTests
     /// <summary>Level files may carry comments and trailing commas.</summary>
     private static readonly JsonDocumentOptions LevelFileJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    /// <summary>A copy of the shipped content with level <paramref name="number"/>'s file changed by <paramref name="edit"/>; the copy's folder.</summary>
+    private static string WithLevelEdited(int number, Action<JsonObject> edit)
+    {
+        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
+        var file = Path.Combine(content, "levels", $"{number:000}.json");
+        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
+        edit(level);
+        File.WriteAllText(file, level.ToJsonString());
+        return content;
+    }
+
     [Fact]
     public void The_first_level_is_won_by_its_taught_four_beam_bridge_and_by_nothing_cheaper()
     {
@@ -33,11 +44,7 @@ public class CheapBridgeSearchTests
     [InlineData(SearchDepth.Record)]
     public void Without_the_pier_a_single_beam_wins_the_first_level_and_the_search_says_so(SearchDepth depth)
     {
-        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
-        var file = Path.Combine(content, "levels", "001.json");
-        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
-        level.Remove("obstacles");
-        File.WriteAllText(file, level.ToJsonString());
+        var content = WithLevelEdited(1, level => level.Remove("obstacles"));
         Directory.Delete(Path.Combine(content, SearchRecord.RelativeFolder), recursive: true);
 
         var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, depth, threads: 4);
@@ -83,16 +90,12 @@ public class CheapBridgeSearchTests
     [Fact]
     public void A_two_beam_v_through_a_hole_in_the_needle_is_found_on_the_half_unit_grid()
     {
-        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
-        var file = Path.Combine(content, "levels", "002.json");
-        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
         JsonNode Needle(string name, double bottom, double top) => new JsonObject
         {
             ["name"] = name, ["shape"] = "box", ["material"] = "sandstone",
             ["position"] = new JsonArray(0, (bottom + top) / 2, 0), ["size"] = new JsonArray(1.2, top - bottom, 2),
         };
-        level["obstacles"] = new JsonArray(Needle("needleFoot", -11.5, -3.1), Needle("needleTop", -2.75, 4.5));
-        File.WriteAllText(file, level.ToJsonString());
+        var content = WithLevelEdited(2, level => level["obstacles"] = new JsonArray(Needle("needleFoot", -11.5, -3.1), Needle("needleTop", -2.75, 4.5)));
 
         var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 2, SearchDepth.Deep, threads: 4);
 
@@ -108,11 +111,7 @@ public class CheapBridgeSearchTests
     [Fact]
     public void A_level_that_means_fewer_than_three_beams_after_the_first_fails()
     {
-        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
-        var file = Path.Combine(content, "levels", "002.json");
-        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
-        level["minBeams"] = 2;
-        File.WriteAllText(file, level.ToJsonString());
+        var content = WithLevelEdited(2, level => level["minBeams"] = 2);
         var loaded = GameContent.Load(content);
 
         // The rule needs no search result beyond its having run: a report with no win stands in for one.
