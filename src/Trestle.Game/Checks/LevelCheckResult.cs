@@ -88,8 +88,10 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
             cheapest += string.Format(CultureInfo.InvariantCulture, "; fewest beams {0}, {1} $: {2}", f.Beams, f.Cost, Search.FewestDescribed);
         var problems = Problems();
         return line + string.Format(CultureInfo.InvariantCulture,
-            "\n       search: {0}{1} bridges, {2:0.0} s ({3} rounds here), {4}; robust {5}; difficulty {6}{7}",
-            Search.Quick ? "deep search: not yet run; quick search " : "", Search.Bridges, Search.Seconds, Search.Rounds, cheapest,
+            "\n       search: {0}{1} bridges{2} ({3} rounds here), {4}; robust {5}; difficulty {6}{7}",
+            Search.Quick ? "deep search: not yet run; quick search " : "", Search.Bridges,
+            // The deep search's seconds come from its record; a quick search's own time would make the lines differ from run to run.
+            Search.Quick ? "" : string.Format(CultureInfo.InvariantCulture, ", {0:0.0} s", Search.Seconds), Search.Rounds, cheapest,
             Robust(Search), Difficulty(),
             problems.Count == 0 ? "" : "\n       problems: " + string.Join("; ", problems));
     }
