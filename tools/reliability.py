@@ -49,10 +49,11 @@ PAST_TUTORIAL = {"TUTORIAL": 1, "BEAMINTRO": 1}
 SOUND = settings({"LEVEL": 2, "COIN": 40, **PAST_TUTORIAL})
 SOUND_KEPT = [("int", "LEVEL", 2), ("int", "COIN", 40)]
 DEEP = "[" * 100_000 + "]" * 100_000
-LINK, PIPE = "link", "pipe"
+LINK, PIPE, READ_ONLY = "link", "pipe", "read-only"
 
 # What a case plants in the data folder, by name: a text, bytes, None for a folder, (LINK, target) for a symbolic link
-# ({folder} is the case's folder; {folder}/outside/precious.txt must never change), (PIPE,) for a named pipe.
+# ({folder} is the case's folder; {folder}/outside/precious.txt must never change), (PIPE,) for a named pipe,
+# (READ_ONLY, text) for a file no one may write.
 # A case: name, what to plant, extra options, expected exit, values that must survive (section, key, value), and what the
 # state dump at quit must show: "notice" True when the player must be told something stored was dropped, False when
 # not; other keys are fields of the dump. A case may end with its own time limit in seconds (a game that plays levels).
@@ -97,7 +98,7 @@ CASES = [
     ("temporary file a link out", {"settings.json": SOUND, "settings.json.tmp": (LINK, "{folder}/outside/precious.txt")}, [], 0, SOUND_KEPT,
      {"notice": False}),
     ("temporary file a folder", {"settings.json": SOUND, "settings.json.tmp": None}, [], 0, SOUND_KEPT, {"notice": False}),
-    ("temporary file read-only", {"settings.json": SOUND, "settings.json.tmp": "stale", "chmod": "settings.json.tmp"}, [], 0, SOUND_KEPT,
+    ("temporary file read-only", {"settings.json": SOUND, "settings.json.tmp": (READ_ONLY, "stale")}, [], 0, SOUND_KEPT,
      {"notice": False}),
     ("window a link to /dev/zero", {"settings.json": SOUND, "window.json": (LINK, "/dev/zero")}, [], 0, SOUND_KEPT, {"notice": False}),
     ("window a pipe", {"settings.json": SOUND, "window.json": (PIPE,)}, [], 0, SOUND_KEPT, {"notice": False}),
@@ -143,10 +144,13 @@ def launcher():
     sys.exit("reliability: no display and no xvfb-run")
 
 
+def write(path, text):
+    with open(path, "wb") as f:
+        f.write(text if isinstance(text, bytes) else text.encode("utf-8", errors="surrogateescape"))
+
+
 def plant(data, folder, files):
     for file, what in files.items():
-        if file == "chmod":
-            continue
         path = os.path.join(data, file)
         if what is None:
             os.makedirs(path)
@@ -154,11 +158,11 @@ def plant(data, folder, files):
             os.symlink(what[1].replace("{folder}", folder), path)
         elif isinstance(what, tuple) and what[0] == PIPE:
             os.mkfifo(path)
+        elif isinstance(what, tuple) and what[0] == READ_ONLY:
+            write(path, what[1])
+            os.chmod(path, 0o444)
         else:
-            with open(path, "wb") as f:
-                f.write(what if isinstance(what, bytes) else what.encode("utf-8", errors="surrogateescape"))
-    if "chmod" in files:
-        os.chmod(os.path.join(data, files["chmod"]), 0o444)
+            write(path, what)
 
 
 def outside_changes(folder):

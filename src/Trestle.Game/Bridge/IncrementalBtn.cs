@@ -26,7 +26,7 @@ public sealed class IncrementalBtn : Component
         this.index = index;
         this.lvl = lvl;
         this.cost = cost;
-        lvlTxt?.Show(isCoin ? GameText.Of("upgrade.multiplier", (lvl - 1) / 10f + 1f) : GameText.Of("upgrade.level", lvl));
+        lvlTxt?.Show(isCoin ? GameText.Of("upgrade.multiplier", IncrementalSystem.OfflineCoinFactor(lvl - 1)) : GameText.Of("upgrade.level", lvl));
         if (coinTxt is not null) coinTxt.Value = cost.ToString(CultureInfo.InvariantCulture);
         Active(CoinControl.Instance.IsCanBuy(cost));
     }

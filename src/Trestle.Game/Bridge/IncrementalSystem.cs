@@ -76,6 +76,9 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
     public static int GetIronBeamLvl() => GetLevelByIndex(1);
     public static int GetOfflineCoinLvl() => GetLevelByIndex(OfflineCoinIndex);
 
+    /// <summary>What offline coins are multiplied by with the offline-coin upgrade at <paramref name="level"/>: 1, and a tenth more a level (none below 0).</summary>
+    public static double OfflineCoinFactor(int level) => 1 + Math.Max(level, 0) / 10.0;
+
     /// <summary>
     /// The highest level an upgrade can have been bought to: each purchase costs at least a coin more than the one
     /// before, so 65,536 purchases cost more coins than a balance can ever hold.

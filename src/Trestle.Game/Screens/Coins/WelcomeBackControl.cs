@@ -36,8 +36,7 @@ public sealed class WelcomeBackControl : Singleton<WelcomeBackControl>
     public static int Earned(TimeSpan away, int upgradeLevel)
     {
         double hours = Math.Clamp(away.TotalHours, 0, MaxHours);
-        double factor = 1 + Math.Max(upgradeLevel, 0) / 10.0;
-        double coins = Math.Floor(CoinsPerHour * hours * factor);
+        double coins = Math.Floor(CoinsPerHour * hours * IncrementalSystem.OfflineCoinFactor(upgradeLevel));
         return coins >= int.MaxValue ? int.MaxValue : (int)coins;
     }
 
@@ -57,7 +56,7 @@ public sealed class WelcomeBackControl : Singleton<WelcomeBackControl>
         var daily = DailyRewardControl.Instance;
         if (daily.panel is { ActiveSelf: true } || daily.acheivementPanel is { ActiveSelf: true }) return;
         if (amountTxt is not null) amountTxt.Value = "+" + offer.ToString(CultureInfo.InvariantCulture);
-        factorTxt?.Show(GameText.Of("upgrade.multiplier", 1 + IncrementalSystem.GetOfflineCoinLvl() / 10f));
+        factorTxt?.Show(GameText.Of("upgrade.multiplier", IncrementalSystem.OfflineCoinFactor(IncrementalSystem.GetOfflineCoinLvl())));
         panel.SetActive(true);
     }
 
