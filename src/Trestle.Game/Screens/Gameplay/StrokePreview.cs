@@ -58,7 +58,7 @@ public sealed class StrokePreview : Component
         var start = beam.pointStart.Transform.Position;
         var a = canvas.WorldToCanvas(camera, start);
         var b = canvas.WorldToCanvas(camera, end);
-        var obstacle = draw.SolidCrossed(start, end);
+        var obstacle = draw.StrokeCrossed(start, end);
         bool refused = obstacle is not null || draw.IsSnappedOntoUndrawable;
         var color = refused ? Refused : ColorOf(draw.currentBeamType);
         _strokeMiddleY = (a.Y + b.Y) / 2f / canvas.Size.Y;
