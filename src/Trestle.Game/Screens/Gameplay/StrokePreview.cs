@@ -144,7 +144,7 @@ public sealed class StrokePreview : Component
         {
             bool on = shown && i < spots.Count;
             if (on) dots[i].RectTransform!.AnchoredPosition = canvas.WorldToCanvas(camera, spots[i]);
-            if (dots[i].GameObject.ActiveSelf != on) dots[i].GameObject.SetActive(on);
+            dots[i].GameObject.SetActive(on);
         }
     }
 
