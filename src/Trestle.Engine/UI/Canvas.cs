@@ -49,5 +49,12 @@ public sealed class Canvas : Component
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
     public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
 
+    /// <summary>Where <paramref name="camera"/> shows the world point <paramref name="world"/>, in canvas units.</summary>
+    public Vector2 WorldToCanvas(Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return ScreenToCanvas(new Vector2(screen.X, screen.Y));
+    }
+
     protected override void Update() => UiSystem.ProcessFrame();
 }

@@ -109,6 +109,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         var beam = BeamLaying.Begin(currentBeamType, point.Transform.Position, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero, isFromLevel: false);
         beam.SetStartAnchor(point, false);
         currentBeam = beam;
+        _strokeCrossing = null;
         isDragged = false;
         beam.GameObject.SetActive(false);
         firstAnchor = point.GameObject;
@@ -163,7 +164,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         }
         var start = beam.pointStart.Transform.Position;
         var end = isAnchorTrigged ? currentEnteredPoint!.Position : pos;
-        if (SolidCrossed(start, end) is { } solid)
+        if (StrokeCrossed(start, end) is { } solid)
         {
             SolidFlash.On(solid);
             Refuse(beam, GameText.Of("notice.unableToDrawHere"));
@@ -268,6 +269,20 @@ public sealed class DrawControl : Singleton<DrawControl>
         var left = EdgeHit(a + side, b + side);
         return left is not null && EdgeHit(a - side, b - side) is not null ? left : null;
     }
+
+    /// <summary>
+    /// <see cref="SolidCrossed"/> for the stroke under way, which the preview asks every frame and the release once
+    /// more: the last answer is kept while the stroke's ends stay where they were.
+    /// </summary>
+    public Collider? StrokeCrossed(Vector3 start, Vector3 end)
+    {
+        if (_strokeCrossing is not { } known || known.Start != start || known.End != end)
+            _strokeCrossing = known = (start, end, SolidCrossed(start, end));
+        return known.Solid;
+    }
+
+    /// <summary>The stroke's last asked ends and what they cross; dropped when a stroke starts.</summary>
+    [NotCloned] private (Vector3 Start, Vector3 End, Collider? Solid)? _strokeCrossing;
 
     private Collider? EdgeHit(Vector3 a, Vector3 b) =>
         Physics.Linecast(a, b, out var hit, unDrawLayerMask) || Physics.Linecast(b, a, out hit, unDrawLayerMask) ? hit.Collider : null;

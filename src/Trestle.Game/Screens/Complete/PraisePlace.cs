@@ -30,21 +30,21 @@ public sealed class PraisePlace : Component
         if (!praise.GameObject.ActiveInHierarchy || praise.RectTransform is not { } rect || rect.Canvas is not { } canvas) return;
         var size = canvas.Size;
         float margin = FitInCanvas.Margin;
+        float width;
         if (size.X > size.Y)
         {
             float beside = (size.X - card.Size.X * card.Transform.LocalScale.X) / 2f;
-            float width = Math.Max(0f, beside - 2 * margin);
+            width = Math.Max(0f, beside - 2 * margin);
             rect.Anchor = LeftMiddle;
             rect.AnchoredPosition = new Vector2(beside / 2f, 0f);
-            rect.SizeDelta = new Vector2(width, Height);
-            praise.FontSize = Math.Min(FullSize, width / WidthPerSize);
         }
         else
         {
+            width = size.X - 2 * margin;
             rect.Anchor = TopMiddle;
             rect.AnchoredPosition = new Vector2(0f, -PortraitTop - Height / 2f);
-            rect.SizeDelta = new Vector2(size.X - 2 * margin, Height);
-            praise.FontSize = Math.Min(FullSize, (size.X - 2 * margin) / WidthPerSize);
         }
+        rect.SizeDelta = new Vector2(width, Height);
+        praise.FontSize = Math.Min(FullSize, width / WidthPerSize);
     }
 }

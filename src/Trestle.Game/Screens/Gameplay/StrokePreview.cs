@@ -56,9 +56,9 @@ public sealed class StrokePreview : Component
             return;
         }
         var start = beam.pointStart.Transform.Position;
-        var a = ToCanvas(camera, canvas, start);
-        var b = ToCanvas(camera, canvas, end);
-        var obstacle = draw.SolidCrossed(start, end);
+        var a = canvas.WorldToCanvas(camera, start);
+        var b = canvas.WorldToCanvas(camera, end);
+        var obstacle = draw.StrokeCrossed(start, end);
         bool refused = obstacle is not null || draw.IsSnappedOntoUndrawable;
         var color = refused ? Refused : ColorOf(draw.currentBeamType);
         _strokeMiddleY = (a.Y + b.Y) / 2f / canvas.Size.Y;
@@ -115,7 +115,7 @@ public sealed class StrokePreview : Component
         for (int c = 0; c < 8; c++)
         {
             var corner = new Vector3((c & 1) == 0 ? bounds.Min.X : bounds.Max.X, (c & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (c & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            var at = ToCanvas(camera, canvas, corner);
+            var at = canvas.WorldToCanvas(camera, corner);
             min = Vector2.Min(min, at);
             max = Vector2.Max(max, at);
         }
@@ -143,18 +143,12 @@ public sealed class StrokePreview : Component
         for (int i = 0; i < dots.Length; i++)
         {
             bool on = shown && i < spots.Count;
-            if (on) dots[i].RectTransform!.AnchoredPosition = ToCanvas(camera, canvas, spots[i]);
-            if (dots[i].GameObject.ActiveSelf != on) dots[i].GameObject.SetActive(on);
+            if (on) dots[i].RectTransform!.AnchoredPosition = canvas.WorldToCanvas(camera, spots[i]);
+            dots[i].GameObject.SetActive(on);
         }
     }
 
     private Color ColorOf(BeamType type) => (int)type < typeColors.Length ? typeColors[(int)type] : Ui.Accent;
-
-    private static Vector2 ToCanvas(Camera camera, Canvas canvas, Vector3 world)
-    {
-        var s = camera.WorldToScreenPoint(world);
-        return canvas.ScreenToCanvas(new Vector2(s.X, s.Y));
-    }
 
     private void Hide()
     {

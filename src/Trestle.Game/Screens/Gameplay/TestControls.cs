@@ -186,7 +186,7 @@ public sealed class TestControls : Singleton<TestControls>
                 var beam = i < _mostLoaded.Length ? _mostLoaded[i] : null;
                 var screen = beam is null ? Vector3.Zero : camera.WorldToScreenPoint(beam.GetBeamPos());
                 var at = beam is null ? Vector2.Zero : BesideBeam(canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)),
-                    OnCanvas(camera, canvas, beam.PointStart.Transform.Position), OnCanvas(camera, canvas, beam.PointEnd.Transform.Position));
+                    canvas.WorldToCanvas(camera, beam.PointStart.Transform.Position), canvas.WorldToCanvas(camera, beam.PointEnd.Transform.Position));
                 // A tag that would cover a more loaded beam's tag is left out.
                 bool visible = beam is not null && screen.Z > 0f && !Covers(at, i);
                 numberTags[i].GameObject.SetActive(visible);
@@ -198,12 +198,6 @@ public sealed class TestControls : Singleton<TestControls>
             return;
         }
         foreach (var tag in numberTags) tag.GameObject.SetActive(false);
-    }
-
-    private static Vector2 OnCanvas(Camera camera, Canvas canvas, Vector3 world)
-    {
-        var screen = camera.WorldToScreenPoint(world);
-        return canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
     }
 
     /// <summary>Room left between a stress tag and the beam it labels, canvas units (the beam's drawn half width and a gap).</summary>
