@@ -51,7 +51,7 @@ public sealed class InputScript
         {
             throw new InputScriptException($"{path}: cannot be read: {e.Message}");
         }
-        return Parse(new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF'), path);
+        return Parse(System.Text.Encoding.UTF8.GetString(Utf8Text.Of(bytes).Span), path);
     }
 
     /// <summary>Reads a whole script; the first malformed line throws, naming its number.</summary>

@@ -29,7 +29,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         {
             var bytes = StoredFile.ReadAllBytes(Path.Combine(dataFolder, FileName), MaxFileBytes, dataFolder);
             if (bytes is null) return null;
-            var stored = JsonSerializer.Deserialize<WindowPlacement>(bytes, Options);
+            var stored = JsonSerializer.Deserialize<WindowPlacement>(Utf8Text.Of(bytes).Span, Options);
             return stored is { Width: >= MinWidth and <= DesktopOptions.MaxWindowSide, Height: >= MinHeight and <= DesktopOptions.MaxWindowSide } ? stored : null;
         }
         catch (RefusedFileException e)

@@ -15,7 +15,7 @@ internal static class SettingsFileReader
     /// <summary>Fills <paramref name="store"/>; names each dropped key in <paramref name="dropped"/>; returns what damaged the file, or null.</summary>
     public static string? Read(byte[] bytes, SettingsStore store, List<string> dropped)
     {
-        var json = Utf8(bytes);
+        var json = Utf8Text.Of(bytes).Span;
         // No depth limit: a deep value is skipped token by token, never held whole.
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = int.MaxValue });
         try
@@ -46,16 +46,5 @@ internal static class SettingsFileReader
         {
             return ex.Message;
         }
-    }
-
-    /// <summary>The file as UTF-8: a UTF-8 mark is left out, UTF-16 and UTF-32 with their marks are turned into UTF-8.</summary>
-    private static ReadOnlySpan<byte> Utf8(byte[] bytes)
-    {
-        var preamble = Encoding.UTF8.Preamble;
-        if (bytes.AsSpan().StartsWith(preamble)) return bytes.AsSpan(preamble.Length);
-        foreach (var encoding in new Encoding[] { Encoding.UTF32, new UTF32Encoding(bigEndian: true, byteOrderMark: true), Encoding.Unicode, Encoding.BigEndianUnicode })
-            if (bytes.AsSpan().StartsWith(encoding.Preamble))
-                return Encoding.UTF8.GetBytes(encoding.GetString(bytes, encoding.Preamble.Length, bytes.Length - encoding.Preamble.Length));
-        return bytes;
     }
 }

@@ -49,7 +49,7 @@ public sealed class DataManager : Component
         {
             var bytes = StoredFile.ReadAllBytes(persistentPath, MaxFileBytes, Runtime!.DataFolder);
             if (bytes is null) return null;
-            var data = FromJson(bytes, beamTypes);
+            var data = FromJson(Utf8Text.Of(bytes), beamTypes);
             Log.Info(data.ToString());
             return data;
         }

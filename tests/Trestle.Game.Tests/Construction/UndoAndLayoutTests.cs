@@ -93,6 +93,23 @@ public class UndoAndLayoutTests
         Assert.Empty(Draw.bridgeBeams);
     }
 
+    /// <summary>A layout a text editor saved again with a byte-order mark is still the player's bridge, not a damaged file.</summary>
+    [Fact]
+    public void A_layout_saved_again_with_a_byte_order_mark_is_rebuilt()
+    {
+        var folder = ContentFolders.NewTemp();
+        using var game = Start(7, dataFolder: folder);
+        game.Beam(Anchor("westLow").Transform.Position, new Vector3(-2.5f, -1f, 0));
+        game.Host.Quit();
+        var file = SaveFile(game);
+        File.WriteAllText(file, File.ReadAllText(file), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        using var reopened = Start(7, dataFolder: folder);
+        Assert.Single(Draw.bridgeBeams);
+        Assert.False(File.Exists(file + ".bad"));
+        Assert.Null(reopened.Host.Runtime.StoredDamage);
+    }
+
     [Theory]
     [InlineData("complete")]
     [InlineData("fall mode")]

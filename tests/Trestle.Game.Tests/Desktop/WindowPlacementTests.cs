@@ -34,6 +34,10 @@ public class WindowPlacementTests
         var placement = new WindowPlacement(40, 60, 1600, 900, true);
         placement.Save(folder);
         Assert.Equal(placement, WindowPlacement.Load(folder));
+        // Saved again by a text editor with a byte-order mark: the same place.
+        var file = Path.Combine(folder, WindowPlacement.FileName);
+        File.WriteAllText(file, File.ReadAllText(file), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(placement, WindowPlacement.Load(folder));
     }
 
     [Theory]
