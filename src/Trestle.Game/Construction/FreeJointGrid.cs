@@ -23,6 +23,7 @@ public sealed class FreeJointGrid : Singleton<FreeJointGrid>
     [NotCloned] private Level? _gridded;
     [NotCloned] private float _spacing = SPACING;
     [NotCloned] private Vector3 _origin;
+    [NotCloned] private int _columns, _rows;
 
     protected override void Update()
     {
@@ -41,7 +42,9 @@ public sealed class FreeJointGrid : Singleton<FreeJointGrid>
     {
         if (!isShown || spots.Count == 0 || p == Vector3.Zero) return p;
         var d = (p - _origin) / _spacing;
-        return _origin + _spacing * new Vector3(MathF.Round(d.X), MathF.Round(d.Y), 0f) + new Vector3(0f, 0f, p.Z - _origin.Z);
+        // Beyond the grid's edge the nearest spot is on the edge: a free end never lands where no spot is shown.
+        float column = Math.Clamp(MathF.Round(d.X), 0, _columns - 1), row = Math.Clamp(MathF.Round(d.Y), 0, _rows - 1);
+        return _origin + _spacing * new Vector3(column, row, 0f) + new Vector3(0f, 0f, p.Z - _origin.Z);
     }
 
     private void Build(Level? level)
@@ -62,10 +65,15 @@ public sealed class FreeJointGrid : Singleton<FreeJointGrid>
         while ((Columns(min.X, max.X) * Columns(min.Y, max.Y)) > MAX_SPOTS) _spacing *= 2f;
         float x0 = MathF.Floor((min.X - MARGIN) / _spacing) * _spacing, y0 = MathF.Floor((min.Y - MARGIN) / _spacing) * _spacing;
         _origin = new Vector3(x0, y0, z);
-        for (float x = x0; x <= max.X + MARGIN + 1e-3f; x += _spacing)
-            for (float y = y0; y <= max.Y + MARGIN + 1e-3f; y += _spacing)
-                spots.Add(new Vector3(x, y, z));
+        _columns = Steps(x0, max.X + MARGIN);
+        _rows = Steps(y0, max.Y + MARGIN);
+        for (int column = 0; column < _columns; column++)
+            for (int row = 0; row < _rows; row++)
+                spots.Add(new Vector3(x0 + column * _spacing, y0 + row * _spacing, z));
     }
+
+    /// <summary>How many spots of the spacing lie from <paramref name="from"/> up to <paramref name="to"/>, both ends counted.</summary>
+    private int Steps(float from, float to) => (int)MathF.Floor((to - from) / _spacing + 1e-3f) + 1;
 
     private int Columns(float from, float to) => (int)((to - from + 2 * MARGIN) / _spacing) + 1;
 }
