@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Trestle.Engine;
 using Trestle.Game.Bridge;
@@ -17,8 +16,6 @@ namespace Trestle.Game.Tests.Bridge;
 /// </summary>
 public class BeamRockTests
 {
-    private static readonly JsonDocumentOptions LevelFileJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>A rock in the gap of the test levels' first level (banks at x = ±3, top 0.1 under the anchors), lower left to upper right.</summary>
     private sealed record Rock(Vector2 Min, Vector2 Max)
     {
@@ -35,12 +32,11 @@ public class BeamRockTests
     /// <summary>The test levels' first level with <paramref name="rock"/> added to its terrain and its crate set down on the east bank.</summary>
     private static TestGame WithRock(Rock rock)
     {
-        var root = ContentFolders.CopyOf(ContentFolders.TestLevels);
-        var file = Path.Combine(root, "levels", "001.json");
-        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
-        level["terrain"]!.AsArray().Add(rock.Json());
-        level["lvlObjs"]![0]!["position"] = new JsonArray(8, 0.3, 0);
-        File.WriteAllText(file, level.ToJsonString());
+        var root = ContentFolders.WithLevelEdited(ContentFolders.TestLevels, 1, level =>
+        {
+            level["terrain"]!.AsArray().Add(rock.Json());
+            level["lvlObjs"]![0]!["position"] = new JsonArray(8, 0.3, 0);
+        });
         var game = TestGame.At(1, contentRoot: root, content: GameContent.Load(root));
         game.Host.Step();
         return game;

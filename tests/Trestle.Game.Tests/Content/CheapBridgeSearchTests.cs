@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Trestle.Game.Checks;
 using Trestle.Game.Content;
@@ -10,19 +9,7 @@ namespace Trestle.Game.Tests.Content;
 
 public class CheapBridgeSearchTests
 {
-    /// <summary>Level files may carry comments and trailing commas.</summary>
-    private static readonly JsonDocumentOptions LevelFileJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    /// <summary>A copy of the shipped content with level <paramref name="number"/>'s file changed by <paramref name="edit"/>; the copy's folder.</summary>
-    private static string WithLevelEdited(int number, Action<JsonObject> edit)
-    {
-        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
-        var file = Path.Combine(content, "levels", $"{number:000}.json");
-        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
-        edit(level);
-        File.WriteAllText(file, level.ToJsonString());
-        return content;
-    }
+    private static string WithLevelEdited(int number, Action<JsonObject> edit) => ContentFolders.WithLevelEdited(ContentFolders.Shipped, number, edit);
 
     [Fact]
     public void The_first_level_is_won_by_its_taught_four_beam_bridge_and_by_nothing_cheaper()

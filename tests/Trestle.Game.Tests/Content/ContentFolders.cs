@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Trestle.Game.Content;
 using Trestle.Game.Core.Device;
 namespace Trestle.Game.Tests.Content;
@@ -68,6 +70,20 @@ internal static class ContentFolders
         var root = Path.Combine(Path.GetTempPath(), "trestle-content-" + Guid.NewGuid().ToString("N"));
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(root, recursive: true);
         return root;
+    }
+
+    /// <summary>Level files may carry comments and trailing commas.</summary>
+    private static readonly JsonDocumentOptions LevelFileJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>A copy of the content at <paramref name="source"/> with level <paramref name="number"/>'s file changed by <paramref name="edit"/>; the copy's folder.</summary>
+    public static string WithLevelEdited(string source, int number, Action<JsonObject> edit)
+    {
+        var content = CopyOf(source);
+        var file = Path.Combine(content, "levels", $"{number:000}.json");
+        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
+        edit(level);
+        File.WriteAllText(file, level.ToJsonString());
+        return content;
     }
 
     /// <summary>A copy of a whole folder tree, so a test can break one file of it.</summary>
