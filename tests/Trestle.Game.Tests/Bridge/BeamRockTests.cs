@@ -32,11 +32,11 @@ public class BeamRockTests
     /// <summary>The test levels' first level with <paramref name="rock"/> added to its terrain and its crate set down on the east bank.</summary>
     private static TestGame WithRock(Rock rock)
     {
-        var root = ContentFolders.WithLevelEdited(ContentFolders.TestLevels, 1, level =>
+        var root = ContentFolders.WithLevelEdited(1, level =>
         {
             level["terrain"]!.AsArray().Add(rock.Json());
             level["lvlObjs"]![0]!["position"] = new JsonArray(8, 0.3, 0);
-        });
+        }, ContentFolders.TestLevels);
         var game = TestGame.At(1, contentRoot: root, content: GameContent.Load(root));
         game.Host.Step();
         return game;

@@ -9,8 +9,6 @@ namespace Trestle.Game.Tests.Content;
 
 public class CheapBridgeSearchTests
 {
-    private static string WithLevelEdited(int number, Action<JsonObject> edit) => ContentFolders.WithLevelEdited(ContentFolders.Shipped, number, edit);
-
     [Fact]
     public void The_first_level_is_won_by_its_taught_four_beam_bridge_and_by_nothing_cheaper()
     {
@@ -31,7 +29,7 @@ public class CheapBridgeSearchTests
     [InlineData(SearchDepth.Record)]
     public void Without_the_pier_a_single_beam_wins_the_first_level_and_the_search_says_so(SearchDepth depth)
     {
-        var content = WithLevelEdited(1, level => level.Remove("obstacles"));
+        var content = ContentFolders.WithLevelEdited(1, level => level.Remove("obstacles"));
         Directory.Delete(Path.Combine(content, SearchRecord.RelativeFolder), recursive: true);
 
         var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, depth, threads: 4);
@@ -84,7 +82,7 @@ public class CheapBridgeSearchTests
         };
         // Under the hole the needle stands in deep water, not on rock: a plank laid through the hole finds nothing there to
         // rest on, so the hole is crossed only by a bridge that holds itself up.
-        var content = WithLevelEdited(2, level =>
+        var content = ContentFolders.WithLevelEdited(2, level =>
         {
             level["obstacles"] = new JsonArray(Needle("needleTop", -2.75, 4.5));
             level["loseAreas"]!.AsArray().Add(new JsonObject { ["position"] = new JsonArray(0, -7.3, 0), ["size"] = new JsonArray(1.2, 8.4, 6) });
@@ -104,7 +102,7 @@ public class CheapBridgeSearchTests
     [Fact]
     public void A_level_that_means_fewer_than_three_beams_after_the_first_fails()
     {
-        var content = WithLevelEdited(2, level => level["minBeams"] = 2);
+        var content = ContentFolders.WithLevelEdited(2, level => level["minBeams"] = 2);
         var loaded = GameContent.Load(content);
 
         // The rule needs no search result beyond its having run: a report with no win stands in for one.
