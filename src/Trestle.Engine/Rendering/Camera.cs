@@ -47,7 +47,7 @@ public sealed class Camera : Component
         }
     }
 
-    public static float ScreenAspect => Screen.Width / (float)Screen.Height;
+    public float ScreenAspect => Screen.Width / (float)Screen.Height;
 
     /// <summary>World to view space (System.Numerics row vectors); the view looks along −z.</summary>
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);

@@ -25,7 +25,7 @@ public static class GameLaunch
         if (options.Level is int level) runtime.Settings.SetInt(Constants.GameData.LEVEL, level - 1);
         if (options.Language is { } language) runtime.Settings.SetString(Texts.LanguageKey, language);
         if (options.Quality is { } quality) runtime.Settings.SetString(GraphicsChoice.Key, GraphicsChoice.NameOf(quality));
-        PublisherServices.Current = options.Services ?? new LocalPublisherServices();
+        PublisherServices.Install(runtime, options.Services ?? new LocalPublisherServices());
         options.BeforeStart?.Invoke();
         runtime.Quality = StoredQuality(runtime.Settings);
         GameScenes.Register(runtime, contentRoot, content);

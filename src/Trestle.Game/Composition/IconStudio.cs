@@ -60,7 +60,7 @@ public sealed class IconStudio : Component
     protected override void Start()
     {
         foreach (var canvas in GameObject.FindObjectsOfType<Canvas>()) canvas.GameObject.SetActive(false);
-        ViewControl.Instance.mainCamera?.SetActive(false);
+        Manager<ViewControl>().mainCamera?.SetActive(false);
         StartRow();
     }
 

@@ -26,8 +26,8 @@ public sealed class DataManager : Component
 
     public void SaveBeams(List<BridgeBeam> bridgeBeams)
     {
-        var data = new LevelData(LevelControl.GetLevelNumber(), bridgeBeams.Select(b => new BeamData(b)).ToArray(),
-            CameraControl.Instance.GetCameraPos(), HintControl.Instance.currentHint);
+        var data = new LevelData(Manager<LevelControl>().GetLevelNumber(), bridgeBeams.Select(b => new BeamData(b)).ToArray(),
+            Manager<CameraControl>().GetCameraPos(), Manager<HintControl>().currentHint);
         try
         {
             AtomicFile.WriteAllText(persistentPath, ToJson(data));

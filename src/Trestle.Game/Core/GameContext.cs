@@ -16,6 +16,9 @@ public sealed class GameContext
     /// <summary>The context of the game entered on this thread.</summary>
     public static GameContext Current => Runtime.Entered.State<GameContext>();
 
+    /// <summary>The context of <paramref name="game"/>.</summary>
+    public static GameContext Of(Runtime game) => game.State<GameContext>();
+
     public Status Status { get; set; }
     public GameMode Mode { get; set; }
     public ControlStatus ControlStatus { get; set; }
@@ -33,9 +36,6 @@ public sealed class GameContext
 
     /// <summary>The normal level whose start waits for the publisher services to finish starting; -1 for none.</summary>
     public int WaitingLevelStart { get; set; } = -1;
-
-    /// <summary>The one instance of each manager type (<see cref="Singleton{T}.Instance"/>), by type.</summary>
-    internal Dictionary<Type, Component> Managers { get; } = new();
 
     /// <summary>Whether the preload scene has loaded the main scene; it does so once per game.</summary>
     public bool PreloadDone { get; set; }

@@ -32,7 +32,7 @@ public sealed class Tutorial : Component
     {
         GameObject.SetActive(true);
         handTrans?.GameObject.SetActive(false);
-        CameraControl.Instance.GotoPosWithCallBack(cameraTrans[index].Position, CameraPosed);
+        Manager<CameraControl>().GotoPosWithCallBack(cameraTrans[index].Position, CameraPosed);
     }
 
     public void CameraPosed()
@@ -47,7 +47,7 @@ public sealed class Tutorial : Component
         if (index >= cameraTrans.Length) return;
         if (_sweep is not null) StopCoroutine(_sweep);
         _sweep = null;
-        CameraControl.Instance.GotoPosWithCallBack(cameraTrans[index].Position, CameraPosed);
+        Manager<CameraControl>().GotoPosWithCallBack(cameraTrans[index].Position, CameraPosed);
         if (index + 1 >= cameraTrans.Length)
         {
             handTrans?.GameObject.SetActive(true);

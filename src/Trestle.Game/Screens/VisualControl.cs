@@ -50,7 +50,7 @@ public sealed class VisualControl : Singleton<VisualControl>
             errorVisualTxtAnimator.GameObject.SetActive(true);
             errorVisualTxtAnimator.Play("play", 0, 0f);
         }
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(Runtime, A.Vib.Light);
     }
 
     public void ShowLevelEndVisual()

@@ -50,7 +50,7 @@ public sealed class LanguageSceneTests : IDisposable
         Look("settings");
         views.settingsMenuControl.CloseSettings();
         views.ShopViewEnable();
-        ShopControl.Instance.Row(BeamType.WOOD)!.items.First(i => !i.isBought && !i.isRewardItem).OnClick(); // dearer than the coins of a new game
+        Manager<ShopControl>().Row(BeamType.WOOD)!.items.First(i => !i.isBought && !i.isRewardItem).OnClick(); // dearer than the coins of a new game
         Look("shop");
         views.ShopViewDisable();
         var tutorial = views.tutorialView!.GetComponent<TutorialPanel>()!;
@@ -64,7 +64,7 @@ public sealed class LanguageSceneTests : IDisposable
 
         game.Play();
         Look("gameplay");
-        DrawControl.Instance.initialBeams[0].ForceDestroy(true);
+        Manager<DrawControl>().initialBeams[0].ForceDestroy(true);
         Look("gameplay notice");
         views.ironBeamIntro!.SetActive(true);
         Look("iron beam");
@@ -88,7 +88,7 @@ public sealed class LanguageSceneTests : IDisposable
         Look("fall mode list");
         TestGame.Controller.FallMode(1);
         Look("fall level", 0.3f);
-        DailyRewardControl.Instance.InitDayOneForce();
+        Manager<DailyRewardControl>().InitDayOneForce();
         Look("daily reward");
         seen.AddRange(GameObject.FindObjectsOfType<Engine.Text>(includeInactive: true).Select(t => ("any screen, hidden", t.GameObject.Name, t.Value)));
 

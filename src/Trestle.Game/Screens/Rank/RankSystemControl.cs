@@ -73,7 +73,7 @@ public sealed class RankSystemControl : Component
         int total = Saturating.Add(s, GetScore());
         SaveScore(total);
         if (totalKillTxt is not null) totalKillTxt.Value = total.ToString(CultureInfo.InvariantCulture);
-        int l = LevelControl.GetLevelNumber();
+        int l = Manager<LevelControl>().GetLevelNumber();
         int rank = GetRank(l);
         int f = total + 50;
         for (int i = 0; i < items.Count; i++)
