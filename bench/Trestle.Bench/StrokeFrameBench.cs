@@ -28,11 +28,11 @@ public sealed class StrokeFrameBench : IBenchmark
             if (level != LogLevel.Info) Log.DefaultSink(level, message);
         };
         var root = LevelBenchmark.ContentRoot();
-        using var host = LevelCheck.StartAt(root, GameContent.Load(root), 2, before: () =>
+        using var host = LevelCheck.StartAt(root, GameContent.Load(root), 2, before: settings =>
         {
             // A player past the first lessons: nothing opens over the level.
-            Settings.SetInt(Constants.GameData.TUTORIAL, 1);
-            Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
+            settings.SetInt(Constants.GameData.TUTORIAL, 1);
+            settings.SetInt(Constants.GameData.BEAMINTRO, 1);
         });
         // As the round flow starts a level: the gameplay screen, building.
         host.Runtime.Managers.Get<Trestle.Game.Screens.ViewControl>().ShowGameplayView();

@@ -31,20 +31,20 @@ public sealed class Camera : Component
     /// <summary>The sky's colour at the horizon; the background fades to it from <see cref="BackgroundColor"/> at the top. None: one flat colour.</summary>
     public Color? HorizonColor { get; set; }
 
-    /// <summary>The first live, active and enabled camera tagged "MainCamera", else the first such camera of any tag.</summary>
-    public static Camera? Main
+    /// <summary>The main camera of the game entered on this thread, for hosts: see <see cref="MainOf"/>.</summary>
+    public static Camera? Main => MainOf(Runtime.Entered);
+
+    /// <summary>The first live, active and enabled camera of <paramref name="game"/> tagged "MainCamera", else the first such camera of any tag.</summary>
+    public static Camera? MainOf(Runtime game)
     {
-        get
+        Camera? first = null;
+        foreach (var c in game.FindObjectsOfType<Camera>(includeInactive: false))
         {
-            Camera? first = null;
-            foreach (var c in GameObject.FindObjectsOfType<Camera>())
-            {
-                if (!c.IsActiveAndEnabled) continue;
-                if (c.CompareTag(MainCameraTag)) return c;
-                first ??= c;
-            }
-            return first;
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.CompareTag(MainCameraTag)) return c;
+            first ??= c;
         }
+        return first;
     }
 
     public float ScreenAspect => Screen.Width / (float)Screen.Height;

@@ -69,7 +69,7 @@ public sealed class AutoPlayer : Component
     private IEnumerator Play()
     {
         // The main scene is loaded a frame or two after start-up; its managers exist from then on.
-        yield return Until(() => GameObject.FindObjectOfType<GameController>() is not null, ScreenSeconds, "the main scene");
+        yield return Until(() => Runtime.Managers.Find<GameController>() is not null, ScreenSeconds, "the main scene");
         for (int i = 0; i < _levels && _problem is null; i++)
         {
             yield return PlayLevel();
@@ -315,7 +315,7 @@ public sealed class AutoPlayer : Component
     /// <summary>Two quick taps on the middle of a beam, which delete it.</summary>
     private IEnumerator DoubleTap(BridgeBeam beam)
     {
-        var p = Camera.Main!.WorldToScreenPoint(beam.GetBeamPos());
+        var p = Camera.MainOf(Runtime)!.WorldToScreenPoint(beam.GetBeamPos());
         var at = new Vector2(p.X, p.Y);
         if (p.Z <= 0f || at.X < 0f || at.Y < 0f || at.X > Screen.Width || at.Y > Screen.Height || UiSystem.IsPointerOverUI(at))
         {
@@ -395,7 +395,7 @@ public sealed class AutoPlayer : Component
 
     private (Vector2 At, string? Problem) OnScreen(Point point)
     {
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(Runtime);
         if (camera is null) return (default, "no camera");
         var p = camera.WorldToScreenPoint(point.Transform.Position);
         var at = new Vector2(p.X, p.Y);
@@ -410,7 +410,7 @@ public sealed class AutoPlayer : Component
         var (at, problem) = OnScreen(point);
         if (problem is not null) return problem;
         if (UiSystem.IsPointerOverUI(at)) return $"{point.GameObject.Name} is under the controls";
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(Runtime)!;
         float distance = Vector3.Distance(point.Transform.Position, camera.Transform.Position);
         return Physics.Raycast(camera.ScreenPointToRay(at), out _, distance - 1f, 1 << Constants.LayerData.HIDDEN)
             ? $"{point.GameObject.Name} is behind an occluder"

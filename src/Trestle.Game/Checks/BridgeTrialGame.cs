@@ -76,7 +76,7 @@ public sealed class BridgeTrialGame : IDisposable
         Trials++;
         host.Step();
         // Broken beams fly off with a random push: every test draws it from the same start.
-        GameRandom.Seed(_number);
+        host.Runtime.Random = new RandomStream(_number);
         Manager<GameController>().Go();
         var outcome = Watch(host, level, cost);
         if (outcome.Won || GameStatus.status == Status.RUNNING) Close();
@@ -116,8 +116,8 @@ public sealed class BridgeTrialGame : IDisposable
     {
         Close();
         // A player who draws has seen the tutorial through; it holds the first level until then.
-        var host = LevelCheck.StartAt(_contentRoot, _content, _number, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
-        GameRandom.Seed(_number);
+        var host = LevelCheck.StartAt(_contentRoot, _content, _number, before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
+        host.Runtime.Random = new RandomStream(_number);
         _host = host;
         if (GameStatus.status == Status.NONE) Manager<GameController>().StartGame();
         _startDigest = SetupDigest.Of(Manager<LevelControl>().currentLevel!);

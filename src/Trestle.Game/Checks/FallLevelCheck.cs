@@ -79,7 +79,7 @@ public static class FallLevelCheck
     {
         var host = LevelCheck.StartAt(contentRoot, content, 10);
         // Broken beams fly off with a random push: the same seed makes every trial of a level repeatable.
-        GameRandom.Seed(fallNumber);
+        host.Runtime.Random = new RandomStream(fallNumber);
         host.Runtime.Managers.Get<GameController>().FallMode(fallNumber);
         return host;
     }

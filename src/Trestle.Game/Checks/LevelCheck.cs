@@ -61,7 +61,7 @@ public static class LevelCheck
     }
 
     /// <summary>A fresh game on a temporary data folder, started on level <paramref name="number"/> as a player's launch starts it.</summary>
-    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, Action? before = null) =>
+    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, Action<SettingsStore>? before = null) =>
         GameLaunch.Headless(contentRoot, content, new LaunchOptions { Level = number, Seed = number, BeforeStart = before });
 
     /// <summary>The strength of the solution's beams in the collapse run: weak enough that the bridge breaks up.</summary>
@@ -77,7 +77,7 @@ public static class LevelCheck
     {
         using var host = StartAt(contentRoot, content, number);
         // Broken beams fly off with a random push: the same seed makes the proof repeat.
-        GameRandom.Seed(number);
+        host.Runtime.Random = new RandomStream(number);
         var game = host.Runtime.Managers.Get<GameController>();
         if (GameStatus.status == Status.NONE) game.StartGame();
         var levels = host.Runtime.Managers.Get<LevelControl>();

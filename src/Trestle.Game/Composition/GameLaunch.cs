@@ -26,7 +26,7 @@ public static class GameLaunch
         if (options.Language is { } language) runtime.Settings.SetString(Texts.LanguageKey, language);
         if (options.Quality is { } quality) runtime.Settings.SetString(GraphicsChoice.Key, GraphicsChoice.NameOf(quality));
         PublisherServices.Install(runtime, options.Services ?? new LocalPublisherServices());
-        options.BeforeStart?.Invoke();
+        options.BeforeStart?.Invoke(runtime.Settings);
         runtime.Quality = StoredQuality(runtime.Settings);
         GameScenes.Register(runtime, contentRoot, content);
     }

@@ -43,7 +43,7 @@ public sealed class InputController : Singleton<InputController>
     /// <summary>Where the drawing finger meets the drawing surface (on the grid's nearest spot while it is shown), zero off it.</summary>
     public Vector3 strokeEnd;
 
-    private Camera Cam => mainCamera is { IsAlive: true } c ? c : Camera.Main!;
+    private Camera Cam => mainCamera is { IsAlive: true } c ? c : Camera.MainOf(Runtime)!;
 
     protected override void Start() => MIN_DRAG = CanvasPixels(DRAG_UNITS);
 

@@ -22,7 +22,7 @@ public sealed class DataManager : Component
     /// <summary>The beam types a saved beam may have; a layout naming another is not one this game saved.</summary>
     [Required] public BeamCatalogue beamTypes = null!;
 
-    protected override void Awake() => persistentPath = Runtime!.DataFolder + "/" + FileName;
+    protected override void Awake() => persistentPath = Runtime.DataFolder + "/" + FileName;
 
     public void SaveBeams(List<BridgeBeam> bridgeBeams)
     {
@@ -34,7 +34,7 @@ public sealed class DataManager : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime!.ReportStorageFailure("the bridge layout", e);
+            Runtime.ReportStorageFailure("the bridge layout", e);
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class DataManager : Component
         if (Directory.Exists(persistentPath)) return null; // a folder in the file's place: every save says so
         try
         {
-            var bytes = StoredFile.ReadAllBytes(persistentPath, MaxFileBytes, Runtime!.DataFolder);
+            var bytes = StoredFile.ReadAllBytes(persistentPath, MaxFileBytes, Runtime.DataFolder);
             if (bytes is null) return null;
             var data = FromJson(Utf8Text.Of(bytes), beamTypes);
             Log.Info(data.ToString());
@@ -81,12 +81,12 @@ public sealed class DataManager : Component
         {
             File.Move(persistentPath, bad, overwrite: true);
             Log.Warning($"saved layout {persistentPath} cannot be used ({problem}); kept as {bad}, the level starts with its own beams");
-            Runtime!.ReportStoredDamage(new StoredDamage(persistentPath, bad));
+            Runtime.ReportStoredDamage(new StoredDamage(persistentPath, bad));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"saved layout {persistentPath} cannot be used ({problem}) nor kept aside ({ex.Message}); the level starts with its own beams");
-            Runtime!.ReportStoredDamage(new StoredDamage(persistentPath, null));
+            Runtime.ReportStoredDamage(new StoredDamage(persistentPath, null));
         }
     }
 

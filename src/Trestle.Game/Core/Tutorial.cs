@@ -26,7 +26,7 @@ public sealed class Tutorial : Component
     public int index;
     [NotCloned] private Coroutine? _sweep;
 
-    protected override void Start() => mainCamera = Camera.Main;
+    protected override void Start() => mainCamera = Camera.MainOf(Runtime);
 
     public void ShowTutorial()
     {
@@ -66,7 +66,7 @@ public sealed class Tutorial : Component
         {
             timer += Time.DeltaTime * SPEED;
             float t = Math.Clamp(timer, 0f, 1f);
-            var camera = mainCamera ?? Camera.Main;
+            var camera = mainCamera ?? Camera.MainOf(Runtime);
             if (handTrans is not null && camera is not null)
             {
                 var screen = camera.WorldToScreenPoint(from + (to - from) * t);

@@ -34,7 +34,7 @@ public sealed class VisualControl : Singleton<VisualControl>
 
     protected override void Update()
     {
-        if (_storageNoticeShown || Runtime!.StorageProblem is null) return;
+        if (_storageNoticeShown || Runtime.StorageProblem is null) return;
         _storageNoticeShown = true;
         ShowErrorVisual(StorageNotice);
     }
@@ -55,7 +55,7 @@ public sealed class VisualControl : Singleton<VisualControl>
 
     public void ShowLevelEndVisual()
     {
-        var text = GameText.Of(levelEndVisauls[GameRandom.Range(0, levelEndVisauls.Length)]);
+        var text = GameText.Of(levelEndVisauls[Random.Range(0, levelEndVisauls.Length)]);
         if (visualTxt is not null)
         {
             visualTxt.Show(text);

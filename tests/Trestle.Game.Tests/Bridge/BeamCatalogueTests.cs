@@ -46,7 +46,7 @@ public class BeamCatalogueTests
     {
         var root = WithSteel();
         var content = GameContent.Load(root);
-        using var host = LevelCheck.StartAt(root, content, 12, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
+        using var host = LevelCheck.StartAt(root, content, 12, before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
         Manager<GameController>().StartGame();
         host.Step();
 

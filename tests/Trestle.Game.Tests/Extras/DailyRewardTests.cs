@@ -23,7 +23,7 @@ public sealed class DailyRewardTests
     {
         var game = TestGame.At(level, before: () =>
         {
-            GameClock.Set(now);
+            GameClock.Set(EnteredRuntime, now);
             if (last is not null) Settings.SetString(DailyRewardControl.LAST_LOGIN, last);
             Settings.SetInt(DailyRewardControl.DAY, day);
         });

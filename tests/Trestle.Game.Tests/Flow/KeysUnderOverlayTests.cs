@@ -119,7 +119,7 @@ public sealed class KeysUnderOverlayTests
         var claimed = new DateTime(2024, 5, 10, 20, 0, 0);
         var game = TestGame.At(level, before: () =>
         {
-            GameClock.Set(claimed.AddDays(1));
+            GameClock.Set(EnteredRuntime, claimed.AddDays(1));
             Settings.SetString(DailyRewardControl.LAST_LOGIN, claimed.ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture));
             Settings.SetInt(DailyRewardControl.DAY, 0);
         });

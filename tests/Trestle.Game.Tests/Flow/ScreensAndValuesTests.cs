@@ -32,12 +32,12 @@ public sealed class ScreensAndValuesTests
         var now = new DateTime(2024, 5, 10, 20, 0, 0);
         using var game = TestGame.At(2, before: () =>
         {
-            GameClock.Set(now);
+            GameClock.Set(EnteredRuntime, now);
             Settings.SetString(DailyRewardControl.LAST_LOGIN, Stamp(now.AddHours(-23)));
         });
         game.Host.Step();
         Assert.False(Manager<DailyRewardControl>().panel!.ActiveSelf);
-        GameClock.Set(now.AddHours(2));
+        GameClock.Set(EnteredRuntime, now.AddHours(2));
         game.Host.Focus(false);
         game.Host.Focus(true);
         game.Host.Step();
@@ -50,7 +50,7 @@ public sealed class ScreensAndValuesTests
         var now = new DateTime(2024, 5, 10, 20, 0, 0);
         using var game = TestGame.At(2, before: () =>
         {
-            GameClock.Set(now);
+            GameClock.Set(EnteredRuntime, now);
             Settings.SetString(DailyRewardControl.LAST_LOGIN, Stamp(now.AddDays(-1)));
             Settings.SetInt(Constants.GameData.COIN, 49);
         });

@@ -49,9 +49,9 @@ internal sealed class TestGame : IDisposable
             Level = level,
             Services = services,
             Seed = 1,
-            BeforeStart = () =>
+            BeforeStart = settings =>
             {
-                if (tutorialDone) Settings.SetInt(Constants.GameData.TUTORIAL, 1);
+                if (tutorialDone) settings.SetInt(Constants.GameData.TUTORIAL, 1);
                 before?.Invoke();
             },
         };

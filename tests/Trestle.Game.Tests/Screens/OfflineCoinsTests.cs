@@ -24,7 +24,7 @@ public class OfflineCoinsTests
     {
         var game = TestGame.At(2, before: () =>
         {
-            GameClock.Set(Now);
+            GameClock.Set(EnteredRuntime, Now);
             if (lastSeen is not null) Settings.SetString(WelcomeBackControl.LAST_SEEN, lastSeen);
             Settings.SetInt("incitem_2", upgrade);
             Settings.SetInt(Constants.GameData.COIN, coins);
@@ -122,7 +122,7 @@ public class OfflineCoinsTests
         using var game = Launch(Stamp(Now.AddHours(-2)));
         Assert.True(Welcome.panel!.ActiveSelf);
         game.Host.Quit();
-        using var next = TestGame.At(null, tutorialDone: false, dataFolder: game.Runtime.DataFolder, before: () => GameClock.Set(Now.AddMinutes(1)));
+        using var next = TestGame.At(null, tutorialDone: false, dataFolder: game.Runtime.DataFolder, before: () => GameClock.Set(EnteredRuntime, Now.AddMinutes(1)));
         next.Host.Step();
         Assert.Equal(20, Manager<CoinControl>().coin);
         Assert.Equal(0, Manager<WelcomeBackControl>().offer);

@@ -26,7 +26,7 @@ public class PlayLayoutTests
     public void Controls_stand_apart_and_the_build_area_fills_the_free_part_at_every_size(int level)
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level,
-            before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
+            before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {
             Manager<GameController>().StartGame();
@@ -53,7 +53,7 @@ public class PlayLayoutTests
     public void Controls_keep_to_the_safe_area(int w, int h)
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 12,
-            before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
+            before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {
             Manager<GameController>().StartGame();

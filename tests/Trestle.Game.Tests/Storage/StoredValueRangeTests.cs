@@ -29,7 +29,7 @@ public sealed class StoredValueRangeTests
         {
             using var game = TestGame.At(3, before: () =>
             {
-                GameClock.Set(Now);
+                GameClock.Set(EnteredRuntime, Now);
                 Settings.SetString(DailyRewardControl.LAST_LOGIN, Now.AddDays(-2).ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture));
                 if (key != Constants.GameData.HINT_COUNT) Settings.SetInt(Constants.GameData.HINT_COUNT, 4);
                 if (key != Constants.GameData.LEVEL) Settings.SetInt(Constants.GameData.LEVEL, 2);

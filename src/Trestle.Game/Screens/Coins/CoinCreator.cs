@@ -54,13 +54,13 @@ public sealed class CoinCreator : Singleton<CoinCreator>
     {
         while (GameStatus.status != Status.COMPLETE && createdCoinCount < MaxCoins)
         {
-            var position = createTransform!.Position + GameRandom.InsideUnitSphere * radius;
+            var position = createTransform!.Position + Random.InsideUnitSphere * radius;
             // A second point of the unit ball read as degrees: a tilt of under one degree about each axis.
-            var coin = Manager<PoolerManager>().GetCoinObject(position, GameRandom.InsideUnitSphere, Transform);
+            var coin = Manager<PoolerManager>().GetCoinObject(position, Random.InsideUnitSphere, Transform);
             coins.Add(coin.Transform);
             createdCoinCount++;
             if (coinCountTxt is not null) coinCountTxt.Value = createdCoinCount.ToString(CultureInfo.InvariantCulture);
-            yield return new WaitForSeconds(GameRandom.Range(0.1f, 0.3f));
+            yield return new WaitForSeconds(Random.Range(0.1f, 0.3f));
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class CoinCreator : Singleton<CoinCreator>
             }
             coin.GameObject.SetActive(false);
             if (coins.Count > 0) TakeLast().GameObject.SetActive(false);
-            yield return new WaitForSeconds(GameRandom.Range(0.05f, 0.1f));
+            yield return new WaitForSeconds(Random.Range(0.05f, 0.1f));
         }
     }
 

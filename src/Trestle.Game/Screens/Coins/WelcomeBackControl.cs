@@ -85,7 +85,7 @@ public sealed class WelcomeBackControl : Singleton<WelcomeBackControl>
         StampUnlessAhead();
     }
 
-    private static DateTime Now => GameClock.Now.ToUniversalTime();
+    private DateTime Now => GameClock.Now(Runtime).ToUniversalTime();
 
     /// <summary>How long since the game was last seen; null on a first launch or for a stored time that does not read.</summary>
     private TimeSpan? Away(DateTime now)

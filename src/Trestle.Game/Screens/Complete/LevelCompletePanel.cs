@@ -158,12 +158,12 @@ public sealed class LevelCompletePanel : Component
     /// <summary>Pictures of the coins just paid fly from the coin number to the balance; the balance itself has already changed.</summary>
     private IEnumerator CollectCoinEnu(System.Numerics.Vector2 itemTrans)
     {
-        int n = GameRandom.Range(5, 10);
+        int n = Random.Range(5, 10);
         yield return new WaitForSeconds(0.5f);
         while (n > 0 && coinRootImageTrans is not null)
         {
             n--;
-            int a = GameRandom.Range(50, 100);
+            int a = Random.Range(50, 100);
             Manager<PoolerManager>().GetCoinImage(new System.Numerics.Vector3(itemTrans.X + a, itemTrans.Y, 0f), System.Numerics.Vector3.Zero)
                 .SetCoinRootTrans(coinRootImageTrans);
             yield return new WaitForSeconds(0.1f);

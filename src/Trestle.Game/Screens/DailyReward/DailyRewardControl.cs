@@ -51,7 +51,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
 
     private void Init(bool force)
     {
-        int days = (int)(GameClock.Now - GetLastLoginDate()).TotalDays;
+        int days = (int)(GameClock.Now(Runtime) - GetLastLoginDate()).TotalDays;
         if (days <= 0 && !force)
         {
             acheivementPanel?.SetActive(false);
@@ -108,7 +108,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
 
     private void NextDay() => Settings.SetInt(DAY, GetDay() + 1);
 
-    private void SaveDate() => Settings.SetString(LAST_LOGIN, GameClock.Now.ToString(DateFormat, CultureInfo.InvariantCulture));
+    private void SaveDate() => Settings.SetString(LAST_LOGIN, GameClock.Now(Runtime).ToString(DateFormat, CultureInfo.InvariantCulture));
 
     /// <summary>
     /// The time of the last claim. Nothing stored yet is the very first check: now is stored and used.
@@ -120,7 +120,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
         var text = Settings.GetString(LAST_LOGIN);
         if (text.Length > 0 && DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
             return last;
-        var now = GameClock.Now;
+        var now = GameClock.Now(Runtime);
         SaveDate();
         return now;
     }
@@ -128,12 +128,12 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
     /// <summary>Coin pictures fly from the claimed day (window pixels) to the balance, the coins are paid, and the panel closes.</summary>
     private IEnumerator CollectCoinEnu(int coinValue, Vector3 itemTrans)
     {
-        int n = GameRandom.Range(5, 10);
+        int n = Random.Range(5, 10);
         while (n > 0)
         {
             n--;
-            int a = GameRandom.Range(50, 100);
-            var p = GameRandom.InsideUnitCircle;
+            int a = Random.Range(50, 100);
+            var p = Random.InsideUnitCircle;
             if (coinRootImageTrans is not null)
                 Manager<PoolerManager>().GetCoinImage(new Vector3(itemTrans.X + p.X * a, itemTrans.Y + p.Y * a, itemTrans.Z), Vector3.Zero)
                     .SetCoinRootTrans(coinRootImageTrans);

@@ -41,7 +41,7 @@ public sealed class StrokePreview : Component
         var draw = Manager<DrawControl>();
         var canvas = layer?.Canvas;
         bool building = GameStatus.gameMode == GameMode.NORMAL && GameStatus.status == Status.PLAYING;
-        if (canvas is null || (_camera ??= Camera.Main) is not { } camera)
+        if (canvas is null || (_camera ??= Camera.MainOf(Runtime)) is not { } camera)
         {
             Hide();
             return;

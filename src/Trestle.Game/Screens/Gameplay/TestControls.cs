@@ -150,7 +150,7 @@ public sealed class TestControls : Singleton<TestControls>
         _collapseFramed = true;
         var load = Manager<LevelControl>().currentLevel?.lvlObjs.FirstOrDefault();
         var spot = clock.HasBreak ? clock.firstBreakPosition : load?.Transform.Position;
-        if (spot is { } at && (_camera ??= Camera.Main) is { } camera && !OnScreen(camera.WorldToScreenPoint(at)))
+        if (spot is { } at && (_camera ??= Camera.MainOf(Runtime)) is { } camera && !OnScreen(camera.WorldToScreenPoint(at)))
             Manager<CameraControl>().GotoPosWithCallBack(Manager<CameraControl>().startPos, static () => { });
     }
 
@@ -176,7 +176,7 @@ public sealed class TestControls : Singleton<TestControls>
     {
         Array.Clear(_mostLoaded);
         // The game's camera is found once: looking it up walks every component.
-        if (show && (_camera ??= Camera.Main) is { } camera && numbersLayer?.Canvas is { } canvas)
+        if (show && (_camera ??= Camera.MainOf(Runtime)) is { } camera && numbersLayer?.Canvas is { } canvas)
         {
             var draw = Manager<DrawControl>();
             foreach (var beam in draw.initialBeams) Rank(beam);
