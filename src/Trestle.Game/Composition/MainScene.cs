@@ -36,8 +36,8 @@ public static class MainScene
     public static void Build(Runtime game, GameContent content, string contentRoot)
     {
         game.Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
-        Texts.Load(contentRoot);
-        Texts.Use(Texts.Chosen());
+        Texts.Load(game, contentRoot);
+        Texts.Use(game, Texts.Chosen(game.Settings));
         var materials = new MaterialLibrary(content.Materials);
         Core.Device.GameSounds.Install(game);
 

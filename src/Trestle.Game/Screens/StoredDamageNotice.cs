@@ -25,7 +25,7 @@ public sealed class StoredDamageNotice : Component
         var where = GameText.Of("notice.inFolder", Path.GetDirectoryName(Path.GetFullPath(damage.Copy ?? damage.File)) ?? "");
         message.Show(text);
         folder.Show(where);
-        shownText = text.Resolve() + " " + where.Resolve();
+        shownText = text.Resolve(Runtime) + " " + where.Resolve(Runtime);
         view.SetActive(true);
     }
 

@@ -41,7 +41,7 @@ public sealed class VisualControl : Singleton<VisualControl>
 
     public void ShowErrorVisual(GameText visualTxt)
     {
-        lastErrorText = visualTxt.Resolve();
+        lastErrorText = visualTxt.Resolve(Runtime);
         shownFrame = Time.FrameCount;
         errorVisualTxt?.Show(visualTxt);
         if (errorVisualTxtAnimator is not null)

@@ -121,7 +121,7 @@ public class JointBookkeepingTests
     public void A_level_beam_cannot_be_deleted_in_the_normal_mode()
     {
         using var game = TestGame.At(6, tutorialDone: false);
-        Texts.Use(Texts.Chinese);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
         var prebuilt = Assert.Single(Manager<DrawControl>().initialBeams);
         prebuilt.ForceDestroy(true);
         prebuilt.ForceDestroy(true);

@@ -104,7 +104,7 @@ public sealed class DailyRewardTests
         using var first = Launch(Claimed, Stamp(Claimed), 0);
         int day = Daily.dayItems.FindIndex(d => d.dayItemType == DayItemType.WOOD);
         using var nextDay = Launch(Claimed.AddDays(1), Stamp(Claimed), day);
-        Texts.Use(Texts.Chinese);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
         var item = Daily.currentDayItem!;
         Daily.OnClickClaim();
         var shop = Manager<ShopControl>();

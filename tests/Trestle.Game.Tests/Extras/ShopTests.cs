@@ -70,7 +70,7 @@ public class ShopTests
     public void One_coin_too_few_is_refused_and_changes_nothing()
     {
         using var game = TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 149));
-        Texts.Use(Texts.Chinese);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
         Assert.Equal(150, Wood.costs[1]);
         Wood.items[1].OnClick();
         Assert.Equal("金币不足!    ", Manager<VisualControl>().lastErrorText);

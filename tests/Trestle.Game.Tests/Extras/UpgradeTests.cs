@@ -92,7 +92,7 @@ public class UpgradeTests
         Buy(1, 2);
         first.Host.Quit();
         using var game = Strokes.Start(2, dataFolder: folder);
-        Texts.Use(Texts.Chinese);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
         Assert.Equal(("lvl.3", "70"), (Buttons[1].lvlTxt!.Value, Buttons[1].coinTxt!.Value));
         Assert.Equal(10, Manager<PoolerManager>().beamPowers[1]);
         Assert.Equal(2, Manager<IncrementalSystem>().GetIronBeamLvl());

@@ -53,7 +53,7 @@ public class LevelCompleteTests
     public void The_video_multiplies_the_reward_by_the_multiplier_under_the_arrow()
     {
         using var game = TestGame.At(3);
-        Texts.Use(Texts.Chinese);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);
         var panel = TestGame.Controller.levelCompletePanel!;
@@ -97,7 +97,7 @@ public class LevelCompleteTests
     public void The_score_counts_up_after_three_seconds_in_ten_steps()
     {
         using var game = TestGame.At(3);
-        Texts.Use(Texts.Chinese);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);
         var panel = TestGame.Controller.levelCompletePanel!;

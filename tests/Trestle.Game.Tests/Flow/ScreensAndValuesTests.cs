@@ -90,7 +90,7 @@ public sealed class ScreensAndValuesTests
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "ShopButton"));
         var item = Manager<ShopControl>().Row(BeamType.WOOD)!.items[1];
         game.Host.Tap(item);
-        Assert.Equal(GameText.Of(ShopItem.NotEnoughCoinsText).Resolve(), Manager<VisualControl>().lastErrorText);
+        Assert.Equal(GameText.Of(ShopItem.NotEnoughCoinsText).Resolve(EnteredRuntime), Manager<VisualControl>().lastErrorText);
         var drawn = UiTree.Collect(EnteredRuntime).Select(n => n.Graphic).ToList();
         int notice = drawn.IndexOf(Manager<VisualControl>().errorVisualTxt!);
         int lastCard = drawn.FindLastIndex(g => g.GameObject.ActiveInHierarchy && Hands.IsUnder(g.Transform, TestGame.Views.shopView!.Transform));

@@ -34,7 +34,7 @@ public class FailingStorageTests
             game.Host.Quit();
 
             Assert.NotNull(game.Host.Runtime.StorageProblem);
-            Assert.Equal(VisualControl.StorageNotice.Resolve(), Manager<VisualControl>().lastErrorText);
+            Assert.Equal(VisualControl.StorageNotice.Resolve(EnteredRuntime), Manager<VisualControl>().lastErrorText);
             Assert.Contains(lines, l => l.StartsWith("storage: ") && l.Contains("could not be saved"));
             // The settings a write could not store are still there for the rest of the session.
             Assert.True(Settings.GetInt(Constants.GameData.LEVEL) >= 1);

@@ -119,14 +119,14 @@ public sealed class LanguageSceneTests : IDisposable
         Assert.Equal(("English", "SETTINGS", "Level 12", "PLAY"), (Label("LanguageButton"), Label("SettingsMenu"), Label("LevelText"), Label("PlayButton")));
 
         button.Click();
-        Assert.Equal((Texts.Chinese, Texts.Chinese), (Texts.Current, Settings.GetString(Texts.LanguageKey)));
+        Assert.Equal((Texts.Chinese, Texts.Chinese), (Texts.CurrentOf(EnteredRuntime), Settings.GetString(Texts.LanguageKey)));
         // Shown and hidden screens alike, built-in captions and texts set by the game.
         Assert.Equal(("中文", "设置", "关卡12", "开始"), (Label("LanguageButton"), Label("SettingsMenu"), Label("LevelText"), Label("PlayButton")));
         game.Host.Quit();
         }
 
         using var again = Strokes.Start(12, dataFolder: folder);
-        Assert.Equal((Texts.Chinese, "关卡12"), (Texts.Current, Label("LevelText")));
+        Assert.Equal((Texts.Chinese, "关卡12"), (Texts.CurrentOf(EnteredRuntime), Label("LevelText")));
         TestGame.Views.ShowMainView();
         TestGame.Views.settingsMenuControl!.OpenSettings();
         GameObject.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.GameObject.Name == "LanguageButton").Click();
@@ -148,7 +148,7 @@ public sealed class LanguageSceneTests : IDisposable
             Assert.Equal((language, levelLabel), (Settings.GetString(Texts.LanguageKey), Label("LevelText")));
             // Once chosen, the system's language no longer decides.
             CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(language == Texts.Chinese ? "en-US" : "zh-CN");
-            Assert.Equal(language, Texts.Chosen());
+            Assert.Equal(language, Texts.Chosen(EnteredRuntime.Settings));
         }
         finally
         {

@@ -29,7 +29,7 @@ public sealed class FailureCard : Singleton<FailureCard>
     {
         _offerSkip = offerSkip;
         var clock = Manager<RoundClock>();
-        Say(TestTexts.Failure(Manager<DrawControl>().bridgeBeams.Count == 0, clock.firstBrokenType));
+        Say(TestTexts.Failure(Runtime, Manager<DrawControl>().bridgeBeams.Count == 0, clock.firstBrokenType));
         float sinceBreak = clock.HasBreak ? Time.TimeSinceStart - clock.firstBreakTime : 0f;
         CancelInvoke(nameof(Reveal));
         Invoke(nameof(Reveal), Math.Max(MIN_AFTER_LOSS, HOLD - sinceBreak));

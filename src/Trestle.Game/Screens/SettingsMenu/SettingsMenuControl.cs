@@ -85,9 +85,9 @@ public sealed class SettingsMenuControl : Component
     /// <summary>Moves to the next language of the tables, stores it and shows every text in it at once.</summary>
     public void NextLanguage()
     {
-        var next = Texts.After(Texts.Current);
+        var next = Texts.After(Texts.CurrentOf(Runtime));
         Settings.SetString(Texts.LanguageKey, next);
-        Texts.Use(next);
+        Texts.Use(Runtime, next);
     }
 
     /// <summary>Moves to the next graphics quality (Auto, Low, Medium, High), stores it and draws by it at once.</summary>
