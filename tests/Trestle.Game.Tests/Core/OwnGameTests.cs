@@ -18,12 +18,8 @@ public class OwnGameTests
         "GameObject.FindObjectOfType", "GameObject.FindObjectsOfType", "GameObject.Find", "Camera.get_Main",
     ];
 
-    /// <summary>
-    /// What still goes through the thread, each for its reason: the launch enters the game it starts (its scenes are
-    /// built, and the hook before start-up runs, in it); the round's status is read through the entered game's
-    /// context until it is the context's own state.
-    /// </summary>
-    private static readonly string[] StillThroughTheThread = ["GameLaunch.", "GameContext.get_Current"];
+    /// <summary>What still goes through the thread: the round's status, read through the entered game's context until it is the context's own state.</summary>
+    private static readonly string[] StillThroughTheThread = ["GameContext.get_Current"];
 
     [Fact]
     public void No_game_code_reads_the_game_entered_on_the_thread()
