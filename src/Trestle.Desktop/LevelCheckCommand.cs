@@ -147,7 +147,7 @@ public static class LevelCheckCommand
         // The longest searches start first, so that none is left running alone at the end: by the seconds of each level's
         // last deep search (a level without one first, as a new design may search long), the fall levels last.
         var longestFirst = Enumerable.Range(0, jobs.Count)
-            .OrderByDescending(i => i < levels.Count ? SearchRecord.Read(contentRoot, levels[i])?.Seconds ?? double.MaxValue : -1).ToList();
+            .OrderByDescending(i => i < levels.Count ? SearchRecord.ReadIn(recordFolder, levels[i])?.Seconds ?? double.MaxValue : -1).ToList();
         RunWorkers(jobs, longestFirst, options.Jobs, (i, lines, passed) =>
         {
             bool Quiet(string l) => l.StartsWith(NotePrefix, StringComparison.Ordinal) || l.StartsWith(FigurePrefix, StringComparison.Ordinal)

@@ -43,9 +43,12 @@ public sealed record SearchRecord(int Level, string FileHash, int Bridges, doubl
     }
 
     /// <summary>The record of level <paramref name="level"/> under the content folder; null when it has none or it cannot be read.</summary>
-    public static SearchRecord? Read(string contentRoot, int level)
+    public static SearchRecord? Read(string contentRoot, int level) => ReadIn(Path.Combine(contentRoot, RelativeFolder), level);
+
+    /// <summary>The record of level <paramref name="level"/> in the records folder <paramref name="folder"/>; null when it has none or it cannot be read.</summary>
+    public static SearchRecord? ReadIn(string folder, int level)
     {
-        var path = FileIn(Path.Combine(contentRoot, RelativeFolder), level);
+        var path = FileIn(folder, level);
         if (!File.Exists(path)) return null;
         SearchRecord? found = null;
         // A knife-edge note marks the wins of the record line before it.
