@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
@@ -6,6 +5,7 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Checks;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Tests.Desktop;
 
 namespace Trestle.Game.Tests.Content;
 
@@ -144,20 +144,33 @@ public class CheapBridgeSearchTests
     {
         string Digest()
         {
-            var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Trestle.Desktop.exe" : "Trestle.Desktop"), $"--check-one {which} --no-search")
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
+            var (_, output, _) = DesktopProcess.Run($"--check-one {which} --no-search");
             var match = Regex.Match(output, pattern);
             Assert.True(match.Success, output);
             return match.Groups[1].Value;
         }
 
         Assert.Equal(Digest(), Digest());
+    }
+
+    /// <summary>
+    /// The shaky hand's figure of a level with a free joint, in two processes: the level's seed moves the joint the same
+    /// way each time and the tries end alike. (The test levels are searched quickly: they have no records of their own.)
+    /// </summary>
+    [Fact]
+    public void The_shaky_hand_figure_is_the_same_in_two_processes()
+    {
+        var content = ContentFolders.CopyOf(ContentFolders.TestLevels);
+        Directory.Delete(Path.Combine(content, SearchRecord.RelativeFolder), recursive: true);
+        string Figure()
+        {
+            var (_, output, _) = DesktopProcess.Run($"--check-one level:1 --content \"{content}\"");
+            var match = Regex.Match(output, @"robust (\d+/\d+)");
+            Assert.True(match.Success, output);
+            return match.Groups[1].Value;
+        }
+
+        Assert.Equal(Figure(), Figure());
     }
 }
 
