@@ -72,6 +72,8 @@ public class DesktopOptionsTests
     [InlineData("--seed -1", "--seed")]
     [InlineData("--seed 1e3", "--seed")]
     [InlineData("--seed 2147483648", "--seed")]
+    [InlineData("--content content", "--content")]
+    [InlineData("--check-levels --content", "--content")]
     [InlineData("--screenshot shot.jpg --frames 5", "--screenshot")]
     [InlineData("--screenshot shot.png", "--screenshot")]
     [InlineData("--lang fr", "--lang")]
