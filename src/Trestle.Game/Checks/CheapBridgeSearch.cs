@@ -55,16 +55,16 @@ public static class CheapBridgeSearch
         int robust = solution is null ? 0 : RobustnessCheck.Wins(game, solution, number);
         // The wins come from the books that found them: a win's spots are named by its own game's plane, and read back
         // into this game's to be nudged.
-        bool Edge(string? win) => win is not null && SketchText.Parse(game.Plane, win) is { } sketch && KnifeEdge.Of(game, sketch);
+        int Edge(string? win) => win is not null && SketchText.Parse(game.Plane, win) is { } sketch ? KnifeEdge.Losses(game, sketch) : 0;
         CheapBridgeReport Report(TrialBook? cheapest, TrialBook? fewest, int bridges, int rounds, double seconds)
         {
             string? cheapestWords = cheapest?.Cheapest?.Sketch.Describe(cheapest.Game.Nodes), fewestWords = fewest?.Fewest?.Sketch.Describe(fewest.Game.Nodes);
-            bool cheapestEdge = Edge(cheapestWords);
+            int cheapestEdge = Edge(cheapestWords);
             return new(cheapest?.Cheapest, fewest?.Fewest, bridges, rounds, seconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
                 cheapestWords, fewestWords, robust)
             {
-                CheapestKnifeEdge = cheapestEdge,
-                FewestKnifeEdge = fewestWords == cheapestWords ? cheapestEdge : Edge(fewestWords),
+                CheapestNudgesLost = cheapestEdge,
+                FewestNudgesLost = fewestWords == cheapestWords ? cheapestEdge : Edge(fewestWords),
             };
         }
 
@@ -219,9 +219,13 @@ public sealed record CheapBridgeReport(CheapWin? Cheapest, CheapWin? Fewest, int
 {
     public bool NeedsStrongerBeams => SolutionUsesStrongerTypes && !WoodHolds;
 
-    /// <summary>Whether the cheapest win holds only exactly as drawn (<see cref="KnifeEdge"/>).</summary>
-    public bool CheapestKnifeEdge { get; init; }
+    /// <summary>How many nudges of the cheapest win lose (<see cref="KnifeEdge"/>); any makes it knife-edge.</summary>
+    public int CheapestNudgesLost { get; init; }
 
-    /// <summary>Whether the win of the fewest beams holds only exactly as drawn.</summary>
-    public bool FewestKnifeEdge { get; init; }
+    /// <summary>How many nudges of the win of the fewest beams lose.</summary>
+    public int FewestNudgesLost { get; init; }
+
+    public bool CheapestKnifeEdge => CheapestNudgesLost > 0;
+
+    public bool FewestKnifeEdge => FewestNudgesLost > 0;
 }

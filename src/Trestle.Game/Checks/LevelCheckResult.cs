@@ -71,9 +71,9 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
     private static string Robust(CheapBridgeReport search) => string.Create(CultureInfo.InvariantCulture,
         $"{search.RobustWins}/{RobustnessCheck.Tries}{(search.RobustWins < RobustnessCheck.LeastWins ? $" (under {RobustnessCheck.LeastWins}, not held against the level yet)" : "")}");
 
-    /// <summary>The words that mark a knife-edge win, in the search line and in the level notes.</summary>
-    public static string KnifeEdgeMark(bool knifeEdge) => knifeEdge
-        ? string.Create(CultureInfo.InvariantCulture, $" (knife-edge: loses with its free joints nudged by {KnifeEdge.Nudge})")
+    /// <summary>The words that mark a knife-edge win in the search line.</summary>
+    private static string KnifeEdgeMark(int nudgesLost) => nudgesLost > 0
+        ? string.Create(CultureInfo.InvariantCulture, $" (knife-edge: {nudgesLost} of {KnifeEdge.Directions} nudges of its free joints by {KnifeEdge.Nudge} lose)")
         : "";
 
     public string Line()
@@ -89,10 +89,10 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
         if (Search is null) return Problems() is { Count: > 0 } found ? line + "\n       problems: " + string.Join("; ", found) : line;
         var cheapest = Search.Cheapest is { } w
             ? string.Format(CultureInfo.InvariantCulture, "cheapest win {0} beam(s), {1} $, {2} star(s){3}: {4}", w.Beams, w.Cost, Stars(w.Cost),
-                KnifeEdgeMark(Search.CheapestKnifeEdge), Search.CheapestDescribed)
+                KnifeEdgeMark(Search.CheapestNudgesLost), Search.CheapestDescribed)
             : "no cheap win";
         if (Search.Fewest is { } f && f != Search.Cheapest)
-            cheapest += string.Format(CultureInfo.InvariantCulture, "; fewest beams {0}, {1} ${2}: {3}", f.Beams, f.Cost, KnifeEdgeMark(Search.FewestKnifeEdge),
+            cheapest += string.Format(CultureInfo.InvariantCulture, "; fewest beams {0}, {1} ${2}: {3}", f.Beams, f.Cost, KnifeEdgeMark(Search.FewestNudgesLost),
                 Search.FewestDescribed);
         var problems = Problems();
         return line + string.Format(CultureInfo.InvariantCulture,

@@ -23,8 +23,8 @@ public class KnifeEdgeTests
         Assert.InRange(won - lost, 0f, 0.011f);
         var edge = RobustnessCheck.Shifted(game, design, joints, _ => new System.Numerics.Vector2(0, won));
         Assert.True(game.Try(edge)!.Won);
-        Assert.True(KnifeEdge.Of(game, edge));
-        Assert.False(KnifeEdge.Of(game, design));
+        Assert.InRange(KnifeEdge.Losses(game, edge), 1, KnifeEdge.Directions);
+        Assert.Equal(0, KnifeEdge.Losses(game, design));
     }
 
     /// <summary>How far down the joint may go and still win, and the first depth found past it that loses, a hundredth apart.</summary>
