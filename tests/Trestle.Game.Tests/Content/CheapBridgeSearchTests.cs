@@ -88,6 +88,8 @@ public class CheapBridgeSearchTests
         var content = ContentFolders.WithLevelEdited(2, level =>
         {
             level["obstacles"] = new JsonArray(Needle("needle", -3, 4.5));
+            // The crates drop from where this fixture was measured, whatever height the level itself gives them.
+            foreach (var crate in level["lvlObjs"]!.AsArray()) crate!["position"]![1] = 0.515;
             level["loseAreas"]!.AsArray().Add(new JsonObject { ["position"] = new JsonArray(0, -7.3, 0), ["size"] = new JsonArray(1.2, 8.4, 6) });
         });
 
