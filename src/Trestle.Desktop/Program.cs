@@ -83,9 +83,7 @@ var launch = new LaunchOptions
 Log.Info($"random numbers seeded with {launch.Seed} (--seed {launch.Seed} repeats them)");
 GameLaunch.Prepare(runtime, contentRoot, content, launch);
 StartupTimes.Mark("settings");
-// The stored quality is known before the window opens: only a window opened with multisampling can smooth edges.
-using var host = new DesktopHost(options.Width, options.Height, contentRoot, kept,
-    multisampled: QualityLevel.Of(runtime.Quality).Antialias, recordWork: options.PerfReport is not null);
+using var host = new DesktopHost(options.Width, options.Height, contentRoot, kept, recordWork: options.PerfReport is not null);
 if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);
 GameLaunch.LoadFirstScene(runtime);
 StartupTimes.Mark("first scene");
