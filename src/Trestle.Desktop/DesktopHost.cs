@@ -41,6 +41,8 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         FrameWork = new FrameWork(recordWork);
+        // The sound device opens beside the window: it shares nothing with the graphics.
+        var audio = Task.Run(() => new DesktopAudio(contentRoot));
         Raylib.InitWindow(width, height, "Trestle");
         StartupTimes.Mark("window");
         if (restore?.OnScreens(Monitors()) is { } placed)
@@ -52,14 +54,14 @@ internal sealed class DesktopHost : IDisposable
         // Escape belongs to the game (back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _focused = Raylib.IsWindowFocused();
-        _audio = new DesktopAudio(contentRoot);
-        StartupTimes.Mark("audio");
         _font = TextFont.Load(contentRoot);
         StartupTimes.Mark("font");
         _scene = new SceneRenderer(contentRoot);
         StartupTimes.Mark("scene renderer");
         _ui = new UiRenderer(contentRoot, _font);
         StartupTimes.Mark("screen renderer");
+        _audio = audio.GetAwaiter().GetResult();
+        StartupTimes.Mark("audio");
         // Ctrl+C or a kill ends the game like closing the window, so the quit callback still runs.
         _signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }
             .Select(signal => PosixSignalRegistration.Create(signal, context =>
