@@ -215,7 +215,7 @@ internal sealed class DesktopHost : IDisposable
         _input.Poll(runtime.Input, Height, scripted, scriptedKeys);
         // F11 switches the window mode anywhere in the game, from the keyboard or a script; the settings switch asks
         // through the runtime.
-        if (runtime.Input.WasPressed(Key.F11)) runtime.Fullscreen = !runtime.Fullscreen;
+        if (runtime.Input.GetKeyDown(Key.F11)) runtime.Fullscreen = !runtime.Fullscreen;
         if (runtime.Fullscreen != _fullscreen)
         {
             if (!_fullscreen) _windowed = CurrentPlacement();

@@ -89,7 +89,7 @@ using var host = new DesktopHost(options.Width, options.Height, contentRoot, kep
 if (options.CaptureIcons is { } iconFolder) return IconCaptureCommand.Run(host, runtime, iconFolder);
 GameLaunch.LoadFirstScene(runtime);
 StartupTimes.Mark("first scene");
-Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(dumpPath) : null;
+Action? atQuit = options.DumpState is { } dumpPath ? () => StateDump.Write(runtime, dumpPath) : null;
 var autoPlayer = options.Autoplay is int levels ? AutoPlayer.Begin(levels, Console.WriteLine) : null;
 Func<int, int, IReadOnlyList<Touch>?>? touches = script is not null ? script.TouchesAt
     : autoPlayer is not null ? (_, _) => autoPlayer.TakeTouches()

@@ -46,7 +46,7 @@ public static class CheapBridgeSearch
         using var game = new BridgeTrialGame(contentRoot, content, number);
         var book = NewBook(game, content, number, new WinBoard());
 
-        var solution = SolutionSketch(game.Nodes);
+        var solution = SolutionSketch(game);
         var solutionRun = solution is null ? null : game.Try(solution);
         bool usesStronger = solution?.Strokes.Any(s => s.Type != BeamType.WOOD) == true;
         bool woodHolds = usesStronger
@@ -78,9 +78,9 @@ public static class CheapBridgeSearch
     {
         var file = content.Levels.Levels[number - 1];
         var offered = content.Beams.OfferedOn(number).OrderBy(t => content.Beams[t].CostValuePer1unit).ToList();
-        var level = LevelControl.Instance.currentLevel!;
+        var level = game.Manager<LevelControl>().currentLevel!;
         return new TrialBook(game, offered, t => content.Beams[t].CostValuePer1unit, file.MinBeams,
-            LevelControl.Instance.isBonusLvl ? int.MaxValue : level.star_2_cost, board);
+            game.Manager<LevelControl>().isBonusLvl ? int.MaxValue : level.star_2_cost, board);
     }
 
     /// <summary>
@@ -182,9 +182,10 @@ public static class CheapBridgeSearch
     }
 
     /// <summary>The level's hint solution as strokes over the plane's nodes, in an order a finger can draw; null if it has none.</summary>
-    private static BridgeSketch? SolutionSketch(IReadOnlyList<SketchNode> nodes)
+    private static BridgeSketch? SolutionSketch(BridgeTrialGame game)
     {
-        var level = LevelControl.Instance.currentLevel!;
+        var nodes = game.Nodes;
+        var level = game.Manager<LevelControl>().currentLevel!;
         var (strokes, problem) = HintPlan.For(level, _ => null);
         if (problem is not null || strokes.Count == 0) return null;
         int Index(Point p) => nodes.ToList().FindIndex(n => n.Name == p.GameObject.Name);

@@ -27,7 +27,7 @@ public sealed class FallModeControl : Singleton<FallModeControl>
     {
         if (deleteCount >= totalDelete)
         {
-            VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.budgetExceeded"));
+            Manager<VisualControl>().ShowErrorVisual(GameText.Of("notice.budgetExceeded"));
             return false;
         }
         deleteCount++;
@@ -55,11 +55,11 @@ public sealed class FallModeControl : Singleton<FallModeControl>
 
     private void CallGameOver()
     {
-        if (LevelControl.Instance.IsLevelStable())
+        if (Manager<LevelControl>().IsLevelStable())
         {
             // The level has failed: the 4-second check must not fail it a second time.
             CancelInvoke();
-            GameController.Instance.FailFallMode();
+            Manager<GameController>().FailFallMode();
         }
         else if (GameStatus.status != Status.COMPLETE)
         {
@@ -70,6 +70,6 @@ public sealed class FallModeControl : Singleton<FallModeControl>
     private void ForceGameOver()
     {
         CancelInvoke();
-        GameController.Instance.FailFallMode();
+        Manager<GameController>().FailFallMode();
     }
 }

@@ -16,7 +16,7 @@ public sealed class FigureMood : Component
 
     protected override void Update() => _animator.SetInteger(MoodParameter, Current());
 
-    public static int Current() => GameStatus.status switch
+    public int Current() => GameStatus.status switch
     {
         Status.COMPLETE => Cheer,
         Status.GAMEOVER => Flinch,
@@ -24,9 +24,9 @@ public sealed class FigureMood : Component
         _ => Idle,
     };
 
-    private static bool AnyBeamBroken()
+    private bool AnyBeamBroken()
     {
-        foreach (var beam in DrawControl.Instance.bridgeBeams)
+        foreach (var beam in Manager<DrawControl>().bridgeBeams)
             if (beam.isBreaked) return true;
         return false;
     }

@@ -6,15 +6,17 @@ namespace Trestle.Game.Core;
 
 /// <summary>
 /// The state of one game that outlives its scenes, kept by the game's runtime: the round's status and mode, the
-/// publisher services, the vibration motor and its pause, the held clock, the managers, the preload flag and the
-/// level start waiting for the publisher services. The game's static entry points (<see cref="GameStatus"/>,
-/// <see cref="PublisherServices"/>, <see cref="Device.A"/>, <see cref="GameClock"/>, <see cref="Singleton{T}"/>)
-/// read the context of the game entered on the calling thread.
+/// publisher services, the vibration motor and its pause, the held clock, the preload flag and the level start
+/// waiting for the publisher services. A part finds its game's with <see cref="Of"/>; the managers are the runtime's
+/// (<see cref="Runtime.Managers"/>).
 /// </summary>
 public sealed class GameContext
 {
-    /// <summary>The context of the game entered on this thread.</summary>
+    /// <summary>The context of the game entered on this thread: only the round's status (<see cref="GameStatus"/>) still reads it.</summary>
     public static GameContext Current => Runtime.Entered.State<GameContext>();
+
+    /// <summary>The context of <paramref name="game"/>.</summary>
+    public static GameContext Of(Runtime game) => game.State<GameContext>();
 
     public Status Status { get; set; }
     public GameMode Mode { get; set; }
@@ -33,9 +35,6 @@ public sealed class GameContext
 
     /// <summary>The normal level whose start waits for the publisher services to finish starting; -1 for none.</summary>
     public int WaitingLevelStart { get; set; } = -1;
-
-    /// <summary>The one instance of each manager type (<see cref="Singleton{T}.Instance"/>), by type.</summary>
-    internal Dictionary<Type, Component> Managers { get; } = new();
 
     /// <summary>Whether the preload scene has loaded the main scene; it does so once per game.</summary>
     public bool PreloadDone { get; set; }

@@ -15,9 +15,9 @@ public sealed class LoadHoist : Component
     [NotCloned] public float lift;
 
     /// <summary>The load hangs on the hook: a normal level being built, or waiting behind a menu.</summary>
-    public static bool Holds =>
+    public bool Holds =>
         GameStatus.gameMode == GameMode.NORMAL &&
-        GameStatus.status is not (Status.RUNNING or Status.COMPLETE or Status.GAMEOVER) && !TestReplay.Instance.isReplaying;
+        GameStatus.status is not (Status.RUNNING or Status.COMPLETE or Status.GAMEOVER) && !Manager<TestReplay>().isReplaying;
 
     protected override void Update()
     {

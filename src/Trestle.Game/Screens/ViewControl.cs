@@ -68,7 +68,7 @@ public sealed class ViewControl : Singleton<ViewControl>
 
     public void ShowGameplayView()
     {
-        int level = LevelControl.GetLevelNumber();
+        int level = Manager<LevelControl>().GetLevelNumber();
         mainView?.SetActive(false);
         gamePlayView?.SetActive(true);
         completeView?.SetActive(false);
@@ -145,7 +145,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         completeView?.SetActive(false);
         failView?.SetActive(true);
         confetti?.SetActive(false);
-        if (GameStatus.gameMode == GameMode.NORMAL) HintControl.Instance.Alert();
+        if (GameStatus.gameMode == GameMode.NORMAL) Manager<HintControl>().Alert();
     }
 
     public void GoView()
@@ -165,7 +165,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         failView?.SetActive(false);
         resetBtn?.SetActive(false);
         skipStageView?.SetActive(false);
-        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
+        beamSelectionBtn?.SetActive(Manager<LevelControl>().GetLevelNumber() > LastLevelWithoutTypeRow);
         ShowUndo(true);
         playBtn?.GameObject.SetActive(true);
         hintButton?.SetActive(true);
@@ -183,7 +183,7 @@ public sealed class ViewControl : Singleton<ViewControl>
     {
         resetBtn?.SetActive(false);
         skipStageView?.SetActive(false);
-        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
+        beamSelectionBtn?.SetActive(Manager<LevelControl>().GetLevelNumber() > LastLevelWithoutTypeRow);
         ShowUndo(true);
         playBtn?.GameObject.SetActive(true);
         backHomeBtn?.SetActive(true);
@@ -213,7 +213,7 @@ public sealed class ViewControl : Singleton<ViewControl>
     /// <summary>Offers a new player the first daily reward early, on level 6, whatever the dates.</summary>
     public void AfterShowDailyReward()
     {
-        if (LevelControl.GetLevelNumber() == 6) DailyRewardControl.Instance.InitDayOneForce();
+        if (Manager<LevelControl>().GetLevelNumber() == 6) Manager<DailyRewardControl>().InitDayOneForce();
     }
 
     public void HideResetButton() => resetBtn?.SetActive(false);

@@ -127,8 +127,8 @@ public class BeamRockTests
     private static List<Vector3> SolutionPoses(int level, bool withCores, out bool won)
     {
         using var game = TestGame.At(level);
-        LevelControl.Instance.ShowHint(TestGame.Level.GetHintCount());
-        var beams = DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams).ToList();
+        Manager<LevelControl>().ShowHint(TestGame.Level.GetHintCount());
+        var beams = Manager<DrawControl>().initialBeams.Concat(Manager<DrawControl>().bridgeBeams).ToList();
         if (!withCores) foreach (var b in beams) b.beam.core.GameObject.SetActive(false);
         game.Host.Step();
         TestGame.Controller.Go();

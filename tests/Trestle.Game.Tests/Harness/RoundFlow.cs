@@ -13,7 +13,7 @@ internal static class RoundFlow
     /// <summary>Builds the level's whole solution, as the last hint does, and presses Go.</summary>
     public static void GoWithSolution(this TestGame game)
     {
-        var levels = LevelControl.Instance;
+        var levels = Manager<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         game.Host.Step();
         TestGame.Controller.Go();
@@ -30,14 +30,14 @@ internal static class RoundFlow
     /// <summary>Beams into the simulation, and the level's objects released 0.1 s later, as Go does, without the screens Go changes.</summary>
     public static void Go()
     {
-        DrawControl.Instance.Go();
-        LevelControl.Instance.Go();
+        Manager<DrawControl>().Go();
+        Manager<LevelControl>().Go();
         GameStatus.status = Status.RUNNING;
     }
 
     /// <summary>Runs until the failure card shows, which waits for the collapse after a loss.</summary>
     public static void WaitForFailCard(this TestGame game) =>
-        Assert.True(game.Host.RunUntil(() => !FailureCard.Instance.isPending && TestGame.Views.failView!.ActiveSelf, FailureCard.HOLD + 1f),
+        Assert.True(game.Host.RunUntil(() => !Manager<FailureCard>().isPending && TestGame.Views.failView!.ActiveSelf, FailureCard.HOLD + 1f),
             "the failure card did not show");
 
     /// <summary>Runs until the video break has played to its end.</summary>
