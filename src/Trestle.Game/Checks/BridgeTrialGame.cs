@@ -10,10 +10,10 @@ namespace Trestle.Game.Checks;
 /// A game on one normal level in which bridges are drawn and tested one after the other, as a player
 /// would: every stroke goes through the drawing's own begin, drag, snap and release, so the refusals of a
 /// real stroke apply (obstacles, undrawable points, the budget and how it charges a beam); then Go, and the
-/// round is watched until it is decided. Every test starts from the level as it first showed: a lost round is
-/// retried in the same game, as the retry button does, only while the retry puts the whole scene back exactly
-/// (its <see cref="SetupDigest"/> matches the start's); otherwise, and after a win or a round that never ends,
-/// the next test starts in a fresh game.
+/// round is watched until it is decided. Every test starts from the level as it first showed: a lost round, or one
+/// still undecided when the watch ends, is retried in the same game, as the retry button does, only while the retry
+/// puts the whole scene back exactly (its <see cref="SetupDigest"/> matches the start's); otherwise, and after a
+/// win, the next test starts in a fresh game.
 /// </summary>
 public sealed class BridgeTrialGame : IDisposable
 {
@@ -82,7 +82,7 @@ public sealed class BridgeTrialGame : IDisposable
         host.Runtime.Random = new RandomStream(_number);
         Manager<GameController>().Go();
         var outcome = Watch(host, level, cost);
-        if (outcome.Won || GameStatus.status == Status.RUNNING) Close();
+        if (outcome.Won) Close();
         else
         {
             Manager<GameController>().ResetToSetup();

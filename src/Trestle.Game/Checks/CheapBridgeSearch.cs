@@ -53,10 +53,20 @@ public static class CheapBridgeSearch
             ? game.Try(solution!.AllOf(BeamType.WOOD))?.Won == true
             : solutionRun?.Won == true;
         int robust = solution is null ? 0 : RobustnessCheck.Wins(game, solution, number);
-        // The wins come from the books that found them: a win's spots are named by its own game's plane.
-        CheapBridgeReport Report(TrialBook? cheapest, TrialBook? fewest, int bridges, int rounds, double seconds) =>
-            new(cheapest?.Cheapest, fewest?.Fewest, bridges, rounds, seconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
-                cheapest?.Cheapest?.Sketch.Describe(cheapest.Game.Nodes), fewest?.Fewest?.Sketch.Describe(fewest.Game.Nodes), robust);
+        // The wins come from the books that found them: a win's spots are named by its own game's plane, and read back
+        // into this game's to be nudged.
+        int Edge(string? win) => win is not null && SketchText.Parse(game.Plane, win) is { } sketch ? KnifeEdge.Losses(game, sketch) : 0;
+        CheapBridgeReport Report(TrialBook? cheapest, TrialBook? fewest, int bridges, int rounds, double seconds)
+        {
+            string? cheapestWords = cheapest?.Cheapest?.Sketch.Describe(cheapest.Game.Nodes), fewestWords = fewest?.Fewest?.Sketch.Describe(fewest.Game.Nodes);
+            int cheapestEdge = Edge(cheapestWords);
+            return new(cheapest?.Cheapest, fewest?.Fewest, bridges, rounds, seconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
+                cheapestWords, fewestWords, robust)
+            {
+                CheapestNudgesLost = cheapestEdge,
+                FewestNudgesLost = fewestWords == cheapestWords ? cheapestEdge : Edge(fewestWords),
+            };
+        }
 
         if (record is not null)
         {
@@ -209,4 +219,14 @@ public sealed record CheapBridgeReport(CheapWin? Cheapest, CheapWin? Fewest, int
     string? StaleRecord = null, bool Quick = false)
 {
     public bool NeedsStrongerBeams => SolutionUsesStrongerTypes && !WoodHolds;
+
+    /// <summary>How many nudges of the cheapest win lose (<see cref="KnifeEdge"/>); any makes it knife-edge.</summary>
+    public int CheapestNudgesLost { get; init; }
+
+    /// <summary>How many nudges of the win of the fewest beams lose.</summary>
+    public int FewestNudgesLost { get; init; }
+
+    public bool CheapestKnifeEdge => CheapestNudgesLost > 0;
+
+    public bool FewestKnifeEdge => FewestNudgesLost > 0;
 }
