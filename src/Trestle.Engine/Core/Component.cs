@@ -86,21 +86,8 @@ public abstract partial class Component
 
     // ---- timed calls -------------------------------------------------------------------
 
-    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) => Running.Invokes.Add(this, methodName, delay, -1f);
-
-    /// <summary>Calls the method after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
-        Running.Invokes.Add(this, methodName, delay, repeatRate);
-
-    /// <summary>Cancels every timed call of this component that has not run yet.</summary>
-    public void CancelInvoke() => Runtime?.Invokes.Cancel(this, null);
-
-    public void CancelInvoke(string methodName) => Runtime?.Invokes.Cancel(this, methodName);
-
-    public bool IsInvoking() => Runtime?.Invokes.IsPending(this, null) ?? false;
-
-    public bool IsInvoking(string methodName) => Runtime?.Invokes.IsPending(this, methodName) ?? false;
+    /// <summary>Arms <paramref name="call"/> for <paramref name="delay"/> seconds of game time from now; the handle calls off this one call. It dies with this component.</summary>
+    public TimedCall After(float delay, Action call) => Running.TimedCalls.Add(this, delay, call);
 
     // ---- timed sequences ---------------------------------------------------------------
 

@@ -16,6 +16,10 @@ public sealed class GameContext
     /// <summary>The context of the game entered on this thread.</summary>
     public static GameContext Current => Runtime.Entered.State<GameContext>();
 
+    /// <summary>The context of the game <paramref name="component"/> is part of.</summary>
+    public static GameContext Of(Component component) =>
+        (component.Runtime ?? throw new InvalidOperationException($"{component} is not part of a running game")).State<GameContext>();
+
     public Status Status { get; set; }
     public GameMode Mode { get; set; }
     public ControlStatus ControlStatus { get; set; }
@@ -36,6 +40,16 @@ public sealed class GameContext
 
     /// <summary>The one instance of each manager type (<see cref="Singleton{T}.Instance"/>), by type.</summary>
     internal Dictionary<Type, Component> Managers { get; } = new();
+
+    /// <summary>The work of the round under way; a new one begins whenever a level starts or is retried.</summary>
+    public Round Round { get; private set; } = new();
+
+    /// <summary>Disposes the round under way (its timed calls, sequences and pool leases end with it) and begins the next.</summary>
+    public Round BeginRound()
+    {
+        Round.Dispose();
+        return Round = new Round();
+    }
 
     /// <summary>Whether the preload scene has loaded the main scene; it does so once per game.</summary>
     public bool PreloadDone { get; set; }

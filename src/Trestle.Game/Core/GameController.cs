@@ -103,7 +103,7 @@ public sealed class GameController : Singleton<GameController>
             // On a bonus level the lose area is the finish: the level is won a moment later.
             ViewControl.Instance.HideResetButton();
             CoinCreator.Instance.StopCreating();
-            Invoke(nameof(LevelCompleted), 3f);
+            Round.After(this, 3f, LevelCompleted);
             CoinCreator.Instance.CoinsToRootCoinImage();
             return;
         }
@@ -218,13 +218,13 @@ public sealed class GameController : Singleton<GameController>
 
     public void ResetToSetup()
     {
-        CancelRoundTimers();
+        GameContext.Of(this).BeginRound();
         if (GameStatus.gameMode == GameMode.FALLMODE)
         {
             DrawControl.Instance.ResetInFallMode();
             LevelControl.Instance.Reset();
             FallModeControl.Instance.Reset();
-            Invoke(nameof(Go), 0.1f);
+            Round.After(this, 0.1f, Go);
             return;
         }
         DrawControl.Instance.Reset();
@@ -285,7 +285,7 @@ public sealed class GameController : Singleton<GameController>
         ViewControl.Instance.ShowFallModeView();
         // On the fall level's screen from now on, its structure running from the next moment.
         GameStatus.status = Status.PLAYING;
-        Invoke(nameof(Go), 0.1f);
+        Round.After(this, 0.1f, Go);
     }
 
     /// <summary>Leaves the fall level for the list; the mode stays the fall mode until the main menu.</summary>
@@ -298,33 +298,20 @@ public sealed class GameController : Singleton<GameController>
 
     // ---- the way out of a round and of a level --------------------------------------------------
 
-    /// <summary>
-    /// Cancels what the round has scheduled for later: the structure's start, the test's clock that releases the
-    /// loads, the end checks, a bonus finish's win, the fall mode's deadline, the coin rain, the hint's nudge, a
-    /// failure card waiting for the collapse and a replay. Back to building or out of the level, none of it may
-    /// reach the next round.
-    /// </summary>
-    private void CancelRoundTimers()
-    {
-        CancelInvoke();
-        endTimer?.StopTimer();
-        FallModeControl.Instance.CancelInvoke();
-        HintControl.Instance.CancelInvoke();
-        CoinCreator.Instance.Reset();
-        RoundClock.Instance.Stop();
-        FailureCard.Instance.Cancel();
-        TestReplay.Instance.StopReplay();
-    }
+    /// <summary>The round under way: what it arms ends with it, whichever way the level is left.</summary>
+    private Round Round => GameContext.Of(this).Round;
+
+    /// <summary>The game is closing: nothing the round armed runs in its last frames.</summary>
+    protected override void OnApplicationQuit() => GameContext.Of(this).BeginRound();
 
     /// <summary>
     /// The one way out of a level, whatever leads out of it (next, skip, home from the fall mode, back to the list,
-    /// a change of mode): the round's timed calls are cancelled, a stroke under way is dropped, and the level's
-    /// beams, points, loads, coins and effects go back to their pools, so that the next level is built as a fresh
-    /// launch builds it.
+    /// a change of mode): the round ends with all its work, a stroke under way is dropped, and the level's beams,
+    /// points, loads and effects go back to their pools, so that the next level is built as a fresh launch builds it.
     /// </summary>
     private void LeaveLevel()
     {
-        CancelRoundTimers();
+        GameContext.Of(this).BeginRound();
         DrawControl.Instance.CancelDraw();
         DrawControl.Instance.ClearDrawing();
         LevelControl.Instance.HideCurrent();

@@ -62,6 +62,7 @@ public sealed class RoundClock : Singleton<RoundClock>
         firstBreakTime = -1f;
         firstBrokenType = null;
         isRunning = true;
+        GameContext.Of(this).Round.WhenLeft(Stop);
     }
 
     private void ReportInvalidBody(string name)

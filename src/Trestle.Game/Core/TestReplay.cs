@@ -120,6 +120,7 @@ public sealed class TestReplay : Singleton<TestReplay>
         draw.Go();
         levels.Go();
         isReplaying = true;
+        GameContext.Of(this).Round.WhenLeft(StopReplay);
         return true;
     }
 

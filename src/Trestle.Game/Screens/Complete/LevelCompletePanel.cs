@@ -48,6 +48,8 @@ public sealed class LevelCompletePanel : Component
     public int coin;
     public bool isLevelPlused;
     public int lastX;
+    /// <summary>The screen's own calls for later (the no-thanks control, the buttons after a video), called off when a video's reward arrives.</summary>
+    [NotCloned] private readonly List<TimedCall> _pending = new();
 
     protected override void OnEnable()
     {
@@ -100,7 +102,7 @@ public sealed class LevelCompletePanel : Component
         XChanged(1);
         CoinControl.Instance.AddCoin(coin, true);
         StartCoroutine(ScoreTxtEnu(score, coin));
-        Invoke(nameof(EnableNoTnx), noThanksDelay);
+        Arm(noThanksDelay, EnableNoTnx);
     }
 
     public int GetScore()
@@ -125,8 +127,14 @@ public sealed class LevelCompletePanel : Component
         isLevelPlused = true;
         SetInteractable(getxButton, false);
         if (xRewardAnimator is not null) xRewardAnimator.Speed = 0f;
-        Invoke(nameof(ButtonsActive), 1f);
+        Arm(1f, ButtonsActive);
         isRewardClicked = true;
+    }
+
+    private void Arm(float delay, Action call)
+    {
+        _pending.RemoveAll(c => !c.IsPending);
+        _pending.Add(After(delay, call));
     }
 
     public void ButtonsActive()
@@ -138,7 +146,8 @@ public sealed class LevelCompletePanel : Component
 
     public void DynamicRewardComplete()
     {
-        CancelInvoke();
+        foreach (var call in _pending) call.Cancel();
+        _pending.Clear();
         // The count-up of the base reward stops where the multiplied reward is shown.
         StopAllCoroutines();
         scoreTxt?.Show(GameText.Of("complete.score", score));
