@@ -16,7 +16,7 @@ public sealed class BuildingFrameBenchmark : IBenchmark
     {
         var root = LevelBenchmark.ContentRoot();
         using var host = LevelCheck.StartAt(root, GameContent.Load(root), 12);
-        if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
+        if (GameStatus.Of(host.Runtime).status == Status.NONE) GameController.Instance.StartGame();
         var levels = LevelControl.Instance;
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         host.Step(60);

@@ -25,11 +25,12 @@ public static class StateDump
     {
         var draw = DrawControl.Instance;
         var camera = Camera.Main;
+        var state = GameContext.Current.GameStatus;
         return new JsonObject
         {
-            ["status"] = GameStatus.status.ToString(),
-            ["mode"] = GameStatus.gameMode.ToString(),
-            ["controlStatus"] = GameStatus.controlStatus.ToString(),
+            ["status"] = state.status.ToString(),
+            ["mode"] = state.gameMode.ToString(),
+            ["controlStatus"] = state.controlStatus.ToString(),
             ["level"] = LevelControl.GetLevelNumber(),
             // The balance on screen: a reward runs ahead of the stored value until it is saved.
             ["coins"] = Trestle.Game.Screens.Coins.CoinControl.Instance.coin,

@@ -79,7 +79,7 @@ public sealed class BridgeTrialGame : IDisposable
         GameRandom.Seed(_number);
         GameController.Instance.Go();
         var outcome = Watch(host, level, cost);
-        if (outcome.Won || GameStatus.status == Status.RUNNING) Close();
+        if (outcome.Won || GameStatus.Of(host.Runtime).status == Status.RUNNING) Close();
         else
         {
             GameController.Instance.ResetToSetup();
@@ -98,14 +98,14 @@ public sealed class BridgeTrialGame : IDisposable
         float limit = bonus ? LevelCheck.MaxSeconds : MaxSeconds;
         float elapsed = 0f, peak = 0f;
         // A bonus run that falls out of reach of the finish the game itself ends as lost.
-        for (; elapsed < limit && GameStatus.status == Status.RUNNING; elapsed += host.FrameTime)
+        for (; elapsed < limit && GameStatus.Of(host.Runtime).status == Status.RUNNING; elapsed += host.FrameTime)
         {
             host.Step();
             foreach (var beam in draw.bridgeBeams) peak = Math.Max(peak, beam.MeasureStress());
             // A bonus level is won once a load reaches the finish; the game declares it a moment later.
             if (bonus && triggers.Any(t => t.enteredCount > 0)) break;
         }
-        bool won = bonus ? triggers.Any(t => t.enteredCount > 0) : GameStatus.status == Status.COMPLETE;
+        bool won = bonus ? triggers.Any(t => t.enteredCount > 0) : GameStatus.Of(host.Runtime).status == Status.COMPLETE;
         return new TrialOutcome(won, cost, elapsed, peak);
     }
 
@@ -115,7 +115,7 @@ public sealed class BridgeTrialGame : IDisposable
         // A player who draws has seen the tutorial through; it holds the first level until then.
         var host = LevelCheck.StartAt(_contentRoot, _content, _number, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
         GameRandom.Seed(_number);
-        if (GameStatus.status == Status.NONE) GameController.Instance.StartGame();
+        if (GameStatus.Of(host.Runtime).status == Status.NONE) GameController.Instance.StartGame();
         _host = host;
         _startDigest = SetupDigest.Of(LevelControl.Instance.currentLevel!);
         return host;

@@ -73,7 +73,7 @@ public sealed class FallModeControl : Singleton<FallModeControl>
             CancelChecks();
             GameController.Instance.FailFallMode();
         }
-        else if (GameStatus.status != Status.COMPLETE)
+        else if (GameStatus.Of(this).status != Status.COMPLETE)
         {
             Check(1f, CallGameOver);
         }

@@ -5,9 +5,9 @@ using Trestle.Game.Publisher;
 namespace Trestle.Game.Core;
 
 /// <summary>
-/// The state of one game that outlives its scenes, kept by the game's runtime: the round's status and mode, the
-/// publisher services, the vibration motor and its pause, the held clock, the managers, the preload flag and the
-/// level start waiting for the publisher services. The game's static entry points (<see cref="GameStatus"/>,
+/// The state of one game that outlives its scenes, kept by the game's runtime: the round's status and mode and its
+/// work, the publisher services, the vibration motor and its pause, the held clock, the managers, the preload flag and
+/// the level start waiting for the publisher services. The game's static entry points (
 /// <see cref="PublisherServices"/>, <see cref="Device.A"/>, <see cref="GameClock"/>, <see cref="Singleton{T}"/>)
 /// read the context of the game entered on the calling thread.
 /// </summary>
@@ -18,11 +18,13 @@ public sealed class GameContext
 
     /// <summary>The context of the game <paramref name="component"/> is part of.</summary>
     public static GameContext Of(Component component) =>
-        (component.Runtime ?? throw new InvalidOperationException($"{component} is not part of a running game")).State<GameContext>();
+        Of(component.Runtime ?? throw new InvalidOperationException($"{component} is not part of a running game"));
 
-    public Status Status { get; set; }
-    public GameMode Mode { get; set; }
-    public ControlStatus ControlStatus { get; set; }
+    /// <summary>The context of <paramref name="runtime"/>'s game.</summary>
+    public static GameContext Of(Runtime runtime) => runtime.State<GameContext>();
+
+    /// <summary>The round's mode and status, and what the current touch is doing.</summary>
+    public GameStatus GameStatus { get; } = new();
 
     public IPublisherServices Services { get; set; } = new LocalPublisherServices();
 

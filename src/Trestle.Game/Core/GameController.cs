@@ -60,19 +60,19 @@ public sealed class GameController : Singleton<GameController>
     private void OnGameStarted()
     {
         LevelProgressionSender.LevelStarted(isInited);
-        GameStatus.status = Status.PLAYING;
+        State.Start();
         ViewControl.Instance.ShowGameplayView();
-        GameStatus.gameMode = GameMode.NORMAL;
+        State.EnterNormalMode();
     }
 
-    public void ClassicMode() => GameStatus.gameMode = GameMode.NORMAL;
+    public void ClassicMode() => State.EnterNormalMode();
 
     public void Go()
     {
-        if (GameStatus.gameMode == GameMode.NORMAL) TestReplay.Instance.Record();
+        if (State.gameMode == GameMode.NORMAL) TestReplay.Instance.Record();
         DrawControl.Instance.Go();
         LevelControl.Instance.Go();
-        if (GameStatus.gameMode == GameMode.NORMAL)
+        if (State.gameMode == GameMode.NORMAL)
         {
             ViewControl.Instance.GoView();
             if (LevelControl.Instance.isBonusLvl)
@@ -86,18 +86,18 @@ public sealed class GameController : Singleton<GameController>
                 endTimer?.StartTimer(3f);
             }
         }
-        GameStatus.status = Status.RUNNING;
+        State.Go();
     }
 
     public void GameOver()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (State.gameMode == GameMode.FALLMODE)
         {
             FallModeControl.Instance.LevelCompleted();
             LevelCompleted();
             return;
         }
-        if (GameStatus.status != Status.RUNNING) return;
+        if (State.status != Status.RUNNING) return;
         if (LevelControl.Instance.isBonusLvl)
         {
             // On a bonus level the lose area is the finish: the level is won a moment later.
@@ -113,7 +113,7 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>A bonus run whose loads all fell out of reach of the finish is lost like a normal level.</summary>
     protected override void Update()
     {
-        if (GameStatus.gameMode != GameMode.NORMAL || GameStatus.status != Status.RUNNING || !LevelControl.Instance.isBonusLvl) return;
+        if (State.gameMode != GameMode.NORMAL || State.status != Status.RUNNING || !LevelControl.Instance.isBonusLvl) return;
         if (LevelControl.Instance.currentLevel?.AreLoadsOutOfReach() != true) return;
         CoinCreator.Instance.StopCreating();
         Lose();
@@ -125,19 +125,19 @@ public sealed class GameController : Singleton<GameController>
         failCount++;
         endTimer?.StopTimer();
         LevelProgressionSender.LevelFailed();
-        GameStatus.status = Status.GAMEOVER;
+        State.Lose();
         TestReplay.Instance.Ended(Status.GAMEOVER);
         FailureCard.Instance.Hold(offerSkip: failCount % 3 == 0);
     }
 
     public void LevelCompleted()
     {
-        if (GameStatus.status != Status.RUNNING) return;
+        if (State.status != Status.RUNNING) return;
         // Read before the complete screen opens: on levels 1 and 2 it advances the stored number at once.
         int completed = LevelControl.GetLevelNumber();
         ViewControl.Instance.ShowCompleteView();
         CameraControl.Instance.LevelCompleted();
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (State.gameMode == GameMode.FALLMODE)
         {
             LevelProgressionSender.FallLevelCompleted();
         }
@@ -152,18 +152,18 @@ public sealed class GameController : Singleton<GameController>
         TestReplay.Instance.Ended(Status.COMPLETE);
         // Asked for by the ads, not the round: leaving the complete screen early does not call it off.
         if (LevelControl.GetLevelNumber() >= 4) AdManager.Instance.ShowInterstitialIn(2.5f);
-        GameStatus.status = Status.COMPLETE;
+        State.Win();
     }
 
     /// <summary>A fall level that has already ended, or was left for the list, is not failed by a late check.</summary>
     public void FailFallMode()
     {
-        if (GameStatus.status != Status.RUNNING) return;
+        if (State.status != Status.RUNNING) return;
         FailureCard.Instance.SayStructureHeld();
         ViewControl.Instance.ShowFailView();
         LevelProgressionSender.FallLevelFailed();
         GameSounds.Play(GameSounds.Kind.Fail);
-        GameStatus.status = Status.GAMEOVER;
+        State.Lose();
     }
 
     // ---- leaving the level complete screen ---------------------------------------------------
@@ -173,13 +173,13 @@ public sealed class GameController : Singleton<GameController>
     private void OnNextStarted()
     {
         CoinControl.Instance.SaveCoin();
-        if (GameStatus.gameMode == GameMode.NORMAL) LevelControl.Instance.LevelNumberNext();
+        if (State.gameMode == GameMode.NORMAL) LevelControl.Instance.LevelNumberNext();
         ShowRank();
     }
 
     public void ShowRank()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (State.gameMode == GameMode.FALLMODE)
         {
             // The next fall level starts at once while it is open and not done yet; otherwise back to the list.
             int next = LevelControl.Instance.fallModeLvl + 1;
@@ -198,7 +198,7 @@ public sealed class GameController : Singleton<GameController>
         ViewControl.Instance.ShowGameplayView();
         ViewControl.Instance.NextView();
         LevelControl.Instance.NextLevel();
-        GameStatus.status = Status.PLAYING;
+        State.Start();
         LevelProgressionSender.LevelStarted(isInited);
         beamBtnsHandle?.NextLevel();
     }
@@ -219,7 +219,7 @@ public sealed class GameController : Singleton<GameController>
     public void ResetToSetup()
     {
         GameContext.Of(this).BeginRound();
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (State.gameMode == GameMode.FALLMODE)
         {
             DrawControl.Instance.ResetInFallMode();
             LevelControl.Instance.Reset();
@@ -230,32 +230,32 @@ public sealed class GameController : Singleton<GameController>
         DrawControl.Instance.Reset();
         ViewControl.Instance.ResetView();
         LevelControl.Instance.Reset();
-        GameStatus.status = Status.PLAYING;
+        State.Retry();
     }
 
     public void Restart()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE) ViewControl.Instance.ShowFallModeView();
+        if (State.gameMode == GameMode.FALLMODE) ViewControl.Instance.ShowFallModeView();
         else ViewControl.Instance.ShowGameplayView();
         ResetToSetup();
     }
 
     public void MainMenu()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (State.gameMode == GameMode.FALLMODE)
         {
             LeaveLevel();
-            GameStatus.gameMode = GameMode.NORMAL;
+            State.EnterNormalMode();
             LevelControl.Instance.Init();
         }
         else
         {
             levelCompletePanel?.OnHomeClicked();
-            if (GameStatus.status is Status.GAMEOVER or Status.RUNNING) ResetToSetup();
-            if (GameStatus.status == Status.COMPLETE) NextLevel();
+            if (State.status is Status.GAMEOVER or Status.RUNNING) ResetToSetup();
+            if (State.status == Status.COMPLETE) NextLevel();
         }
         ViewControl.Instance.ShowMainView();
-        GameStatus.status = Status.NONE;
+        State.Leave();
     }
 
     // ---- the fall mode ------------------------------------------------------------------------
@@ -271,8 +271,8 @@ public sealed class GameController : Singleton<GameController>
     private void OnFallModeStarted()
     {
         // The normal level behind the menu is kept as a focus loss keeps it, and rebuilt from it on the way back.
-        if (GameStatus.gameMode == GameMode.NORMAL) DrawControl.Instance.LeaveApplication();
-        GameStatus.gameMode = GameMode.FALLMODE;
+        if (State.gameMode == GameMode.NORMAL) DrawControl.Instance.LeaveApplication();
+        State.EnterFallMode();
         FallModeInit(fallModeLvl);
         LevelProgressionSender.FallLevelStarted(fallModeLvl);
     }
@@ -284,7 +284,7 @@ public sealed class GameController : Singleton<GameController>
         LevelControl.Instance.InitFallMode(level);
         ViewControl.Instance.ShowFallModeView();
         // On the fall level's screen from now on, its structure running from the next moment.
-        GameStatus.status = Status.PLAYING;
+        State.Start();
         Round.After(this, 0.1f, Go);
     }
 
@@ -293,10 +293,13 @@ public sealed class GameController : Singleton<GameController>
     {
         LeaveLevel();
         FallModeSelectionView();
-        GameStatus.status = Status.NONE;
+        State.Leave();
     }
 
     // ---- the way out of a round and of a level --------------------------------------------------
+
+    /// <summary>The round's mode and status, of this game.</summary>
+    private GameStatus State => GameStatus.Of(this);
 
     /// <summary>The round under way: what it arms ends with it, whichever way the level is left.</summary>
     private Round Round => GameContext.Of(this).Round;

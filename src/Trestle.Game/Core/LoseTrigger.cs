@@ -16,7 +16,7 @@ public sealed class LoseTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        bool onlyLoads = GameStatus.gameMode == GameMode.FALLMODE || LevelControl.Instance.isBonusLvl;
+        bool onlyLoads = GameStatus.Of(this).gameMode == GameMode.FALLMODE || LevelControl.Instance.isBonusLvl;
         if (onlyLoads && !IsLoad(other)) return;
         if (enteredCount++ == 0) firstEntered = other.GameObject.Name;
         GameController.Instance.GameOver();

@@ -68,7 +68,7 @@ public sealed class RoundClock : Singleton<RoundClock>
     private void ReportInvalidBody(string name)
     {
         var levels = LevelControl.Instance;
-        string level = GameStatus.gameMode == GameMode.FALLMODE ? $"fall level {levels.fallModeLvl}" : $"level {LevelControl.GetLevelNumber()}";
+        string level = GameStatus.Of(this).gameMode == GameMode.FALLMODE ? $"fall level {levels.fallModeLvl}" : $"level {LevelControl.GetLevelNumber()}";
         string round = levels.currentLevel != _roundLevel ? "before its first test"
             : isRunning ? $"round {_round}" : $"while building after round {_round}";
         InvalidBodies.Note($"body '{name}' in {level}, {round}");

@@ -43,7 +43,6 @@ public sealed class ViewControl : Singleton<ViewControl>
     /// <summary>The beam-type row, whose buttons show as each level offers their types.</summary>
     public BeamBtnsHandle? beamRow;
     public SettingsMenuControl? settingsMenuControl;
-    public Status lastStatus;
 
     public void ShowMainView()
     {
@@ -83,7 +82,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         if (tutorialView is not null && Settings.GetInt(Constants.GameData.TUTORIAL) == 0)
         {
             tutorialView.SetActive(true);
-            GameStatus.status = Status.TUTORIAL;
+            GameStatus.Of(this).HoldForTutorial();
         }
         // Stored as shown only when the scene has the introduction, so that it still shows once it exists; never over
         // the slides (one screen over the level at a time), so then it waits for the next start of the level.
@@ -145,7 +144,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         completeView?.SetActive(false);
         failView?.SetActive(true);
         confetti?.SetActive(false);
-        if (GameStatus.gameMode == GameMode.NORMAL) HintControl.Instance.Alert();
+        if (GameStatus.Of(this).gameMode == GameMode.NORMAL) HintControl.Instance.Alert();
     }
 
     public void GoView()
@@ -197,8 +196,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         shopView?.SetActive(true);
         mainCamera?.SetActive(false);
         shopCamera?.SetActive(true);
-        lastStatus = GameStatus.status;
-        GameStatus.status = Status.SHOP;
+        GameStatus.Of(this).Pause();
     }
 
     public void ShopViewDisable()
@@ -207,7 +205,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         shopView?.SetActive(false);
         mainCamera?.SetActive(true);
         shopCamera?.SetActive(false);
-        GameStatus.status = lastStatus;
+        GameStatus.Of(this).Resume();
     }
 
     /// <summary>Offers a new player the first daily reward early, on level 6, whatever the dates.</summary>

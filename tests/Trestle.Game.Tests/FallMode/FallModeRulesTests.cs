@@ -46,15 +46,15 @@ public class FallModeRulesTests
         void Push() => FallRound.Load._rigidbody!.Velocity = new System.Numerics.Vector3(0.5f, 0f, 0f);
 
         Run(2f);
-        Assert.Equal(Status.RUNNING, GameStatus.status);
+        Assert.Equal(Status.RUNNING, TestGame.State.status);
         if (course == Course.FallsAtTwoSeconds) FallRound.DropIntoLoseArea();
         Run(3.1f, course == Course.StillMovingAtThree ? Push : null);
         Assert.Equal(course == Course.StaysUp ? Status.GAMEOVER : course == Course.StillMovingAtThree ? Status.RUNNING : Status.COMPLETE,
-            GameStatus.status);
+            TestGame.State.status);
         Run(3.9f);
-        if (course == Course.StillMovingAtThree) Assert.Equal(Status.RUNNING, GameStatus.status);
+        if (course == Course.StillMovingAtThree) Assert.Equal(Status.RUNNING, TestGame.State.status);
         Run(6.5f); // past the 4-s check and the re-check after it
-        Assert.Equal(end, GameStatus.status);
+        Assert.Equal(end, TestGame.State.status);
         Assert.Equal(failures, FallRound.FallFailures(game));
         Assert.Equal(end == Status.GAMEOVER, ViewControl.Instance.failView!.ActiveSelf);
     }
@@ -68,11 +68,11 @@ public class FallModeRulesTests
         FallRound.Remove(beams[1]);
         // Soon after the last removal, before the loosened structure has let anything reach the lose area.
         game.Host.RunSeconds(0.2f);
-        Assert.Equal(Status.RUNNING, GameStatus.status);
+        Assert.Equal(Status.RUNNING, TestGame.State.status);
         GameController.Instance.Restart();
         Assert.Equal("2", FallRound.RemovalsShown);
         game.Host.RunSeconds(5f);
-        Assert.Equal(Status.RUNNING, GameStatus.status);
+        Assert.Equal(Status.RUNNING, TestGame.State.status);
         Assert.Equal(0, FallRound.FallFailures(game));
         Assert.True(ViewControl.Instance.fallModePlayView!.ActiveSelf);
     }
@@ -84,7 +84,7 @@ public class FallModeRulesTests
         game.Host.RunSeconds(1f);
         GameController.Instance.FallModeBackSelection();
         game.Host.RunSeconds(5f);
-        Assert.Equal((GameMode.FALLMODE, Status.NONE), (GameStatus.gameMode, GameStatus.status));
+        Assert.Equal((GameMode.FALLMODE, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
         Assert.False(ViewControl.Instance.failView!.ActiveSelf);
         Assert.True(ViewControl.Instance.fallModeStageSelectionView!.ActiveSelf);
         Assert.Equal(0, FallRound.FallFailures(game));
@@ -98,7 +98,7 @@ public class FallModeRulesTests
         GameController.Instance.FallMode(1);
         GameController.Instance.FallModeBackSelection();
         game.Host.RunSeconds(1f);
-        Assert.Equal(Status.NONE, GameStatus.status);
+        Assert.Equal(Status.NONE, TestGame.State.status);
         Assert.False(LevelControl.Instance.currentLevel!.GameObject.ActiveSelf);
     }
 
@@ -108,7 +108,7 @@ public class FallModeRulesTests
         using var game = FallRound.Start(3);
         GameController.Instance.MainMenu();
         game.Host.Step();
-        Assert.Equal((GameMode.NORMAL, Status.NONE), (GameStatus.gameMode, GameStatus.status));
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
         Assert.Same(LevelControl.Instance._levels[LevelControl.GetLevelIndex(10, LevelControl.Instance._levels.Length)],
             LevelControl.Instance.currentLevel);
         Assert.True(ViewControl.Instance.mainView!.ActiveSelf);

@@ -68,7 +68,8 @@ internal sealed class TestGame : IDisposable
 
     public static GameController Controller => GameController.Instance;
     public static ViewControl Views => ViewControl.Instance;
-    public static Status Status => GameStatus.status;
+    public static GameStatus State => GameContext.Current.GameStatus;
+    public static Status Status => State.status;
     public static int StoredLevel => Settings.GetInt(Constants.GameData.LEVEL);
     public static Level Level => LevelControl.Instance.currentLevel!;
 

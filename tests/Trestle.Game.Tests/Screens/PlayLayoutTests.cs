@@ -29,7 +29,7 @@ public class PlayLayoutTests
             before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {
-            GameController.Instance.StartGame();
+            if (GameStatus.Of(host.Runtime).status == Status.NONE) GameController.Instance.StartGame();
             host.Step(2);
             var problems = new List<string>();
             foreach (var (w, h) in Windows)

@@ -46,7 +46,7 @@ public static class A
     public static void Vibrate(Vib v)
     {
         if (Settings.GetInt(VIBRATION_KEY) == 1) return;
-        if (GameStatus.status is Status.RUNNING or Status.GAMEOVER)
+        if (GameContext.Current.GameStatus.status is Status.RUNNING or Status.GAMEOVER)
         {
             float now = Time.RealtimeSinceStartup;
             if (lastVibrateTime > now) return;

@@ -61,7 +61,7 @@ public sealed class CoinCreator : Singleton<CoinCreator>
     private IEnumerator Create(float radius)
     {
         var round = GameContext.Of(this).Round;
-        while (GameStatus.status != Status.COMPLETE && createdCoinCount < MaxCoins)
+        while (GameStatus.Of(this).status != Status.COMPLETE && createdCoinCount < MaxCoins)
         {
             var position = createTransform!.Position + GameRandom.InsideUnitSphere * radius;
             // A second point of the unit ball read as degrees: a tilt of under one degree about each axis.

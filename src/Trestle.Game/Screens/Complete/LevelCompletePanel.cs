@@ -62,7 +62,7 @@ public sealed class LevelCompletePanel : Component
         noTnxBtn?.GameObject.SetActive(false);
         nextBtn?.GameObject.SetActive(false);
 
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (GameStatus.Of(this).gameMode == GameMode.FALLMODE)
         {
             indicatorNormalMode?.SetActive(false);
             indicatorFallMode?.SetActive(true);
@@ -107,7 +107,7 @@ public sealed class LevelCompletePanel : Component
 
     public int GetScore()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (GameStatus.Of(this).gameMode == GameMode.FALLMODE)
             return LevelProgressionSender.IsFallLevelComplete(LevelControl.Instance.fallModeLvl) ? 0 : MIN_COIN;
         if (LevelControl.Instance.isBonusLvl) return CoinCreator.Instance.GetCreatedCoinsCount() + MIN_COIN;
         return MIN_COIN + (star1GP is { ActiveSelf: true } ? 10 : 0) + (star2GP is { ActiveSelf: true } ? 10 : 0);
@@ -123,7 +123,7 @@ public sealed class LevelCompletePanel : Component
     public void OnClickXButton()
     {
         if (!AdManager.Instance.ShowRewarded(DynamicRewardComplete)) return;
-        if (GameStatus.gameMode == GameMode.NORMAL) LevelControl.Instance.LevelNumberNext();
+        if (GameStatus.Of(this).gameMode == GameMode.NORMAL) LevelControl.Instance.LevelNumberNext();
         isLevelPlused = true;
         SetInteractable(getxButton, false);
         if (xRewardAnimator is not null) xRewardAnimator.Speed = 0f;
@@ -194,7 +194,7 @@ public sealed class LevelCompletePanel : Component
 
     public void OnHomeClicked()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE || isLevelPlused || !GameObject.ActiveInHierarchy) return;
+        if (GameStatus.Of(this).gameMode == GameMode.FALLMODE || isLevelPlused || !GameObject.ActiveInHierarchy) return;
         LevelControl.Instance.LevelNumberNext();
     }
 

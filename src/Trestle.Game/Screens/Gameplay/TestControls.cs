@@ -47,9 +47,9 @@ public sealed class TestControls : Singleton<TestControls>
     public float Speed => Speeds[speedIndex];
 
     /// <summary>A test, its collapse before the failure card, or a replay is on screen.</summary>
-    public static bool IsWatching =>
-        GameStatus.gameMode == GameMode.NORMAL &&
-        (GameStatus.status == Status.RUNNING || TestReplay.Instance.isReplaying || FailureCard.Instance.isPending);
+    public bool IsWatching =>
+        GameStatus.Of(this).gameMode == GameMode.NORMAL &&
+        (GameStatus.Of(this).status == Status.RUNNING || TestReplay.Instance.isReplaying || FailureCard.Instance.isPending);
 
     public void CycleSpeed() => SetSpeed((speedIndex + 1) % Speeds.Length);
 
@@ -77,7 +77,7 @@ public sealed class TestControls : Singleton<TestControls>
     public void Replay()
     {
         var views = ViewControl.Instance;
-        var result = GameStatus.status;
+        var result = GameStatus.Of(this).status;
         if (!TestReplay.Instance.Replay()) return;
         if (Speed == 0f) SetSpeed(1);
         FailureCard.Instance.Cancel();
@@ -111,10 +111,10 @@ public sealed class TestControls : Singleton<TestControls>
         stressButton?.SetActive(watching);
         var replay = TestReplay.Instance;
         replayButton?.SetActive(!watching && replay.CanReplay && ShowsEnding());
-        PlaceReplay(GameStatus.status == Status.COMPLETE);
+        PlaceReplay(GameStatus.Of(this).status == Status.COMPLETE);
         if (completeGroup is not null)
         {
-            bool hidden = replay.isReplaying && GameStatus.status == Status.COMPLETE;
+            bool hidden = replay.isReplaying && GameStatus.Of(this).status == Status.COMPLETE;
             completeGroup.Alpha = hidden ? 0f : 1f;
             completeGroup.Interactable = completeGroup.BlocksRaycasts = !hidden;
         }
@@ -146,7 +146,7 @@ public sealed class TestControls : Singleton<TestControls>
             return;
         }
         var clock = RoundClock.Instance;
-        if (_collapseFramed || (!clock.HasBreak && GameStatus.status == Status.RUNNING)) return;
+        if (_collapseFramed || (!clock.HasBreak && GameStatus.Of(this).status == Status.RUNNING)) return;
         _collapseFramed = true;
         var load = LevelControl.Instance.currentLevel?.lvlObjs.FirstOrDefault();
         var spot = clock.HasBreak ? clock.firstBreakPosition : load?.Transform.Position;
@@ -157,10 +157,10 @@ public sealed class TestControls : Singleton<TestControls>
     private static bool OnScreen(Vector3 screen) => screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= Screen.Width && screen.Y <= Screen.Height;
 
     /// <summary>The replay is offered over the complete card, the failure card, and while building the same bridge again.</summary>
-    private static bool ShowsEnding()
+    private bool ShowsEnding()
     {
         var views = ViewControl.Instance;
-        return GameStatus.status switch
+        return GameStatus.Of(this).status switch
         {
             Status.COMPLETE => views.completeView?.ActiveSelf == true,
             Status.GAMEOVER => views.failView?.ActiveSelf == true,
