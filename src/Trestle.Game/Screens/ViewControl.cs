@@ -44,40 +44,123 @@ public sealed class ViewControl : Singleton<ViewControl>
     public BeamBtnsHandle? beamRow;
     public SettingsMenuControl? settingsMenuControl;
 
-    public void ShowMainView()
+    public void ShowMainView() => Show(View.Main);
+
+    public void ShowGameplayView() => Show(View.Gameplay);
+
+    public void ShowFallModeSelection() => Show(View.FallModeSelection);
+
+    public void ShowFallModeView() => Show(View.FallMode);
+
+    public void ShowFallModeUnlockedAlert() => Show(View.FallModeUnlocked);
+
+    public void ShowCompleteView() => Show(View.Complete);
+
+    public void ShowRankView() => Show(View.Rank);
+
+    public void ShowFailView() => Show(View.Fail);
+
+    public void GoView() => Show(View.Go);
+
+    public void ShowSkipStageView() => Show(View.SkipStage);
+
+    public void ResetView() => Show(View.Reset);
+
+    public void LeaveLevelViews() => Show(View.LeftLevel);
+
+    public void NextView() => Show(View.Next);
+
+    public void ShopViewEnable() => Show(View.ShopOpened);
+
+    public void ShopViewDisable() => Show(View.ShopClosed);
+
+    /// <summary>Takes the steps of <paramref name="view"/> in the order the table lists them.</summary>
+    public void Show(View view)
     {
-        mainView?.SetActive(true);
-        gamePlayView?.SetActive(false);
-        completeView?.SetActive(false);
-        failView?.SetActive(false);
-        confetti?.SetActive(false);
-        rankView?.SetActive(false);
-        backHomeBtn?.SetActive(false);
-        skipStageView?.SetActive(false);
-        fallModePlayView?.SetActive(false);
-        fallModeStageSelectionView?.SetActive(false);
-        settingsMenuControl?.OnShowMainMenu();
-        // The iron beam's introduction belongs to its level: one left unread shows again when the level is played.
-        if (ironBeamIntro is { ActiveSelf: true })
+        int level = LevelControl.GetLevelNumber();
+        foreach (var step in ViewTable.Of(view))
         {
-            ironBeamIntro.SetActive(false);
-            Settings.SetInt(Constants.GameData.BEAMINTRO, 0);
+            switch (step.Part)
+            {
+                case ViewPart.BeamSelectionBtn:
+                    beamSelectionBtn?.SetActive(step.On && level > LastLevelWithoutTypeRow);
+                    break;
+                case ViewPart.UndoButtons:
+                    undoBtn?.GameObject.SetActive(step.On);
+                    editButtons?.SetActive(step.On);
+                    break;
+                case >= ViewPart.SettingsClosed:
+                    Run(step.Part, level);
+                    break;
+                default:
+                    Object(step.Part)?.SetActive(step.On);
+                    break;
+            }
         }
     }
 
-    public void ShowGameplayView()
+    /// <summary>The screen or control a step turns on or off; null for what the scene lacks.</summary>
+    private GameObject? Object(ViewPart part) => part switch
     {
-        int level = LevelControl.GetLevelNumber();
-        mainView?.SetActive(false);
-        gamePlayView?.SetActive(true);
-        completeView?.SetActive(false);
-        confetti?.SetActive(false);
-        rankView?.SetActive(false);
-        resetBtn?.SetActive(false);
-        beamSelectionBtn?.SetActive(level > LastLevelWithoutTypeRow);
-        ShowUndo(true);
-        playBtn?.GameObject.SetActive(true);
-        backHomeBtn?.SetActive(true);
+        ViewPart.MainView => mainView,
+        ViewPart.GamePlayView => gamePlayView,
+        ViewPart.FallModePlayView => fallModePlayView,
+        ViewPart.FallModeStageSelectionView => fallModeStageSelectionView,
+        ViewPart.CompleteView => completeView,
+        ViewPart.RankView => rankView,
+        ViewPart.FailView => failView,
+        ViewPart.FailUnlockView => failUnlockView,
+        ViewPart.ShopView => shopView,
+        ViewPart.SkipStageView => skipStageView,
+        ViewPart.MainCamera => mainCamera,
+        ViewPart.ShopCamera => shopCamera,
+        ViewPart.Confetti => confetti,
+        ViewPart.ResetBtn => resetBtn,
+        ViewPart.PlayBtn => playBtn?.GameObject,
+        ViewPart.HintButton => hintButton,
+        ViewPart.BackHomeBtn => backHomeBtn,
+        _ => null,
+    };
+
+    private void Run(ViewPart work, int level)
+    {
+        switch (work)
+        {
+            case ViewPart.SettingsClosed:
+                settingsMenuControl?.OnShowMainMenu();
+                break;
+            case ViewPart.IronBeamIntroPutAway:
+                // The iron beam's introduction belongs to its level: one left unread shows again when the level is played.
+                if (ironBeamIntro is { ActiveSelf: true })
+                {
+                    ironBeamIntro.SetActive(false);
+                    Settings.SetInt(Constants.GameData.BEAMINTRO, 0);
+                }
+                break;
+            case ViewPart.TutorialOrIronBeamIntro:
+                ShowTutorialOrIntro(level);
+                break;
+            case ViewPart.BeamTypesOffered:
+                beamRow?.ShowOffered(level);
+                break;
+            case ViewPart.HintAlert:
+                if (GameStatus.Of(this).gameMode == GameMode.NORMAL) HintControl.Instance.Alert();
+                break;
+            case ViewPart.EditsNotInteractable:
+                if (undoBtn is not null) undoBtn.Interactable = false;
+                if (redoBtn is not null) redoBtn.Interactable = false;
+                break;
+            case ViewPart.StatusPaused:
+                GameStatus.Of(this).Pause();
+                break;
+            case ViewPart.StatusResumed:
+                GameStatus.Of(this).Resume();
+                break;
+        }
+    }
+
+    private void ShowTutorialOrIntro(int level)
+    {
         // The tutorial holds the level until it is done; a scene without the tutorial overlay has nothing to hold it with.
         if (tutorialView is not null && Settings.GetInt(Constants.GameData.TUTORIAL) == 0)
         {
@@ -91,121 +174,6 @@ public sealed class ViewControl : Singleton<ViewControl>
             ironBeamIntro.SetActive(true);
             Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
         }
-        beamRow?.ShowOffered(level);
-    }
-
-    public void ShowFallModeSelection()
-    {
-        // The list is over nothing of a level: the fall level's controls must not be reachable beside it.
-        fallModePlayView?.SetActive(false);
-        backHomeBtn?.SetActive(true);
-        confetti?.SetActive(false);
-        completeView?.SetActive(false);
-        mainView?.SetActive(false);
-        fallModeStageSelectionView?.SetActive(true);
-    }
-
-    public void ShowFallModeView()
-    {
-        backHomeBtn?.SetActive(false);
-        confetti?.SetActive(false);
-        completeView?.SetActive(false);
-        mainView?.SetActive(false);
-        fallModeStageSelectionView?.SetActive(false);
-        fallModePlayView?.SetActive(true);
-    }
-
-    public void ShowFallModeUnlockedAlert() => failUnlockView?.SetActive(true);
-
-    public void ShowCompleteView()
-    {
-        mainView?.SetActive(false);
-        gamePlayView?.SetActive(false);
-        completeView?.SetActive(true);
-        failView?.SetActive(false);
-        confetti?.SetActive(true);
-        backHomeBtn?.SetActive(true);
-        fallModePlayView?.SetActive(false);
-    }
-
-    public void ShowRankView()
-    {
-        mainView?.SetActive(false);
-        gamePlayView?.SetActive(false);
-        completeView?.SetActive(false);
-        failView?.SetActive(false);
-        rankView?.SetActive(true);
-        backHomeBtn?.SetActive(true);
-    }
-
-    public void ShowFailView()
-    {
-        mainView?.SetActive(false);
-        completeView?.SetActive(false);
-        failView?.SetActive(true);
-        confetti?.SetActive(false);
-        if (GameStatus.Of(this).gameMode == GameMode.NORMAL) HintControl.Instance.Alert();
-    }
-
-    public void GoView()
-    {
-        resetBtn?.SetActive(true);
-        beamSelectionBtn?.SetActive(false);
-        ShowUndo(false);
-        playBtn?.GameObject.SetActive(false);
-        hintButton?.SetActive(false);
-    }
-
-    public void ShowSkipStageView() => skipStageView?.SetActive(true);
-
-    // Back to building, the failure card and the skip offer go: they belong to the loss that made them.
-    public void ResetView()
-    {
-        failView?.SetActive(false);
-        resetBtn?.SetActive(false);
-        skipStageView?.SetActive(false);
-        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
-        ShowUndo(true);
-        playBtn?.GameObject.SetActive(true);
-        hintButton?.SetActive(true);
-    }
-
-    /// <summary>Out of a level, nothing of its end stays: the failure card, the skip offer, the reset button.</summary>
-    public void LeaveLevelViews()
-    {
-        failView?.SetActive(false);
-        skipStageView?.SetActive(false);
-        resetBtn?.SetActive(false);
-    }
-
-    public void NextView()
-    {
-        resetBtn?.SetActive(false);
-        skipStageView?.SetActive(false);
-        beamSelectionBtn?.SetActive(LevelControl.GetLevelNumber() > LastLevelWithoutTypeRow);
-        ShowUndo(true);
-        playBtn?.GameObject.SetActive(true);
-        backHomeBtn?.SetActive(true);
-        if (undoBtn is not null) undoBtn.Interactable = false;
-        if (redoBtn is not null) redoBtn.Interactable = false;
-    }
-
-    public void ShopViewEnable()
-    {
-        mainView?.SetActive(false);
-        shopView?.SetActive(true);
-        mainCamera?.SetActive(false);
-        shopCamera?.SetActive(true);
-        GameStatus.Of(this).Pause();
-    }
-
-    public void ShopViewDisable()
-    {
-        mainView?.SetActive(true);
-        shopView?.SetActive(false);
-        mainCamera?.SetActive(true);
-        shopCamera?.SetActive(false);
-        GameStatus.Of(this).Resume();
     }
 
     /// <summary>Offers a new player the first daily reward early, on level 6, whatever the dates.</summary>
@@ -214,7 +182,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         if (LevelControl.GetLevelNumber() == 6) DailyRewardControl.Instance.InitDayOneForce();
     }
 
-    public void HideResetButton() => resetBtn?.SetActive(false);
+    public void HideResetButton() => Show(View.ResetHidden);
 
     public void ChangeUndoBtnInteractable(bool value)
     {
@@ -224,11 +192,5 @@ public sealed class ViewControl : Singleton<ViewControl>
     public void ChangeRedoBtnInteractable(bool value)
     {
         if (redoBtn is not null) redoBtn.Interactable = value;
-    }
-
-    private void ShowUndo(bool value)
-    {
-        undoBtn?.GameObject.SetActive(value);
-        editButtons?.SetActive(value);
     }
 }
