@@ -71,9 +71,11 @@ public sealed class DesktopOptions
             (o, v) => o.Levels = ParseList("--levels", v)),
         new("--no-search", null, "with --check-levels: the proofs alone, without the cheap-bridge search",
             (o, _) => o.NoSearch = true),
-        new("--deep", null, "with --check-levels: run the full cheap-bridge search and write its record of each level (content/levels/records/NNN.tsv of the source tree), which the check without it replays",
+        new("--deep", null, "with --check-levels: run the full cheap-bridge search on the source tree's levels and write its record of each level beside them (content/levels/records/NNN.tsv), which the check without it replays",
             (o, _) => o.Deep = true),
-        new("--records", "DIR", "with --check-levels --deep: write the records into DIR instead of the source tree's content/levels/records (the worker --check-one writes its level's only when given DIR)",
+        new("--content", "DIR", "with --check-levels: read the levels and the rest of the game's content from DIR instead of the build's copy (with --deep, instead of the source tree's content/); the deep search's records go into DIR/levels/records",
+            (o, v) => o.Content = NonEmpty("--content", v)),
+        new("--records", "DIR", "with --check-levels --deep: write the records into DIR instead of beside the levels searched (the worker --check-one writes its level's only when given DIR)",
             (o, v) => o.Records = NonEmpty("--records", v)),
         new("--search-threads", "N", "with --check-levels --deep: games each level's search runs side by side (default: the processors shared out among the jobs)",
             (o, v) => o.SearchThreads = ParsePositive("--search-threads", v)),
@@ -126,6 +128,7 @@ public sealed class DesktopOptions
     public bool Deep { get; private set; }
     public int Jobs { get; private set; } = Environment.ProcessorCount;
     public string? Records { get; private set; }
+    public string? Content { get; private set; }
     public int? SearchThreads { get; private set; }
     public string? LevelNotes { get; private set; }
     public (bool Fall, int Number)? CheckOne { get; private set; }
@@ -151,8 +154,9 @@ public sealed class DesktopOptions
             }
             option.Apply(options, value);
         }
-        if ((options.Levels is not null || options.LevelNotes is not null || options.NoSearch || options.Deep) && !options.CheckLevels && options.CheckOne is null)
-            throw new OptionException("--levels, --level-notes, --no-search and --deep go with --check-levels");
+        if ((options.Levels is not null || options.LevelNotes is not null || options.NoSearch || options.Deep || options.Content is not null)
+            && !options.CheckLevels && options.CheckOne is null)
+            throw new OptionException("--levels, --level-notes, --no-search, --deep and --content go with --check-levels");
         if (options.NoSearch && options.Deep) throw new OptionException("--deep and --no-search: choose one");
         if ((options.Records is not null || options.SearchThreads is not null) && !options.Deep)
             throw new OptionException("--records and --search-threads go with --deep");

@@ -22,9 +22,29 @@ public static class LevelCheckCommand
     private const string FigurePrefix = "figure: ";
     private const string FallNotePrefix = "fall note: ";
 
-    public static int Run(string contentRoot, DesktopOptions options)
+    /// <summary>
+    /// Runs the check over <paramref name="buildContent"/>, the build's copy of the content, or the content folder
+    /// --content names; the deep run over the source tree's content by default, so that the records it writes beside
+    /// the levels are made from those very files, whether the build has copied them since they were edited or not.
+    /// </summary>
+    public static int Run(string buildContent, DesktopOptions options)
     {
         QuietLog();
+        // A deep run with a folder of its own for the records may do without a source tree, on the build's copy.
+        var contentRoot = options.Content is { } given ? Path.GetFullPath(given)
+            : options.Deep && options.CheckOne is null ? SourceContent(AppContext.BaseDirectory) ?? (options.Records is null ? null : buildContent)
+            : buildContent;
+        if (contentRoot is null)
+        {
+            Console.Error.WriteLine($"Trestle: --deep: no source tree above {AppContext.BaseDirectory} to search the levels of and keep the records in; "
+                                    + "name the content folder with --content DIR or the records' folder with --records DIR");
+            return 1;
+        }
+        if (!Directory.Exists(Path.Combine(contentRoot, "levels")))
+        {
+            Console.Error.WriteLine($"Trestle: --content: '{contentRoot}' holds no levels folder");
+            return 2;
+        }
         try
         {
             return options.CheckOne is { } one ? CheckOne(contentRoot, one.Fall, one.Number, Depth(options), options.SearchThreads ?? 1, options.Records) : CheckAll(contentRoot, options);
@@ -34,6 +54,15 @@ public static class LevelCheckCommand
             Console.Error.WriteLine($"Trestle: the game's content is broken: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>The content folder of the source tree above <paramref name="directory"/> (the folder holding Trestle.slnx); null when there is none.</summary>
+    public static string? SourceContent(string directory)
+    {
+        for (var dir = new DirectoryInfo(directory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx")) && Directory.Exists(Path.Combine(dir.FullName, "content", "levels")))
+                return Path.Combine(dir.FullName, "content");
+        return null;
     }
 
     /// <summary>Only problems reach the console besides the report; the vibrations and notes of the runs do not.</summary>
@@ -101,15 +130,16 @@ public static class LevelCheckCommand
 
         // The deep search of a level runs several games side by side: the processors are shared out among the jobs.
         int threads = options.SearchThreads ?? Math.Max(1, Environment.ProcessorCount / options.Jobs);
-        string? recordFolder = null;
-        if (Depth(options) == SearchDepth.Deep && (recordFolder = RecordFolder(options)) is null) return 1;
+        // The records go beside the levels searched, unless --records names another folder.
+        var recordFolder = options.Records is { } records ? Path.GetFullPath(records) : Path.Combine(contentRoot, SearchRecord.RelativeFolder);
         string search = Depth(options) switch
         {
             SearchDepth.None => " --no-search",
             SearchDepth.Deep => string.Create(CultureInfo.InvariantCulture, $" --deep --search-threads {threads} --records \"{recordFolder}\""),
             _ => "",
         };
-        var jobs = levels.Select(n => $"--check-one level:{n}{search}").Concat(falls.Select(f => $"--check-one fall:{f}")).ToList();
+        var read = $" --content \"{contentRoot}\"";
+        var jobs = levels.Select(n => $"--check-one level:{n}{read}{search}").Concat(falls.Select(f => $"--check-one fall:{f}{read}")).ToList();
         int levelsFailed = 0, fallsFailed = 0;
         var notes = new List<string>();
         var fallNotes = new List<string>();
@@ -135,20 +165,6 @@ public static class LevelCheckCommand
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checklevels.wall_s: {0:0.0}", clock.Elapsed.TotalSeconds));
         if (options.LevelNotes is { } path && !WriteNotes(path, LevelNotes.Document(notes, fallNotes))) return 1;
         return levelsFailed + fallsFailed + content.Levels.Errors.Count == 0 ? 0 : 1;
-    }
-
-    /// <summary>
-    /// Where the deep run keeps its records: --records, or the content folder of the source tree this program was built
-    /// from (the records are part of the game's content, not of a build); null, said why, when there is none.
-    /// </summary>
-    private static string? RecordFolder(DesktopOptions options)
-    {
-        if (options.Records is { } given) return Path.GetFullPath(given);
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Trestle.slnx")) && Directory.Exists(Path.Combine(dir.FullName, "content", "levels")))
-                return Path.Combine(dir.FullName, "content", SearchRecord.RelativeFolder);
-        Console.Error.WriteLine($"Trestle: --deep: no source tree above {AppContext.BaseDirectory} to keep the records in; name a folder with --records DIR");
-        return null;
     }
 
     private static bool WriteRecord(string folder, SearchRecord record)

@@ -42,6 +42,9 @@ public sealed class BridgeTrialGame : IDisposable
     /// <summary>Rounds simulated.</summary>
     public int Trials { get; private set; }
 
+    /// <summary>Games started: one, and another after each round that the retry could not take back exactly.</summary>
+    public int Starts { get; private set; }
+
     /// <summary>
     /// Whether a stroke between nodes <paramref name="a"/> and <paramref name="b"/> crosses no rock and no obstacle, as
     /// the drawing tests its release: a bridge with a stroke that does not is refused before it is drawn at all.
@@ -106,12 +109,13 @@ public sealed class BridgeTrialGame : IDisposable
             if (bonus && triggers.Any(t => t.enteredCount > 0)) break;
         }
         bool won = bonus ? triggers.Any(t => t.enteredCount > 0) : GameStatus.Of(host.Runtime).status == Status.COMPLETE;
-        return new TrialOutcome(won, cost, elapsed, peak);
+        return new TrialOutcome(won, cost, elapsed, peak, PoseDigest.Of(level, draw));
     }
 
     private HeadlessHost Start()
     {
         Close();
+        Starts++;
         // A player who draws has seen the tutorial through; it holds the first level until then.
         var host = LevelCheck.StartAt(_contentRoot, _content, _number, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
         GameRandom.Seed(_number);
@@ -133,6 +137,7 @@ public sealed class BridgeTrialGame : IDisposable
 
 /// <summary>
 /// How a tested bridge did: won or not, what it cost, the seconds the round ran until it was decided (a lost
-/// bridge that held longer came nearer to winning) and the highest share of its break force a player's beam carried.
+/// bridge that held longer came nearer to winning), the highest share of its break force a player's beam carried
+/// and the digest of where everything ended up.
 /// </summary>
-public sealed record TrialOutcome(bool Won, int Cost, float Seconds, float PeakStress);
+public sealed record TrialOutcome(bool Won, int Cost, float Seconds, float PeakStress, string Digest);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Trestle.Game.Checks;
 using Trestle.Game.Content;
@@ -10,20 +9,6 @@ namespace Trestle.Game.Tests.Content;
 
 public class CheapBridgeSearchTests
 {
-    /// <summary>Level files may carry comments and trailing commas.</summary>
-    private static readonly JsonDocumentOptions LevelFileJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    /// <summary>A copy of the shipped content with level <paramref name="number"/>'s file changed by <paramref name="edit"/>; the copy's folder.</summary>
-    private static string WithLevelEdited(int number, Action<JsonObject> edit)
-    {
-        var content = ContentFolders.CopyOf(ContentFolders.Shipped);
-        var file = Path.Combine(content, "levels", $"{number:000}.json");
-        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
-        edit(level);
-        File.WriteAllText(file, level.ToJsonString());
-        return content;
-    }
-
     [Fact]
     public void The_first_level_is_won_by_its_taught_four_beam_bridge_and_by_nothing_cheaper()
     {
@@ -44,7 +29,7 @@ public class CheapBridgeSearchTests
     [InlineData(SearchDepth.Record)]
     public void Without_the_pier_a_single_beam_wins_the_first_level_and_the_search_says_so(SearchDepth depth)
     {
-        var content = WithLevelEdited(1, level => level.Remove("obstacles"));
+        var content = ContentFolders.WithLevelEdited(1, level => level.Remove("obstacles"));
         Directory.Delete(Path.Combine(content, SearchRecord.RelativeFolder), recursive: true);
 
         var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 1, depth, threads: 4);
@@ -95,7 +80,7 @@ public class CheapBridgeSearchTests
             ["name"] = name, ["shape"] = "box", ["material"] = "sandstone",
             ["position"] = new JsonArray(0, (bottom + top) / 2, 0), ["size"] = new JsonArray(1.2, top - bottom, 2),
         };
-        var content = WithLevelEdited(2, level => level["obstacles"] = new JsonArray(Needle("needleFoot", -11.5, -3.1), Needle("needleTop", -2.75, 4.5)));
+        var content = ContentFolders.WithLevelEdited(2, level => level["obstacles"] = new JsonArray(Needle("needleFoot", -11.5, -3.1), Needle("needleTop", -2.75, 4.5)));
 
         var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 2, SearchDepth.Deep, threads: 4);
 
@@ -111,7 +96,7 @@ public class CheapBridgeSearchTests
     [Fact]
     public void A_level_that_means_fewer_than_three_beams_after_the_first_fails()
     {
-        var content = WithLevelEdited(2, level => level["minBeams"] = 2);
+        var content = ContentFolders.WithLevelEdited(2, level => level["minBeams"] = 2);
         var loaded = GameContent.Load(content);
 
         // The rule needs no search result beyond its having run: a report with no win stands in for one.

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Trestle.Game.Content;
 using Trestle.Game.Core.Device;
 namespace Trestle.Game.Tests.Content;
@@ -81,5 +83,19 @@ internal static class ContentFolders
             File.Copy(file, to);
         }
         return target;
+    }
+
+    /// <summary>Level files may carry comments and trailing commas.</summary>
+    private static readonly JsonDocumentOptions LevelFileJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>A copy of the shipped content with level <paramref name="number"/>'s file changed by <paramref name="edit"/>; the copy's folder.</summary>
+    public static string WithLevelEdited(int number, Action<JsonObject> edit)
+    {
+        var content = CopyOf(Shipped);
+        var file = Path.Combine(content, "levels", $"{number:000}.json");
+        var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
+        edit(level);
+        File.WriteAllText(file, level.ToJsonString());
+        return content;
     }
 }
