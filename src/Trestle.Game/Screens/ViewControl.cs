@@ -8,8 +8,9 @@ namespace Trestle.Game.Screens;
 
 /// <summary>
 /// Switches the game's screens and the buttons of the gameplay screen. Each operation is one screen
-/// change; the steps run in a fixed order because a screen that becomes visible starts its own work
-/// at once and sees the others as they are at that step.
+/// change, shown by <see cref="Show"/> with the steps <see cref="ViewTable"/> lists for it; they run in
+/// that order because a screen that becomes visible starts its own work at once and sees the others as
+/// they are at that step.
 /// </summary>
 public sealed class ViewControl : Singleton<ViewControl>
 {
