@@ -11,6 +11,7 @@ namespace Trestle.Engine;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private bool _carriesMass = true;
     [NotCloned] internal PhysicsBody? Owner;
     [NotCloned] internal PhysicsBody? StaticBody;
     [NotCloned] private List<RigidBodyShape>? _shapes;
@@ -29,6 +30,22 @@ public abstract class Collider : Component
             if (_isTrigger == value) return;
             _isTrigger = value;
             OwnerRuntime?.Physics.ColliderChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// Whether the body's inertia takes this collider's volume into account (default true). A collider that only
+    /// adds a contact surface inside the body's own volume is made massless, so that it leaves the body's motion
+    /// as it was without it.
+    /// </summary>
+    public bool CarriesMass
+    {
+        get => _carriesMass;
+        set
+        {
+            if (_carriesMass == value) return;
+            _carriesMass = value;
+            ShapeChanged();
         }
     }
 

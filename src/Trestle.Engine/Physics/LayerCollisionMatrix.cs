@@ -4,8 +4,9 @@ namespace Trestle.Engine;
 
 /// <summary>
 /// Names of the layers 0–31 and which pairs of layers collide. Every pair collides unless it is ignored.
-/// Read from one content file: <c>{"layers": {"NAME": n, ...}, "ignore": [["A", "B"], ["C", "*"], ...]}</c>,
-/// where "*" stands for every layer.
+/// Read from one content file: <c>{"layers": {"NAME": n, ...}, "ignore": [["A", "B"], ["C", "*"], ...],
+/// "only": {"D": ["E", "F"], ...}}</c>, where "*" stands for every layer and "only" gives a layer the layers it
+/// collides with and no other, whatever the ignore list says of it.
 /// </summary>
 public sealed class LayerCollisionMatrix
 {
@@ -85,24 +86,41 @@ public sealed class LayerCollisionMatrix
                 {
                     if (pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() != 2)
                         throw new InvalidDataException($"{source}: ignore[{i}] must be a pair [layer, layer]");
-                    var a = m.Resolve(pair[0], source, i);
-                    var b = m.Resolve(pair[1], source, i);
+                    var a = m.Resolve(pair[0], source, $"ignore[{i}]");
+                    var b = m.Resolve(pair[1], source, $"ignore[{i}]");
                     foreach (int x in a)
                         foreach (int y in b)
                             m.SetIgnore(x, y, true);
                     i++;
                 }
             }
+            if (root.TryGetProperty("only", out var only))
+            {
+                if (only.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{source}: 'only' must be an object of layer: [layer, ...]");
+                foreach (var p in only.EnumerateObject())
+                    m.CollideOnly(p.Name, p.Value, source);
+            }
         }
         return m;
     }
 
-    private int[] Resolve(JsonElement e, string source, int index)
+    private void CollideOnly(string name, JsonElement partners, string source)
+    {
+        int layer = NameToLayer(name);
+        if (layer < 0) throw new InvalidDataException($"{source}: only.{name} names an unknown layer");
+        if (partners.ValueKind != JsonValueKind.Array) throw new InvalidDataException($"{source}: only.{name} must be a list of layers");
+        var meets = new List<int>();
+        foreach (var partner in partners.EnumerateArray())
+            meets.AddRange(Resolve(partner, source, $"only.{name}"));
+        for (int other = 0; other < LayerCount; other++) SetIgnore(layer, other, !meets.Contains(other));
+    }
+
+    private int[] Resolve(JsonElement e, string source, string where)
     {
         if (e.ValueKind == JsonValueKind.String && e.GetString() == "*") return Enumerable.Range(0, LayerCount).ToArray();
         if (e.ValueKind == JsonValueKind.String && NameToLayer(e.GetString()!) is var named and >= 0) return [named];
         if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int n) && n is >= 0 and < LayerCount) return [n];
-        throw new InvalidDataException($"{source}: ignore[{index}] names an unknown layer {e.GetRawText()}");
+        throw new InvalidDataException($"{source}: {where} names an unknown layer {e.GetRawText()}");
     }
 
     private void Name(int layer, string name)

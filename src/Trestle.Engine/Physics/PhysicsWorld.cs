@@ -222,22 +222,53 @@ public sealed partial class PhysicsWorld
 
     internal void ApplyMass(Rigidbody rb)
     {
-        var body = rb.Handle!.Body;
+        var handle = rb.Handle!;
+        var body = handle.Body;
         if (body.MotionType != MotionType.Dynamic) return;
-        bool solid = body.Shapes.Count > 0;
+        int weighed = 0;
+        bool solid = true, massless = false;
         foreach (var s in body.Shapes)
-            if (s is TriangleShape) solid = false;
-        if (solid)
         {
-            body.SetMassInertia(rb.Mass);
+            if (!CarriesMass(s))
+            {
+                massless = true;
+                continue;
+            }
+            weighed++;
+            if (s is TriangleShape) solid = false;
         }
-        else
+        if (!solid || weighed == 0)
         {
             // No volume to take the inertia from: that of a solid ball of radius 0.5 and this mass.
             float i = 0.1f * rb.Mass;
             var inertia = new JSymmetricMatrix(i, 0f, 0f, i, 0f, i);
             body.SetMassInertia(inertia, rb.Mass, false);
         }
+        else if (!massless)
+        {
+            body.SetMassInertia(rb.Mass);
+        }
+        else
+        {
+            body.SetMassInertia(WeighedInertia(body, rb.Mass), rb.Mass, false);
+        }
+    }
+
+    private bool CarriesMass(RigidBodyShape s) => !_shapeOwners.TryGetValue(s.ShapeId, out var c) || c.CarriesMass;
+
+    /// <summary>The inertia of the body's mass-carrying shapes at unit density, scaled to <paramref name="mass"/>.</summary>
+    private JSymmetricMatrix WeighedInertia(RigidBody body, float mass)
+    {
+        var sum = JSymmetricMatrix.Zero;
+        float volume = 0f;
+        foreach (var s in body.Shapes)
+        {
+            if (!CarriesMass(s)) continue;
+            s.CalculateMassInertia(out var inertia, out _, out float m);
+            sum += inertia;
+            volume += m;
+        }
+        return sum * (mass / volume);
     }
 
     internal void ApplyDamping(Rigidbody rb)

@@ -18,6 +18,12 @@ public sealed class Beam : Component
     public const float SPEED = 4f;
     public const string TEXTURE_NAME = "_MainTex";
 
+    /// <summary>How far the core stops short of each end: a joint knob's radius and a little more.</summary>
+    public const float CORE_INSET = 0.2f;
+
+    /// <summary>The core's thickness, well inside the bar's: the drawing only keeps a beam's middle line out of rock.</summary>
+    public const float CORE_THICKNESS = 0.01f;
+
     public static readonly Color baseColorOff = new(0.25f, 0.25f, 0.25f, 0.5f);
     public static readonly Quaternion INITIAL_ROT = Rotations.Euler(0, 0, 90);
     public static readonly Color r = new(1, 0, 0, 1);
@@ -32,6 +38,13 @@ public sealed class Beam : Component
     [Required] public FixedJoint fixedJoint1 = null!;
     /// <summary>The weld to the end point, connected at Go.</summary>
     [Required] public FixedJoint fixedJoint2 = null!;
+    /// <summary>
+    /// The bar's core, which meets terrain and obstacles only: a thin rod along the bar's middle, short of each joint
+    /// by <see cref="CORE_INSET"/>, so that a beam swinging or falling into rock stops on it while its ends, which rest
+    /// on anchors at the rock's surface, touch nothing, and a beam laid past a rock as closely as the drawing allows
+    /// does not rub on it. It carries no mass. A broken bar falls on its whole length and needs no core.
+    /// </summary>
+    [Required] public BoxCollider core = null!;
     [NotCloned] public Color beamColor = new(0, 0, 0, 0);
     public float currentMaterialYTilling = 1f;
     public Vector2 tilling = Vector2.One;
@@ -41,6 +54,7 @@ public sealed class Beam : Component
     public void Init()
     {
         GameObject.Layer = Constants.LayerData.BEAM;
+        core.GameObject.SetActive(true);
         Show(ColorControl.Instance.beamDrawingMat);
         Transform.LocalRotation = INITIAL_ROT;
     }
@@ -66,8 +80,16 @@ public sealed class Beam : Component
     public void ChangeLocalScale(float localScale)
     {
         Transform.LocalScale = new Vector3(bridgeBeam.beamWidth, bridgeBeam.beamWidth, localScale);
+        float across = CORE_THICKNESS / bridgeBeam.beamWidth;
+        core.Transform.LocalScale = new Vector3(across, across, CoreShare(localScale));
         UpdateTilling(localScale);
     }
+
+    /// <summary>The share of a bar <paramref name="length"/> long that its core spans; a bar too short for one keeps a sliver.</summary>
+    public static float CoreShare(float length) =>
+        length > 2f * CORE_INSET + MIN_CORE ? (length - 2f * CORE_INSET) / length : length > MIN_CORE ? MIN_CORE / length : 1f;
+
+    private const float MIN_CORE = 0.01f;
 
     private void UpdateTilling(float localScale)
     {
@@ -80,7 +102,11 @@ public sealed class Beam : Component
     /// <summary>The stress colour for <paramref name="value"/>, the share of the break force; the beam keeps its own opacity.</summary>
     public void ForcingColor(float value) => meshRenderer.Material.Color = ColorControl.StressColor(value).WithAlpha(beamColor.A);
 
-    public void ChangeLayerOnBreak() => GameObject.Layer = Constants.LayerData.BREAKED_BEAM;
+    public void ChangeLayerOnBreak()
+    {
+        GameObject.Layer = Constants.LayerData.BREAKED_BEAM;
+        core.GameObject.SetActive(false);
+    }
 
     /// <summary>The push and spin of a broken beam, from the test's own numbers, so that a test run again breaks up alike.</summary>
     public void RandomForce()
@@ -106,6 +132,7 @@ public sealed class Beam : Component
         fixedJoint1.ConnectedBody = null;
         fixedJoint2.ConnectedBody = null;
         GameObject.Layer = Constants.LayerData.BEAM;
+        core.GameObject.SetActive(true);
         meshRenderer.Material.Color = beamColor;
     }
 

@@ -39,6 +39,8 @@ public static class TemplateFactory
         bodyObj.Transform.LocalRotation = Bridge.Beam.INITIAL_ROT;
         var bodyRb = Body(bodyObj, spec.BodyMass);
         bodyObj.AddComponent<BoxCollider>().Size = Vector3.One;
+        var core = new GameObject("Core", bodyObj.Transform) { Layer = SceneLayers.BEAM_CORE }.AddComponent<BoxCollider>();
+        core.CarriesMass = false;
         var bodyRenderer = Renderer(bodyObj, Shape.Box, drawingMaterial);
         bodyRenderer.MinDrawnWidth = BeamDrawnWidth;
         var body = bodyObj.AddComponent<Beam>();
@@ -48,6 +50,7 @@ public static class TemplateFactory
         body.meshRenderer = bodyRenderer;
         body.fixedJoint1 = bodyObj.AddComponent<FixedJoint>();
         body.fixedJoint2 = bodyObj.AddComponent<FixedJoint>();
+        body.core = core;
         beam.beam = body;
 
         beam.pointStart = End(root, "Start", true, spec.PointMass, pointMaterial, beam);

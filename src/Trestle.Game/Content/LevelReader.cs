@@ -124,7 +124,8 @@ internal static class LevelReader
         if (layerNode is null) return defaultLayer;
         var layer = layerNode.Int();
         if (layer is < 0 or > 31) throw layerNode.Fail("must be a layer from 0 to 31");
-        if (layer is Constants.LayerData.BEAM or Constants.LayerData.POINT or Constants.LayerData.BREAKED_BEAM or Constants.LayerData.HIDDEN)
+        if (layer is Constants.LayerData.BEAM or Constants.LayerData.POINT or Constants.LayerData.BREAKED_BEAM or Constants.LayerData.HIDDEN
+            or SceneLayers.BEAM_CORE)
             throw layerNode.Fail($"layer {layer} belongs to beams, points or occluders; level shapes may not use it");
         return layer;
     }

@@ -11,6 +11,9 @@ public static class SceneLayers
     public const int SNAP = 12;
     public const int COIN = 17;
 
+    /// <summary>The core of a beam's bar, its middle short of both joints: it meets terrain and obstacles only.</summary>
+    public const int BEAM_CORE = 18;
+
     /// <summary>What a drawn beam may not cross: the rock of the terrain and the obstacles, on their layers unless a level says otherwise.</summary>
     public const int UnDrawMask = 1 << OBSTACLE | 1 << TERRAIN;
 }

@@ -15,9 +15,9 @@ using Trestle.Game.Tests.Content;
 namespace Trestle.Game.Tests.Flow;
 
 /// <summary>
-/// A test of the bridge as a player watches it, on the shipped level 8 (a heavy cart over a quarry pool): the
-/// collapse shows before the failure card, the stress shown agrees with the breaks, and a replay or a slowed
-/// test is the same test.
+/// A test of the bridge as a player watches it, on the test levels' level 8 (a heavy cart over an open gap, no rock
+/// in it to catch a beam or its debris): the collapse shows before the failure card, the stress shown agrees with the
+/// breaks, and a replay or a slowed test is the same test.
 /// </summary>
 public class WatchingTheTestTests
 {
@@ -25,22 +25,22 @@ public class WatchingTheTestTests
 
     private static TestGame Start(int level = Level)
     {
-        var game = TestGame.At(level, contentRoot: ContentFolders.Shipped, content: ContentFolders.ShippedContent);
+        var game = TestGame.At(level);
         GameController.Instance.StartGame();
         game.Host.Step();
         return game;
     }
 
     /// <summary>
-    /// The weak deck: two wooden beams from bank to bank, meeting just under the hoisted cart. Laid out as finished
-    /// strokes lay beams, without the refusal a drawn stroke meets at the stacks' top corners, which the deck grazes.
+    /// The weak deck: two wooden beams from bank to bank, meeting in the middle of the gap under the hoisted cart, laid
+    /// out as finished strokes lay beams.
     /// </summary>
     private static void BuildWeakDeck()
     {
         var anchors = TestGame.Anchors();
         var west = anchors.Single(a => a.Transform.Position == new Vector3(-5, 0, 0));
         var east = anchors.Single(a => a.Transform.Position == new Vector3(5, 0, 0));
-        var first = TestGame.Connect(west, null, new Vector3(0, 1f, 0));
+        var first = TestGame.Connect(west, null, new Vector3(0, 0, 0));
         TestGame.Connect(first.pointEnd, east);
     }
 
