@@ -18,10 +18,16 @@ public sealed class Beam : Component
     public const float SPEED = 4f;
     public const string TEXTURE_NAME = "_MainTex";
 
-    /// <summary>How far the core stops short of each end: a joint knob's radius and a little more.</summary>
-    public const float CORE_INSET = 0.2f;
+    /// <summary>
+    /// How far the core stops short of each end: a little more than the drawing lets a beam's end lie in rock, where an
+    /// anchor ball sits on the rock's edge or a little in it.
+    /// </summary>
+    public const float CORE_INSET = Construction.DrawControl.EndClearance + 0.05f;
 
-    /// <summary>The core's thickness, well inside the bar's: the drawing only keeps a beam's middle line out of rock.</summary>
+    /// <summary>
+    /// The core's thickness, well inside the bar's: the drawing keeps only a beam's middle line out of rock, so a beam
+    /// may be laid along a rock face with half its bar in it.
+    /// </summary>
     public const float CORE_THICKNESS = 0.01f;
 
     public static readonly Color baseColorOff = new(0.25f, 0.25f, 0.25f, 0.5f);

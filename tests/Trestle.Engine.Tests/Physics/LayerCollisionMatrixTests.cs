@@ -18,6 +18,20 @@ public class LayerCollisionMatrixTests
     [InlineData("SNAP", "POINT", true)]
     [InlineData("SNAP", "LOAD", false)]
     [InlineData("HIDDEN", "LOAD", false)]
+    [InlineData("BEAM_CORE", "TERRAIN", true)]
+    [InlineData("BEAM_CORE", "OBSTACLE", true)]
+    [InlineData("BEAM_CORE", "LOAD", false)]
+    [InlineData("BEAM_CORE", "BEAM", false)]
+    [InlineData("BEAM_CORE", "BEAM_CORE", false)]
+    [InlineData("BEAM_CORE", "POINT", false)]
+    [InlineData("BEAM_CORE", "Default", false)]
+    [InlineData("BEAM_CORE", "BREAKED_BEAM", false)]
+    [InlineData("BEAM_CORE", "IgnoreRaycast", false)]
+    [InlineData("BEAM_CORE", "SNAP", false)]
+    [InlineData("BEAM_CORE", "COIN", false)]
+    [InlineData("BEAM", "TERRAIN", false)]
+    [InlineData("BEAM", "OBSTACLE", false)]
+    [InlineData("BREAKED_BEAM", "OBSTACLE", true)]
     public void The_game_layer_file_gives_the_bridge_rules(string a, string b, bool collide)
     {
         var m = LayerCollisionMatrix.Load(BridgeRig.ContentFile("physics", "layers.json"));
@@ -33,11 +47,30 @@ public class LayerCollisionMatrixTests
     [InlineData("{\"layers\": {\"A\": 40}}", "layers.A")]
     [InlineData("{\"ignore\": [[\"NOPE\", 0]]}", "unknown layer")]
     [InlineData("{\"ignore\": [[1]]}", "ignore[0]")]
+    [InlineData("{\"only\": []}", "'only'")]
+    [InlineData("{\"only\": {\"NOPE\": [0]}}", "only.NOPE")]
+    [InlineData("{\"only\": {\"Default\": 3}}", "only.Default")]
+    [InlineData("{\"only\": {\"Default\": [\"NOPE\"]}}", "only.Default names an unknown layer")]
     public void A_malformed_file_is_refused_with_the_file_and_the_fault(string json, string says)
     {
         var e = Assert.Throws<InvalidDataException>(() => LayerCollisionMatrix.Parse(json, "layers.json"));
         Assert.Contains("layers.json", e.Message);
         Assert.Contains(says, e.Message);
+    }
+
+    [Fact]
+    public void A_layer_given_its_partners_collides_with_those_alone_whatever_the_ignore_list_says()
+    {
+        var m = LayerCollisionMatrix.Parse("""
+            {"layers": {"A": 1, "B": 2, "C": 3}, "ignore": [["A", "*"], ["B", "C"]], "only": {"B": ["A", 5]}}
+            """, "layers.json");
+
+        for (int other = 0; other < LayerCollisionMatrix.LayerCount; other++)
+            Assert.Equal(other is 1 or 5, m.Collides(2, other));
+        // The partners meet it both ways, and the other layers keep their own rules.
+        Assert.True(m.Collides(1, 2) && m.Collides(5, 2));
+        Assert.False(m.Collides(1, 3));
+        Assert.True(m.Collides(3, 4));
     }
 
     [Fact]

@@ -80,7 +80,13 @@ public class CheapBridgeSearchTests
             ["name"] = name, ["shape"] = "box", ["material"] = "sandstone",
             ["position"] = new JsonArray(0, (bottom + top) / 2, 0), ["size"] = new JsonArray(1.2, top - bottom, 2),
         };
-        var content = ContentFolders.WithLevelEdited(2, level => level["obstacles"] = new JsonArray(Needle("needleFoot", -11.5, -3.1), Needle("needleTop", -2.75, 4.5)));
+        // Under the hole the needle stands in deep water, not on rock: a plank laid through the hole finds nothing there to
+        // rest on, so the hole is crossed only by a bridge that holds itself up.
+        var content = ContentFolders.WithLevelEdited(2, level =>
+        {
+            level["obstacles"] = new JsonArray(Needle("needleTop", -2.75, 4.5));
+            level["loseAreas"]!.AsArray().Add(new JsonObject { ["position"] = new JsonArray(0, -7.3, 0), ["size"] = new JsonArray(1.2, 8.4, 6) });
+        });
 
         var result = LevelCheck.CheckLevel(content, GameContent.Load(content), 2, SearchDepth.Deep, threads: 4);
 

@@ -88,10 +88,13 @@ internal static class ContentFolders
     /// <summary>Level files may carry comments and trailing commas.</summary>
     private static readonly JsonDocumentOptions LevelFileJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>A copy of the shipped content with level <paramref name="number"/>'s file changed by <paramref name="edit"/>; the copy's folder.</summary>
-    public static string WithLevelEdited(int number, Action<JsonObject> edit)
+    /// <summary>
+    /// A copy of the shipped content (or of the content at <paramref name="source"/>) with level <paramref name="number"/>'s
+    /// file changed by <paramref name="edit"/>; the copy's folder.
+    /// </summary>
+    public static string WithLevelEdited(int number, Action<JsonObject> edit, string? source = null)
     {
-        var content = CopyOf(Shipped);
+        var content = CopyOf(source ?? Shipped);
         var file = Path.Combine(content, "levels", $"{number:000}.json");
         var level = JsonNode.Parse(File.ReadAllText(file), documentOptions: LevelFileJson)!.AsObject();
         edit(level);
