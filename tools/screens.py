@@ -5,7 +5,9 @@
 
 Each picture is a run of its own from a fresh data folder under xvfb-run (built Release game, `--no-build`):
 the keys go in through `--input-script`, and the last frame is saved as SCREEN-WxH.png in the folder given.
-Needs only Python's standard library, xvfb-run and a built game (`dotnet build -c Release`).
+Needs only Python's standard library, xvfb-run and a built game (`dotnet build -c Release`). TRESTLE_SCREENS=a,b
+photographs only those screens; TRESTLE_QUALITY=high (or low, medium, auto) draws them at that graphics quality
+instead of a fresh game's first one.
 """
 import concurrent.futures
 import json
@@ -55,6 +57,8 @@ def shoot(folder: pathlib.Path, size: str, name: str, level: int, keys, frames: 
         cmd = ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24"] + GAME + [
             "--data-dir", str(data / "data"), "--window", size, "--level", str(level), "--lang", "en", "--seed", "1",
             "--frames", str(frames), "--input-script", str(script), "--screenshot", str(shot)]
+        if os.environ.get("TRESTLE_QUALITY"):
+            cmd += ["--quality", os.environ["TRESTLE_QUALITY"]]
         done = subprocess.run(cmd, cwd=ROOT, capture_output=True, text=True, timeout=300)
         if done.returncode != 0 or not shot.exists():
             print(f"{name} {size}: failed ({done.returncode}) {done.stderr.strip()[-300:]}")

@@ -16,8 +16,8 @@ public sealed class BuildingFrameBenchmark : IBenchmark
     {
         var root = LevelBenchmark.ContentRoot();
         using var host = LevelCheck.StartAt(root, GameContent.Load(root), 12);
-        if (GameStatus.Of(host.Runtime).status == Status.NONE) GameController.Instance.StartGame();
-        var levels = LevelControl.Instance;
+        if (GameStatus.Of(host.Runtime).status == Status.NONE) host.Runtime.Managers.Get<GameController>().StartGame();
+        var levels = host.Runtime.Managers.Get<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         host.Step(60);
         double median = Median.Of(PhysicsBenchmark.Timed(host, 600).ToArray());

@@ -22,9 +22,9 @@ public sealed class LevelBenchmark : IBenchmark
         for (int n = 1; n <= content.Levels.Levels.Count; n++)
         {
             using var host = LevelCheck.StartAt(root, content, n);
-            var levels = LevelControl.Instance;
+            var levels = host.Runtime.Managers.Get<LevelControl>();
             levels.ShowHint(levels.currentLevel!.GetHintCount());
-            DrawControl.Instance.Go();
+            host.Runtime.Managers.Get<DrawControl>().Go();
             levels.Go();
             var state = GameStatus.Of(host.Runtime);
             if (state.status == Status.NONE) state.Start();

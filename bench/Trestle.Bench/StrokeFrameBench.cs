@@ -28,23 +28,23 @@ public sealed class StrokeFrameBench : IBenchmark
             if (level != LogLevel.Info) Log.DefaultSink(level, message);
         };
         var root = LevelBenchmark.ContentRoot();
-        using var host = LevelCheck.StartAt(root, GameContent.Load(root), 2, before: () =>
+        using var host = LevelCheck.StartAt(root, GameContent.Load(root), 2, before: settings =>
         {
             // A player past the first lessons: nothing opens over the level.
-            Settings.SetInt(Constants.GameData.TUTORIAL, 1);
-            Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
+            settings.SetInt(Constants.GameData.TUTORIAL, 1);
+            settings.SetInt(Constants.GameData.BEAMINTRO, 1);
         });
         // As the round flow starts a level: the gameplay screen, building.
-        Trestle.Game.Screens.ViewControl.Instance.ShowGameplayView();
+        host.Runtime.Managers.Get<Trestle.Game.Screens.ViewControl>().ShowGameplayView();
         var state = GameStatus.Of(host.Runtime);
         if (state.status == Status.NONE) state.Start();
         host.Step();
-        var draw = DrawControl.Instance;
+        var draw = host.Runtime.Managers.Get<DrawControl>();
         draw.SetBudget(DrawnBeams * 200, 0, 0);
         var camera = Camera.Main!;
         Vector2 Screen(Vector3 w) { var s = camera.WorldToScreenPoint(w); return new Vector2(s.X, s.Y); }
 
-        var anchors = LevelControl.Instance.currentLevel!.points.Where(p => p.anchor is AnchorPoint { isDrawable: true }).Select(p => p.anchor!).ToArray();
+        var anchors = host.Runtime.Managers.Get<LevelControl>().currentLevel!.points.Where(p => p.anchor is AnchorPoint { isDrawable: true }).Select(p => p.anchor!).ToArray();
         for (int i = 0; draw.bridgeBeams.Count < DrawnBeams && i < DrawnBeams * 3; i++)
         {
             var from = anchors[i % anchors.Length];

@@ -24,8 +24,8 @@ public sealed class UiBenchmark : IBenchmark
         }
         host.Step();
 
-        yield return ("ui.collect600_us", Median(() => UiTree.Collect()));
-        yield return ("ui.hit_test600_us", Median(() => UiSystem.Raycast(new Vector2(270, 480))));
+        yield return ("ui.collect600_us", Median(() => UiTree.Collect(host.Runtime)));
+        yield return ("ui.hit_test600_us", Median(() => host.Runtime.UiSystem.Raycast(new Vector2(270, 480))));
         yield return ("ui.touch_frame600_us", Median(() =>
         {
             host.Touch(new Touch(0, new Vector2(200, 300), TouchPhase.Stationary));

@@ -22,9 +22,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly PosixSignalRegistration[] _signals;
-    private readonly bool _multisampled;
+    private readonly MultisampledFrame _smoothing = new();
     private AutoQuality? _auto;
-    private bool? _antialiasing;
     private int _appliedFrameRate;
     private bool _focused;
     private bool _fullscreen;
@@ -33,16 +32,17 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window, at <paramref name="restore"/>'s place and size when given (moved onto a screen when none shows
-    /// it); the caller has checked that there is a display. The window smooths edges by multisampling only when
-    /// <paramref name="multisampled"/> (the quality it opens at draws them so): a window cannot take it up later.
-    /// <paramref name="recordWork"/> keeps every frame's work for the perf report.
+    /// it); the caller has checked that there is a display. The window itself is never multisampled: a frame that smooths
+    /// edges is drawn into a multisampled frame of its own (see <see cref="MultisampledFrame"/>), held only while the
+    /// quality smooths. <paramref name="recordWork"/> keeps every frame's work for the perf report.
     /// </summary>
-    public DesktopHost(int width, int height, string contentRoot, WindowPlacement? restore = null, bool multisampled = true, bool recordWork = false)
+    public DesktopHost(int width, int height, string contentRoot, WindowPlacement? restore = null, bool recordWork = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        _multisampled = multisampled;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         FrameWork = new FrameWork(recordWork);
+        // The sound device opens beside the window: it shares nothing with the graphics.
+        var audio = Task.Run(() => new DesktopAudio(contentRoot));
         Raylib.InitWindow(width, height, "Trestle");
         StartupTimes.Mark("window");
         if (restore?.OnScreens(Monitors()) is { } placed)
@@ -54,14 +54,14 @@ internal sealed class DesktopHost : IDisposable
         // Escape belongs to the game (back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _focused = Raylib.IsWindowFocused();
-        _audio = new DesktopAudio(contentRoot);
-        StartupTimes.Mark("audio");
         _font = TextFont.Load(contentRoot);
         StartupTimes.Mark("font");
         _scene = new SceneRenderer(contentRoot);
         StartupTimes.Mark("scene renderer");
         _ui = new UiRenderer(contentRoot, _font);
         StartupTimes.Mark("screen renderer");
+        _audio = audio.GetAwaiter().GetResult();
+        StartupTimes.Mark("audio");
         // Ctrl+C or a kill ends the game like closing the window, so the quit callback still runs.
         _signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM }
             .Select(signal => PosixSignalRegistration.Create(signal, context =>
@@ -138,9 +138,11 @@ internal sealed class DesktopHost : IDisposable
             var level = Level(runtime.Quality);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            _scene.Draw(runtime, w, h, level);
+            _scene.Draw(runtime, w, h, level, level.Antialias ? _smoothing : null);
             StartupTimes.Mark("scene drawn");
             _ui.Draw(runtime, w, h);
+            if (level.Antialias) _smoothing.Resolve();
+            else _smoothing.Release();
             StartupTimes.Mark("screens drawn");
             foreach (var path in runtime.ScreenCaptures.TakePending()) Capture(path);
             bool last = frame == frames || (finished?.Invoke() ?? false);
@@ -171,26 +173,20 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// What this frame draws at <paramref name="chosen"/>: Auto's own level (a fresh choice of Auto starts again from
-    /// High), else the chosen one; edges are smoothed as the level says.
+    /// High), else the chosen one.
     /// </summary>
     private QualityLevel Level(GraphicsQuality chosen)
     {
         if (chosen != GraphicsQuality.Auto) _auto = null;
         else _auto ??= new AutoQuality();
-        var level = _auto?.Level ?? QualityLevel.Of(chosen);
-        bool antialias = _multisampled && level.Antialias;
-        if (_antialiasing != antialias)
-        {
-            _antialiasing = antialias;
-            if (_multisampled) GlCalls.SetMultisample(antialias);
-        }
-        return level;
+        return _auto?.Level ?? QualityLevel.Of(chosen);
     }
 
     public void Dispose()
     {
         foreach (var signal in _signals) signal.Dispose();
         _ui.Dispose();
+        _smoothing.Dispose();
         _scene.Dispose();
         Raylib.UnloadFont(_font);
         _audio.Dispose();
@@ -215,7 +211,7 @@ internal sealed class DesktopHost : IDisposable
         _input.Poll(runtime.Input, Height, scripted, scriptedKeys);
         // F11 switches the window mode anywhere in the game, from the keyboard or a script; the settings switch asks
         // through the runtime.
-        if (runtime.Input.WasPressed(Key.F11)) runtime.Fullscreen = !runtime.Fullscreen;
+        if (runtime.Input.GetKeyDown(Key.F11)) runtime.Fullscreen = !runtime.Fullscreen;
         if (runtime.Fullscreen != _fullscreen)
         {
             if (!_fullscreen) _windowed = CurrentPlacement();

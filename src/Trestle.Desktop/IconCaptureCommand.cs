@@ -17,7 +17,7 @@ internal static class IconCaptureCommand
     public static int Run(DesktopHost host, Runtime runtime, string folder)
     {
         runtime.Scenes.LoadSceneNow(Preload.c_MainSceneBuildIndex);
-        var shop = ShopControl.Instance;
+        var shop = runtime.Managers.Get<ShopControl>();
         var studio = IconStudio.Build(shop, Path.GetFullPath(folder));
         int pictures = shop.rows.Sum(r => r.items.Length);
         int code = host.Run(runtime, (pictures + 2) * FramesPerPicture, null, finished: () => studio.IsDone);

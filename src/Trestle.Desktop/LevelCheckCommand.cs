@@ -144,7 +144,11 @@ public static class LevelCheckCommand
         var notes = new List<string>();
         var fallNotes = new List<string>();
         var figures = new List<(int, bool, int)>();
-        RunWorkers(jobs, options.Jobs, (i, lines, passed) =>
+        // The longest searches start first, so that none is left running alone at the end: by the seconds of each level's
+        // last deep search (a level without one first, as a new design may search long), the fall levels last.
+        var longestFirst = Enumerable.Range(0, jobs.Count)
+            .OrderByDescending(i => i < levels.Count ? SearchRecord.ReadIn(recordFolder, levels[i])?.Seconds ?? double.MaxValue : -1).ToList();
+        RunWorkers(jobs, longestFirst, options.Jobs, (i, lines, passed) =>
         {
             bool Quiet(string l) => l.StartsWith(NotePrefix, StringComparison.Ordinal) || l.StartsWith(FigurePrefix, StringComparison.Ordinal)
                                     || l.StartsWith(FallNotePrefix, StringComparison.Ordinal);
@@ -197,17 +201,16 @@ public static class LevelCheckCommand
     }
 
     /// <summary>
-    /// Runs this program once for each job's arguments, <paramref name="parallel"/> at a time and in their order, and
-    /// hands each one's output lines and whether it passed to <paramref name="done"/> in job order, as soon as it and
-    /// every job before it have ended, so that the report grows while the check runs.
+    /// Runs this program once for each job's arguments, <paramref name="parallel"/> at a time and started in the order
+    /// <paramref name="starts"/> gives, and hands each one's output lines and whether it passed to <paramref name="done"/>
+    /// in job order, as soon as it and every job before it have ended, so that the report grows while the check runs.
     /// </summary>
-    private static void RunWorkers(List<string> jobs, int parallel, Action<int, List<string>, bool> done)
+    private static void RunWorkers(List<string> jobs, IEnumerable<int> starts, int parallel, Action<int, List<string>, bool> done)
     {
         var results = new (List<string> Lines, bool Passed)?[jobs.Count];
         int next = 0;
         var gate = new object();
-        var order = System.Collections.Concurrent.Partitioner.Create(Enumerable.Range(0, jobs.Count),
-            System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        var order = System.Collections.Concurrent.Partitioner.Create(starts, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
         {
             var (file, prefix) = Self();

@@ -16,7 +16,7 @@ namespace Trestle.Desktop;
 /// heap, the window's textures, meshes and font atlas (as the graphics side holds them), and the resident memory of
 /// the process by what it maps (Linux only): the graphics driver, the runtime and other native libraries, the
 /// managed assemblies, the C heap, the runtime's compiled code, and other anonymous memory (the collector's regions,
-/// the C library's large blocks such as the window's multisampled buffers, thread stacks).
+/// the C library's large blocks such as the multisampled frame's buffers while edges are smoothed, thread stacks).
 /// </summary>
 public static class PerfReport
 {

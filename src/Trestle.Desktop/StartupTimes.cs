@@ -7,7 +7,8 @@ namespace Trestle.Desktop;
 
 /// <summary>
 /// Where the launch's time goes before the first frame: each step is marked when it ends, in milliseconds since
-/// the process started, and the whole list is logged once the first frame that shows the scene is drawn.
+/// the process started, and the whole list is logged once the first frame that shows the scene is drawn. Steps are
+/// marked from the thread that reads the content as well as from the window's.
 /// </summary>
 internal static class StartupTimes
 {
@@ -21,7 +22,8 @@ internal static class StartupTimes
     /// <summary>Marks the end of <paramref name="step"/>; nothing once the list has been logged.</summary>
     public static void Mark(string step)
     {
-        if (!s_logged) Marks.Add((step, Now));
+        lock (Marks)
+            if (!s_logged) Marks.Add((step, Now));
     }
 
     /// <summary>The steps so far, as the log line gives them: "start-up: runtime 80 ms, content 95 ms, ...".</summary>
@@ -36,9 +38,12 @@ internal static class StartupTimes
     /// <summary>Logs the steps once, ending with the first frame.</summary>
     public static void LogOnce(double firstFrameMs)
     {
-        if (s_logged) return;
-        Marks.Add(("first frame", firstFrameMs));
-        s_logged = true;
+        lock (Marks)
+        {
+            if (s_logged) return;
+            Marks.Add(("first frame", firstFrameMs));
+            s_logged = true;
+        }
         Log.Info(Describe());
     }
 }

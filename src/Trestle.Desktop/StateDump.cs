@@ -19,50 +19,52 @@ public static class StateDump
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    public static void Write(string path) => AtomicFile.WriteAllText(path, Capture().ToJsonString(Indented) + "\n");
+    public static void Write(Runtime game, string path) => AtomicFile.WriteAllText(path, Capture(game).ToJsonString(Indented) + "\n");
 
-    public static JsonObject Capture()
+    public static JsonObject Capture(Runtime game)
     {
-        var draw = DrawControl.Instance;
+        var managers = game.Managers;
+        var draw = managers.Get<DrawControl>();
+        int height = game.Screen.Height;
         var camera = Camera.Main;
-        var state = GameContext.Current.GameStatus;
+        var state = GameStatus.Of(game);
         return new JsonObject
         {
             ["status"] = state.status.ToString(),
             ["mode"] = state.gameMode.ToString(),
             ["controlStatus"] = state.controlStatus.ToString(),
-            ["level"] = LevelControl.GetLevelNumber(),
+            ["level"] = managers.Get<LevelControl>().GetLevelNumber(),
             // The balance on screen: a reward runs ahead of the stored value until it is saved.
-            ["coins"] = Trestle.Game.Screens.Coins.CoinControl.Instance.coin,
+            ["coins"] = managers.Get<Trestle.Game.Screens.Coins.CoinControl>().coin,
             ["usedCost"] = draw.usedCost,
             ["totalCost"] = draw.totalCost,
             ["stars"] = draw.GetStar(),
-            ["undoCount"] = UndoControl.Instance.Count,
-            ["notice"] = VisualControl.Instance.lastErrorText,
+            ["undoCount"] = managers.Get<UndoControl>().Count,
+            ["notice"] = managers.Get<VisualControl>().lastErrorText,
             // The notice that something stored could not be read: what it said, and whether it is still up.
-            ["storedDamageNotice"] = VisualControl.Instance.storedDamageNotice?.shownText ?? "",
-            ["storedDamageNoticeOpen"] = VisualControl.Instance.storedDamageNotice?.view.ActiveInHierarchy ?? false,
+            ["storedDamageNotice"] = managers.Get<VisualControl>().storedDamageNotice?.shownText ?? "",
+            ["storedDamageNoticeOpen"] = managers.Get<VisualControl>().storedDamageNotice?.view.ActiveInHierarchy ?? false,
             ["beamType"] = draw.currentBeamType.ToString(),
-            ["points"] = new JsonArray(PointsManager.Instance.pointsSet.OrderBy(p => p.Key)
+            ["points"] = new JsonArray(managers.Get<PointsManager>().pointsSet.OrderBy(p => p.Key)
                 .Where(p => p.Value.IsAlive && p.Value.GameObject.ActiveInHierarchy)
                 .Select(p => (JsonNode)Point(p.Key, p.Value, camera)).ToArray()),
             ["beams"] = new JsonArray(draw.bridgeBeams.Select(b => (JsonNode)Beam(b, camera, false))
                 .Concat(draw.initialBeams.Select(b => (JsonNode)Beam(b, camera, true))).ToArray()),
             ["camera"] = Vec(camera?.Transform.Position ?? Vector3.Zero),
-            ["screen"] = ShownControls.TopScreen(),
-            ["controls"] = new JsonArray(ShownControls.Collect().Select(c => (JsonNode)Control(c)).ToArray()),
+            ["screen"] = ShownControls.TopScreen(game),
+            ["controls"] = new JsonArray(ShownControls.Collect(game).Select(c => (JsonNode)Control(c, height)).ToArray()),
         };
     }
 
     /// <summary>A shown control; its rectangle in window pixels from the top-left corner, as a pointer would press it.</summary>
-    private static JsonObject Control(ShownControls.Control c) => new()
+    private static JsonObject Control(ShownControls.Control c, int height) => new()
     {
         ["name"] = c.Name,
         ["text"] = c.Text,
         ["window"] = new JsonObject
         {
             ["x"] = c.Window.X,
-            ["y"] = Screen.Height - c.Window.YMax,
+            ["y"] = height - c.Window.YMax,
             ["width"] = c.Window.Width,
             ["height"] = c.Window.Height,
         },
@@ -115,14 +117,14 @@ public static class StateDump
     {
         if (camera is null) return null;
         var s = camera.WorldToScreenPoint(world);
-        return new JsonObject { ["x"] = s.X, ["y"] = Screen.Height - s.Y };
+        return new JsonObject { ["x"] = s.X, ["y"] = camera.Screen.Height - s.Y };
     }
 
     private static bool OnScreen(Vector3 world, Camera? camera)
     {
         if (camera is null) return false;
         var s = camera.WorldToScreenPoint(world);
-        return s.Z > 0 && s.X >= 0 && s.X <= Screen.Width && s.Y >= 0 && s.Y <= Screen.Height;
+        return s.Z > 0 && s.X >= 0 && s.X <= camera.Screen.Width && s.Y >= 0 && s.Y <= camera.Screen.Height;
     }
 
     private static JsonObject Vec(Vector3 v) => new() { ["x"] = v.X, ["y"] = v.Y, ["z"] = v.Z };

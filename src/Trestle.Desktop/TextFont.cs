@@ -25,7 +25,21 @@ internal static class TextFont
         if (font.GlyphCount != codepoints.Length)
             Log.Warning($"font {path}: {font.GlyphCount} glyphs loaded of the {codepoints.Length} asked for; Chinese texts will not show");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         return font;
+    }
+
+    /// <summary>
+    /// Text is drawn from the atlas on the graphics side; the picture of each glyph that raylib keeps in main memory
+    /// beside it (about a megabyte and a half at this size) is never read again.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static int[] Codepoints(string charsetPath)

@@ -9,7 +9,8 @@ namespace Trestle.Desktop.Rendering;
 /// renderer with its material's colour and texture under the scene's sun, with the sun's soft shadows, then the
 /// particles of playing effects. Opaque surfaces go first, see-through ones after them from the back to the front.
 /// The graphics quality's level sets the shadow map's size (or no shadows), the water's waves, whether the scenery's
-/// details show and how many particles are drawn.
+/// details show and how many particles are drawn; a frame that smooths edges is drawn, after the shadows, into the
+/// multisampled frame it is given.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -28,7 +29,7 @@ public sealed class SceneRenderer : IDisposable
 
     public long MeshBytes => _meshes.Bytes;
 
-    public void Draw(Runtime runtime, int width, int height, QualityLevel level)
+    public void Draw(Runtime runtime, int width, int height, QualityLevel level, MultisampledFrame? smoothing)
     {
         var camera = Camera.Main;
         Raylib.ClearBackground((camera?.BackgroundColor ?? Engine.Color.Black).ToRaylib());
@@ -43,6 +44,7 @@ public sealed class SceneRenderer : IDisposable
         var lightDir = Vector3.Normalize(light?.Direction ?? DefaultLightDirection);
         var shadow = ShadowFor(level.ShadowMapSize);
         bool shadows = shadow is { Ready: true } && DrawShadows(shadow, lightDir, eye, forward, drawn);
+        smoothing?.Begin(width, height);
         var sky = camera.BackgroundColor;
         var horizon = camera.HorizonColor ?? sky;
         SkyGradient.Draw(camera, width, height, sky, horizon);

@@ -35,14 +35,18 @@ internal sealed class TextureCache : IDisposable
             Log.Warning($"texture '{relativePath}' not found under {_root}; drawing its colour only");
             return null;
         }
-        var texture = Raylib.LoadTexture(full);
+        // Tiled surfaces seen at a slant need mipmaps to stay calm. They are made from the picture before it goes to
+        // the graphics side: a software renderer makes them on the card's side through shaders of its own, which
+        // cost the first frame about 90 ms, and the picture is freed once the texture holds it.
+        var image = Raylib.LoadImage(full);
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
             Log.Warning($"texture '{relativePath}' could not be read; drawing its colour only");
             return null;
         }
-        // Tiled surfaces seen at a slant need mipmaps to stay calm.
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;

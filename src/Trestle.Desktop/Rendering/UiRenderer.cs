@@ -36,7 +36,7 @@ public sealed class UiRenderer : IDisposable
     public void Draw(Runtime runtime, int width, int height)
     {
         _height = height;
-        foreach (var node in UiTree.Collect())
+        foreach (var node in UiTree.Collect(runtime))
         {
             var color = node.DrawColor;
             if (color.A <= 0f) continue;

@@ -26,10 +26,42 @@ public abstract partial class Component
     /// <summary>Not destroyed and part of a game that has not ended.</summary>
     public bool IsAlive => !IsDestroyed && Registered && OwnerRuntime is { IsDisposed: false };
 
-    /// <summary>The game of this component's object; a template's component has none.</summary>
-    public Runtime? Runtime => GameObject?.Runtime;
+    /// <summary>The game of this component's object; a template's component has none, and asking for it is an error.</summary>
+    public Runtime Runtime => RuntimeOrNone ?? throw new InvalidOperationException($"{this} is not part of a running game");
 
-    private Runtime Running => Runtime ?? throw new InvalidOperationException($"{this} is not part of a running game");
+    /// <summary>The game of this component's object, or null for a template's component.</summary>
+    public Runtime? RuntimeOrNone => GameObject?.Runtime;
+
+    
+
+    // ---- the game it belongs to: whichever game a host has entered, a component reads and writes its own ----
+
+    /// <summary>The frame timing of this component's game.</summary>
+    public Clock Time => Runtime.Clock;
+
+    /// <summary>This frame's input of this component's game.</summary>
+    public InputState Input => Runtime.Input;
+
+    /// <summary>The stored settings of this component's game.</summary>
+    public SettingsStore Settings => Runtime.Settings;
+
+    /// <summary>The window of this component's game.</summary>
+    public Screen Screen => Runtime.Screen;
+
+    /// <summary>The physics world of this component's game.</summary>
+    public PhysicsWorld Physics => Runtime.Physics;
+
+    /// <summary>The random numbers of this component's game.</summary>
+    public RandomStream Random => Runtime.Random;
+
+    /// <summary>The touch routing, hit test and keyboard focus of this component's game.</summary>
+    public UiSystem UiSystem => Runtime.UiSystem;
+
+    /// <summary>The audio of this component's game.</summary>
+    public AudioState Audio => Runtime.Audio;
+
+    /// <summary>The manager <typeparamref name="T"/> of this component's game; an error naming it when the game has none.</summary>
+    public T Manager<T>() where T : Component => Runtime.Managers.Get<T>();
 
     public bool Enabled
     {
@@ -87,19 +119,19 @@ public abstract partial class Component
     // ---- timed calls -------------------------------------------------------------------
 
     /// <summary>Arms <paramref name="call"/> for <paramref name="delay"/> seconds of game time from now; the handle calls off this one call. It dies with this component.</summary>
-    public TimedCall After(float delay, Action call) => Running.TimedCalls.Add(this, delay, call);
+    public TimedCall After(float delay, Action call) => Runtime.TimedCalls.Add(this, delay, call);
 
     // ---- timed sequences ---------------------------------------------------------------
 
     /// <summary>Starts a sequence; it runs at once up to its first wait and is resumed by the frame loop.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Running.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? coroutine)
     {
-        if (coroutine is not null) Runtime?.Coroutines.Stop(coroutine);
+        if (coroutine is not null) RuntimeOrNone?.Coroutines.Stop(coroutine);
     }
 
-    public void StopAllCoroutines() => Runtime?.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => RuntimeOrNone?.Coroutines.StopAll(this);
 
     // ---- shortcuts ---------------------------------------------------------------------
 

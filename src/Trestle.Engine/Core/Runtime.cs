@@ -5,8 +5,8 @@ namespace Trestle.Engine;
 /// <summary>
 /// One running game: its scenes, components, clock, timed calls, sequences, input, physics, random numbers
 /// and stored settings. A host creates it and drives it frame by frame, entering it on its thread for each
-/// frame; the static helpers (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/>, <see cref="Settings"/>
-/// and the like) read the runtime entered on the calling thread, so several runtimes can live side by side.
+/// frame. A component reaches its own game through <see cref="Component.Runtime"/> (<see cref="Component.Time"/>,
+/// <see cref="Component.Input"/>, <see cref="Component.Settings"/> and the like), so several runtimes can live side by side.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
@@ -30,6 +30,8 @@ public sealed partial class Runtime : IDisposable
         Coroutines = new CoroutineRunner(Clock);
         Scenes = new SceneManager(this);
         Input = new InputState();
+        Screen = new Screen(this);
+        UiSystem = new UiSystem(this);
         SetScreenSize(options.ScreenWidth, options.ScreenHeight);
         DataFolder = options.DataFolder;
         try
@@ -65,6 +67,13 @@ public sealed partial class Runtime : IDisposable
     public SceneManager Scenes { get; }
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
+    public Screen Screen { get; }
+
+    /// <summary>The game's touch routing to its controls, its hit test and its keyboard focus.</summary>
+    public UiSystem UiSystem { get; }
+
+    /// <summary>The game's managers by type, registered as their scenes are built.</summary>
+    public ManagerRegistry Managers { get; } = new();
     public SettingsStore Settings { get; }
     public AudioState Audio { get; } = new();
     public ScreenCaptureQueue ScreenCaptures { get; } = new();
@@ -141,7 +150,7 @@ public sealed partial class Runtime : IDisposable
         c.FrameCount++;
         c.UnscaledDeltaTime = Math.Clamp(deltaTime, 0f, c.MaximumDeltaTime);
         c.DeltaTime = c.UnscaledDeltaTime * c.TimeScale;
-        c.UnscaledTime += c.UnscaledDeltaTime;
+        c.UnscaledSeconds += c.UnscaledDeltaTime;
         c.GameTime += c.DeltaTime;
         c.Realtime = realtime;
 
@@ -185,14 +194,14 @@ public sealed partial class Runtime : IDisposable
 
     // ---- queries ---------------------------------------------------------------------------
 
-    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         foreach (var c in _all)
             if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
         return null;
     }
 
-    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
         foreach (var c in _all)

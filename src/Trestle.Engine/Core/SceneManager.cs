@@ -63,6 +63,7 @@ public sealed class SceneManager
         }
         // Before any component wakes: a field the build forgot is named here, not met later as a null reference.
         RequiredFields.Check(scene);
+        _runtime.Managers.RegisterAll(scene);
         _runtime.ActivateDeferred();
     }
 

@@ -1,25 +1,32 @@
 namespace Trestle.Engine;
 
-/// <summary>The window's size in pixels and its safe area, as the host reports them.</summary>
-public static class Screen
+/// <summary>
+/// The window of one game: its size in pixels and its safe area as the host reports them, and the full-screen
+/// and quality choices the host follows. A component reads its own game's as <see cref="Component.Screen"/>.
+/// </summary>
+public sealed class Screen
 {
-    public static int Width => Runtime.Entered.ScreenWidth;
-    public static int Height => Runtime.Entered.ScreenHeight;
+    private readonly Runtime _runtime;
+
+    internal Screen(Runtime runtime) => _runtime = runtime;
+
+    public int Width => _runtime.ScreenWidth;
+    public int Height => _runtime.ScreenHeight;
 
     /// <summary>The part of the screen not covered by notches or system bars; the whole window on the desktop.</summary>
-    public static Rect SafeArea => Runtime.Entered.SafeArea;
+    public Rect SafeArea => _runtime.SafeArea;
 
     /// <summary>Whether the window fills the screen; setting it asks the host to switch.</summary>
-    public static bool Fullscreen
+    public bool Fullscreen
     {
-        get => Runtime.Entered.Fullscreen;
-        set => Runtime.Entered.Fullscreen = value;
+        get => _runtime.Fullscreen;
+        set => _runtime.Fullscreen = value;
     }
 
     /// <summary>The graphics quality chosen for the window; setting it asks the host to draw by it.</summary>
-    public static GraphicsQuality Quality
+    public GraphicsQuality Quality
     {
-        get => Runtime.Entered.Quality;
-        set => Runtime.Entered.Quality = value;
+        get => _runtime.Quality;
+        set => _runtime.Quality = value;
     }
 }

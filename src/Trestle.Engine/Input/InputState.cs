@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Trestle.Engine;
 
-/// <summary>What the host reported for the current frame: touches, keys, typed text, the mouse.</summary>
+/// <summary>
+/// What the host reported for the current frame of one game: touches, keys, typed text, the mouse. A component reads
+/// its own game's as <see cref="Component.Input"/>.
+/// </summary>
 public sealed class InputState
 {
     private readonly List<Touch> _touches = new();
@@ -11,8 +14,16 @@ public sealed class InputState
     private readonly HashSet<Key> _now = new();
 
     public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Characters typed this frame, for text fields.</summary>
     public string TypedText { get; private set; } = "";
+
+    /// <summary>Mouse wheel movement this frame; positive away from the player.</summary>
     public float ScrollDelta { get; private set; }
+
+    /// <summary>The pointer in screen pixels, origin lower left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Replaces this frame's input. Keys held now that were not held last frame count as pressed.</summary>
@@ -34,9 +45,12 @@ public sealed class InputState
         else if (_touches.Count > 0) PointerPosition = _touches[0].Position;
     }
 
-    public bool IsHeld(Key key) => _held.Contains(key);
-    public bool WasPressed(Key key) => _pressed.Contains(key);
+    public bool GetKey(Key key) => _held.Contains(key);
+    public bool GetKeyDown(Key key) => _pressed.Contains(key);
 
-    /// <summary>Takes this frame's press of <paramref name="key"/>: one press acts on one control.</summary>
-    public void Use(Key key) => _pressed.Remove(key);
+    /// <summary>Takes this frame's press of <paramref name="key"/>: one press acts on one control, no other reader of the frame sees it.</summary>
+    public void UseKey(Key key) => _pressed.Remove(key);
+
+    public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    public bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
 }

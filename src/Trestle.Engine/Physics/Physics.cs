@@ -45,7 +45,7 @@ public static class Physics
         int layerMask = DefaultRaycastLayers) => World.Raycast(origin, direction, out hit, maxDistance, layerMask);
 
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        World.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+        World.Raycast(ray, out hit, maxDistance, layerMask);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         World.Raycast(origin, direction, out _, maxDistance, layerMask);
@@ -55,13 +55,13 @@ public static class Physics
         World.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask);
 
     public static bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers) => World.SphereCast(ray.Origin, radius, ray.Direction, out hit, maxDistance, layerMask);
+        int layerMask = DefaultRaycastLayers) => World.SphereCast(ray, radius, out hit, maxDistance, layerMask);
 
     public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers) => World.SphereCastAll(origin, radius, direction, maxDistance, layerMask);
 
     public static RaycastHit[] SphereCastAll(Ray ray, float radius, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        World.SphereCastAll(ray.Origin, radius, ray.Direction, maxDistance, layerMask);
+        World.SphereCastAll(ray, radius, maxDistance, layerMask);
 
     public static bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers) => World.Linecast(start, end, out _, layerMask);
 

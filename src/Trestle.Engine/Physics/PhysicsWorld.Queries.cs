@@ -24,6 +24,15 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+
+    public bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance, int layerMask) =>
+        SphereCast(ray.Origin, radius, ray.Direction, out hit, maxDistance, layerMask);
+
+    public RaycastHit[] SphereCastAll(Ray ray, float radius, float maxDistance, int layerMask) =>
+        SphereCastAll(ray.Origin, radius, ray.Direction, maxDistance, layerMask);
+
     /// <summary>Sweeps a sphere from <paramref name="origin"/>; the hit distance is how far its centre travelled.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
     {

@@ -298,7 +298,7 @@ public sealed partial class PhysicsWorld
     /// that earlier steps leave behind. Simulating from a world made this way gives the same steps every time the
     /// same scene is simulated from it. Bodies keep their poses, motion and velocities.
     /// </summary>
-    internal void Rebuild()
+    public void Rebuild()
     {
         if (_world is null || _world.IsDisposed) return;
         foreach (var j in _joints) DropConstraint(j);

@@ -31,23 +31,23 @@ public sealed class Camera : Component
     /// <summary>The sky's colour at the horizon; the background fades to it from <see cref="BackgroundColor"/> at the top. None: one flat colour.</summary>
     public Color? HorizonColor { get; set; }
 
-    /// <summary>The first live, active and enabled camera tagged "MainCamera", else the first such camera of any tag.</summary>
-    public static Camera? Main
+    /// <summary>The main camera of the game entered on this thread, for hosts: see <see cref="MainOf"/>.</summary>
+    public static Camera? Main => MainOf(Runtime.Entered);
+
+    /// <summary>The first live, active and enabled camera of <paramref name="game"/> tagged "MainCamera", else the first such camera of any tag.</summary>
+    public static Camera? MainOf(Runtime game)
     {
-        get
+        Camera? first = null;
+        foreach (var c in game.FindObjectsOfType<Camera>(includeInactive: false))
         {
-            Camera? first = null;
-            foreach (var c in GameObject.FindObjectsOfType<Camera>())
-            {
-                if (!c.IsActiveAndEnabled) continue;
-                if (c.CompareTag(MainCameraTag)) return c;
-                first ??= c;
-            }
-            return first;
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.CompareTag(MainCameraTag)) return c;
+            first ??= c;
         }
+        return first;
     }
 
-    public static float ScreenAspect => Screen.Width / (float)Screen.Height;
+    public float ScreenAspect => Screen.Width / (float)Screen.Height;
 
     /// <summary>World to view space (System.Numerics row vectors); the view looks along −z.</summary>
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Trestle.Engine;
@@ -42,7 +41,9 @@ public static class AtomicFile
     {
         for (int attempt = 0; ; attempt++)
         {
-            var temp = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomHexDigits / 2))}{TemporarySuffix}";
+            // A fresh GUID's random bits come from the system's generator; the cryptography library (several
+            // megabytes loaded, and its start-up) is not needed for a name that only has to be new.
+            var temp = $"{path}.{Guid.NewGuid().ToString("N")[..RandomHexDigits]}{TemporarySuffix}";
             try
             {
                 stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);

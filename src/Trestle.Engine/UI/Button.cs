@@ -7,12 +7,8 @@ namespace Trestle.Engine;
 /// </summary>
 public sealed class Button : Component
 {
-    /// <summary>Run on every click of every button of the entered game before its own actions: the game's click sound.</summary>
-    public static Action? ClickSound
-    {
-        get => Runtime.Entered.State<SharedState>().ClickSound;
-        set => Runtime.Entered.State<SharedState>().ClickSound = value;
-    }
+    /// <summary>Sets what runs on every click of every button of <paramref name="game"/> before its own actions: the game's click sound.</summary>
+    public static void SetClickSound(Runtime game, Action? sound) => game.State<SharedState>().ClickSound = sound;
 
     private sealed class SharedState
     {
@@ -48,7 +44,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!IsInteractable) return;
-        Runtime?.State<SharedState>().ClickSound?.Invoke();
+        RuntimeOrNone?.State<SharedState>().ClickSound?.Invoke();
         foreach (var action in OnClick.ToArray()) action();
     }
 

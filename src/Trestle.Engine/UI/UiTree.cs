@@ -7,11 +7,11 @@ namespace Trestle.Engine;
 /// </summary>
 public static class UiTree
 {
-    /// <summary>Every drawn element of the runtime entered on this thread, back to front.</summary>
-    public static List<UiNode> Collect()
+    /// <summary>Every drawn element of <paramref name="runtime"/>, back to front.</summary>
+    public static List<UiNode> Collect(Runtime runtime)
     {
         var nodes = new List<UiNode>();
-        var canvases = GameObject.FindObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRoot).ToList();
+        var canvases = runtime.FindObjectsOfType<Canvas>(includeInactive: false).Where(c => c.IsActiveAndEnabled && c.IsRoot).ToList();
         // OrderBy is stable, so canvases of one sort order keep their creation order.
         foreach (var canvas in canvases.OrderBy(c => c.SortOrder))
             Walk(canvas.Transform, canvas, 1f, true, null, nodes);

@@ -69,7 +69,7 @@ public sealed class AutoPlayer : Component
     private IEnumerator Play()
     {
         // The main scene is loaded a frame or two after start-up; its managers exist from then on.
-        yield return Until(() => GameObject.FindObjectOfType<GameController>() is not null, ScreenSeconds, "the main scene");
+        yield return Until(() => Runtime.Managers.Find<GameController>() is not null, ScreenSeconds, "the main scene");
         for (int i = 0; i < _levels && _problem is null; i++)
         {
             yield return PlayLevel();
@@ -85,12 +85,12 @@ public sealed class AutoPlayer : Component
     {
         yield return ToGameplay();
         if (_problem is not null) yield break;
-        int number = LevelControl.GetLevelNumber();
+        int number = Manager<LevelControl>().GetLevelNumber();
         float started = Time.RealtimeSinceStartup;
         _note = null;
 
         yield return DrawSolution();
-        if (_problem is null) yield return Tap(ViewControl.Instance.playBtn, "Go");
+        if (_problem is null) yield return Tap(Manager<ViewControl>().playBtn, "Go");
         if (_problem is null)
             yield return Until(() => GameStatus.Of(this).status is Status.COMPLETE or Status.GAMEOVER, RoundSeconds, "the result of the round");
         bool won = _problem is null && GameStatus.Of(this).status == Status.COMPLETE;
@@ -104,7 +104,7 @@ public sealed class AutoPlayer : Component
     /// <summary>From the main menu, by its play button, to a level ready for building.</summary>
     private IEnumerator ToGameplay()
     {
-        var views = ViewControl.Instance;
+        var views = Manager<ViewControl>();
         yield return Until(() => GameStatus.Of(this).status is Status.PLAYING or Status.TUTORIAL || views.mainView is { ActiveInHierarchy: true },
             ScreenSeconds, "the main menu or a level");
         if (_problem is null) yield return PastWelcome();
@@ -124,8 +124,8 @@ public sealed class AutoPlayer : Component
     private IEnumerator PastNotices()
     {
         yield return new WaitForSeconds(NoticeSeconds);
-        if (VisualControl.Instance.storedDamageNotice?.view is { ActiveInHierarchy: true } damage) yield return Tap(Named(damage, "OkButton"), "OK");
-        if (ViewControl.Instance.ironBeamIntro is { ActiveInHierarchy: true } intro) yield return Tap(Named(intro, "OkButton"), "Got it");
+        if (Manager<VisualControl>().storedDamageNotice?.view is { ActiveInHierarchy: true } damage) yield return Tap(Named(damage, "OkButton"), "OK");
+        if (Manager<ViewControl>().ironBeamIntro is { ActiveInHierarchy: true } intro) yield return Tap(Named(intro, "OkButton"), "Got it");
         yield return PastDailyReward();
     }
 
@@ -135,7 +135,7 @@ public sealed class AutoPlayer : Component
     /// </summary>
     private IEnumerator PastWelcome()
     {
-        var welcome = WelcomeBackControl.Instance;
+        var welcome = Manager<WelcomeBackControl>();
         if (welcome.offer <= 0) yield break;
         yield return PastDailyReward();
         if (_problem is null) yield return Until(() => welcome.panel is { ActiveInHierarchy: true }, ScreenSeconds, "the welcome-back card");
@@ -144,7 +144,7 @@ public sealed class AutoPlayer : Component
 
     private IEnumerator PastDailyReward()
     {
-        var daily = DailyRewardControl.Instance;
+        var daily = Manager<DailyRewardControl>();
         foreach (var panel in new[] { daily.panel, daily.acheivementPanel })
             if (_problem is null && panel is { ActiveInHierarchy: true }) yield return Tap(Named(panel, "CloseButton"), "Close");
     }
@@ -155,7 +155,7 @@ public sealed class AutoPlayer : Component
     /// <summary>Deletes the beams a saved layout brought back, by a double tap on each, then draws the hint solution.</summary>
     private IEnumerator DrawSolution()
     {
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         for (int guard = draw.bridgeBeams.Count * 2; draw.bridgeBeams.Count > 0 && guard > 0 && _problem is null; guard--)
             yield return DoubleTap(draw.bridgeBeams[^1]);
         if (_problem is not null) yield break;
@@ -165,7 +165,7 @@ public sealed class AutoPlayer : Component
             yield break;
         }
 
-        var (strokes, problem) = HintPlan.For(LevelControl.Instance.currentLevel!, Unpickable);
+        var (strokes, problem) = HintPlan.For(Manager<LevelControl>().currentLevel!, Unpickable);
         if (problem is not null)
         {
             _problem = problem;
@@ -182,23 +182,23 @@ public sealed class AutoPlayer : Component
     /// <summary>Presses the type's button; a type whose row is hidden on this level is drawn with the selected one, as a player must.</summary>
     private IEnumerator SelectType(BeamType type)
     {
-        var handle = GameController.Instance.beamBtnsHandle;
+        var handle = Manager<GameController>().beamBtnsHandle;
         var button = handle?.GetComponentsInChildren<BeamSelectionBtn>(includeInactive: true)
             .FirstOrDefault(b => b.beamType == type)?.GetComponent<Button>();
         if (button is not { IsInteractable: true })
         {
-            _note ??= $"drawn in {DrawControl.Instance.currentBeamType} where the solution has {type}: no {type} button on this level";
+            _note ??= $"drawn in {Manager<DrawControl>().currentBeamType} where the solution has {type}: no {type} button on this level";
             yield break;
         }
         yield return Tap(button, type + " beam");
         // The super beam's button may first play a video; the type is taken once it has run.
-        if (_problem is null) yield return Until(() => DrawControl.Instance.currentBeamType == type, ScreenSeconds, $"the {type} beam to be selected");
+        if (_problem is null) yield return Until(() => Manager<DrawControl>().currentBeamType == type, ScreenSeconds, $"the {type} beam to be selected");
     }
 
     /// <summary>A finger down on the start point, along the line to the target, resting there until the beam snaps on, and up.</summary>
     private IEnumerator Stroke(HintStroke stroke)
     {
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         var from = stroke.From.Transform.Position;
         var to = stroke.To.Transform.Position;
         yield return WaitToTouchDown();
@@ -237,7 +237,7 @@ public sealed class AutoPlayer : Component
         var beam = draw.bridgeBeams.Count == before + 1 ? draw.bridgeBeams[^1] : null;
         if (beam is null)
         {
-            var notice = VisualControl.Instance.lastErrorText;
+            var notice = Manager<VisualControl>().lastErrorText;
             _problem = $"the beam from {stroke.From.GameObject.Name} to {stroke.To.GameObject.Name} was refused"
                 + (string.IsNullOrWhiteSpace(notice) ? "" : $": \"{notice.Trim()}\"");
         }
@@ -254,11 +254,11 @@ public sealed class AutoPlayer : Component
     /// around the start and back, the way that stays farthest from them. A target closer than that distance is
     /// always reached by such a detour, since the beam shows only once the finger has gone that far.
     /// </summary>
-    private static Vector2[] Path(Vector2 s, Vector2 t)
+    private Vector2[] Path(Vector2 s, Vector2 t)
     {
-        float minDrag = InputController.Instance.MIN_DRAG;
+        float minDrag = Manager<InputController>().MIN_DRAG;
         float reach = minDrag + 2f * StrokeStep;
-        var others = LevelControl.Instance.currentLevel!.points
+        var others = Manager<LevelControl>().currentLevel!.points
             .Select(p => OnScreen(p)).Where(p => p.Problem is null).Select(p => p.At)
             .Where(p => Vector2.Distance(p, s) > 1f && Vector2.Distance(p, t) > 1f).ToList();
         float Clearance(Vector2[] corners)
@@ -294,19 +294,19 @@ public sealed class AutoPlayer : Component
     /// <summary>Through the complete screen (next, or no-thanks once it shows) and the rank screen's continue, to the next level.</summary>
     private IEnumerator LeaveComplete()
     {
-        var panel = GameController.Instance.levelCompletePanel!;
+        var panel = Manager<GameController>().levelCompletePanel!;
         // The fall mode's opening is told over the complete screen: read, and closed by its OK as a player does.
-        var unlocked = ViewControl.Instance.failUnlockView;
+        var unlocked = Manager<ViewControl>().failUnlockView;
         if (unlocked is { ActiveInHierarchy: true }) yield return Tap(Named(unlocked, "OkButton"), "OK");
         if (_problem is not null) yield break;
         Button? exit = null;
         yield return Until(() => (exit = new[] { panel.nextBtn, panel.noTnxBtn }.FirstOrDefault(b => b is { IsInteractable: true })) is not null,
             ScreenSeconds, "the complete screen's next or no-thanks button");
         // A notice shown over the complete screen (the fall mode opening) is closed first, as a player would.
-        var notice = ViewControl.Instance.failUnlockView;
+        var notice = Manager<ViewControl>().failUnlockView;
         if (_problem is null && notice is { ActiveInHierarchy: true }) yield return Tap(notice.GetComponentInChildren<Button>(), "notice's OK");
         if (_problem is null) yield return Tap(exit, exit?.GameObject.Name ?? "next");
-        var rank = ViewControl.Instance.rankView;
+        var rank = Manager<ViewControl>().rankView;
         if (_problem is null) yield return Until(() => rank is { ActiveInHierarchy: true }, ScreenSeconds, "the rank screen");
         if (_problem is null) yield return Tap(rank!.GetComponentInChildren<Button>(), "Continue");
         if (_problem is null) yield return Until(() => GameStatus.Of(this).status == Status.PLAYING, ScreenSeconds, "the next level");
@@ -315,7 +315,7 @@ public sealed class AutoPlayer : Component
     /// <summary>Two quick taps on the middle of a beam, which delete it.</summary>
     private IEnumerator DoubleTap(BridgeBeam beam)
     {
-        var p = Camera.Main!.WorldToScreenPoint(beam.GetBeamPos());
+        var p = Camera.MainOf(Runtime)!.WorldToScreenPoint(beam.GetBeamPos());
         var at = new Vector2(p.X, p.Y);
         if (p.Z <= 0f || at.X < 0f || at.Y < 0f || at.X > Screen.Width || at.Y > Screen.Height || UiSystem.IsPointerOverUI(at))
         {
@@ -393,9 +393,9 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    private static (Vector2 At, string? Problem) OnScreen(Point point)
+    private (Vector2 At, string? Problem) OnScreen(Point point)
     {
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(Runtime);
         if (camera is null) return (default, "no camera");
         var p = camera.WorldToScreenPoint(point.Transform.Position);
         var at = new Vector2(p.X, p.Y);
@@ -405,20 +405,20 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>Why a touch on the point cannot start a stroke (off screen, under the controls, behind an occluder), or null when it can.</summary>
-    private static string? Unpickable(Point point)
+    private string? Unpickable(Point point)
     {
         var (at, problem) = OnScreen(point);
         if (problem is not null) return problem;
         if (UiSystem.IsPointerOverUI(at)) return $"{point.GameObject.Name} is under the controls";
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(Runtime)!;
         float distance = Vector3.Distance(point.Transform.Position, camera.Transform.Position);
         return Physics.Raycast(camera.ScreenPointToRay(at), out _, distance - 1f, 1 << Constants.LayerData.HIDDEN)
             ? $"{point.GameObject.Name} is behind an occluder"
             : null;
     }
 
-    private static bool SnappedOn(Vector3 target) =>
-        DrawControl.Instance is { isAnchorTrigged: true, currentEnteredPoint: { } entered } && Near(entered.Position, target);
+    private bool SnappedOn(Vector3 target) =>
+        Manager<DrawControl>() is { isAnchorTrigged: true, currentEnteredPoint: { } entered } && Near(entered.Position, target);
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < EndTolerance;
 }

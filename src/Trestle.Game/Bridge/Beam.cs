@@ -61,7 +61,7 @@ public sealed class Beam : Component
     {
         GameObject.Layer = Constants.LayerData.BEAM;
         core.GameObject.SetActive(true);
-        Show(ColorControl.Instance.beamDrawingMat);
+        Show(Manager<ColorControl>().beamDrawingMat);
         Transform.LocalRotation = INITIAL_ROT;
     }
 
@@ -117,7 +117,7 @@ public sealed class Beam : Component
     /// <summary>The push and spin of a broken beam, from the test's own numbers, so that a test run again breaks up alike.</summary>
     public void RandomForce()
     {
-        var random = RoundClock.Instance.Random;
+        var random = Manager<RoundClock>().TestRandom;
         var v = random.InsideUnitSphere;
         int k = random.Range(10, 15);
         rbd.AddForce(v * k, ForceMode.Impulse);

@@ -30,14 +30,14 @@ public sealed class BeamBtnsHandle : Component
         if (beamSelectionBtn.needsVideo && !isSuperBeamUnlocked)
         {
             // The selection stays as it is; only a finished video selects the super beam.
-            AdManager.Instance.ShowRewarded(SuperBeamUnlock);
+            Manager<AdManager>().ShowRewarded(SuperBeamUnlock);
             return;
         }
         if (beamSelectionBtn == lastBtn) return;
         lastBtn.ActiveStroke(false);
         lastBtn = beamSelectionBtn;
         beamSelectionBtn.ActiveStroke(true);
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(Runtime, A.Vib.Light);
     }
 
     public void SuperBeamUnlock()
@@ -45,7 +45,7 @@ public sealed class BeamBtnsHandle : Component
         rewardIconObj?.SetActive(false);
         isSuperBeamUnlocked = true;
         if (superBeamBtn is not null) OnClickBtn(superBeamBtn);
-        PublisherServices.Current.ReportCustomEvent("RV_SuperBeam");
+        PublisherServices.Of(Runtime).ReportCustomEvent("RV_SuperBeam");
     }
 
     /// <summary>
@@ -56,7 +56,7 @@ public sealed class BeamBtnsHandle : Component
     {
         isSuperBeamUnlocked = false;
         rewardIconObj?.SetActive(true);
-        OnClickBtn(LevelControl.GetLevelNumber() >= ironBeam.fromLevel ? ironBeam : woodBeam);
+        OnClickBtn(Manager<LevelControl>().GetLevelNumber() >= ironBeam.fromLevel ? ironBeam : woodBeam);
     }
 
     /// <summary>Shows the button of every type that level <paramref name="level"/> offers and hides the others.</summary>

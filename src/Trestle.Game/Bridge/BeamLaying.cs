@@ -14,14 +14,14 @@ namespace Trestle.Game.Bridge;
 public static class BeamLaying
 {
     /// <summary>
-    /// Takes a beam of <paramref name="type"/> with its frame at <paramref name="start"/> turned by
+    /// Takes a beam of <paramref name="type"/> from <paramref name="pools"/> with its frame at <paramref name="start"/> turned by
     /// <paramref name="euler"/>. Its ends get fresh numbers, or the saved <paramref name="numbers"/> of a layout.
     /// A beam of the level (<paramref name="isFromLevel"/>) is the level's own: shown darker and, in a normal
     /// level, not the player's to delete.
     /// </summary>
-    public static BridgeBeam Begin(BeamType type, Vector3 start, Vector3 euler, bool isFromLevel, (int Start, int End)? numbers = null)
+    public static BridgeBeam Begin(PoolerManager pools, BeamType type, Vector3 start, Vector3 euler, bool isFromLevel, (int Start, int End)? numbers = null)
     {
-        var beam = PoolerManager.Instance.GetBridgeBeam(type, start, euler);
+        var beam = pools.GetBridgeBeam(type, start, euler);
         beam.Init(isFromLevel);
         if (numbers is { } n)
         {
@@ -40,9 +40,9 @@ public static class BeamLaying
     /// A beam from <paramref name="start"/> to <paramref name="end"/>, its ends not yet hung on anything: the level's
     /// prebuilt and hint beams, whose ends the level's points hang once every beam at a point is there.
     /// </summary>
-    public static BridgeBeam Lay(BeamType type, Vector3 start, Vector3 end, bool isFromLevel, (int Start, int End)? numbers = null)
+    public static BridgeBeam Lay(PoolerManager pools, BeamType type, Vector3 start, Vector3 end, bool isFromLevel, (int Start, int End)? numbers = null)
     {
-        var beam = Begin(type, start, Facing(start, end), isFromLevel, numbers);
+        var beam = Begin(pools, type, start, Facing(start, end), isFromLevel, numbers);
         beam.UpdatePos(end);
         return beam;
     }
@@ -52,10 +52,10 @@ public static class BeamLaying
     /// <paramref name="startAnchor"/> and its end on <paramref name="endAnchor"/> (null: a free end), as a finished
     /// stroke leaves it. Not yet handed to the drawing's list.
     /// </summary>
-    public static BridgeBeam Connect(BeamType type, Vector3 start, PointBase? startAnchor, Vector3 end, PointBase? endAnchor,
+    public static BridgeBeam Connect(PoolerManager pools, BeamType type, Vector3 start, PointBase? startAnchor, Vector3 end, PointBase? endAnchor,
         (int Start, int End)? numbers = null)
     {
-        var beam = Begin(type, start, Facing(start, end), isFromLevel: false, numbers);
+        var beam = Begin(pools, type, start, Facing(start, end), isFromLevel: false, numbers);
         beam.SetStartAnchor(startAnchor, false);
         beam.UpdatePos(end);
         beam.SetEndAnchor(endAnchor, false);

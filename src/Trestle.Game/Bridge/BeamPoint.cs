@@ -25,12 +25,12 @@ public sealed class BeamPoint : PointBase
     [NotCloned] public BeamPoint? anchorBeamPoint;
     [NotCloned] public bool isRender = true;
 
-    public void SetIndex() => index = PointsManager.Instance.AddPoint(this);
+    public void SetIndex() => index = Manager<PointsManager>().AddPoint(this);
 
     public void SetIndex(int index)
     {
         this.index = index;
-        PointsManager.Instance.AddPoint(index, this);
+        Manager<PointsManager>().AddPoint(index, this);
     }
 
     public void Reset()
@@ -39,7 +39,7 @@ public sealed class BeamPoint : PointBase
         isAnchor = false;
         rbd.IsKinematic = true;
         isDrawable = true;
-        meshRenderer.Material = ColorControl.Instance.beamNormalMat;
+        meshRenderer.Material = Manager<ColorControl>().beamNormalMat;
         beamPoints.Clear();
         RemoveHingeJoint();
         if (isStartPoint) Transform.LocalPosition = Vector3.Zero;
@@ -69,7 +69,7 @@ public sealed class BeamPoint : PointBase
     public void SetUnDraw()
     {
         isDrawable = false;
-        meshRenderer.Material = ColorControl.Instance.beamUnDrawableMat;
+        meshRenderer.Material = Manager<ColorControl>().beamUnDrawableMat;
     }
 
     public HingeJoint GetHingeJoint() => c_hingeJoint ??= GameObject.AddComponent<HingeJoint>();

@@ -29,6 +29,6 @@ public sealed class BeamSelectionBtn : Component
         stroke.SetActive(value);
         if (!value) return;
         costObj.SetActive(true);
-        DrawControl.Instance.SetBeamType(beamType);
+        Manager<DrawControl>().SetBeamType(beamType);
     }
 }

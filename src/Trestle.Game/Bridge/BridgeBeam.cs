@@ -81,7 +81,7 @@ public sealed class BridgeBeam : Component
         if (!isBase) LimitPointDistance();
     }
 
-    private void LimitPointDistance() => DrawControl.Instance.CheckLimitAndUpdateCost(costValuePer1unit);
+    private void LimitPointDistance() => Manager<DrawControl>().CheckLimitAndUpdateCost(costValuePer1unit);
 
     private void PositionBeam()
     {
@@ -89,7 +89,7 @@ public sealed class BridgeBeam : Component
         var e = pointEnd.Transform.Position;
         var d = e - s;
         // Turning the frame about the start would carry the end point with it; it is put back where it was.
-        var surface = DrawControl.Instance.drawingMesh;
+        var surface = Manager<DrawControl>().drawingMesh;
         var up = surface is null ? Vector3.UnitZ : surface.Transform.Up;
         if (d.LengthSquared() > 1e-12f) Transform.Rotation = Rotations.LookRotation(d, up);
         pointEnd.Transform.Position = e;
@@ -161,22 +161,22 @@ public sealed class BridgeBeam : Component
     {
         if (GameStatus.Of(this).gameMode == GameMode.FALLMODE)
         {
-            if (GameStatus.Of(this).status != Status.RUNNING || FallModeControl.Instance.DeleteBeam(this)) OnBreak(false);
+            if (GameStatus.Of(this).status != Status.RUNNING || Manager<FallModeControl>().DeleteBeam(this)) OnBreak(false);
             return;
         }
         if (isBase)
         {
-            VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.cannotDelete"));
+            Manager<VisualControl>().ShowErrorVisual(GameText.Of("notice.cannotDelete"));
             return;
         }
         if (isSaveToUndo)
         {
-            A.Vibrate(A.Vib.Light);
-            GameSounds.Play(GameSounds.Kind.Delete);
-            PoolerManager.Instance.GetDeletedParticle(this);
-            UndoControl.Instance.AddAction(this, false);
+            A.Vibrate(Runtime, A.Vib.Light);
+            GameSounds.Play(Runtime, GameSounds.Kind.Delete);
+            Manager<PoolerManager>().GetDeletedParticle(this);
+            Manager<UndoControl>().AddAction(this, false);
         }
-        DrawControl.Instance.RemoveBeams(this);
+        Manager<DrawControl>().RemoveBeams(this);
         ChangeLayers(0);
         GameObject.SetActive(false);
         pointStart.RemovedThis();
@@ -257,13 +257,13 @@ public sealed class BridgeBeam : Component
         pointEnd.ForceBreak();
         if (GameStatus.Of(this).status is Status.RUNNING or Status.GAMEOVER)
         {
-            PoolerManager.Instance.GetBeamDestroyed(pointStart.Transform.Position);
-            PoolerManager.Instance.GetBeamDestroyed(pointEnd.Transform.Position);
+            Manager<PoolerManager>().GetBeamDestroyed(pointStart.Transform.Position);
+            Manager<PoolerManager>().GetBeamDestroyed(pointEnd.Transform.Position);
         }
         beam.ChangeLayerOnBreak();
         beam.RandomForce();
-        A.Vibrate(A.Vib.Light);
-        GameSounds.Play(GameSounds.Kind.Break);
+        A.Vibrate(Runtime, A.Vib.Light);
+        GameSounds.Play(Runtime, GameSounds.Kind.Break);
     }
 
     /// <summary>
@@ -298,7 +298,7 @@ public sealed class BridgeBeam : Component
     public void OnJointBroke(float force)
     {
         if (isBreaked) return;
-        RoundClock.Instance.NoteBreak(this);
+        Manager<RoundClock>().NoteBreak(this);
         breakShare = force / totalBreakForce;
         stress = 1f;
         beam.ForcingColor(1f);
@@ -319,7 +319,7 @@ public sealed class BridgeBeam : Component
     public void Blink()
     {
         beam.Blink();
-        GameSounds.Play(GameSounds.Kind.Place);
+        GameSounds.Play(Runtime, GameSounds.Kind.Place);
     }
 
     public Vector3 GetBeamPos() => beam.Transform.Position;

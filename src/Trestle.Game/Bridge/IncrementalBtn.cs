@@ -28,7 +28,7 @@ public sealed class IncrementalBtn : Component
         this.cost = cost;
         lvlTxt?.Show(isCoin ? GameText.Of("upgrade.multiplier", IncrementalSystem.OfflineCoinFactor(lvl - 1)) : GameText.Of("upgrade.level", lvl));
         if (coinTxt is not null) coinTxt.Value = cost.ToString(CultureInfo.InvariantCulture);
-        Active(CoinControl.Instance.IsCanBuy(cost));
+        Active(Manager<CoinControl>().IsCanBuy(cost));
     }
 
     private void Active(bool value)
@@ -43,8 +43,8 @@ public sealed class IncrementalBtn : Component
 
     public void OnClickBtn()
     {
-        IncrementalSystem.Instance.IncItemUpdated(index, lvl, cost);
+        Manager<IncrementalSystem>().IncItemUpdated(index, lvl, cost);
         clickAnimator?.Play("play", 0, 0f);
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(Runtime, A.Vib.Light);
     }
 }

@@ -49,9 +49,9 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
     public void CoinChanged() => Init();
 
     /// <summary>Every beam type's power from its stored upgrade level; a type without an upgrade has none stored and stays at 0.</summary>
-    private static void SetBeamsPower()
+    private void SetBeamsPower()
     {
-        var pools = PoolerManager.Instance;
+        var pools = Manager<PoolerManager>();
         for (int type = 0; type < pools.beamPooler.Length; type++)
             if (type != OfflineCoinIndex) pools.SetBeamPower(type, GetLevelByIndex(type) * PowerPerLevel);
     }
@@ -63,18 +63,18 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
     /// </summary>
     public void IncItemUpdated(int index, int lvl, int cost)
     {
-        var coins = CoinControl.Instance;
+        var coins = Manager<CoinControl>();
         if (!coins.IsCanBuy(cost)) return;
-        LevelProgressionSender.IncrementalItemBuy(index, lvl);
+        LevelProgressionSender.IncrementalItemBuy(Runtime, index, lvl);
         SetLevelByIndex(index, lvl);
         SetCostByIndex(index, Saturating.Add(Saturating.Add(cost, addCosts[index]), -initialCosts[index]));
-        if (index != OfflineCoinIndex) PoolerManager.Instance.SetBeamPower(index, lvl * PowerPerLevel);
+        if (index != OfflineCoinIndex) Manager<PoolerManager>().SetBeamPower(index, lvl * PowerPerLevel);
         coins.Buy(cost);
     }
 
-    public static int GetWoodenBeamLvl() => GetLevelByIndex(0);
-    public static int GetIronBeamLvl() => GetLevelByIndex(1);
-    public static int GetOfflineCoinLvl() => GetLevelByIndex(OfflineCoinIndex);
+    public int GetWoodenBeamLvl() => GetLevelByIndex(0);
+    public int GetIronBeamLvl() => GetLevelByIndex(1);
+    public int GetOfflineCoinLvl() => GetLevelByIndex(OfflineCoinIndex);
 
     /// <summary>What offline coins are multiplied by with the offline-coin upgrade at <paramref name="level"/>: 1, and a tenth more a level (none below 0).</summary>
     public static double OfflineCoinFactor(int level) => 1 + Math.Max(level, 0) / 10.0;
@@ -85,13 +85,13 @@ public sealed class IncrementalSystem : Singleton<IncrementalSystem>
     /// </summary>
     public const int MaxLevel = 65535;
 
-    private static int GetLevelByIndex(int index) => Settings.GetInt(Key("incitem_{0}", index), 0, MaxLevel);
+    private int GetLevelByIndex(int index) => Settings.GetInt(Key("incitem_{0}", index), 0, MaxLevel);
 
-    private static void SetLevelByIndex(int index, int lvl) => Settings.SetInt(Key("incitem_{0}", index), lvl);
+    private void SetLevelByIndex(int index, int lvl) => Settings.SetInt(Key("incitem_{0}", index), lvl);
 
-    private static int GetCostByIndex(int index) => Settings.GetInt(Key("inccost_{0}", index), 0, int.MaxValue);
+    private int GetCostByIndex(int index) => Settings.GetInt(Key("inccost_{0}", index), 0, int.MaxValue);
 
-    private static void SetCostByIndex(int index, int cost) => Settings.SetInt(Key("inccost_{0}", index), cost);
+    private void SetCostByIndex(int index, int cost) => Settings.SetInt(Key("inccost_{0}", index), cost);
 
     private static string Key(string format, int index) => string.Format(CultureInfo.InvariantCulture, format, index);
 }

@@ -23,15 +23,15 @@ public sealed class StressCreak : Component
         if (GameStatus.Of(this).status != Status.RUNNING || _quiet > 0f) return;
         float worst = WorstShare();
         if (worst < CREAK_SHARE) return;
-        GameSounds.Play(GameSounds.Kind.Creak, 0.4f + 0.6f * Math.Clamp((worst - CREAK_SHARE) / (1f - CREAK_SHARE), 0f, 1f));
+        GameSounds.Play(Runtime, GameSounds.Kind.Creak, 0.4f + 0.6f * Math.Clamp((worst - CREAK_SHARE) / (1f - CREAK_SHARE), 0f, 1f));
         _quiet = INTERVAL;
     }
 
     /// <summary>The greatest share of its break force that a standing beam's hinge carries now, as its colour shows it.</summary>
-    public static float WorstShare()
+    public float WorstShare()
     {
         float worst = 0f;
-        foreach (var beam in DrawControl.Instance.bridgeBeams)
+        foreach (var beam in Manager<DrawControl>().bridgeBeams)
             if (beam.isPlayed && !beam.isBreaked) worst = Math.Max(worst, beam.stress);
         return worst;
     }

@@ -10,10 +10,10 @@ namespace Trestle.Game.Checks;
 /// A game on one normal level in which bridges are drawn and tested one after the other, as a player
 /// would: every stroke goes through the drawing's own begin, drag, snap and release, so the refusals of a
 /// real stroke apply (obstacles, undrawable points, the budget and how it charges a beam); then Go, and the
-/// round is watched until it is decided. Every test starts from the level as it first showed: a lost round is
-/// retried in the same game, as the retry button does, only while the retry puts the whole scene back exactly
-/// (its <see cref="SetupDigest"/> matches the start's); otherwise, and after a win or a round that never ends,
-/// the next test starts in a fresh game.
+/// round is watched until it is decided. Every test starts from the level as it first showed: a lost round, or one
+/// still undecided when the watch ends, is retried in the same game, as the retry button does, only while the retry
+/// puts the whole scene back exactly (its <see cref="SetupDigest"/> matches the start's); otherwise, and after a
+/// win, the next test starts in a fresh game.
 /// </summary>
 public sealed class BridgeTrialGame : IDisposable
 {
@@ -31,7 +31,7 @@ public sealed class BridgeTrialGame : IDisposable
     {
         (_contentRoot, _content, _number) = (contentRoot, content, number);
         Start();
-        Plane = BuildPlane.Of(LevelControl.Instance.currentLevel!);
+        Plane = BuildPlane.Of(Manager<LevelControl>().currentLevel!);
     }
 
     /// <summary>The level's points (anchors, prebuilt beam ends) first, then the free spots of its build plane.</summary>
@@ -54,24 +54,24 @@ public sealed class BridgeTrialGame : IDisposable
         var key = a < b ? (a, b) : (b, a);
         if (_clear.TryGetValue(key, out bool clear)) return clear;
         if (_host is null) Start();
-        return _clear[key] = DrawControl.Instance.SolidCrossed(Nodes[a].Position, Nodes[b].Position) is null;
+        return _clear[key] = Manager<DrawControl>().SolidCrossed(Nodes[a].Position, Nodes[b].Position) is null;
     }
 
     /// <summary>Draws <paramref name="sketch"/> and tests it; null when a stroke is refused (nothing is simulated then).</summary>
     public TrialOutcome? Try(BridgeSketch sketch)
     {
         var host = _host ?? Start();
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         draw.ClearDrewBeams();
-        UndoControl.Instance.ClearAll();
-        var level = LevelControl.Instance.currentLevel!;
+        Manager<UndoControl>().ClearAll();
+        var level = Manager<LevelControl>().currentLevel!;
         // The plane lists the level's present points first, in the level's order.
         var at = BuildPlane.PresentPoints(level).Select((p, i) => (p, i)).ToDictionary(x => x.i, x => x.p.anchor!);
         foreach (var stroke in sketch.Strokes)
         {
             if (!at.TryGetValue(stroke.From, out var from)) return null;
             at.TryGetValue(stroke.To, out var to);
-            var end = DrawControl.Instance.Stroke(from, Nodes[stroke.To].Position, to, stroke.Type);
+            var end = Manager<DrawControl>().Stroke(from, Nodes[stroke.To].Position, to, stroke.Type);
             if (end is null) return null;
             at[stroke.To] = to ?? end;
         }
@@ -79,25 +79,28 @@ public sealed class BridgeTrialGame : IDisposable
         Trials++;
         host.Step();
         // Broken beams fly off with a random push: every test draws it from the same start.
-        GameRandom.Seed(_number);
-        GameController.Instance.Go();
+        host.Runtime.Random = new RandomStream(_number);
+        Manager<GameController>().Go();
         var outcome = Watch(host, level, cost);
-        if (outcome.Won || GameStatus.Of(host.Runtime).status == Status.RUNNING) Close();
+        if (outcome.Won) Close();
         else
         {
-            GameController.Instance.ResetToSetup();
+            Manager<GameController>().ResetToSetup();
             draw.ClearDrewBeams();
-            UndoControl.Instance.ClearAll();
+            Manager<UndoControl>().ClearAll();
             if (SetupDigest.Of(level) != _startDigest) Close();
         }
         return outcome;
     }
 
+    /// <summary>The manager <typeparamref name="T"/> of the game the trials run in.</summary>
+    public T Manager<T>() where T : Component => (_host ?? Start()).Runtime.Managers.Get<T>();
+
     private TrialOutcome Watch(HeadlessHost host, Level level, int cost)
     {
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
-        var draw = DrawControl.Instance;
-        bool bonus = LevelControl.Instance.isBonusLvl;
+        var draw = Manager<DrawControl>();
+        bool bonus = Manager<LevelControl>().isBonusLvl;
         float limit = bonus ? LevelCheck.MaxSeconds : MaxSeconds;
         float elapsed = 0f, peak = 0f;
         // A bonus run that falls out of reach of the finish the game itself ends as lost.
@@ -117,11 +120,11 @@ public sealed class BridgeTrialGame : IDisposable
         Close();
         Starts++;
         // A player who draws has seen the tutorial through; it holds the first level until then.
-        var host = LevelCheck.StartAt(_contentRoot, _content, _number, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
-        GameRandom.Seed(_number);
-        if (GameStatus.Of(host.Runtime).status == Status.NONE) GameController.Instance.StartGame();
+        var host = LevelCheck.StartAt(_contentRoot, _content, _number, before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
+        host.Runtime.Random = new RandomStream(_number);
         _host = host;
-        _startDigest = SetupDigest.Of(LevelControl.Instance.currentLevel!);
+        if (GameStatus.Of(host.Runtime).status == Status.NONE) host.Runtime.Managers.Get<GameController>().StartGame();
+        _startDigest = SetupDigest.Of(Manager<LevelControl>().currentLevel!);
         return host;
     }
 

@@ -28,11 +28,12 @@ public sealed class BuildPlane
     private readonly Dictionary<(int, int), int> _byCell = [];
     private readonly float _z;
 
-    /// <summary>The grid is laid while the level's game runs; a spot added later is left to the drawing to refuse off the surface.</summary>
-    private readonly bool _laying = true;
+    /// <summary>The drawing of the level's game while the grid is laid; a spot added later is left to the drawing to refuse off the surface.</summary>
+    private DrawControl? _laying;
 
     private BuildPlane(Level level)
     {
+        _laying = level.Manager<DrawControl>();
         _nodes.AddRange(PresentPoints(level)
             .Select(p => new SketchNode(p.GameObject.Name, p.Transform.Position, true, DrawControl.IsDrawable(p.anchor!))));
         PointCount = _nodes.Count;
@@ -44,7 +45,7 @@ public sealed class BuildPlane
         for (float y = Snap(bottom); y <= top + 1e-3f; y += Spacing)
             for (float x = Snap(left); x <= right + 1e-3f; x += Spacing)
                 if (Spot(new Vector3(x, y, _z)) is { } i) Grid.Add(i);
-        _laying = false;
+        _laying = null;
     }
 
     /// <summary>The level's points that a stroke can start at or snap onto from the start: anchors and prebuilt beam ends.</summary>
@@ -69,7 +70,7 @@ public sealed class BuildPlane
         var cell = Cell(position);
         if (_byCell.TryGetValue(cell, out int known)) return known;
         var at = new Vector3(position.X, position.Y, _z);
-        if (_laying && DrawControl.Instance.OnSurface(at) == Vector3.Zero) return null;
+        if (_laying is not null && _laying.OnSurface(at) == Vector3.Zero) return null;
         if (!nearPoints && _nodes.Take(PointCount).Any(n => Vector2.Distance(Flat(n.Position), Flat(at)) < SnapDistance)) return null;
         _nodes.Add(new SketchNode(name ?? string.Format(CultureInfo.InvariantCulture, "({0:0.##},{1:0.##})", at.X, at.Y), at, false, true));
         _byCell[cell] = _nodes.Count - 1;

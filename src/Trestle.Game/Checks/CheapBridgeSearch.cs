@@ -46,17 +46,27 @@ public static class CheapBridgeSearch
         using var game = new BridgeTrialGame(contentRoot, content, number);
         var book = NewBook(game, content, number, new WinBoard());
 
-        var solution = SolutionSketch(game.Nodes);
+        var solution = SolutionSketch(game);
         var solutionRun = solution is null ? null : game.Try(solution);
         bool usesStronger = solution?.Strokes.Any(s => s.Type != BeamType.WOOD) == true;
         bool woodHolds = usesStronger
             ? game.Try(solution!.AllOf(BeamType.WOOD))?.Won == true
             : solutionRun?.Won == true;
         int robust = solution is null ? 0 : RobustnessCheck.Wins(game, solution, number);
-        // The wins come from the books that found them: a win's spots are named by its own game's plane.
-        CheapBridgeReport Report(TrialBook? cheapest, TrialBook? fewest, int bridges, int rounds, double seconds) =>
-            new(cheapest?.Cheapest, fewest?.Fewest, bridges, rounds, seconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
-                cheapest?.Cheapest?.Sketch.Describe(cheapest.Game.Nodes), fewest?.Fewest?.Sketch.Describe(fewest.Game.Nodes), robust);
+        // The wins come from the books that found them: a win's spots are named by its own game's plane, and read back
+        // into this game's to be nudged.
+        int Edge(string? win) => win is not null && SketchText.Parse(game.Plane, win) is { } sketch ? KnifeEdge.Losses(game, sketch) : 0;
+        CheapBridgeReport Report(TrialBook? cheapest, TrialBook? fewest, int bridges, int rounds, double seconds)
+        {
+            string? cheapestWords = cheapest?.Cheapest?.Sketch.Describe(cheapest.Game.Nodes), fewestWords = fewest?.Fewest?.Sketch.Describe(fewest.Game.Nodes);
+            int cheapestEdge = Edge(cheapestWords);
+            return new(cheapest?.Cheapest, fewest?.Fewest, bridges, rounds, seconds, solutionRun, solution?.Beams ?? 0, woodHolds, usesStronger,
+                cheapestWords, fewestWords, robust)
+            {
+                CheapestNudgesLost = cheapestEdge,
+                FewestNudgesLost = fewestWords == cheapestWords ? cheapestEdge : Edge(fewestWords),
+            };
+        }
 
         if (record is not null)
         {
@@ -78,9 +88,9 @@ public static class CheapBridgeSearch
     {
         var file = content.Levels.Levels[number - 1];
         var offered = content.Beams.OfferedOn(number).OrderBy(t => content.Beams[t].CostValuePer1unit).ToList();
-        var level = LevelControl.Instance.currentLevel!;
+        var level = game.Manager<LevelControl>().currentLevel!;
         return new TrialBook(game, offered, t => content.Beams[t].CostValuePer1unit, file.MinBeams,
-            LevelControl.Instance.isBonusLvl ? int.MaxValue : level.star_2_cost, board);
+            game.Manager<LevelControl>().isBonusLvl ? int.MaxValue : level.star_2_cost, board);
     }
 
     /// <summary>
@@ -182,9 +192,10 @@ public static class CheapBridgeSearch
     }
 
     /// <summary>The level's hint solution as strokes over the plane's nodes, in an order a finger can draw; null if it has none.</summary>
-    private static BridgeSketch? SolutionSketch(IReadOnlyList<SketchNode> nodes)
+    private static BridgeSketch? SolutionSketch(BridgeTrialGame game)
     {
-        var level = LevelControl.Instance.currentLevel!;
+        var nodes = game.Nodes;
+        var level = game.Manager<LevelControl>().currentLevel!;
         var (strokes, problem) = HintPlan.For(level, _ => null);
         if (problem is not null || strokes.Count == 0) return null;
         int Index(Point p) => nodes.ToList().FindIndex(n => n.Name == p.GameObject.Name);
@@ -208,4 +219,14 @@ public sealed record CheapBridgeReport(CheapWin? Cheapest, CheapWin? Fewest, int
     string? StaleRecord = null, bool Quick = false)
 {
     public bool NeedsStrongerBeams => SolutionUsesStrongerTypes && !WoodHolds;
+
+    /// <summary>How many nudges of the cheapest win lose (<see cref="KnifeEdge"/>); any makes it knife-edge.</summary>
+    public int CheapestNudgesLost { get; init; }
+
+    /// <summary>How many nudges of the win of the fewest beams lose.</summary>
+    public int FewestNudgesLost { get; init; }
+
+    public bool CheapestKnifeEdge => CheapestNudgesLost > 0;
+
+    public bool FewestKnifeEdge => FewestNudgesLost > 0;
 }

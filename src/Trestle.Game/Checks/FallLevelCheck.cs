@@ -41,9 +41,9 @@ public static class FallLevelCheck
         string? fell;
         using (var host = Show(contentRoot, content, fallNumber))
         {
-            var level = LevelControl.Instance.currentLevel!;
+            var level = host.Runtime.Managers.Get<LevelControl>().currentLevel!;
             (name, allowance) = (level.GameObject.Name, level.deleteCount);
-            var beams = Beams();
+            var beams = Beams(host.Runtime.Managers.Get<DrawControl>());
             names = beams.Select(b => Describe(level, b)).ToList();
             stress = beams.Select(_ => 0f).ToList();
             host.RunUntil(() => GameStatus.Of(host.Runtime).status == Status.RUNNING, 1f);
@@ -79,8 +79,8 @@ public static class FallLevelCheck
     {
         var host = LevelCheck.StartAt(contentRoot, content, 10);
         // Broken beams fly off with a random push: the same seed makes every trial of a level repeatable.
-        GameRandom.Seed(fallNumber);
-        GameController.Instance.FallMode(fallNumber);
+        host.Runtime.Random = new RandomStream(fallNumber);
+        host.Runtime.Managers.Get<GameController>().FallMode(fallNumber);
         return host;
     }
 
@@ -92,19 +92,19 @@ public static class FallLevelCheck
     {
         using var host = Show(contentRoot, content, fallNumber);
         host.RunSeconds(removeAfter);
-        var beams = Beams();
+        var beams = Beams(host.Runtime.Managers.Get<DrawControl>());
         foreach (int i in indices) beams[i].ForceDestroy(true);
         // Counted in frames, so that the time does not depend on how long the game ran before.
         int start = host.FramesRun;
         return Watch(host, JudgeSeconds, null) is { } entered
-            ? (entered, (host.FramesRun - start) * host.FrameTime, PoseDigest.Of(LevelControl.Instance.currentLevel!, DrawControl.Instance))
+            ? (entered, (host.FramesRun - start) * host.FrameTime, PoseDigest.Of(host.Runtime.Managers.Get<LevelControl>().currentLevel!, host.Runtime.Managers.Get<DrawControl>()))
             : null;
     }
 
     /// <summary>Runs up to <paramref name="seconds"/> while the level runs (not past a failure); the name of what entered the lose area, or null.</summary>
     private static string? Watch(HeadlessHost host, float seconds, Action? eachFrame)
     {
-        var triggers = LevelControl.Instance.currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        var triggers = host.Runtime.Managers.Get<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         foreach (var t in triggers) t.enteredCount = 0;
         for (float t = 0; t < seconds && GameStatus.Of(host.Runtime).status == Status.RUNNING && triggers.All(x => x.enteredCount == 0); t += host.FrameTime)
         {
@@ -134,7 +134,7 @@ public static class FallLevelCheck
                 yield return rest.Prepend(items[i]).ToList();
     }
 
-    internal static List<BridgeBeam> Beams() => DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams).ToList();
+    internal static List<BridgeBeam> Beams(DrawControl draw) => draw.initialBeams.Concat(draw.bridgeBeams).ToList();
 
     /// <summary>The force on the beam's hinges against what breaks them.</summary>
     private static float Stress(BridgeBeam beam)

@@ -32,12 +32,12 @@ public static class FrameAllocation
     public static (double Building, double Running) Measure(string contentRoot, GameContent content, int number)
     {
         using var host = LevelCheck.StartAt(contentRoot, content, number);
-        if (GameStatus.Of(host.Runtime).status == Status.NONE) GameController.Instance.StartGame();
-        var levels = LevelControl.Instance;
+        if (GameStatus.Of(host.Runtime).status == Status.NONE) host.Runtime.Managers.Get<GameController>().StartGame();
+        var levels = host.Runtime.Managers.Get<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         host.Step(WarmupFrames);
         double building = PerFrame(host, BuildingFrames);
-        GameController.Instance.Go();
+        host.Runtime.Managers.Get<GameController>().Go();
         host.Step(30);
         return (building, PerFrame(host, RunningFrames));
     }

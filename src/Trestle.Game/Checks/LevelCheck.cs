@@ -61,7 +61,7 @@ public static class LevelCheck
     }
 
     /// <summary>A fresh game on a temporary data folder, started on level <paramref name="number"/> as a player's launch starts it.</summary>
-    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, Action? before = null) =>
+    public static HeadlessHost StartAt(string contentRoot, GameContent content, int number, Action<SettingsStore>? before = null) =>
         GameLaunch.Headless(contentRoot, content, new LaunchOptions { Level = number, Seed = number, BeforeStart = before });
 
     /// <summary>The strength of the solution's beams in the collapse run: weak enough that the bridge breaks up.</summary>
@@ -77,13 +77,13 @@ public static class LevelCheck
     {
         using var host = StartAt(contentRoot, content, number);
         // Broken beams fly off with a random push: the same seed makes the proof repeat.
-        GameRandom.Seed(number);
-        var game = GameController.Instance;
+        host.Runtime.Random = new RandomStream(number);
+        var game = host.Runtime.Managers.Get<GameController>();
         if (GameStatus.Of(host.Runtime).status == Status.NONE) game.StartGame();
-        var levels = LevelControl.Instance;
-        var draw = DrawControl.Instance;
+        var levels = host.Runtime.Managers.Get<LevelControl>();
+        var draw = host.Runtime.Managers.Get<DrawControl>();
         draw.ClearDrewBeams();
-        UndoControl.Instance.ClearAll();
+        host.Runtime.Managers.Get<UndoControl>().ClearAll();
         if (withSolution) levels.ShowHint(levels.currentLevel!.GetHintCount());
         foreach (var beam in draw.bridgeBeams) beam.totalBreakForce *= strength;
         int cost = (int)draw.usedCost;
@@ -95,7 +95,7 @@ public static class LevelCheck
     private static LevelCheckRun Simulate(HeadlessHost host, Level level)
     {
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
-        var draw = DrawControl.Instance;
+        var draw = host.Runtime.Managers.Get<DrawControl>();
         float elapsed = 0f, peak = 0f;
         var watch = new StressWatch();
         while (elapsed < MaxSeconds && GameStatus.Of(host.Runtime).status == Status.RUNNING)
@@ -116,10 +116,10 @@ public static class LevelCheck
     /// <summary>The digest of the ended test run again from Go by its replay, at its last step; null when it cannot be replayed.</summary>
     private static string? Replayed(HeadlessHost host, Level level)
     {
-        var replay = TestReplay.Instance;
+        var replay = host.Runtime.Managers.Get<TestReplay>();
         int end = replay.EndStep;
         if (!replay.Replay()) return null;
-        host.RunUntil(() => RoundClock.Instance.stepsRun >= end, MaxSeconds + 1f);
-        return PoseDigest.Of(level, DrawControl.Instance);
+        host.RunUntil(() => host.Runtime.Managers.Get<RoundClock>().stepsRun >= end, MaxSeconds + 1f);
+        return PoseDigest.Of(level, host.Runtime.Managers.Get<DrawControl>());
     }
 }

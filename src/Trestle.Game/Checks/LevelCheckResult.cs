@@ -40,10 +40,11 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
 
     /// <summary>What the deep search keeps of this level for the everyday check to replay; null without a deep search.</summary>
     public SearchRecord? Record(SearchDepth depth) => depth != SearchDepth.Deep || Search is null || FileHash is null ? null
-        : new SearchRecord(Number, FileHash, Search.Bridges, Search.Seconds, Recorded(Search.Cheapest, Search.CheapestDescribed),
-            Recorded(Search.Fewest, Search.FewestDescribed));
+        : new SearchRecord(Number, FileHash, Search.Bridges, Search.Seconds, Recorded(Search.Cheapest, Search.CheapestDescribed, Search.CheapestKnifeEdge),
+            Recorded(Search.Fewest, Search.FewestDescribed, Search.FewestKnifeEdge));
 
-    private static RecordedWin? Recorded(CheapWin? win, string? strokes) => win is null ? null : new RecordedWin(win.Beams, win.Cost, strokes!);
+    private static RecordedWin? Recorded(CheapWin? win, string? strokes, bool knifeEdge) =>
+        win is null ? null : new RecordedWin(win.Beams, win.Cost, strokes!, knifeEdge);
 
     /// <summary>The cheapest win known: the search's or the solution's, whichever costs less.</summary>
     public (int Beams, int Cost) CheapestWin => Search?.Cheapest is { } win && win.Cost < SolutionCost
@@ -70,6 +71,11 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
     private static string Robust(CheapBridgeReport search) => string.Create(CultureInfo.InvariantCulture,
         $"{search.RobustWins}/{RobustnessCheck.Tries}{(search.RobustWins < RobustnessCheck.LeastWins ? $" (under {RobustnessCheck.LeastWins}, not held against the level yet)" : "")}");
 
+    /// <summary>The words that mark a knife-edge win in the search line.</summary>
+    private static string KnifeEdgeMark(int nudgesLost) => nudgesLost > 0
+        ? string.Create(CultureInfo.InvariantCulture, $" (knife-edge: {nudgesLost} of {KnifeEdge.Directions} nudges of its free joints by {KnifeEdge.Nudge} lose)")
+        : "";
+
     public string Line()
     {
         var line = string.Format(CultureInfo.InvariantCulture,
@@ -82,10 +88,12 @@ public sealed record LevelCheckResult(int Number, string Name, bool IsBonus, Lev
         if (replayed > 0) line += $"; {replayed} replay(s) " + (new[] { Solution, Collapse }.Any(r => r?.ReplayDiffers == true) ? "differ" : "alike");
         if (Search is null) return Problems() is { Count: > 0 } found ? line + "\n       problems: " + string.Join("; ", found) : line;
         var cheapest = Search.Cheapest is { } w
-            ? string.Format(CultureInfo.InvariantCulture, "cheapest win {0} beam(s), {1} $, {2} star(s): {3}", w.Beams, w.Cost, Stars(w.Cost), Search.CheapestDescribed)
+            ? string.Format(CultureInfo.InvariantCulture, "cheapest win {0} beam(s), {1} $, {2} star(s){3}: {4}", w.Beams, w.Cost, Stars(w.Cost),
+                KnifeEdgeMark(Search.CheapestNudgesLost), Search.CheapestDescribed)
             : "no cheap win";
         if (Search.Fewest is { } f && f != Search.Cheapest)
-            cheapest += string.Format(CultureInfo.InvariantCulture, "; fewest beams {0}, {1} $: {2}", f.Beams, f.Cost, Search.FewestDescribed);
+            cheapest += string.Format(CultureInfo.InvariantCulture, "; fewest beams {0}, {1} ${2}: {3}", f.Beams, f.Cost, KnifeEdgeMark(Search.FewestNudgesLost),
+                Search.FewestDescribed);
         var problems = Problems();
         return line + string.Format(CultureInfo.InvariantCulture,
             "\n       search: {0}{1} bridges{2} ({3} rounds here), {4}; robust {5}; difficulty {6}{7}",

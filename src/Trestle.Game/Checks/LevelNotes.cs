@@ -29,8 +29,9 @@ public static class LevelNotes
     {
         if (search is null) return "-";
         if (search.Cheapest is not { } cheapest) return "none";
-        string Words(CheapWin w) => string.Format(CultureInfo.InvariantCulture, "{0} beams, {1} $", w.Beams, w.Cost);
-        return search.Fewest is { } fewest && fewest != cheapest ? $"{Words(cheapest)}; {Words(fewest)}" : Words(cheapest);
+        string Words(CheapWin w, bool knifeEdge) => string.Format(CultureInfo.InvariantCulture, "{0} beams, {1} ${2}", w.Beams, w.Cost, knifeEdge ? " (knife-edge)" : "");
+        var first = Words(cheapest, search.CheapestKnifeEdge);
+        return search.Fewest is { } fewest && fewest != cheapest ? $"{first}; {Words(fewest, search.FewestKnifeEdge)}" : first;
     }
 
     public static string FallRow(FallLevelCheckResult result) => string.Format(CultureInfo.InvariantCulture,
@@ -45,7 +46,8 @@ public static class LevelNotes
         text.AppendLine("Written by `--check-levels --level-notes content/levels/LEVELS.md`; do not edit by hand. Difficulty: the");
         text.AppendLine("beams and cost of the cheapest win known (the cheap-bridge search's or the solution's) against the budget, the");
         text.AppendLine("smallest margin any hinge of the solution kept against its break force, and whether wood alone fails. Then the");
-        text.AppendLine("deep cheap-bridge search's cheapest win (and its win of the fewest beams, where that is another) and the bridges it");
+        text.AppendLine("deep cheap-bridge search's cheapest win (and its win of the fewest beams, where that is another; knife-edge where it");
+        text.AppendLine("loses with its free joints nudged by 0.05 in one of eight directions) and the bridges it");
         text.AppendLine("tested; where the deep search has not been through a level yet, the quick search's (bridges of one and two beams,");
         text.AppendLine("the solution less a beam and in cheaper types, a short local search from it), which holds the level to the same");
         text.AppendLine("rule. Then how many of ten tries the design won with its free joints moved by up to 0.3 (drawn exactly there; under 8");

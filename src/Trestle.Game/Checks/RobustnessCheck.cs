@@ -37,17 +37,23 @@ public static class RobustnessCheck
     /// The solution with each of its free <paramref name="joints"/> drawn at a random spot up to <see cref="Radius"/> from
     /// where the design puts it, exactly there, as a hand that misses by that much would put it.
     /// </summary>
-    public static BridgeSketch Moved(BridgeTrialGame game, BridgeSketch solution, List<int> joints, Random random)
+    public static BridgeSketch Moved(BridgeTrialGame game, BridgeSketch solution, List<int> joints, Random random) => Shifted(game, solution, joints, _ =>
+    {
+        // Uniform over the disc: the square root keeps the outer ring as likely as its area.
+        double angle = random.NextDouble() * 2 * Math.PI, distance = Radius * Math.Sqrt(random.NextDouble());
+        return new Vector2((float)(distance * Math.Cos(angle)), (float)(distance * Math.Sin(angle)));
+    });
+
+    /// <summary>The sketch with each of its free <paramref name="joints"/> drawn exactly <paramref name="offset"/> from where it puts it, off the search's grid.</summary>
+    public static BridgeSketch Shifted(BridgeTrialGame game, BridgeSketch sketch, IEnumerable<int> joints, Func<int, Vector2> offset)
     {
         var moved = new Dictionary<int, int>();
         foreach (int joint in joints)
         {
-            // Uniform over the disc: the square root keeps the outer ring as likely as its area.
-            double angle = random.NextDouble() * 2 * Math.PI, distance = Radius * Math.Sqrt(random.NextDouble());
-            var at = game.Nodes[joint].Position + new Vector3((float)(distance * Math.Cos(angle)), (float)(distance * Math.Sin(angle)), 0);
-            moved[joint] = game.Plane.Exact(at);
+            var by = offset(joint);
+            moved[joint] = game.Plane.Exact(game.Nodes[joint].Position + new Vector3(by.X, by.Y, 0));
         }
-        return new BridgeSketch(solution.Strokes.Select(s => s with
+        return new BridgeSketch(sketch.Strokes.Select(s => s with
         {
             From = moved.GetValueOrDefault(s.From, s.From),
             To = moved.GetValueOrDefault(s.To, s.To),

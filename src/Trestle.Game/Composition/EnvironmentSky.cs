@@ -10,7 +10,7 @@ public sealed class EnvironmentSky : Component
 
     protected override void OnEnable()
     {
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(Runtime);
         if (camera is null) return;
         camera.BackgroundColor = sky;
         camera.HorizonColor = horizon;

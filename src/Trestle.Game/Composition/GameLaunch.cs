@@ -10,7 +10,8 @@ namespace Trestle.Game.Composition;
 /// <summary>
 /// The game's one start-up, for the window, the level checks, autoplay, the benchmarks and the tests alike:
 /// the stored level and the publisher services are set, the scenes registered and the preload scene loaded,
-/// which loads the main scene at the end of the first frame.
+/// which loads the main scene at the end of the first frame. It runs in the game its host has entered: the scenes
+/// are built, and the hook before start-up runs, in that game.
 /// </summary>
 public static class GameLaunch
 {
@@ -20,13 +21,12 @@ public static class GameLaunch
     /// <summary>Everything a launch does before the first scene loads.</summary>
     public static void Prepare(Runtime runtime, string contentRoot, GameContent content, LaunchOptions options)
     {
-        using var entered = runtime.Enter();
         if (options.Seed is int seed) runtime.Random = new RandomStream(seed);
         if (options.Level is int level) runtime.Settings.SetInt(Constants.GameData.LEVEL, level - 1);
         if (options.Language is { } language) runtime.Settings.SetString(Texts.LanguageKey, language);
         if (options.Quality is { } quality) runtime.Settings.SetString(GraphicsChoice.Key, GraphicsChoice.NameOf(quality));
-        PublisherServices.Current = options.Services ?? new LocalPublisherServices();
-        options.BeforeStart?.Invoke();
+        PublisherServices.Install(runtime, options.Services ?? new LocalPublisherServices());
+        options.BeforeStart?.Invoke(runtime.Settings);
         runtime.Quality = StoredQuality(runtime.Settings);
         GameScenes.Register(runtime, contentRoot, content);
     }
@@ -50,7 +50,6 @@ public static class GameLaunch
     /// <summary>The preload scene of a prepared launch.</summary>
     public static void LoadFirstScene(Runtime runtime)
     {
-        using var entered = runtime.Enter();
         runtime.Scenes.LoadSceneNow(Preload.c_PreloadSceneBuildIndex);
     }
 

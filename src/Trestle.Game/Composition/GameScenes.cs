@@ -16,6 +16,6 @@ public static class GameScenes
             preload.AddComponent<Preload>();
             preload.AddComponent<ForcePreload>();
         });
-        runtime.Scenes.Register(Preload.c_MainSceneBuildIndex, "Main", _ => MainScene.Build(content, contentRoot));
+        runtime.Scenes.Register(Preload.c_MainSceneBuildIndex, "Main", _ => MainScene.Build(runtime, content, contentRoot));
     }
 }

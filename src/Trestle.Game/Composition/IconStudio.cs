@@ -59,8 +59,8 @@ public sealed class IconStudio : Component
 
     protected override void Start()
     {
-        foreach (var canvas in GameObject.FindObjectsOfType<Canvas>()) canvas.GameObject.SetActive(false);
-        ViewControl.Instance.mainCamera?.SetActive(false);
+        foreach (var canvas in Runtime.FindObjectsOfType<Canvas>(includeInactive: false)) canvas.GameObject.SetActive(false);
+        Manager<ViewControl>().mainCamera?.SetActive(false);
         StartRow();
     }
 

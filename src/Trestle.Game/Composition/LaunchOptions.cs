@@ -19,5 +19,5 @@ public sealed record LaunchOptions
     public GraphicsQuality? Quality { get; init; }
     public IPublisherServices? Services { get; init; }
     public int? Seed { get; init; }
-    public Action? BeforeStart { get; init; }
+    public Action<SettingsStore>? BeforeStart { get; init; }
 }

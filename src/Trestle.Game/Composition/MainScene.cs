@@ -33,13 +33,13 @@ public static class MainScene
     /// <summary>Side of a flying coin picture, canvas units.</summary>
     public const float CoinPictureSize = 64f;
 
-    public static void Build(GameContent content, string contentRoot)
+    public static void Build(Runtime game, GameContent content, string contentRoot)
     {
-        Runtime.Entered.Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
-        Texts.Load(contentRoot);
-        Texts.Use(Texts.Chosen());
+        game.Physics.LoadLayers(Path.Combine(contentRoot, "physics", "layers.json"));
+        Texts.Load(game, contentRoot);
+        Texts.Use(game, Texts.Chosen(game.Settings));
         var materials = new MaterialLibrary(content.Materials);
-        Core.Device.GameSounds.Install();
+        Core.Device.GameSounds.Install(game);
 
         var managers = new GameObject("Managers");
         managers.AddComponent<PublisherStartup>();

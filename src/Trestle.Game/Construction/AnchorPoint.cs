@@ -17,14 +17,14 @@ public sealed class AnchorPoint : PointBase
 
     protected override void OnEnable()
     {
-        index = PointsManager.Instance.AddPoint(this);
+        index = Manager<PointsManager>().AddPoint(this);
         if (fixedJoint is not null) fixedJoint.ConnectedBody = null;
     }
 
     public void SetDrawable(bool value)
     {
         isDrawable = value;
-        var colors = ColorControl.Instance;
+        var colors = Manager<ColorControl>();
         var materials = _renderer.Materials;
         materials[1] = value ? colors.beamNormalMat : colors.beamUnDrawableMat;
         _renderer.Materials = materials;

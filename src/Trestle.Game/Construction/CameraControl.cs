@@ -215,14 +215,14 @@ public sealed class CameraControl : Singleton<CameraControl>
     /// <summary>Fills <see cref="_collapse"/> with what the collapse's framing holds and returns how many points it is.</summary>
     private int Collapse()
     {
-        var loads = LevelControl.Instance.currentLevel?.lvlObjs;
+        var loads = Manager<LevelControl>().currentLevel?.lvlObjs;
         int count = _buildArea.Length + (loads?.Count ?? 0) + 1;
         if (_collapse.Length < count) _collapse = new Vector3[count];
         _buildArea.CopyTo(_collapse, 0);
         int n = _buildArea.Length;
         if (loads is not null)
             foreach (var load in loads) _collapse[n++] = Followed(load.Transform.Position);
-        if (RoundClock.Instance.HasBreak) _collapse[n++] = RoundClock.Instance.firstBreakPosition;
+        if (Manager<RoundClock>().HasBreak) _collapse[n++] = Manager<RoundClock>().firstBreakPosition;
         return n;
     }
 

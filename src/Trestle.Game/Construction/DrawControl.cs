@@ -74,7 +74,7 @@ public sealed class DrawControl : Singleton<DrawControl>
 
     protected override void Start() => UpdateCostFillImage(0);
 
-    protected override void LateUpdate() => _levelShown |= LevelControl.Instance.currentLevel is not null;
+    protected override void LateUpdate() => _levelShown |= Manager<LevelControl>().currentLevel is not null;
 
     protected override void Update()
     {
@@ -95,18 +95,18 @@ public sealed class DrawControl : Singleton<DrawControl>
         if (GameStatus.Of(this).status != Status.PLAYING) return;
         if (!IsDrawable(point))
         {
-            VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.unableToDraw"));
+            Manager<VisualControl>().ShowErrorVisual(GameText.Of("notice.unableToDraw"));
             return;
         }
         // A beam is started whenever some budget is left; one the rest does not pay whole is charged the rest.
         if (!HasBudgetLeft)
         {
             currentBeam = null;
-            VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.budgetExceededDelete"));
+            Manager<VisualControl>().ShowErrorVisual(GameText.Of("notice.budgetExceededDelete"));
             return;
         }
         // The beam lies along the drawing surface until the first drag turns it toward the finger.
-        var beam = BeamLaying.Begin(currentBeamType, point.Transform.Position, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero, isFromLevel: false);
+        var beam = BeamLaying.Begin(Manager<PoolerManager>(), currentBeamType, point.Transform.Position, drawingMesh?.Transform.EulerAngles ?? Vector3.Zero, isFromLevel: false);
         beam.SetStartAnchor(point, false);
         currentBeam = beam;
         _strokeCrossing = null;
@@ -115,7 +115,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         firstAnchor = point.GameObject;
         drawTrigger.UpdatePos(pos);
         drawTrigger.MouseDown();
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(Runtime, A.Vib.Light);
     }
 
     public void MouseDrag(Vector3 pos)
@@ -132,16 +132,16 @@ public sealed class DrawControl : Singleton<DrawControl>
     {
         if (GameStatus.Of(this).gameMode != GameMode.NORMAL || snapPoint is null || isAnchorTrigged) return;
         if (snapPoint.GameObject == firstAnchor || currentBeam is null) return;
-        InputController.Instance.SnapEnter(snapPoint);
+        Manager<InputController>().SnapEnter(snapPoint);
         currentEnteredPoint = snapPoint;
         isAnchorTrigged = true;
         // The second layout settles the end on the point after the frame turned toward it.
         currentBeam.UpdatePos(snapPoint.Position);
         currentBeam.UpdatePos(snapPoint.Position);
         Show(currentBeam);
-        PoolerManager.Instance.GetSnapedParticle(snapPoint.Position);
-        A.Vibrate(A.Vib.Light);
-        GameSounds.Play(GameSounds.Kind.Snap);
+        Manager<PoolerManager>().GetSnapedParticle(snapPoint.Position);
+        A.Vibrate(Runtime, A.Vib.Light);
+        GameSounds.Play(Runtime, GameSounds.Kind.Snap);
     }
 
     public void TriggerEnter(Collider other) => SnapEnter(other.Transform);
@@ -291,7 +291,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     {
         beam.ForceDestroy(false);
         ClearDrawing();
-        if (notice is { } text) VisualControl.Instance.ShowErrorVisual(text);
+        if (notice is { } text) Manager<VisualControl>().ShowErrorVisual(text);
     }
 
     private void Show(BridgeBeam beam)
@@ -378,18 +378,18 @@ public sealed class DrawControl : Singleton<DrawControl>
     public void AddInitialBeam(BridgeBeam bridgeBeam)
     {
         initialBeams.Add(bridgeBeam);
-        PointsManager.Instance.AddConnection(bridgeBeam);
+        Manager<PointsManager>().AddConnection(bridgeBeam);
     }
 
     public void AddBridgeBeams(BridgeBeam bridgeBeam, bool isSaveToUndo)
     {
         if (bridgeBeams.Contains(bridgeBeam)) return;
-        if (!PointsManager.Instance.AddConnection(bridgeBeam)) return;
+        if (!Manager<PointsManager>().AddConnection(bridgeBeam)) return;
         bridgeBeam.Blink();
         bridgeBeams.Add(bridgeBeam);
         bridgeBeam.chargedCost = ChargeFor(bridgeBeam.GetUsedCost());
         AddCost(bridgeBeam.chargedCost);
-        if (isSaveToUndo) UndoControl.Instance.AddAction(bridgeBeam, true);
+        if (isSaveToUndo) Manager<UndoControl>().AddAction(bridgeBeam, true);
     }
 
     public void RemoveBeams(BridgeBeam bridgeBeam)
@@ -398,7 +398,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         // Exactly what the beam was charged comes back, so a beam paid in part refunds only that part.
         AddCost(-bridgeBeam.chargedCost);
         bridgeBeam.chargedCost = 0f;
-        PointsManager.Instance.RemoveConnection(bridgeBeam);
+        Manager<PointsManager>().RemoveConnection(bridgeBeam);
     }
 
     /// <summary>Forgets both beam lists once their beams went back to the pools: nothing is charged and nothing runs.</summary>
@@ -418,7 +418,7 @@ public sealed class DrawControl : Singleton<DrawControl>
             var beam = bridgeBeams[i];
             beam.GameObject.SetActive(false);
             beam.isInUndo = false;
-            PointsManager.Instance.RemoveConnection(beam);
+            Manager<PointsManager>().RemoveConnection(beam);
         }
         bridgeBeams.Clear();
         usedCost = 0;
@@ -465,9 +465,9 @@ public sealed class DrawControl : Singleton<DrawControl>
     {
         if (GameStatus.Of(this).gameMode != GameMode.NORMAL || GameStatus.Of(this).status == Status.COMPLETE || !_levelShown) return;
         bool reset = GameStatus.Of(this).status is Status.RUNNING or Status.GAMEOVER;
-        if (reset) GameController.Instance.ResetToSetup();
+        if (reset) Manager<GameController>().ResetToSetup();
         dataManager.SaveBeams(bridgeBeams);
-        if (reset) ViewControl.Instance.ShowGameplayView();
+        if (reset) Manager<ViewControl>().ShowGameplayView();
     }
 
     /// <summary>
@@ -480,8 +480,8 @@ public sealed class DrawControl : Singleton<DrawControl>
         _levelShown = false;
         restoredHintStage = 0;
         var layout = dataManager.LoadBeamDatas();
-        if (layout is null || layout.level != LevelControl.GetLevelNumber()) return;
-        if (SavedLayoutCheck.Problem(layout, layout.level, PointsManager.Instance.pointsSet.Keys, dataManager.beamTypes) is { } problem)
+        if (layout is null || layout.level != Manager<LevelControl>().GetLevelNumber()) return;
+        if (SavedLayoutCheck.Problem(layout, layout.level, Manager<PointsManager>().pointsSet.Keys, dataManager.beamTypes) is { } problem)
         {
             dataManager.KeepAside(problem);
             return;
@@ -496,7 +496,7 @@ public sealed class DrawControl : Singleton<DrawControl>
                 return;
             }
         }
-        var points = PointsManager.Instance;
+        var points = Manager<PointsManager>();
         // Every end is registered before any is hung, so that a beam finds the joint it hangs on whichever was saved first.
         var placed = new List<(BridgeBeam Beam, BeamData Data)>();
         float charged = 0f;
@@ -504,7 +504,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         {
             // A player starts a beam only while some budget is left; a layout with a beam after it ran out is not one a player made.
             bool spent = charged >= totalCost;
-            var beam = BeamLaying.Begin((BeamType)data.beamType, data.startPointPos.ToVector3(),
+            var beam = BeamLaying.Begin(Manager<PoolerManager>(), (BeamType)data.beamType, data.startPointPos.ToVector3(),
                 BeamLaying.Facing(data.startPointPos.ToVector3(), data.endPointPos.ToVector3()), isFromLevel: false, (data.startIndex, data.endIndex));
             placed.Add((beam, data));
             charged += beam.GetUsedCost();
@@ -527,7 +527,7 @@ public sealed class DrawControl : Singleton<DrawControl>
         restoredHintStage = layout.hintStage;
         var cameraPos = layout.cameraPos.ToVector3();
         if (cameraPos == Vector3.Zero) return;
-        if (IsPlausibleCamera(cameraPos)) CameraControl.Instance.SetStartPos(cameraPos);
+        if (IsPlausibleCamera(cameraPos)) Manager<CameraControl>().SetStartPos(cameraPos);
         else Log.Warning($"saved camera position {cameraPos} is not one this level allows; the level starts from its own view");
     }
 
@@ -537,8 +537,8 @@ public sealed class DrawControl : Singleton<DrawControl>
     /// </summary>
     private bool IsPlausibleCamera(Vector3 p)
     {
-        var camera = CameraControl.Instance;
-        var start = LevelControl.Instance.currentLevel?.cameraTrans.Position ?? p;
+        var camera = Manager<CameraControl>();
+        var start = Manager<LevelControl>().currentLevel?.cameraTrans.Position ?? p;
         float front = drawingMesh?.Bounds.Max.Z ?? 0f;
         const float slack = 5f;
         return p.Z > front && p.Y >= camera.upDownLimit.X - slack && p.Y <= camera.upDownLimit.Y + slack

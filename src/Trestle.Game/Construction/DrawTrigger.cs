@@ -31,7 +31,7 @@ public sealed class DrawTrigger : Component
 
     public void UpdatePos(Vector3 position) => _rigidbody.Position = position;
 
-    protected override void OnTriggerEnter(Collider other) => DrawControl.Instance.TriggerEnter(other);
+    protected override void OnTriggerEnter(Collider other) => Manager<DrawControl>().TriggerEnter(other);
 
-    protected override void OnTriggerExit(Collider other) => DrawControl.Instance.TriggerExit(other);
+    protected override void OnTriggerExit(Collider other) => Manager<DrawControl>().TriggerExit(other);
 }

@@ -27,10 +27,10 @@ public sealed class FreeJointGrid : Singleton<FreeJointGrid>
 
     protected override void Update()
     {
-        var level = LevelControl.Instance.currentLevel;
+        var level = Manager<LevelControl>().currentLevel;
         if (level != _gridded) Build(level);
         if (Input.GetKeyDown(Key.G) && GameStatus.Of(this).gameMode == GameMode.NORMAL && GameStatus.Of(this).status == Status.PLAYING
-            && ShownControls.TopScreen() == "GameplayView")
+            && ShownControls.TopScreen(Runtime) == "GameplayView")
         {
             Input.UseKey(Key.G);
             isShown = !isShown;

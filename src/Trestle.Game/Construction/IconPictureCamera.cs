@@ -38,7 +38,7 @@ public sealed class IconPictureCamera : Component
         for (int i = 0; i < beams.Length; i++)
         {
             camera.Position = beams[i].Position + firstOffset;
-            A.ScreenShotCamera(folder, beamName + "_" + i.ToString(CultureInfo.InvariantCulture));
+            A.ScreenShotCamera(Runtime, folder, beamName + "_" + i.ToString(CultureInfo.InvariantCulture));
             yield return new WaitForSeconds(Interval);
         }
         camera.Position = beams[0].Position + firstOffset;

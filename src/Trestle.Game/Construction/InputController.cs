@@ -43,7 +43,7 @@ public sealed class InputController : Singleton<InputController>
     /// <summary>Where the drawing finger meets the drawing surface (on the grid's nearest spot while it is shown), zero off it.</summary>
     public Vector3 strokeEnd;
 
-    private Camera Cam => mainCamera is { IsAlive: true } c ? c : Camera.Main!;
+    private Camera Cam => mainCamera is { IsAlive: true } c ? c : Camera.MainOf(Runtime)!;
 
     protected override void Start() => MIN_DRAG = CanvasPixels(DRAG_UNITS);
 
@@ -51,7 +51,7 @@ public sealed class InputController : Singleton<InputController>
     /// Whole window pixels of <paramref name="units"/> canvas units: the window's shorter side is 1080 units, so a
     /// stroke means the same on a landscape and a portrait window, as the controls do.
     /// </summary>
-    public static int CanvasPixels(int units) => Math.Min(Screen.Width, Screen.Height) * units / 1080;
+    public int CanvasPixels(int units) => Math.Min(Screen.Width, Screen.Height) * units / 1080;
 
     /// <summary>The world length that <paramref name="units"/> canvas units cover on screen at <paramref name="at"/>.</summary>
     public float CanvasToWorld(float units, Vector3 at)
@@ -72,14 +72,14 @@ public sealed class InputController : Singleton<InputController>
         if (count == 1) OneTouchHandle(Input.GetTouch(0));
         if (count < 2 || UiSystem.IsOverUI(0)) return;
 
-        if (GameStatus.Of(this).controlStatus == ControlStatus.BUILDING) DrawControl.Instance.CancelDraw();
+        if (GameStatus.Of(this).controlStatus == ControlStatus.BUILDING) Manager<DrawControl>().CancelDraw();
         GameStatus.Of(this).controlStatus = ControlStatus.ZOOM;
 
         var t0 = Input.GetTouch(0);
         var t1 = Input.GetTouch(1);
         float before = Vector2.DistanceSquared(t0.Position - t0.DeltaPosition, t1.Position - t1.DeltaPosition);
         // Two fingers that were on the same pixel give no ratio to zoom by.
-        if (before > 0f) CameraControl.Instance.Zoom(Vector2.DistanceSquared(t0.Position, t1.Position) / before - 1f);
+        if (before > 0f) Manager<CameraControl>().Zoom(Vector2.DistanceSquared(t0.Position, t1.Position) / before - 1f);
 
         bool ended0 = t0.Phase == TouchPhase.Ended, ended1 = t1.Phase == TouchPhase.Ended;
         if (ended0 && ended1)
@@ -109,7 +109,7 @@ public sealed class InputController : Singleton<InputController>
     private void WheelZoom()
     {
         float wheel = Input.ScrollDelta;
-        if (wheel != 0f && !UiSystem.IsPointerOverUI(Input.PointerPosition)) CameraControl.Instance.Zoom(wheel * WHEEL_ZOOM);
+        if (wheel != 0f && !UiSystem.IsPointerOverUI(Input.PointerPosition)) Manager<CameraControl>().Zoom(wheel * WHEEL_ZOOM);
     }
 
     private void OneTouchHandle(Touch touch)
@@ -145,7 +145,7 @@ public sealed class InputController : Singleton<InputController>
                 lastTouchPoint = touch.Position;
                 break;
             case TouchPhase.Moved:
-                CameraControl.Instance.Drag(lastTouchPoint, touch.Position);
+                Manager<CameraControl>().Drag(lastTouchPoint, touch.Position);
                 lastTouchPoint = touch.Position;
                 break;
             case TouchPhase.Ended:
@@ -210,7 +210,7 @@ public sealed class InputController : Singleton<InputController>
     /// <summary>The drawing stroke: the beam stays hidden until the finger has moved <see cref="MIN_DRAG"/> pixels.</summary>
     private void InputHandle(Vector3 p, TouchPhase phase)
     {
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         switch (phase)
         {
             case TouchPhase.Began:
@@ -243,12 +243,12 @@ public sealed class InputController : Singleton<InputController>
         }
     }
 
-    private Vector3 StrokeEnd(Vector3 p) => FreeJointGrid.Instance.Snap(GetWorldPositionOnPlane(p));
+    private Vector3 StrokeEnd(Vector3 p) => Manager<FreeJointGrid>().Snap(GetWorldPositionOnPlane(p));
 
     /// <summary>The finger on the drawing surface, or zero when it is off it (after snapping onto a point under it).</summary>
     private Vector3 GetWorldPositionOnPlane(Vector3 p)
     {
-        var surface = DrawControl.Instance.drawingMesh;
+        var surface = Manager<DrawControl>().drawingMesh;
         if (surface is not null && surface.Raycast(Ray(p), out var hit, 100f)) return hit.Point;
         CheckPoint(p);
         return Vector3.Zero;
@@ -256,7 +256,7 @@ public sealed class InputController : Singleton<InputController>
 
     private void CheckPoint(Vector3 p)
     {
-        if (PickPoint(p) is { } point && point.GameObject != currentPoint) DrawControl.Instance.SnapEnter(point.Transform);
+        if (PickPoint(p) is { } point && point.GameObject != currentPoint) Manager<DrawControl>().SnapEnter(point.Transform);
     }
 
     private PointBase? PickPoint(Vector3 p) =>
@@ -265,7 +265,7 @@ public sealed class InputController : Singleton<InputController>
     /// <summary>The picking sphere's radius: <see cref="PICK_UNITS"/> on screen where the finger meets the drawing surface, never below <see cref="OverlapSphereRadius"/>.</summary>
     private float PickRadius(Vector3 p)
     {
-        var surface = DrawControl.Instance.drawingMesh;
+        var surface = Manager<DrawControl>().drawingMesh;
         if (surface is null || !surface.Raycast(Ray(p), out var hit, 100f)) return OverlapSphereRadius;
         return Math.Max(OverlapSphereRadius, CanvasToWorld(PICK_UNITS, hit.Point));
     }

@@ -98,7 +98,7 @@ public sealed class Point : Component
             else
             {
                 chosen.bridgeBeam.SetEndAnchor(null, false);
-                DrawControl.Instance.AddBridgeBeams(chosen.bridgeBeam, true);
+                Manager<DrawControl>().AddBridgeBeams(chosen.bridgeBeam, true);
             }
         }
         for (int i = start; i < beamHintPoints.Count; i++)
@@ -111,7 +111,7 @@ public sealed class Point : Component
             else
             {
                 p.bridgeBeam.SetEndAnchor(anchor, isAnchor);
-                DrawControl.Instance.AddBridgeBeams(p.bridgeBeam, true);
+                Manager<DrawControl>().AddBridgeBeams(p.bridgeBeam, true);
             }
         }
     }

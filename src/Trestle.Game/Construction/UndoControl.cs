@@ -37,7 +37,7 @@ public sealed class UndoControl : Singleton<UndoControl>
         else Restore(record.bridgeBeam);
         redoActions.Add(record);
         ActionsChanged();
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(Runtime, A.Vib.Light);
     }
 
     /// <summary>Makes the last undone edit again: a beam added is added back, a beam deleted is deleted again.</summary>
@@ -50,7 +50,7 @@ public sealed class UndoControl : Singleton<UndoControl>
         else Remove(record.bridgeBeam);
         actions.Add(record);
         ActionsChanged();
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(Runtime, A.Vib.Light);
     }
 
     /// <summary>
@@ -70,10 +70,10 @@ public sealed class UndoControl : Singleton<UndoControl>
 
     private static void Remove(BridgeBeam beam) => beam.ForceDestroy(false);
 
-    private static void Restore(BridgeBeam beam)
+    private void Restore(BridgeBeam beam)
     {
         beam.Revive();
-        DrawControl.Instance.AddBridgeBeams(beam, false);
+        Manager<DrawControl>().AddBridgeBeams(beam, false);
     }
 
     /// <summary>Drops the undone records, releasing each beam no remaining record names.</summary>
@@ -86,8 +86,8 @@ public sealed class UndoControl : Singleton<UndoControl>
 
     private void ActionsChanged()
     {
-        ViewControl.Instance.ChangeUndoBtnInteractable(actions.Count > 0);
-        ViewControl.Instance.ChangeRedoBtnInteractable(redoActions.Count > 0);
+        Manager<ViewControl>().ChangeUndoBtnInteractable(actions.Count > 0);
+        Manager<ViewControl>().ChangeRedoBtnInteractable(redoActions.Count > 0);
         if (undoCountTxt is not null) undoCountTxt.Value = actions.Count.ToString(CultureInfo.InvariantCulture);
     }
 }

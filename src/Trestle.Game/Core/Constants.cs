@@ -36,14 +36,14 @@ public static class Constants
         public const string c_FS_30_60_3 = "FS_30_60_3";
 
         /// <summary>Whether the player's cohort is exactly <paramref name="_Name"/> (ordinal); no cohort is never a match.</summary>
-        public static bool IsInCohort(string _Name)
+        public static bool IsInCohort(IPublisherServices services, string _Name)
         {
-            var cohort = PublisherServices.Current.GetCohort();
+            var cohort = services.GetCohort();
             return !string.IsNullOrEmpty(cohort) && string.Equals(cohort, _Name, StringComparison.Ordinal);
         }
 
-        public static bool IsFS_30_30_3() => IsInCohort(c_FS_30_30_3);
-        public static bool IsFS_45_45_3() => IsInCohort(c_FS_45_45_3);
-        public static bool IsFS_30_60_3() => IsInCohort(c_FS_30_60_3);
+        public static bool IsFS_30_30_3(IPublisherServices services) => IsInCohort(services, c_FS_30_30_3);
+        public static bool IsFS_45_45_3(IPublisherServices services) => IsInCohort(services, c_FS_45_45_3);
+        public static bool IsFS_30_60_3(IPublisherServices services) => IsInCohort(services, c_FS_30_60_3);
     }
 }

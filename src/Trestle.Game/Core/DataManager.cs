@@ -22,19 +22,19 @@ public sealed class DataManager : Component
     /// <summary>The beam types a saved beam may have; a layout naming another is not one this game saved.</summary>
     [Required] public BeamCatalogue beamTypes = null!;
 
-    protected override void Awake() => persistentPath = Runtime!.DataFolder + "/" + FileName;
+    protected override void Awake() => persistentPath = Runtime.DataFolder + "/" + FileName;
 
     public void SaveBeams(List<BridgeBeam> bridgeBeams)
     {
-        var data = new LevelData(LevelControl.GetLevelNumber(), bridgeBeams.Select(b => new BeamData(b)).ToArray(),
-            CameraControl.Instance.GetCameraPos(), HintControl.Instance.currentHint);
+        var data = new LevelData(Manager<LevelControl>().GetLevelNumber(), bridgeBeams.Select(b => new BeamData(b)).ToArray(),
+            Manager<CameraControl>().GetCameraPos(), Manager<HintControl>().currentHint);
         try
         {
             AtomicFile.WriteAllText(persistentPath, ToJson(data));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime!.ReportStorageFailure("the bridge layout", e);
+            Runtime.ReportStorageFailure("the bridge layout", e);
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class DataManager : Component
         if (Directory.Exists(persistentPath)) return null; // a folder in the file's place: every save says so
         try
         {
-            var bytes = StoredFile.ReadAllBytes(persistentPath, MaxFileBytes, Runtime!.DataFolder);
+            var bytes = StoredFile.ReadAllBytes(persistentPath, MaxFileBytes, Runtime.DataFolder);
             if (bytes is null) return null;
             var data = FromJson(Utf8Text.Of(bytes), beamTypes);
             Log.Info(data.ToString());
@@ -81,12 +81,12 @@ public sealed class DataManager : Component
         {
             File.Move(persistentPath, bad, overwrite: true);
             Log.Warning($"saved layout {persistentPath} cannot be used ({problem}); kept as {bad}, the level starts with its own beams");
-            Runtime!.ReportStoredDamage(new StoredDamage(persistentPath, bad));
+            Runtime.ReportStoredDamage(new StoredDamage(persistentPath, bad));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"saved layout {persistentPath} cannot be used ({problem}) nor kept aside ({ex.Message}); the level starts with its own beams");
-            Runtime!.ReportStoredDamage(new StoredDamage(persistentPath, null));
+            Runtime.ReportStoredDamage(new StoredDamage(persistentPath, null));
         }
     }
 

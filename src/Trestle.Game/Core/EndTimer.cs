@@ -18,7 +18,7 @@ public sealed class EndTimer : Component
 
     private void CallLevelComplete()
     {
-        if (LevelControl.Instance.IsLevelStable()) GameController.Instance.LevelCompleted();
+        if (Manager<LevelControl>().IsLevelStable()) Manager<GameController>().LevelCompleted();
         else StartTimer(EXTRA_TIME);
     }
 }

@@ -29,7 +29,7 @@ public sealed class FallModeControl : Singleton<FallModeControl>
     {
         if (deleteCount >= totalDelete)
         {
-            VisualControl.Instance.ShowErrorVisual(GameText.Of("notice.budgetExceeded"));
+            Manager<VisualControl>().ShowErrorVisual(GameText.Of("notice.budgetExceeded"));
             return false;
         }
         deleteCount++;
@@ -67,11 +67,11 @@ public sealed class FallModeControl : Singleton<FallModeControl>
 
     private void CallGameOver()
     {
-        if (LevelControl.Instance.IsLevelStable())
+        if (Manager<LevelControl>().IsLevelStable())
         {
             // The level has failed: the 4-second check must not fail it a second time.
             CancelChecks();
-            GameController.Instance.FailFallMode();
+            Manager<GameController>().FailFallMode();
         }
         else if (GameStatus.Of(this).status != Status.COMPLETE)
         {
@@ -82,6 +82,6 @@ public sealed class FallModeControl : Singleton<FallModeControl>
     private void ForceGameOver()
     {
         CancelChecks();
-        GameController.Instance.FailFallMode();
+        Manager<GameController>().FailFallMode();
     }
 }

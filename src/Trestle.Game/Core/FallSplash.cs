@@ -13,14 +13,14 @@ public sealed class FallSplash : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (GameStatus.Of(this).status is not (Status.RUNNING or Status.GAMEOVER) || LevelControl.Instance.isBonusLvl) return;
+        if (GameStatus.Of(this).status is not (Status.RUNNING or Status.GAMEOVER) || Manager<LevelControl>().isBonusLvl) return;
         var at = other.Transform.Position;
-        if (HasWater(LevelControl.Instance.currentLevel))
+        if (HasWater(Manager<LevelControl>().currentLevel))
         {
-            PoolerManager.Instance.GetSplash(at);
-            GameSounds.Play(GameSounds.Kind.Splash);
+            Manager<PoolerManager>().GetSplash(at);
+            GameSounds.Play(Runtime, GameSounds.Kind.Splash);
         }
-        else PoolerManager.Instance.GetDust(at);
+        else Manager<PoolerManager>().GetDust(at);
     }
 
     /// <summary>The level's environment shows water under the gap.</summary>

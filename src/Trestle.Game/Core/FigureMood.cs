@@ -24,9 +24,9 @@ public sealed class FigureMood : Component
         _ => Idle,
     };
 
-    private static bool AnyBeamBroken()
+    private bool AnyBeamBroken()
     {
-        foreach (var beam in DrawControl.Instance.bridgeBeams)
+        foreach (var beam in Manager<DrawControl>().bridgeBeams)
             if (beam.isBreaked) return true;
         return false;
     }

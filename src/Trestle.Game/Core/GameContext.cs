@@ -6,22 +6,17 @@ namespace Trestle.Game.Core;
 
 /// <summary>
 /// The state of one game that outlives its scenes, kept by the game's runtime: the round's status and mode and its
-/// work, the publisher services, the vibration motor and its pause, the held clock, the managers, the preload flag and
-/// the level start waiting for the publisher services. The game's static entry points (
-/// <see cref="PublisherServices"/>, <see cref="Device.A"/>, <see cref="GameClock"/>, <see cref="Singleton{T}"/>)
-/// read the context of the game entered on the calling thread.
+/// work, the publisher services, the vibration motor and its pause, the held clock, the preload flag and the level
+/// start waiting for the publisher services. A part finds its game's with <see cref="Of(Component)"/>; the managers
+/// are the runtime's (<see cref="Runtime.Managers"/>).
 /// </summary>
 public sealed class GameContext
 {
-    /// <summary>The context of the game entered on this thread.</summary>
-    public static GameContext Current => Runtime.Entered.State<GameContext>();
-
     /// <summary>The context of the game <paramref name="component"/> is part of.</summary>
-    public static GameContext Of(Component component) =>
-        Of(component.Runtime ?? throw new InvalidOperationException($"{component} is not part of a running game"));
+    public static GameContext Of(Component component) => Of(component.Runtime);
 
-    /// <summary>The context of <paramref name="runtime"/>'s game.</summary>
-    public static GameContext Of(Runtime runtime) => runtime.State<GameContext>();
+    /// <summary>The context of <paramref name="game"/>.</summary>
+    public static GameContext Of(Runtime game) => game.State<GameContext>();
 
     /// <summary>The round's mode and status, and what the current touch is doing.</summary>
     public GameStatus GameStatus { get; } = new();
@@ -39,9 +34,6 @@ public sealed class GameContext
 
     /// <summary>The normal level whose start waits for the publisher services to finish starting; -1 for none.</summary>
     public int WaitingLevelStart { get; set; } = -1;
-
-    /// <summary>The one instance of each manager type (<see cref="Singleton{T}.Instance"/>), by type.</summary>
-    internal Dictionary<Type, Component> Managers { get; } = new();
 
     /// <summary>The work of the round under way; a new one begins whenever a level starts or is retried.</summary>
     public Round Round { get; private set; } = new();

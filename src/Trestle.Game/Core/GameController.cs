@@ -29,39 +29,39 @@ public sealed class GameController : Singleton<GameController>
     protected override void Awake()
     {
         Time.TargetFrameRate = 60;
-        A.Haptics.Initialize();
-        SettingsMenuControl.ApplyFirstLaunchDefault();
-        PublisherServices.Current.SubscribeReady(OnInitFinished);
-        PublisherServices.Current.SubscribeFirstLaunch(FirstLaunch);
+        GameContext.Of(Runtime).Haptics.Initialize();
+        SettingsMenuControl.ApplyFirstLaunchDefault(Settings);
+        PublisherServices.Of(Runtime).SubscribeReady(OnInitFinished);
+        PublisherServices.Of(Runtime).SubscribeFirstLaunch(FirstLaunch);
     }
 
     protected override void Start()
     {
-        if (LevelControl.GetLevelNumber() == 1) StartGame();
-        else ViewControl.Instance.ShowMainView();
+        if (Manager<LevelControl>().GetLevelNumber() == 1) StartGame();
+        else Manager<ViewControl>().ShowMainView();
     }
 
-    private void FirstLaunch() => LevelProgressionSender.AppOpen();
+    private void FirstLaunch() => LevelProgressionSender.AppOpen(Runtime);
 
     private void OnInitFinished()
     {
         isInited = true;
-        LevelProgressionSender.VSInited();
+        LevelProgressionSender.VSInited(Runtime);
     }
 
     // ---- the normal mode ---------------------------------------------------------------------
 
     public void StartGame()
     {
-        if (LevelControl.GetLevelNumber() <= 3) OnGameStarted();
-        else PublisherServices.Current.RequestGameStart(OnGameStarted);
+        if (Manager<LevelControl>().GetLevelNumber() <= 3) OnGameStarted();
+        else PublisherServices.Of(Runtime).RequestGameStart(OnGameStarted);
     }
 
     private void OnGameStarted()
     {
-        LevelProgressionSender.LevelStarted(isInited);
+        LevelProgressionSender.LevelStarted(Runtime, isInited);
         State.Start();
-        ViewControl.Instance.ShowGameplayView();
+        Manager<ViewControl>().ShowGameplayView();
         State.EnterNormalMode();
     }
 
@@ -69,16 +69,16 @@ public sealed class GameController : Singleton<GameController>
 
     public void Go()
     {
-        if (State.gameMode == GameMode.NORMAL) TestReplay.Instance.Record();
-        DrawControl.Instance.Go();
-        LevelControl.Instance.Go();
+        if (State.gameMode == GameMode.NORMAL) Manager<TestReplay>().Record();
+        Manager<DrawControl>().Go();
+        Manager<LevelControl>().Go();
         if (State.gameMode == GameMode.NORMAL)
         {
-            ViewControl.Instance.GoView();
-            if (LevelControl.Instance.isBonusLvl)
+            Manager<ViewControl>().GoView();
+            if (Manager<LevelControl>().isBonusLvl)
             {
                 endTimer?.GameObject.SetActive(false);
-                CoinCreator.Instance.StartCreate();
+                Manager<CoinCreator>().StartCreate();
             }
             else
             {
@@ -93,18 +93,18 @@ public sealed class GameController : Singleton<GameController>
     {
         if (State.gameMode == GameMode.FALLMODE)
         {
-            FallModeControl.Instance.LevelCompleted();
+            Manager<FallModeControl>().LevelCompleted();
             LevelCompleted();
             return;
         }
         if (State.status != Status.RUNNING) return;
-        if (LevelControl.Instance.isBonusLvl)
+        if (Manager<LevelControl>().isBonusLvl)
         {
             // On a bonus level the lose area is the finish: the level is won a moment later.
-            ViewControl.Instance.HideResetButton();
-            CoinCreator.Instance.StopCreating();
+            Manager<ViewControl>().HideResetButton();
+            Manager<CoinCreator>().StopCreating();
             Round.After(this, 3f, LevelCompleted);
-            CoinCreator.Instance.CoinsToRootCoinImage();
+            Manager<CoinCreator>().CoinsToRootCoinImage();
             return;
         }
         Lose();
@@ -113,9 +113,9 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>A bonus run whose loads all fell out of reach of the finish is lost like a normal level.</summary>
     protected override void Update()
     {
-        if (State.gameMode != GameMode.NORMAL || State.status != Status.RUNNING || !LevelControl.Instance.isBonusLvl) return;
-        if (LevelControl.Instance.currentLevel?.AreLoadsOutOfReach() != true) return;
-        CoinCreator.Instance.StopCreating();
+        if (State.gameMode != GameMode.NORMAL || State.status != Status.RUNNING || !Manager<LevelControl>().isBonusLvl) return;
+        if (Manager<LevelControl>().currentLevel?.AreLoadsOutOfReach() != true) return;
+        Manager<CoinCreator>().StopCreating();
         Lose();
     }
 
@@ -124,34 +124,34 @@ public sealed class GameController : Singleton<GameController>
     {
         failCount++;
         endTimer?.StopTimer();
-        LevelProgressionSender.LevelFailed();
+        LevelProgressionSender.LevelFailed(Runtime);
         State.Lose();
-        TestReplay.Instance.Ended(Status.GAMEOVER);
-        FailureCard.Instance.Hold(offerSkip: failCount % 3 == 0);
+        Manager<TestReplay>().Ended(Status.GAMEOVER);
+        Manager<FailureCard>().Hold(offerSkip: failCount % 3 == 0);
     }
 
     public void LevelCompleted()
     {
         if (State.status != Status.RUNNING) return;
         // Read before the complete screen opens: on levels 1 and 2 it advances the stored number at once.
-        int completed = LevelControl.GetLevelNumber();
-        ViewControl.Instance.ShowCompleteView();
-        CameraControl.Instance.LevelCompleted();
+        int completed = Manager<LevelControl>().GetLevelNumber();
+        Manager<ViewControl>().ShowCompleteView();
+        Manager<CameraControl>().LevelCompleted();
         if (State.gameMode == GameMode.FALLMODE)
         {
-            LevelProgressionSender.FallLevelCompleted();
+            LevelProgressionSender.FallLevelCompleted(Runtime);
         }
         else
         {
-            if (completed == 10) ViewControl.Instance.ShowFallModeUnlockedAlert();
-            LevelProgressionSender.LevelCompleted(completed);
+            if (completed == 10) Manager<ViewControl>().ShowFallModeUnlockedAlert();
+            LevelProgressionSender.LevelCompleted(Runtime, completed);
         }
-        VisualControl.Instance.ShowLevelEndVisual();
-        A.Vibrate(A.Vib.Success);
-        GameSounds.Play(GameSounds.Kind.Win);
-        TestReplay.Instance.Ended(Status.COMPLETE);
+        Manager<VisualControl>().ShowLevelEndVisual();
+        A.Vibrate(Runtime, A.Vib.Success);
+        GameSounds.Play(Runtime, GameSounds.Kind.Win);
+        Manager<TestReplay>().Ended(Status.COMPLETE);
         // Asked for by the ads, not the round: leaving the complete screen early does not call it off.
-        if (LevelControl.GetLevelNumber() >= 4) AdManager.Instance.ShowInterstitialIn(2.5f);
+        if (Manager<LevelControl>().GetLevelNumber() >= 4) Manager<AdManager>().ShowInterstitialIn(2.5f);
         State.Win();
     }
 
@@ -159,21 +159,21 @@ public sealed class GameController : Singleton<GameController>
     public void FailFallMode()
     {
         if (State.status != Status.RUNNING) return;
-        FailureCard.Instance.SayStructureHeld();
-        ViewControl.Instance.ShowFailView();
-        LevelProgressionSender.FallLevelFailed();
-        GameSounds.Play(GameSounds.Kind.Fail);
+        Manager<FailureCard>().SayStructureHeld();
+        Manager<ViewControl>().ShowFailView();
+        LevelProgressionSender.FallLevelFailed(Runtime);
+        GameSounds.Play(Runtime, GameSounds.Kind.Fail);
         State.Lose();
     }
 
     // ---- leaving the level complete screen ---------------------------------------------------
 
-    public void OnNextClicked() => PublisherServices.Current.RequestGameStart(OnNextStarted);
+    public void OnNextClicked() => PublisherServices.Of(Runtime).RequestGameStart(OnNextStarted);
 
     private void OnNextStarted()
     {
-        CoinControl.Instance.SaveCoin();
-        if (State.gameMode == GameMode.NORMAL) LevelControl.Instance.LevelNumberNext();
+        Manager<CoinControl>().SaveCoin();
+        if (State.gameMode == GameMode.NORMAL) Manager<LevelControl>().LevelNumberNext();
         ShowRank();
     }
 
@@ -182,36 +182,36 @@ public sealed class GameController : Singleton<GameController>
         if (State.gameMode == GameMode.FALLMODE)
         {
             // The next fall level starts at once while it is open and not done yet; otherwise back to the list.
-            int next = LevelControl.Instance.fallModeLvl + 1;
-            if (FallModeSelectionPanel.Instance.IsUnlocked(next)) FallMode(next);
+            int next = Manager<LevelControl>().fallModeLvl + 1;
+            if (Manager<FallModeSelectionPanel>().IsUnlocked(next)) FallMode(next);
             else FallModeBackSelection();
             return;
         }
-        if (LevelControl.Instance.isBonusLvl) CoinCreator.Instance.Reset();
-        ViewControl.Instance.ShowRankView();
+        if (Manager<LevelControl>().isBonusLvl) Manager<CoinCreator>().Reset();
+        Manager<ViewControl>().ShowRankView();
     }
 
     public void NextLevel()
     {
         failCount = 0;
         LeaveLevel();
-        ViewControl.Instance.ShowGameplayView();
-        ViewControl.Instance.NextView();
-        LevelControl.Instance.NextLevel();
+        Manager<ViewControl>().ShowGameplayView();
+        Manager<ViewControl>().NextView();
+        Manager<LevelControl>().NextLevel();
         State.Start();
-        LevelProgressionSender.LevelStarted(isInited);
+        LevelProgressionSender.LevelStarted(Runtime, isInited);
         beamBtnsHandle?.NextLevel();
     }
 
-    public void SkipLevel() => AdManager.Instance.ShowRewarded(RVCompleteSkip);
+    public void SkipLevel() => Manager<AdManager>().ShowRewarded(RVCompleteSkip);
 
     private void RVCompleteSkip()
     {
-        LevelProgressionSender.LevelCompleted(LevelControl.GetLevelNumber());
-        LevelProgressionSender.LevelSkip();
-        LevelControl.Instance.LevelNumberNext();
+        LevelProgressionSender.LevelCompleted(Runtime, Manager<LevelControl>().GetLevelNumber());
+        LevelProgressionSender.LevelSkip(Runtime);
+        Manager<LevelControl>().LevelNumberNext();
         NextLevel();
-        PublisherServices.Current.ReportCustomEvent("RV_skipLvl");
+        PublisherServices.Of(Runtime).ReportCustomEvent("RV_skipLvl");
     }
 
     // ---- back to building, and home ---------------------------------------------------------
@@ -221,22 +221,22 @@ public sealed class GameController : Singleton<GameController>
         GameContext.Of(this).BeginRound();
         if (State.gameMode == GameMode.FALLMODE)
         {
-            DrawControl.Instance.ResetInFallMode();
-            LevelControl.Instance.Reset();
-            FallModeControl.Instance.Reset();
+            Manager<DrawControl>().ResetInFallMode();
+            Manager<LevelControl>().Reset();
+            Manager<FallModeControl>().Reset();
             Round.After(this, 0.1f, Go);
             return;
         }
-        DrawControl.Instance.Reset();
-        ViewControl.Instance.ResetView();
-        LevelControl.Instance.Reset();
+        Manager<DrawControl>().Reset();
+        Manager<ViewControl>().ResetView();
+        Manager<LevelControl>().Reset();
         State.Retry();
     }
 
     public void Restart()
     {
-        if (State.gameMode == GameMode.FALLMODE) ViewControl.Instance.ShowFallModeView();
-        else ViewControl.Instance.ShowGameplayView();
+        if (State.gameMode == GameMode.FALLMODE) Manager<ViewControl>().ShowFallModeView();
+        else Manager<ViewControl>().ShowGameplayView();
         ResetToSetup();
     }
 
@@ -246,7 +246,7 @@ public sealed class GameController : Singleton<GameController>
         {
             LeaveLevel();
             State.EnterNormalMode();
-            LevelControl.Instance.Init();
+            Manager<LevelControl>().Init();
         }
         else
         {
@@ -254,35 +254,35 @@ public sealed class GameController : Singleton<GameController>
             if (State.status is Status.GAMEOVER or Status.RUNNING) ResetToSetup();
             if (State.status == Status.COMPLETE) NextLevel();
         }
-        ViewControl.Instance.ShowMainView();
+        Manager<ViewControl>().ShowMainView();
         State.Leave();
     }
 
     // ---- the fall mode ------------------------------------------------------------------------
 
-    public void FallModeSelectionView() => ViewControl.Instance.ShowFallModeSelection();
+    public void FallModeSelectionView() => Manager<ViewControl>().ShowFallModeSelection();
 
     public void FallMode(int level)
     {
         fallModeLvl = level;
-        PublisherServices.Current.RequestGameStart(OnFallModeStarted);
+        PublisherServices.Of(Runtime).RequestGameStart(OnFallModeStarted);
     }
 
     private void OnFallModeStarted()
     {
         // The normal level behind the menu is kept as a focus loss keeps it, and rebuilt from it on the way back.
-        if (State.gameMode == GameMode.NORMAL) DrawControl.Instance.LeaveApplication();
+        if (State.gameMode == GameMode.NORMAL) Manager<DrawControl>().LeaveApplication();
         State.EnterFallMode();
         FallModeInit(fallModeLvl);
-        LevelProgressionSender.FallLevelStarted(fallModeLvl);
+        LevelProgressionSender.FallLevelStarted(Runtime, fallModeLvl);
     }
 
     /// <summary>Builds the given structure of fall level <paramref name="level"/> and lets it run 0.1 s later: the player removes beams while it runs.</summary>
     private void FallModeInit(int level)
     {
         LeaveLevel();
-        LevelControl.Instance.InitFallMode(level);
-        ViewControl.Instance.ShowFallModeView();
+        Manager<LevelControl>().InitFallMode(level);
+        Manager<ViewControl>().ShowFallModeView();
         // On the fall level's screen from now on, its structure running from the next moment.
         State.Start();
         Round.After(this, 0.1f, Go);
@@ -315,13 +315,13 @@ public sealed class GameController : Singleton<GameController>
     private void LeaveLevel()
     {
         GameContext.Of(this).BeginRound();
-        DrawControl.Instance.CancelDraw();
-        DrawControl.Instance.ClearDrawing();
-        LevelControl.Instance.HideCurrent();
-        PointsManager.Instance.Reset();
-        PoolerManager.Instance.DisableAll();
-        DrawControl.Instance.ClearBeams();
-        UndoControl.Instance.ClearAll();
-        ViewControl.Instance.LeaveLevelViews();
+        Manager<DrawControl>().CancelDraw();
+        Manager<DrawControl>().ClearDrawing();
+        Manager<LevelControl>().HideCurrent();
+        Manager<PointsManager>().Reset();
+        Manager<PoolerManager>().DisableAll();
+        Manager<DrawControl>().ClearBeams();
+        Manager<UndoControl>().ClearAll();
+        Manager<ViewControl>().LeaveLevelViews();
     }
 }

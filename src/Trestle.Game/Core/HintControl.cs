@@ -51,7 +51,7 @@ public sealed class HintControl : Singleton<HintControl>
             return;
         }
         int price = GetCurrentCost();
-        if (CoinControl.Instance.IsCanBuy(price))
+        if (Manager<CoinControl>().IsCanBuy(price))
         {
             if ((hintCounter + 1) % 10 != 0)
             {
@@ -64,7 +64,7 @@ public sealed class HintControl : Singleton<HintControl>
         }
         else
         {
-            isRewardActive = AdManager.Instance.IsRewardedVideoAvailable();
+            isRewardActive = Manager<AdManager>().IsRewardedVideoAvailable();
         }
         rewardObj?.SetActive(isRewardActive);
         SetInteractable(isRewardActive);
@@ -72,8 +72,8 @@ public sealed class HintControl : Singleton<HintControl>
 
     public void OnClickHint()
     {
-        if (isRewardActive) AdManager.Instance.ShowRewarded(RVComplete);
-        else if (CoinControl.Instance.IsCanBuy(GetCurrentCost())) DoHint(GetCurrentCost());
+        if (isRewardActive) Manager<AdManager>().ShowRewarded(RVComplete);
+        else if (Manager<CoinControl>().IsCanBuy(GetCurrentCost())) DoHint(GetCurrentCost());
     }
 
     /// <summary>Draws attention to the hint button a moment after a loss.</summary>
@@ -84,21 +84,21 @@ public sealed class HintControl : Singleton<HintControl>
     private void RVComplete()
     {
         DoHint(0);
-        PublisherServices.Current.ReportCustomEvent("RV_hint");
+        PublisherServices.Of(Runtime).ReportCustomEvent("RV_hint");
     }
 
     private void DoHint(int cost)
     {
-        LevelProgressionSender.HintUsed(currentHint);
-        DrawControl.Instance.ClearDrewBeams();
-        UndoControl.Instance.ClearAll();
+        LevelProgressionSender.HintUsed(Runtime, currentHint);
+        Manager<DrawControl>().ClearDrewBeams();
+        Manager<UndoControl>().ClearAll();
         currentHint++;
-        LevelControl.Instance.ShowHint(GetHintBeams(currentHint, totalHint));
+        Manager<LevelControl>().ShowHint(GetHintBeams(currentHint, totalHint));
         costParent?.SetActive(currentHint < currentHintDiv);
         UpdateHintTxt();
         hintCounter = Saturating.Add(hintCounter, 1);
         SaveHintCount(hintCounter);
-        CoinControl.Instance.Buy(cost);
+        Manager<CoinControl>().Buy(cost);
     }
 
     /// <summary>
@@ -117,7 +117,7 @@ public sealed class HintControl : Singleton<HintControl>
 
     private int GetCurrentCost() => currentHint * 30 + HINT_COST;
 
-    private static int GetHintCount() => Settings.GetInt(Constants.GameData.HINT_COUNT, 0, int.MaxValue);
+    private int GetHintCount() => Settings.GetInt(Constants.GameData.HINT_COUNT, 0, int.MaxValue);
 
     private void SetInteractable(bool value)
     {

@@ -52,8 +52,8 @@ public sealed class Level : Component
 
     public void Init()
     {
-        EnvironmentControl.Instance.EnableEnv(env);
-        var camera = CameraControl.Instance;
+        Manager<EnvironmentControl>().EnableEnv(env);
+        var camera = Manager<CameraControl>();
         camera.SetStartPos(cameraTrans.Position);
         camera.SetLeftRightLimit(haveLeftRightLimit, haveLeftRightLimit ? GetLeftRightLimit() : Vector2.Zero);
         camera.SetUpDownLimit(GetUpDownLimit());
@@ -72,7 +72,7 @@ public sealed class Level : Component
 
         if (GameStatus.Of(this).gameMode == GameMode.FALLMODE)
         {
-            FallModeControl.Instance.SetBeamsCount(deleteCount);
+            Manager<FallModeControl>().SetBeamsCount(deleteCount);
             if (lvlObjs.Count > 0)
                 foreach (var o in lvlObjs) o.SetMass((totalMass + fallModeMassOffset - 1) / (float)lvlObjs.Count);
             DrawBeams();
@@ -80,7 +80,7 @@ public sealed class Level : Component
         }
         else
         {
-            var draw = DrawControl.Instance;
+            var draw = Manager<DrawControl>();
             draw.drawingMesh = drawingMesh;
             draw.SetBudget(totalCost, star_1_cost, star_2_cost);
             if (lvlObjs.Count > 0)
@@ -183,7 +183,7 @@ public sealed class Level : Component
     {
         var created = new List<BridgeBeam>();
         foreach (var p in points) p.ClearBeamPoints();
-        var pools = PoolerManager.Instance;
+        var pools = Manager<PoolerManager>();
         foreach (var p in points)
         {
             if (p.isBase)
@@ -198,7 +198,7 @@ public sealed class Level : Component
             {
                 var target = p.points[i];
                 if (!IsUsable(target)) continue;
-                var beam = BeamLaying.Lay(p.beamTypes[i], p.Transform.Position, target.Transform.Position, isFromLevel: true);
+                var beam = BeamLaying.Lay(Manager<PoolerManager>(), p.beamTypes[i], p.Transform.Position, target.Transform.Position, isFromLevel: true);
                 beam.ChangeLayers(Constants.LayerData.POINT);
                 p.AddBeamPoints(beam.pointStart);
                 target.AddBeamPoints(beam.pointEnd);
@@ -208,7 +208,7 @@ public sealed class Level : Component
         foreach (var p in points) p.ConnectBeamPoints();
         foreach (var p in points)
             if (!p.isDrawable) p.UnDrawable();
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         foreach (var beam in created) draw.AddInitialBeam(beam);
     }
 
@@ -222,10 +222,10 @@ public sealed class Level : Component
             {
                 var target = p.hintPoints[i];
                 if (!IsUsable(target)) continue;
-                var beam = BeamLaying.Lay(p.beamHintTypes[i], p.Transform.Position, target.Transform.Position, isFromLevel: false);
+                var beam = BeamLaying.Lay(Manager<PoolerManager>(), p.beamHintTypes[i], p.Transform.Position, target.Transform.Position, isFromLevel: false);
                 p.AddHintBeams(beam.pointStart);
                 target.AddHintBeams(beam.pointEnd);
-                if (GameStatus.Of(this).gameMode == GameMode.NORMAL) PoolerManager.Instance.GetBeamCreatedParticle(beam);
+                if (GameStatus.Of(this).gameMode == GameMode.NORMAL) Manager<PoolerManager>().GetBeamCreatedParticle(beam);
                 k--;
             }
         }

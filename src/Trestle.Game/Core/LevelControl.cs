@@ -35,7 +35,7 @@ public sealed class LevelControl : Singleton<LevelControl>
 
     /// <summary>The normal-mode level number: the stored "LEVEL" plus one.</summary>
     /// <summary>Stored "LEVEL" + 1; a stored number below 0 (or too large to add one to) is dropped and reads as level 1.</summary>
-    public static int GetLevelNumber() => Settings.GetInt(Constants.GameData.LEVEL, 0, int.MaxValue - 1) + 1;
+    public int GetLevelNumber() => Settings.GetInt(Constants.GameData.LEVEL, 0, int.MaxValue - 1) + 1;
 
     /// <summary>Stores the current level number as "LEVEL", so the level number grows by one.</summary>
     public void LevelNumberNext() => Settings.SetInt(Constants.GameData.LEVEL, GetLevelNumber());
@@ -65,12 +65,12 @@ public sealed class LevelControl : Singleton<LevelControl>
         levelTxt?.Show(GameText.Of("level.title", l));
         UpdateIndicator(l);
         isBonusLvl = l % 5 == 0;
-        DrawControl.Instance.SetBonusLevel(isBonusLvl);
+        Manager<DrawControl>().SetBonusLevel(isBonusLvl);
         var tint = isBonusLvl ? BonusTint : Color.White;
         if (lvlTxtBg is not null) lvlTxtBg.Color = tint;
         if (indicatorStrokeBg is not null) indicatorStrokeBg.Color = tint;
         bonusTxtGa?.SetActive(isBonusLvl);
-        HintControl.Instance.LevelInited(currentLevel.GetHintCount(), DrawControl.Instance.restoredHintStage);
+        Manager<HintControl>().LevelInited(currentLevel.GetHintCount(), Manager<DrawControl>().restoredHintStage);
     }
 
     public void NextLevel()
@@ -100,7 +100,7 @@ public sealed class LevelControl : Singleton<LevelControl>
     {
         // Before the physics world is made anew, so that the welds of the anchors on moving parts are made as designed.
         currentLevel?.ReturnAnchors();
-        RoundClock.Instance.Begin(currentLevel, GameStatus.Of(this).gameMode == GameMode.FALLMODE ? fallModeLvl : GetLevelNumber());
+        Manager<RoundClock>().Begin(currentLevel, GameStatus.Of(this).gameMode == GameMode.FALLMODE ? fallModeLvl : GetLevelNumber());
     }
 
     public void ShowHint(int hintCount) => currentLevel?.ShowHint(hintCount);
@@ -115,7 +115,7 @@ public sealed class LevelControl : Singleton<LevelControl>
     public void HideCurrent()
     {
         // A level shown afresh has no last test: its beams come anew from the pools.
-        TestReplay.Instance.Forget();
+        Manager<TestReplay>().Forget();
         if (currentLevel is null) return;
         currentLevel.Reset();
         currentLevel.GameObject.SetActive(false);

@@ -17,7 +17,7 @@ public sealed class LoadHoist : Component
     /// <summary>The load hangs on the hook: a normal level being built, or waiting behind a menu.</summary>
     public bool Holds =>
         GameStatus.Of(this).gameMode == GameMode.NORMAL &&
-        GameStatus.Of(this).status is not (Status.RUNNING or Status.COMPLETE or Status.GAMEOVER) && !TestReplay.Instance.isReplaying;
+        GameStatus.Of(this).status is not (Status.RUNNING or Status.COMPLETE or Status.GAMEOVER) && !Manager<TestReplay>().isReplaying;
 
     protected override void Update()
     {

@@ -16,12 +16,12 @@ public sealed class LoseTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        bool onlyLoads = GameStatus.Of(this).gameMode == GameMode.FALLMODE || LevelControl.Instance.isBonusLvl;
+        bool onlyLoads = GameStatus.Of(this).gameMode == GameMode.FALLMODE || Manager<LevelControl>().isBonusLvl;
         if (onlyLoads && !IsLoad(other)) return;
         if (enteredCount++ == 0) firstEntered = other.GameObject.Name;
-        GameController.Instance.GameOver();
+        Manager<GameController>().GameOver();
     }
 
-    private static bool IsLoad(Collider other) =>
-        other.GameObject.GetComponentInParent<LvlObj>() is { } obj && LevelControl.Instance.currentLevel?.lvlObjs.Contains(obj) == true;
+    private bool IsLoad(Collider other) =>
+        other.GameObject.GetComponentInParent<LvlObj>() is { } obj && Manager<LevelControl>().currentLevel?.lvlObjs.Contains(obj) == true;
 }

@@ -68,8 +68,8 @@ public sealed class LvlObj : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (GameStatus.Of(this).status is not (Status.RUNNING or Status.GAMEOVER)) return;
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(Runtime, A.Vib.Light);
         if (collision.RelativeVelocity.Length() > DUST_SPEED && collision.ContactCount > 0)
-            PoolerManager.Instance.GetDust(collision.GetContact(0).Point);
+            Manager<PoolerManager>().GetDust(collision.GetContact(0).Point);
     }
 }

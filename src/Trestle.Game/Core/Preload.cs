@@ -10,9 +10,9 @@ public sealed class Preload : Component
 
     protected override void Start()
     {
-        var context = GameContext.Current;
+        var context = GameContext.Of(Runtime);
         if (context.PreloadDone) return;
         context.PreloadDone = true;
-        Runtime!.Scenes.LoadScene(c_MainSceneBuildIndex);
+        Runtime.Scenes.LoadScene(c_MainSceneBuildIndex);
     }
 }

@@ -38,7 +38,7 @@ public sealed class RoundClock : Singleton<RoundClock>
     [NotCloned] private RandomStream _random = new(1);
 
     /// <summary>The test's random numbers (the push of a broken beam), seeded at Go.</summary>
-    public RandomStream Random => _random;
+    public RandomStream TestRandom => _random;
 
     public bool HasBreak => firstBreakTime >= 0f;
 
@@ -67,8 +67,8 @@ public sealed class RoundClock : Singleton<RoundClock>
 
     private void ReportInvalidBody(string name)
     {
-        var levels = LevelControl.Instance;
-        string level = GameStatus.Of(this).gameMode == GameMode.FALLMODE ? $"fall level {levels.fallModeLvl}" : $"level {LevelControl.GetLevelNumber()}";
+        var levels = Manager<LevelControl>();
+        string level = GameStatus.Of(this).gameMode == GameMode.FALLMODE ? $"fall level {levels.fallModeLvl}" : $"level {Manager<LevelControl>().GetLevelNumber()}";
         string round = levels.currentLevel != _roundLevel ? "before its first test"
             : isRunning ? $"round {_round}" : $"while building after round {_round}";
         InvalidBodies.Note($"body '{name}' in {level}, {round}");
@@ -90,7 +90,7 @@ public sealed class RoundClock : Singleton<RoundClock>
     }
 
     /// <summary>Whole physics steps in <paramref name="seconds"/>.</summary>
-    public static int StepsOf(float seconds) => (int)MathF.Round(seconds / Time.FixedDeltaTime);
+    public int StepsOf(float seconds) => (int)MathF.Round(seconds / Time.FixedDeltaTime);
 
     // Runs before each physics step: what is due after the steps run so far happens before the next one.
     protected override void FixedUpdate()

@@ -1,30 +1,9 @@
 using Trestle.Engine;
-using Trestle.Game.Core.Device;
 
 namespace Trestle.Game.Core;
 
 /// <summary>
-/// Base of the game's managers: exactly one live instance per manager type and game, found in the loaded
-/// scenes or made on first use, and kept in the game's context. Callers ask for <see cref="Instance"/> at each use.
+/// Base of the game's managers: one per game, registered as the scene that holds it is built, and found by the parts
+/// that use it through their game (<see cref="Component.Manager{T}"/>). Nothing makes a manager on a look-up.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>, new()
-{
-    public static T Instance
-    {
-        get
-        {
-            var managers = GameContext.Current.Managers;
-            if (managers.TryGetValue(typeof(T), out var known) && known.IsAlive) return (T)known;
-            // A manager on a hidden screen (the fall-mode list) is still the one instance.
-            var instance = GameObject.FindObjectOfType<T>(includeInactive: true);
-            if (instance is null)
-            {
-                var holder = new GameObject(typeof(T).Name);
-                instance = holder.AddComponent<T>();
-                GameObject.DontDestroyOnLoad(holder);
-            }
-            managers[typeof(T)] = instance;
-            return instance;
-        }
-    }
-}
+public abstract class Singleton<T> : Component, IManager where T : Singleton<T>;

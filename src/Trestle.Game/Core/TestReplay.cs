@@ -40,7 +40,7 @@ public sealed class TestReplay : Singleton<TestReplay>
     public void Record()
     {
         isReplaying = false;
-        _level = LevelControl.Instance.isBonusLvl ? null : LevelControl.Instance.currentLevel;
+        _level = Manager<LevelControl>().isBonusLvl ? null : Manager<LevelControl>().currentLevel;
         _bridge = BridgeSignature();
         _endStep = -1;
         _start.Clear();
@@ -55,9 +55,9 @@ public sealed class TestReplay : Singleton<TestReplay>
     }
 
     /// <summary>The frames whose poses a test starts from: every beam with its body and ends, the loads, the loose parts and the anchors.</summary>
-    private static IEnumerable<Transform> Bodies(Level level)
+    private IEnumerable<Transform> Bodies(Level level)
     {
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         foreach (var beam in draw.initialBeams.Concat(draw.bridgeBeams))
         {
             yield return beam.Transform;
@@ -75,7 +75,7 @@ public sealed class TestReplay : Singleton<TestReplay>
     public void Ended(Status result)
     {
         if (isReplaying || _level is null || GameStatus.Of(this).gameMode != GameMode.NORMAL) return;
-        _endStep = RoundClock.Instance.stepsRun;
+        _endStep = Manager<RoundClock>().stepsRun;
         _result = result;
     }
 
@@ -90,15 +90,15 @@ public sealed class TestReplay : Singleton<TestReplay>
     /// <summary>A normal level's last test has ended, and its bridge has not been changed since.</summary>
     public bool CanReplay =>
         _level is not null && _endStep >= 0 && GameStatus.Of(this).gameMode == GameMode.NORMAL &&
-        LevelControl.Instance.currentLevel == _level &&
+        Manager<LevelControl>().currentLevel == _level &&
         (GameStatus.Of(this).status is Status.COMPLETE or Status.GAMEOVER || (GameStatus.Of(this).status == Status.PLAYING && BridgeSignature() == _bridge));
 
     /// <summary>Puts the bridge back as built and runs the test again from Go; false when there is nothing to replay.</summary>
     public bool Replay()
     {
         if (!CanReplay) return false;
-        var draw = DrawControl.Instance;
-        var levels = LevelControl.Instance;
+        var draw = Manager<DrawControl>();
+        var levels = Manager<LevelControl>();
         draw.Reset();
         levels.Reset();
         // The reset puts bodies back by their world poses and lays the beams out again, which a round trip through
@@ -129,7 +129,7 @@ public sealed class TestReplay : Singleton<TestReplay>
 
     protected override void Update()
     {
-        if (!isReplaying || RoundClock.Instance.stepsRun < _endStep) return;
+        if (!isReplaying || Manager<RoundClock>().stepsRun < _endStep) return;
         isReplaying = false;
         ReachedEnd?.Invoke(_result);
     }
@@ -138,9 +138,9 @@ public sealed class TestReplay : Singleton<TestReplay>
     /// A fingerprint of the bridge as built: every beam's type, strength and ends. Read every frame while
     /// building, so it is a plain loop over the beams.
     /// </summary>
-    private static ulong BridgeSignature()
+    private ulong BridgeSignature()
     {
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         ulong hash = 14695981039346656037UL;
         void Mix(ulong v)
         {

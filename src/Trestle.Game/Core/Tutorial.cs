@@ -26,13 +26,13 @@ public sealed class Tutorial : Component
     public int index;
     [NotCloned] private Coroutine? _sweep;
 
-    protected override void Start() => mainCamera = Camera.Main;
+    protected override void Start() => mainCamera = Camera.MainOf(Runtime);
 
     public void ShowTutorial()
     {
         GameObject.SetActive(true);
         handTrans?.GameObject.SetActive(false);
-        CameraControl.Instance.GotoPosWithCallBack(cameraTrans[index].Position, CameraPosed);
+        Manager<CameraControl>().GotoPosWithCallBack(cameraTrans[index].Position, CameraPosed);
     }
 
     public void CameraPosed()
@@ -47,7 +47,7 @@ public sealed class Tutorial : Component
         if (index >= cameraTrans.Length) return;
         if (_sweep is not null) StopCoroutine(_sweep);
         _sweep = null;
-        CameraControl.Instance.GotoPosWithCallBack(cameraTrans[index].Position, CameraPosed);
+        Manager<CameraControl>().GotoPosWithCallBack(cameraTrans[index].Position, CameraPosed);
         if (index + 1 >= cameraTrans.Length)
         {
             handTrans?.GameObject.SetActive(true);
@@ -66,7 +66,7 @@ public sealed class Tutorial : Component
         {
             timer += Time.DeltaTime * SPEED;
             float t = Math.Clamp(timer, 0f, 1f);
-            var camera = mainCamera ?? Camera.Main;
+            var camera = mainCamera ?? Camera.MainOf(Runtime);
             if (handTrans is not null && camera is not null)
             {
                 var screen = camera.WorldToScreenPoint(from + (to - from) * t);

@@ -9,11 +9,11 @@ public sealed class TutorialCues : Component
     public Tutorial? tutorial;
     [NotCloned] private int _beams;
 
-    protected override void OnEnable() => _beams = DrawControl.Instance.bridgeBeams.Count;
+    protected override void OnEnable() => _beams = Manager<DrawControl>().bridgeBeams.Count;
 
     protected override void Update()
     {
-        int beams = DrawControl.Instance.bridgeBeams.Count;
+        int beams = Manager<DrawControl>().bridgeBeams.Count;
         bool drawn = beams > _beams;
         _beams = beams;
         if (tutorial is null || !tutorial.GameObject.ActiveSelf) return;

@@ -1,3 +1,4 @@
+using Trestle.Engine;
 using System.Globalization;
 
 namespace Trestle.Game.Language;
@@ -25,7 +26,7 @@ public sealed class GameText
     public static GameText Of(string key, params object[] args) => new(key, "", args, null);
 
     /// <summary>The text of <paramref name="key"/> where the tables have it, else <paramref name="literal"/>: names that content may add, such as a new beam type's.</summary>
-    public static GameText OfOr(string key, string literal) => Texts.Knows(key) ? Of(key) : literal;
+    public static GameText OfOr(Runtime game, string key, string literal) => Texts.Knows(game, key) ? Of(key) : literal;
 
     public static implicit operator GameText(string literal) => new(null, literal, [], null);
 
@@ -37,8 +38,8 @@ public sealed class GameText
     /// <summary>True when some part comes from the tables, so the label must follow a change of language.</summary>
     public bool IsLocalized => _key is not null || _next?.IsLocalized == true;
 
-    /// <summary>The text in the current language.</summary>
-    public string Resolve() => (_key is null ? _literal : Texts.Format(_key, _args)) + _next?.Resolve();
+    /// <summary>The text in <paramref name="game"/>'s language; with no game, in the built-in English.</summary>
+    public string Resolve(Runtime? game) => (_key is null ? _literal : Texts.Format(game, _key, _args)) + _next?.Resolve(game);
 
     public override string ToString() => _key is null ? _literal : string.Format(CultureInfo.InvariantCulture, "{0}({1})", _key, string.Join(", ", _args));
 }

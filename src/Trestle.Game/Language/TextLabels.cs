@@ -9,8 +9,12 @@ public static class TextLabels
     {
         var keeper = label.GetComponent<LocalizedText>();
         if (text.IsLocalized) keeper ??= label.GameObject.AddComponent<LocalizedText>();
-        if (keeper is not null) keeper.text = text.IsLocalized ? text : null;
-        label.Value = text.Resolve();
+        if (keeper is not null)
+        {
+            keeper.text = text.IsLocalized ? text : null;
+            keeper.shownOutsideAGame = label.RuntimeOrNone is null;
+        }
+        label.Value = text.Resolve(label.RuntimeOrNone);
     }
 
     /// <summary>What the label shows, as a text that keeps following the language when shown elsewhere.</summary>

@@ -32,51 +32,57 @@ public static class Texts
         public string Current = English;
     }
 
-    private static GameTexts Game => Runtime.Entered.State<GameTexts>();
-    private static Dictionary<string, IReadOnlyDictionary<string, string>> Tables => Game.Tables;
-    private static HashSet<(string, string)> Reported => Game.Reported;
+    /// <summary>The texts outside every game (the labels of a template, until a game's copy of it wakes): the built-in English.</summary>
+    private static readonly GameTexts Outside = new();
 
-    /// <summary>The language the entered game shows.</summary>
-    public static string Current { get => Game.Current; private set => Game.Current = value; }
+    private static GameTexts Of(Runtime? game) => game is null ? Outside : game.State<GameTexts>();
+
+    /// <summary>The language <paramref name="game"/> shows.</summary>
+    public static string CurrentOf(Runtime game) => Of(game).Current;
 
     public static bool IsLanguage(string language) => Languages.Contains(language);
 
     /// <summary>The language that follows <paramref name="language"/> in <see cref="Languages"/>, the first after the last.</summary>
     public static string After(string language) => Languages[(Languages.ToList().IndexOf(language) + 1) % Languages.Count];
 
-    /// <summary>Reads every language's table from the content folder.</summary>
-    public static void Load(string contentRoot)
+    /// <summary>Reads every language's table of <paramref name="game"/> from the content folder.</summary>
+    public static void Load(Runtime game, string contentRoot)
     {
-        Reported.Clear();
-        foreach (var language in Languages) Tables[language] = Read(TablePath(contentRoot, language));
+        var texts = Of(game);
+        texts.Reported.Clear();
+        foreach (var language in Languages) texts.Tables[language] = Read(TablePath(contentRoot, language));
     }
 
     public static string TablePath(string contentRoot, string language) => Path.Combine(contentRoot, Folder, language + ".json");
 
-    /// <summary>Shows every text in <paramref name="language"/> from now on, the labels already built included.</summary>
-    public static void Use(string language)
+    /// <summary>Shows every text of <paramref name="game"/> in <paramref name="language"/> from now on, the labels already built included.</summary>
+    public static void Use(Runtime game, string language)
     {
-        Current = IsLanguage(language) ? language : English;
-        foreach (var label in GameObject.FindObjectsOfType<LocalizedText>(includeInactive: true)) label.Refresh();
+        Of(game).Current = IsLanguage(language) ? language : English;
+        foreach (var label in game.FindObjectsOfType<LocalizedText>(includeInactive: true)) label.Refresh();
     }
 
     /// <summary>The stored choice; on first launch the system's language, stored from then on.</summary>
-    public static string Chosen()
+    public static string Chosen(SettingsStore settings)
     {
-        var stored = Settings.GetString(LanguageKey);
+        var stored = settings.GetString(LanguageKey);
         if (IsLanguage(stored)) return stored;
         var language = ForLocale(CultureInfo.CurrentUICulture);
-        Settings.SetString(LanguageKey, language);
+        settings.SetString(LanguageKey, language);
         return language;
     }
 
     /// <summary>Chinese for every Chinese locale (zh, zh-CN, zh-Hant-TW …), English for all others.</summary>
     public static string ForLocale(CultureInfo culture) => culture.TwoLetterISOLanguageName == "zh" ? Chinese : English;
 
-    /// <summary>The text of <paramref name="key"/> in the current language with <paramref name="args"/> in its placeholders.</summary>
-    public static string Format(string key, params object[] args)
+    /// <summary>
+    /// The text of <paramref name="key"/> in <paramref name="game"/>'s language with <paramref name="args"/> in its
+    /// placeholders; with no game, the built-in English.
+    /// </summary>
+    public static string Format(Runtime? game, string key, params object[] args)
     {
-        var text = Lookup(key);
+        var texts = Of(game);
+        var text = Lookup(texts, key);
         if (args.Length == 0) return text;
         try
         {
@@ -84,25 +90,25 @@ public static class Texts
         }
         catch (FormatException)
         {
-            ReportOnce(key, $"the text '{text}' has placeholders its {args.Length} value(s) do not fill");
+            ReportOnce(texts, key, $"the text '{text}' has placeholders its {args.Length} value(s) do not fill");
             return BuiltInEnglish.TryGetValue(key, out var english) ? string.Format(CultureInfo.InvariantCulture, english, args) : key;
         }
     }
 
-    /// <summary>True when the English table (or the built-in English) has <paramref name="key"/>.</summary>
-    public static bool Knows(string key) => Tables[English].ContainsKey(key) || BuiltInEnglish.ContainsKey(key);
+    /// <summary>True when <paramref name="game"/>'s English table (or the built-in English) has <paramref name="key"/>.</summary>
+    public static bool Knows(Runtime game, string key) => Of(game).Tables[English].ContainsKey(key) || BuiltInEnglish.ContainsKey(key);
 
-    private static string Lookup(string key)
+    private static string Lookup(GameTexts texts, string key)
     {
-        if (Tables[Current].TryGetValue(key, out var text)) return text;
-        ReportOnce(key, "no such text; shown in English");
-        if (Tables[English].TryGetValue(key, out text) || BuiltInEnglish.TryGetValue(key, out text)) return text;
+        if (texts.Tables[texts.Current].TryGetValue(key, out var text)) return text;
+        ReportOnce(texts, key, "no such text; shown in English");
+        if (texts.Tables[English].TryGetValue(key, out text) || BuiltInEnglish.TryGetValue(key, out text)) return text;
         return key;
     }
 
-    private static void ReportOnce(string key, string problem)
+    private static void ReportOnce(GameTexts texts, string key, string problem)
     {
-        if (Reported.Add((Current, key))) Log.Warning($"text '{key}' ({Current}): {problem}");
+        if (texts != Outside && texts.Reported.Add((texts.Current, key))) Log.Warning($"text '{key}' ({texts.Current}): {problem}");
     }
 
     private static IReadOnlyDictionary<string, string> Read(string path)

@@ -14,23 +14,23 @@ public sealed class AdManager : Singleton<AdManager>
     public bool isBannerShowed;
 
     /// <summary>The interstitial display conditions of a cohort: seconds before the first, between two, most games between two, seconds after a rewarded video.</summary>
-    public static (float First, float Between, int Games, float AfterRewarded) GetFSConditions()
+    public (float First, float Between, int Games, float AfterRewarded) GetFSConditions()
     {
-        if (Constants.ABTest.IsFS_45_45_3()) return (45, 45, 3, 5);
-        if (Constants.ABTest.IsFS_30_60_3()) return (30, 60, 3, 5);
+        if (Constants.ABTest.IsFS_45_45_3(PublisherServices.Of(Runtime))) return (45, 45, 3, 5);
+        if (Constants.ABTest.IsFS_30_60_3(PublisherServices.Of(Runtime))) return (30, 60, 3, 5);
         return (30, 30, 3, 5);
     }
 
     protected override void Start()
     {
-        if (LevelControl.GetLevelNumber() > 3) PublisherServices.Current.ShowBanner(OnBannerDisplayed);
-        PublisherServices.Current.SubscribeReady(InitFS);
+        if (Manager<LevelControl>().GetLevelNumber() > 3) PublisherServices.Of(Runtime).ShowBanner(OnBannerDisplayed);
+        PublisherServices.Of(Runtime).SubscribeReady(InitFS);
     }
 
     public void InitFS()
     {
         var (first, between, games, afterRewarded) = GetFSConditions();
-        PublisherServices.Current.SetInterstitialConditions(first, between, games, afterRewarded);
+        PublisherServices.Of(Runtime).SetInterstitialConditions(first, between, games, afterRewarded);
     }
 
     public void OnBannerDisplayed(float height) => isBannerShowed = true;
@@ -39,13 +39,13 @@ public sealed class AdManager : Singleton<AdManager>
     public bool ShowRewarded(Action callBack)
     {
         rewardCallBack = callBack;
-        if (!PublisherServices.Current.IsRewardedVideoAvailable())
+        if (!PublisherServices.Of(Runtime).IsRewardedVideoAvailable())
         {
             rewardCallBack = null;
-            VisualControl.Instance.VideoNotReadyVisual();
+            Manager<VisualControl>().VideoNotReadyVisual();
             return false;
         }
-        PublisherServices.Current.ShowRewardedVideo(OnRewardedComplete);
+        PublisherServices.Of(Runtime).ShowRewardedVideo(OnRewardedComplete);
         return true;
     }
 
@@ -54,14 +54,14 @@ public sealed class AdManager : Singleton<AdManager>
         if (success) rewardCallBack?.Invoke();
     }
 
-    public bool IsRewardedVideoAvailable() => PublisherServices.Current.IsRewardedVideoAvailable();
+    public bool IsRewardedVideoAvailable() => PublisherServices.Of(Runtime).IsRewardedVideoAvailable();
 
     /// <summary>Asks for an interstitial <paramref name="seconds"/> from now.</summary>
     public void ShowInterstitialIn(float seconds) => After(seconds, ShowInterstitial);
 
     public void ShowInterstitial()
     {
-        PublisherServices.Current.ShowInterstitial();
-        if (LevelControl.GetLevelNumber() >= 3 && !isBannerShowed) PublisherServices.Current.ShowBanner(OnBannerDisplayed);
+        PublisherServices.Of(Runtime).ShowInterstitial();
+        if (Manager<LevelControl>().GetLevelNumber() >= 3 && !isBannerShowed) PublisherServices.Of(Runtime).ShowBanner(OnBannerDisplayed);
     }
 }

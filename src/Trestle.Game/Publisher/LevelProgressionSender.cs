@@ -12,82 +12,84 @@ namespace Trestle.Game.Publisher;
 /// </summary>
 public static class LevelProgressionSender
 {
-    /// <summary>The normal level whose start waits for the publisher services to finish starting; -1 for none.</summary>
-    public static int cachedLevel { get => GameContext.Current.WaitingLevelStart; set => GameContext.Current.WaitingLevelStart = value; }
+    private static IPublisherServices Services(Runtime game) => PublisherServices.Of(game);
 
-    private static IPublisherServices Services => PublisherServices.Current;
+    private static int LevelNumber(Runtime game) => game.Managers.Get<LevelControl>().GetLevelNumber();
 
     public static string LevelName(int level) => Format("LEVEL_{0:0000}", level);
 
     public static string FallLevelName(int level) => Format("FALL_{0:0000}", level);
 
-    public static void AppOpen() => Services.ReportCustomEvent("AppOpened");
+    public static void AppOpen(Runtime game) => Services(game).ReportCustomEvent("AppOpened");
 
-    public static void VSInited()
+    /// <summary>The publisher services have started: the start of the normal level that waited for them is reported.</summary>
+    public static void VSInited(Runtime game)
     {
-        if (cachedLevel == -1) return;
-        ReportStartOnce(cachedLevel);
-        cachedLevel = -1;
+        var context = GameContext.Of(game);
+        if (context.WaitingLevelStart == -1) return;
+        ReportStartOnce(game, context.WaitingLevelStart);
+        context.WaitingLevelStart = -1;
     }
 
-    public static void LevelStarted(bool isInited)
+    public static void LevelStarted(Runtime game, bool isInited)
     {
-        int l = LevelControl.GetLevelNumber();
-        if (isInited) ReportStartOnce(l);
-        else cachedLevel = l;
+        int l = LevelNumber(game);
+        if (isInited) ReportStartOnce(game, l);
+        else GameContext.Of(game).WaitingLevelStart = l;
     }
 
     /// <summary>The completion of <paramref name="level"/>: its star count as the score.</summary>
-    public static void LevelCompleted(int level) =>
-        Services.ReportGameEnd(true, DrawControl.Instance.GetStar(), LevelName(level));
+    public static void LevelCompleted(Runtime game, int level) =>
+        Services(game).ReportGameEnd(true, game.Managers.Get<DrawControl>().GetStar(), LevelName(level));
 
-    public static void LevelFailed() => Services.ReportGameEnd(false, 0, LevelName(LevelControl.GetLevelNumber()));
+    public static void LevelFailed(Runtime game) => Services(game).ReportGameEnd(false, 0, LevelName(LevelNumber(game)));
 
-    public static void LevelSkip() => Services.ReportCustomEvent(Format("Skip:{0:0000}", LevelControl.GetLevelNumber()));
+    public static void LevelSkip(Runtime game) => Services(game).ReportCustomEvent(Format("Skip:{0:0000}", LevelNumber(game)));
 
-    public static void FallLevelStarted(int level)
+    public static void FallLevelStarted(Runtime game, int level)
     {
-        if (IsFallLevelStarted(level)) return;
-        SetFallLevelStarted(level);
-        Services.ReportGameStart(FallLevelName(level));
+        if (IsFallLevelStarted(game.Settings, level)) return;
+        SetFallLevelStarted(game.Settings, level);
+        Services(game).ReportGameStart(FallLevelName(level));
     }
 
-    public static void FallLevelCompleted()
+    public static void FallLevelCompleted(Runtime game)
     {
-        int f = LevelControl.Instance.fallModeLvl;
-        if (IsFallLevelComplete(f)) return;
-        SetFallLevelComplete(f);
-        Services.ReportGameEnd(true, 1, FallLevelName(f));
+        int f = game.Managers.Get<LevelControl>().fallModeLvl;
+        if (IsFallLevelComplete(game.Settings, f)) return;
+        SetFallLevelComplete(game.Settings, f);
+        Services(game).ReportGameEnd(true, 1, FallLevelName(f));
     }
 
     /// <summary>A lost fall-mode level, reported every time.</summary>
-    public static void FallLevelFailed() => Services.ReportGameEnd(false, 0, FallLevelName(LevelControl.Instance.fallModeLvl));
+    public static void FallLevelFailed(Runtime game) =>
+        Services(game).ReportGameEnd(false, 0, FallLevelName(game.Managers.Get<LevelControl>().fallModeLvl));
 
-    public static void HintUsed(int hintLevel) =>
-        Services.ReportCustomEvent(Format("Hint:{0:0000}:deep_{1:0000}", LevelControl.GetLevelNumber(), hintLevel));
+    public static void HintUsed(Runtime game, int hintLevel) =>
+        Services(game).ReportCustomEvent(Format("Hint:{0:0000}:deep_{1:0000}", LevelNumber(game), hintLevel));
 
-    public static void IncrementalItemBuy(int index, int itemLvl) =>
-        Services.ReportCustomEvent(Format("Inc:{0:0000}_{1}:Lvl_{2:0000}", index, itemLvl, LevelControl.GetLevelNumber()));
+    public static void IncrementalItemBuy(Runtime game, int index, int itemLvl) =>
+        Services(game).ReportCustomEvent(Format("Inc:{0:0000}_{1}:Lvl_{2:0000}", index, itemLvl, LevelNumber(game)));
 
-    public static bool IsLevelStarted(int level) => IsSet("started_", level);
-    public static void SetLevelStarted(int level) => Set("started_", level);
-    public static bool IsFallLevelStarted(int level) => IsSet("fall_", level);
-    public static void SetFallLevelStarted(int level) => Set("fall_", level);
-    public static bool IsFallLevelComplete(int level) => IsSet("fallCmp_", level);
-    public static void SetFallLevelComplete(int level) => Set("fallCmp_", level);
+    public static bool IsLevelStarted(SettingsStore settings, int level) => IsSet(settings, "started_", level);
+    public static void SetLevelStarted(SettingsStore settings, int level) => Set(settings, "started_", level);
+    public static bool IsFallLevelStarted(SettingsStore settings, int level) => IsSet(settings, "fall_", level);
+    public static void SetFallLevelStarted(SettingsStore settings, int level) => Set(settings, "fall_", level);
+    public static bool IsFallLevelComplete(SettingsStore settings, int level) => IsSet(settings, "fallCmp_", level);
+    public static void SetFallLevelComplete(SettingsStore settings, int level) => Set(settings, "fallCmp_", level);
 
-    private static void ReportStartOnce(int level)
+    private static void ReportStartOnce(Runtime game, int level)
     {
-        if (IsLevelStarted(level)) return;
-        SetLevelStarted(level);
-        Services.ReportGameStart(LevelName(level));
+        if (IsLevelStarted(game.Settings, level)) return;
+        SetLevelStarted(game.Settings, level);
+        Services(game).ReportGameStart(LevelName(level));
     }
 
     private static string Key(string prefix, int level) => prefix + level.ToString(CultureInfo.InvariantCulture);
 
-    private static bool IsSet(string prefix, int level) => Settings.GetInt(Key(prefix, level)) == 1;
+    private static bool IsSet(SettingsStore settings, string prefix, int level) => settings.GetInt(Key(prefix, level)) == 1;
 
-    private static void Set(string prefix, int level) => Settings.SetInt(Key(prefix, level), 1);
+    private static void Set(SettingsStore settings, string prefix, int level) => settings.SetInt(Key(prefix, level), 1);
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

@@ -31,6 +31,7 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
     private double? _lastInterstitialAt;
     private double? _lastRewardedAt;
     private int _gamesSinceInterstitial;
+    private Runtime? _game;
 
     public string Cohort { get; } = cohort ?? "";
 
@@ -41,6 +42,11 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
     public string ConsentRegion { get; } = consentRegion ?? "";
 
     public bool IsReady { get; private set; }
+
+    /// <summary>The game these services answer: its clock times the breaks, its settings and data folder keep the reports.</summary>
+    public void Serve(Runtime game) => _game = game;
+
+    private Runtime Game => _game ?? throw new InvalidOperationException("these publisher services serve no game yet");
 
     /// <summary>Shows the video break and calls its argument with the outcome; set by the screen that shows it.</summary>
     public Action<Action<bool>>? VideoPresenter { get; set; }
@@ -58,10 +64,10 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
     {
         if (IsReady) return;
         IsReady = true;
-        _readyAt = Time.RealtimeSinceStartup;
-        if (Settings.GetInt(FirstLaunchKey) != 1)
+        _readyAt = Game.Clock.RealtimeSinceStartup;
+        if (Game.Settings.GetInt(FirstLaunchKey) != 1)
         {
-            Settings.SetInt(FirstLaunchKey, 1);
+            Game.Settings.SetInt(FirstLaunchKey, 1);
             Append("first_launch", "", new());
             foreach (var a in _onFirstLaunch.ToArray()) a();
         }
@@ -103,7 +109,7 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
 
     public void ShowInterstitial()
     {
-        double now = Time.RealtimeSinceStartup;
+        double now = Game.Clock.RealtimeSinceStartup;
         string? held = InterstitialHeldBy(now);
         if (held is not null)
         {
@@ -142,7 +148,7 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
         Append("rewarded_video", "started", new());
         VideoPresenter!(success =>
         {
-            _lastRewardedAt = Time.RealtimeSinceStartup;
+            _lastRewardedAt = Game.Clock.RealtimeSinceStartup;
             Append("rewarded_video", success ? "completed" : "closed", new());
             onEnd(success);
         });
@@ -156,10 +162,9 @@ public sealed class LocalPublisherServices(string cohort = "", bool videosAvaila
         onClosed();
     }
 
-    private static void Append(string kind, string name, Dictionary<string, object> fields)
+    private void Append(string kind, string name, Dictionary<string, object> fields)
     {
-        var runtime = Runtime.EnteredOrNone;
-        if (runtime is null) return;
+        if (_game is not { IsDisposed: false } runtime) return;
         var line = JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["time"] = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture),

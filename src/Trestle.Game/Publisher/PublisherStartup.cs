@@ -7,7 +7,7 @@ public sealed class PublisherStartup : Component
 {
     protected override void LateUpdate()
     {
-        if (PublisherServices.Current is LocalPublisherServices local) local.FinishStarting();
+        if (PublisherServices.Of(Runtime) is LocalPublisherServices local) local.FinishStarting();
         Enabled = false;
     }
 }

@@ -50,7 +50,7 @@ public sealed class KeyboardFocus : Component
         }
     }
 
-    private static bool Take(Key key)
+    private bool Take(Key key)
     {
         if (!Input.GetKeyDown(key)) return false;
         Input.UseKey(key);
@@ -58,7 +58,7 @@ public sealed class KeyboardFocus : Component
     }
 
     /// <summary>The control <paramref name="step"/> places on from <paramref name="from"/> in reading order, round the ends.</summary>
-    private static Button? Next(Button? from, int step)
+    private Button? Next(Button? from, int step)
     {
         var order = ReadingOrder();
         if (order.Count == 0) return null;
@@ -71,9 +71,9 @@ public sealed class KeyboardFocus : Component
     /// The controls a click would reach now, row by row from the top of the window and left to right in a row; a
     /// control whose middle lies within the height of a row's first control is in that row.
     /// </summary>
-    public static List<Button> ReadingOrder()
+    public List<Button> ReadingOrder()
     {
-        var reachable = UiTree.Collect()
+        var reachable = UiTree.Collect(Runtime)
             .Select(n => n.Graphic.GetComponent<Button>())
             .OfType<Button>().Distinct().Where(UiSystem.IsReachable)
             .Select(b => (Button: b, Rect: b.GetComponent<RectTransform>()!.ScreenRect))

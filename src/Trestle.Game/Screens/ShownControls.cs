@@ -11,11 +11,11 @@ public static class ShownControls
 {
     public readonly record struct Control(string Name, string Text, Rect Window, bool Interactable, string Screen, GameObject Object);
 
-    /// <summary>The shown controls, back to front; <see cref="Control.Window"/> is in pixels from the lower-left corner.</summary>
-    public static List<Control> Collect()
+    /// <summary>The shown controls of <paramref name="game"/>, back to front; <see cref="Control.Window"/> is in pixels from the lower-left corner.</summary>
+    public static List<Control> Collect(Runtime game)
     {
         var shown = new List<Control>();
-        foreach (var node in UiTree.Collect())
+        foreach (var node in UiTree.Collect(game))
         {
             if (node.Alpha <= 0.01f) continue;
             var obj = node.Graphic.GameObject;
@@ -24,7 +24,7 @@ public static class ShownControls
             var window = node.Graphic.RectTransform!.ScreenRect;
             if (node.Clip is { } clip) window = clip.Intersect(window);
             if (window.Width <= 0f || window.Height <= 0f) continue;
-            bool reached = UiSystem.Raycast(window.Center) is { } hit && IsWithin(hit.Transform, obj.Transform);
+            bool reached = game.UiSystem.Raycast(window.Center) is { } hit && IsWithin(hit.Transform, obj.Transform);
             bool usable = control switch
             {
                 Button b => b.IsInteractable,
@@ -36,10 +36,10 @@ public static class ShownControls
         return shown;
     }
 
-    /// <summary>The screen that holds the front-most drawn element, or "" when none is shown.</summary>
-    public static string TopScreen()
+    /// <summary>The screen of <paramref name="game"/> that holds the front-most drawn element, or "" when none is shown.</summary>
+    public static string TopScreen(Runtime game)
     {
-        var nodes = UiTree.Collect();
+        var nodes = UiTree.Collect(game);
         for (int i = nodes.Count - 1; i >= 0; i--)
             if (nodes[i].Alpha > 0.01f && ScreenOf(nodes[i].Graphic.Transform) is { } screen) return screen;
         return "";

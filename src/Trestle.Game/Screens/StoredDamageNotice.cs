@@ -19,13 +19,13 @@ public sealed class StoredDamageNotice : Component
 
     protected override void Update()
     {
-        if (shownText.Length > 0 || Runtime!.StoredDamage is not { } damage) return;
+        if (shownText.Length > 0 || Runtime.StoredDamage is not { } damage) return;
         // The copy's name on a line of its own, the folder it is in below: a path too long for a line breaks between its parts.
         var text = damage.Copy is { } copy ? GameText.Of("notice.keptAside", Path.GetFileName(copy)) : GameText.Of("notice.notKept");
         var where = GameText.Of("notice.inFolder", Path.GetDirectoryName(Path.GetFullPath(damage.Copy ?? damage.File)) ?? "");
         message.Show(text);
         folder.Show(where);
-        shownText = text.Resolve() + " " + where.Resolve();
+        shownText = text.Resolve(Runtime) + " " + where.Resolve(Runtime);
         view.SetActive(true);
     }
 

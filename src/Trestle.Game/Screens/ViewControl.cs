@@ -78,20 +78,19 @@ public sealed class ViewControl : Singleton<ViewControl>
     /// <summary>Takes the steps of <paramref name="view"/> in the order the table lists them.</summary>
     public void Show(View view)
     {
-        int level = LevelControl.GetLevelNumber();
         foreach (var step in ViewTable.Of(view))
         {
             switch (step.Part)
             {
                 case ViewPart.BeamSelectionBtn:
-                    beamSelectionBtn?.SetActive(step.On && level > LastLevelWithoutTypeRow);
+                    beamSelectionBtn?.SetActive(step.On && Level() > LastLevelWithoutTypeRow);
                     break;
                 case ViewPart.UndoButtons:
                     undoBtn?.GameObject.SetActive(step.On);
                     editButtons?.SetActive(step.On);
                     break;
                 case >= ViewPart.SettingsClosed:
-                    Run(step.Part, level);
+                    Run(step.Part);
                     break;
                 default:
                     Object(step.Part)?.SetActive(step.On);
@@ -99,6 +98,9 @@ public sealed class ViewControl : Singleton<ViewControl>
             }
         }
     }
+
+    /// <summary>The level being played, read only by the steps that depend on it.</summary>
+    private int Level() => Manager<LevelControl>().GetLevelNumber();
 
     /// <summary>The screen or control a step turns on or off; null for what the scene lacks.</summary>
     private GameObject? Object(ViewPart part) => part switch
@@ -123,7 +125,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         _ => null,
     };
 
-    private void Run(ViewPart work, int level)
+    private void Run(ViewPart work)
     {
         switch (work)
         {
@@ -139,13 +141,13 @@ public sealed class ViewControl : Singleton<ViewControl>
                 }
                 break;
             case ViewPart.TutorialOrIronBeamIntro:
-                ShowTutorialOrIntro(level);
+                ShowTutorialOrIntro(Level());
                 break;
             case ViewPart.BeamTypesOffered:
-                beamRow?.ShowOffered(level);
+                beamRow?.ShowOffered(Level());
                 break;
             case ViewPart.HintAlert:
-                if (GameStatus.Of(this).gameMode == GameMode.NORMAL) HintControl.Instance.Alert();
+                if (GameStatus.Of(this).gameMode == GameMode.NORMAL) Manager<HintControl>().Alert();
                 break;
             case ViewPart.EditsNotInteractable:
                 if (undoBtn is not null) undoBtn.Interactable = false;
@@ -180,7 +182,7 @@ public sealed class ViewControl : Singleton<ViewControl>
     /// <summary>Offers a new player the first daily reward early, on level 6, whatever the dates.</summary>
     public void AfterShowDailyReward()
     {
-        if (LevelControl.GetLevelNumber() == 6) DailyRewardControl.Instance.InitDayOneForce();
+        if (Manager<LevelControl>().GetLevelNumber() == 6) Manager<DailyRewardControl>().InitDayOneForce();
     }
 
     public void HideResetButton() => Show(View.ResetHidden);

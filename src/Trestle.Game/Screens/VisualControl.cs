@@ -34,14 +34,14 @@ public sealed class VisualControl : Singleton<VisualControl>
 
     protected override void Update()
     {
-        if (_storageNoticeShown || Runtime!.StorageProblem is null) return;
+        if (_storageNoticeShown || Runtime.StorageProblem is null) return;
         _storageNoticeShown = true;
         ShowErrorVisual(StorageNotice);
     }
 
     public void ShowErrorVisual(GameText visualTxt)
     {
-        lastErrorText = visualTxt.Resolve();
+        lastErrorText = visualTxt.Resolve(Runtime);
         shownFrame = Time.FrameCount;
         errorVisualTxt?.Show(visualTxt);
         if (errorVisualTxtAnimator is not null)
@@ -50,12 +50,12 @@ public sealed class VisualControl : Singleton<VisualControl>
             errorVisualTxtAnimator.GameObject.SetActive(true);
             errorVisualTxtAnimator.Play("play", 0, 0f);
         }
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(Runtime, A.Vib.Light);
     }
 
     public void ShowLevelEndVisual()
     {
-        var text = GameText.Of(levelEndVisauls[GameRandom.Range(0, levelEndVisauls.Length)]);
+        var text = GameText.Of(levelEndVisauls[Random.Range(0, levelEndVisauls.Length)]);
         if (visualTxt is not null)
         {
             visualTxt.Show(text);

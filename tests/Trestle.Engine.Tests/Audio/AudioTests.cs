@@ -65,7 +65,7 @@ public class AudioTests
     {
         using var host = HeadlessHost.CreateTemporary();
         var heard = new List<string>();
-        Button.ClickSound = () => heard.Add("sound");
+        Button.SetClickSound(host.Runtime, () => heard.Add("sound"));
         try
         {
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
@@ -92,7 +92,7 @@ public class AudioTests
         }
         finally
         {
-            Button.ClickSound = null;
+            Button.SetClickSound(host.Runtime, null);
         }
     }
 

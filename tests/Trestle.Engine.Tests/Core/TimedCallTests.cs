@@ -12,9 +12,9 @@ public class TimedCallTests
         var a = new GameObject("a").AddComponent<Recorder>();
         var b = new GameObject("b").AddComponent<Recorder>();
         var ran = new List<string>();
-        var first = a.After(0.25f, () => ran.Add($"a1@{Time.FrameCount}"));
-        var second = a.After(0.25f, () => ran.Add($"a2@{Time.FrameCount}"));
-        var other = b.After(0.25f, () => ran.Add($"b@{Time.FrameCount}"));
+        var first = a.After(0.25f, () => ran.Add($"a1@{host.Runtime.Clock.FrameCount}"));
+        var second = a.After(0.25f, () => ran.Add($"a2@{host.Runtime.Clock.FrameCount}"));
+        var other = b.After(0.25f, () => ran.Add($"b@{host.Runtime.Clock.FrameCount}"));
         first.Cancel();
         Assert.False(first.IsPending);
         Assert.True(second.IsPending);

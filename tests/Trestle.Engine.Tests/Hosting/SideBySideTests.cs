@@ -52,17 +52,17 @@ public class SideBySideTests
     {
         using var a = HeadlessHost.CreateTemporary(400, 300);
         using var b = HeadlessHost.CreateTemporary(800, 600);
-        Assert.Equal(800, Screen.Width); // the newer host is entered on creation
+        Assert.Equal(800, Runtime.Entered.Screen.Width); // the newer host is entered on creation
         using (a.Runtime.Enter())
         {
-            Assert.Equal(400, Screen.Width);
+            Assert.Equal(400, Runtime.Entered.Screen.Width);
             Settings.SetInt("who", 1);
             using (b.Runtime.Enter()) Assert.Equal(0, Settings.GetInt("who"));
-            Assert.Equal(300, Screen.Height);
+            Assert.Equal(300, Runtime.Entered.Screen.Height);
         }
-        Assert.Equal(600, Screen.Height);
+        Assert.Equal(600, Runtime.Entered.Screen.Height);
         b.Step();
-        Assert.Equal(800, Screen.Width);
+        Assert.Equal(800, Runtime.Entered.Screen.Width);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class SideBySideTests
             Assert.True(ball.IsAlive);
         }
         Assert.False(ball.IsAlive);
-        var e = Assert.Throws<InvalidOperationException>(() => Time.DeltaTime);
+        var e = Assert.Throws<InvalidOperationException>(() => Runtime.Entered.Clock.DeltaTime);
         Assert.Contains("no game runtime is entered", e.Message);
         Assert.Throws<InvalidOperationException>(() => new GameObject("stray"));
         // A template belongs to no game and needs none.
@@ -111,7 +111,7 @@ public class SideBySideTests
         {
             using (host.Runtime.Enter())
             {
-                Button.ClickSound = () => heard.Add(game);
+                Button.SetClickSound(host.Runtime, () => heard.Add(game));
                 return new GameObject("button").AddComponent<Button>();
             }
         }
@@ -132,10 +132,10 @@ public class SideBySideTests
     {
         using var host = HeadlessHost.CreateTemporary();
         Exception? seen = null;
-        var thread = new Thread(() => seen = Record.Exception(() => Screen.Width));
+        var thread = new Thread(() => seen = Record.Exception(() => Runtime.Entered.Screen.Width));
         thread.Start();
         thread.Join();
         Assert.IsType<InvalidOperationException>(seen);
-        Assert.Equal(1080, Screen.Width);
+        Assert.Equal(1080, Runtime.Entered.Screen.Width);
     }
 }

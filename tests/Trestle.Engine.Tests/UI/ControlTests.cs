@@ -57,7 +57,7 @@ public class ControlTests
         group.Interactable = false;
         Tap(host, new Vector2(400, 100));
         Assert.Empty(clicksB);
-        Assert.True(UiSystem.IsPointerOverUI(new Vector2(400, 100))); // still catches the touch
+        Assert.True(host.Runtime.UiSystem.IsPointerOverUI(new Vector2(400, 100))); // still catches the touch
 
         group.Interactable = true;
         Tap(host, new Vector2(400, 100));

@@ -18,13 +18,13 @@ public class HitTestTests
         var high = MakeImage("high", back.Transform, new Vector2(450, 450), new Vector2(200, 200));
         var other = MakeImage("other", front.Transform, new Vector2(0, 0), new Vector2(1080, 1920));
 
-        Assert.Same(high, UiSystem.Raycast(Centre));
-        Assert.Same(low, UiSystem.Raycast(new Vector2(420, 420)));
-        Assert.Same(other, UiSystem.Raycast(new Vector2(50, 50))); // only the lower canvas is there
+        Assert.Same(high, host.Runtime.UiSystem.Raycast(Centre));
+        Assert.Same(low, host.Runtime.UiSystem.Raycast(new Vector2(420, 420)));
+        Assert.Same(other, host.Runtime.UiSystem.Raycast(new Vector2(50, 50))); // only the lower canvas is there
         high.Transform.SetSiblingIndex(0);
-        Assert.Same(low, UiSystem.Raycast(Centre));
+        Assert.Same(low, host.Runtime.UiSystem.Raycast(Centre));
         front.SortOrder = 10;
-        Assert.Same(other, UiSystem.Raycast(Centre));
+        Assert.Same(other, host.Runtime.UiSystem.Raycast(Centre));
     }
 
     [Fact]
@@ -37,18 +37,18 @@ public class HitTestTests
         var label = new GameObject("label", canvas.Transform).AddComponent<RectTransform>().GameObject.AddComponent<Text>();
         label.RectTransform!.AnchoredPosition = new Vector2(0, 0);
 
-        Assert.Same(over, UiSystem.Raycast(Centre));
+        Assert.Same(over, host.Runtime.UiSystem.Raycast(Centre));
         over.RaycastTarget = false;
-        Assert.Same(under, UiSystem.Raycast(Centre));
+        Assert.Same(under, host.Runtime.UiSystem.Raycast(Centre));
         over.RaycastTarget = true;
         over.Enabled = false;
-        Assert.Same(under, UiSystem.Raycast(Centre));
+        Assert.Same(under, host.Runtime.UiSystem.Raycast(Centre));
         over.Enabled = true;
         over.GameObject.SetActive(false);
-        Assert.Same(under, UiSystem.Raycast(Centre));
+        Assert.Same(under, host.Runtime.UiSystem.Raycast(Centre));
         canvas.GameObject.SetActive(false);
-        Assert.Null(UiSystem.Raycast(Centre));
-        Assert.False(UiSystem.IsPointerOverUI(Centre));
+        Assert.Null(host.Runtime.UiSystem.Raycast(Centre));
+        Assert.False(host.Runtime.UiSystem.IsPointerOverUI(Centre));
     }
 
     [Fact]
@@ -61,12 +61,12 @@ public class HitTestTests
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         var cover = MakeImage("cover", panel.Transform, Vector2.Zero, new Vector2(1080, 1920));
 
-        Assert.Same(cover, UiSystem.Raycast(new Vector2(50, 50)));
+        Assert.Same(cover, host.Runtime.UiSystem.Raycast(new Vector2(50, 50)));
         group.BlocksRaycasts = false;
-        Assert.Same(under, UiSystem.Raycast(new Vector2(50, 50)));
-        Assert.False(UiSystem.IsPointerOverUI(Centre));
+        Assert.Same(under, host.Runtime.UiSystem.Raycast(new Vector2(50, 50)));
+        Assert.False(host.Runtime.UiSystem.IsPointerOverUI(Centre));
         group.Enabled = false;
-        Assert.True(UiSystem.IsPointerOverUI(Centre));
+        Assert.True(host.Runtime.UiSystem.IsPointerOverUI(Centre));
     }
 
     [Fact]
@@ -77,8 +77,8 @@ public class HitTestTests
         var view = MakeRect("view", canvas.Transform, new Vector2(0, 0), new Vector2(500, 500));
         view.GameObject.AddComponent<ScrollRect>();
         var row = MakeImage("row", view.Transform, new Vector2(0, 450), new Vector2(500, 200));
-        Assert.Same(row, UiSystem.Raycast(new Vector2(100, 480)));
-        Assert.Null(UiSystem.Raycast(new Vector2(100, 600))); // that part of the row is clipped away
+        Assert.Same(row, host.Runtime.UiSystem.Raycast(new Vector2(100, 480)));
+        Assert.Null(host.Runtime.UiSystem.Raycast(new Vector2(100, 600))); // that part of the row is clipped away
     }
 
     [Fact]
@@ -89,12 +89,12 @@ public class HitTestTests
         MakeImage("button", canvas.Transform, new Vector2(0, 0), new Vector2(200, 200)); // 100 × 100 pixels
         bool? over = null, elsewhere = null, other = null;
         var probe = new GameObject("probe").AddComponent<Probe>();
-        probe.Check = () => { over = UiSystem.IsOverUI(0); other = UiSystem.IsOverUI(1); };
+        probe.Check = () => { over = host.Runtime.UiSystem.IsOverUI(0); other = host.Runtime.UiSystem.IsOverUI(1); };
         host.Touch(new Touch(0, new Vector2(50, 50), TouchPhase.Began));
         host.Step();
         Assert.True(over);
         Assert.False(other);
-        probe.Check = () => elsewhere = UiSystem.IsOverUI(0);
+        probe.Check = () => elsewhere = host.Runtime.UiSystem.IsOverUI(0);
         host.Touch(new Touch(0, new Vector2(150, 50), TouchPhase.Moved));
         host.Step();
         Assert.False(elsewhere);

@@ -114,7 +114,7 @@ public class LayoutTests
         var canvas = MakeCanvas();
         var panel = new GameObject("panel", canvas.Transform).AddComponent<RectTransform>();
         panel.SizeDelta = Vector2.Zero;
-        var s = Screen.SafeArea;
+        var s = host.Runtime.Screen.SafeArea;
         var px = canvas.PixelRect;
         panel.AnchorMin = new Vector2(s.X / px.Width, s.Y / px.Height);
         panel.AnchorMax = new Vector2(s.XMax / px.Width, s.YMax / px.Height);

@@ -46,24 +46,24 @@ public class BeamCatalogueTests
     {
         var root = WithSteel();
         var content = GameContent.Load(root);
-        using var host = LevelCheck.StartAt(root, content, 12, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
-        GameController.Instance.StartGame();
+        using var host = LevelCheck.StartAt(root, content, 12, before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
+        Manager<GameController>().StartGame();
         host.Step();
 
-        var pools = PoolerManager.Instance;
+        var pools = Manager<PoolerManager>();
         Assert.Equal(4, pools.beamPooler.Length);
         Assert.Equal("steel-blue", pools.beamPooler[(int)Steel].instMaterial.Name);
         var pooled = pools.GetBridgeBeam(Steel, Vector3.Zero, Vector3.Zero);
         Assert.Equal((Steel, 100, 3000f), (pooled.beamType, pooled.costValuePer1unit, pooled.breakForce));
         pooled.GameObject.SetActive(false);
 
-        var row = GameController.Instance.beamBtnsHandle!;
+        var row = Manager<GameController>().beamBtnsHandle!;
         Assert.Equal(Steel, row.buttons[(int)Steel].beamType);
         Assert.True(row.buttons[(int)Steel].slot.ActiveInHierarchy);
         host.TapKey(Key.Digit4);
         host.Step(2);
-        Assert.Equal(Steel, DrawControl.Instance.currentBeamType);
-        var upgrade = Assert.Single(IncrementalSystem.Instance.incrementalBtns, b => b.index == (int)Steel);
+        Assert.Equal(Steel, Manager<DrawControl>().currentBeamType);
+        var upgrade = Assert.Single(Manager<IncrementalSystem>().incrementalBtns, b => b.index == (int)Steel);
         Assert.Equal(70, upgrade.cost);
 
         var anchor = TestGame.Anchors()[0];

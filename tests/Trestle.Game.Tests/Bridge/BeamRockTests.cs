@@ -129,8 +129,8 @@ public class BeamRockTests
         using var game = TestGame.At(level);
         // From the main menu, through its play control, as the bridge is built and tested.
         if (TestGame.Status == Status.NONE) game.Play();
-        LevelControl.Instance.ShowHint(TestGame.Level.GetHintCount());
-        var beams = DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams).ToList();
+        Manager<LevelControl>().ShowHint(TestGame.Level.GetHintCount());
+        var beams = Manager<DrawControl>().initialBeams.Concat(Manager<DrawControl>().bridgeBeams).ToList();
         if (!withCores) foreach (var b in beams) b.beam.core.GameObject.SetActive(false);
         game.Host.Step();
         TestGame.Controller.Go();

@@ -34,9 +34,9 @@ public class BrokenContentTests
         var text = GameObject.Find("ContentErrors")!.Transform.Find("Errors")!.GameObject.GetComponent<Trestle.Engine.Text>()!.Value;
         Assert.Contains("003.json", text);
         Assert.Contains("005.json", text);
-        GameController.Instance.StartGame();
+        Manager<GameController>().StartGame();
         host.Step();
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         Assert.True(host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 6f), "the stand-in is not won by Go");
     }
 

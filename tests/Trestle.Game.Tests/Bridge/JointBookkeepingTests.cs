@@ -49,7 +49,7 @@ public class JointBookkeepingTests
         var joint = holder.pointEnd;
         var a = TestGame.Connect(joint, anchors[2]);
         var b = TestGame.Connect(joint, anchors[3]);
-        float cost = DrawControl.Instance.usedCost;
+        float cost = Manager<DrawControl>().usedCost;
 
         holder.ForceDestroy(true);
 
@@ -63,17 +63,17 @@ public class JointBookkeepingTests
         Assert.Equal(new[] { b.pointStart }, heir.beamPoints);
         Assert.Same(heir, joint.anchorBeamPoint);
         Assert.False(joint.isAnchor);
-        Assert.Equal(cost - holder.costValuePer1unit, DrawControl.Instance.usedCost);
-        Assert.Equal(4, UndoControl.Instance.Count);
+        Assert.Equal(cost - holder.costValuePer1unit, Manager<DrawControl>().usedCost);
+        Assert.Equal(4, Manager<UndoControl>().Count);
 
-        UndoControl.Instance.Undo();
+        Manager<UndoControl>().Undo();
 
         Assert.True(holder.GameObject.ActiveSelf);
-        Assert.Contains(holder, DrawControl.Instance.bridgeBeams);
+        Assert.Contains(holder, Manager<DrawControl>().bridgeBeams);
         Assert.Same(heir, holder.pointEnd.anchorBeamPoint);
         Assert.Contains(holder.pointEnd, heir.beamPoints);
-        Assert.Equal(cost, DrawControl.Instance.usedCost);
-        Assert.Equal(3, UndoControl.Instance.Count);
+        Assert.Equal(cost, Manager<DrawControl>().usedCost);
+        Assert.Equal(3, Manager<UndoControl>().Count);
     }
 
     [Fact]
@@ -81,19 +81,19 @@ public class JointBookkeepingTests
     {
         using var game = TestGame.At(1, tutorialDone: false);
         var anchors = TestGame.Anchors();
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         var first = TestGame.Connect(anchors[0], anchors[1]);
         string key = $"{Math.Min(anchors[0].index, anchors[1].index)}_{Math.Max(anchors[0].index, anchors[1].index)}";
-        Assert.Same(first, PointsManager.Instance.connections[key]);
+        Assert.Same(first, Manager<PointsManager>().connections[key]);
 
         var reverse = TestGame.Connect(anchors[1], anchors[0]);
         Assert.False(reverse.GameObject.ActiveSelf);
         Assert.Equal(new[] { first }, draw.bridgeBeams);
         Assert.Equal(first.costValuePer1unit, draw.usedCost);
-        Assert.Equal(1, UndoControl.Instance.Count);
+        Assert.Equal(1, Manager<UndoControl>().Count);
 
         first.ForceDestroy(true);
-        Assert.False(PointsManager.Instance.connections.ContainsKey(key));
+        Assert.False(Manager<PointsManager>().connections.ContainsKey(key));
         var again = TestGame.Connect(anchors[0], anchors[1]);
         Assert.True(again.GameObject.ActiveSelf);
         Assert.Contains(again, draw.bridgeBeams);
@@ -104,7 +104,7 @@ public class JointBookkeepingTests
     {
         using var game = TestGame.At(1, tutorialDone: false);
         var anchors = TestGame.Anchors();
-        var pools = PoolerManager.Instance;
+        var pools = Manager<PoolerManager>();
         var deleted = TestGame.Connect(anchors[0], anchors[1]);
         deleted.ForceDestroy(true);
         Assert.True(deleted.isInUndo);
@@ -112,7 +112,7 @@ public class JointBookkeepingTests
         var fresh = pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
         Assert.NotSame(deleted, fresh);
 
-        UndoControl.Instance.ClearAll();
+        Manager<UndoControl>().ClearAll();
         Assert.False(deleted.isInUndo);
         Assert.Same(deleted, pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero));
     }
@@ -121,12 +121,12 @@ public class JointBookkeepingTests
     public void A_level_beam_cannot_be_deleted_in_the_normal_mode()
     {
         using var game = TestGame.At(6, tutorialDone: false);
-        Texts.Use(Texts.Chinese);
-        var prebuilt = Assert.Single(DrawControl.Instance.initialBeams);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
+        var prebuilt = Assert.Single(Manager<DrawControl>().initialBeams);
         prebuilt.ForceDestroy(true);
         prebuilt.ForceDestroy(true);
         Assert.True(prebuilt.GameObject.ActiveSelf);
-        Assert.Equal("           删除不了.                 .", Trestle.Game.Screens.VisualControl.Instance.lastErrorText);
-        Assert.Equal(0, UndoControl.Instance.Count);
+        Assert.Equal("           删除不了.                 .", Manager<Trestle.Game.Screens.VisualControl>().lastErrorText);
+        Assert.Equal(0, Manager<UndoControl>().Count);
     }
 }

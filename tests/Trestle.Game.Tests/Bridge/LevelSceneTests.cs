@@ -14,21 +14,21 @@ public class LevelSceneTests
     {
         using var game = TestGame.At(2, tutorialDone: false);
         var level = TestGame.Level;
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         int total = level.GetHintCount();
 
-        LevelControl.Instance.ShowHint(0);
+        Manager<LevelControl>().ShowHint(0);
         Assert.Empty(draw.bridgeBeams);
 
-        LevelControl.Instance.ShowHint(total / 3);
+        Manager<LevelControl>().ShowHint(total / 3);
         Assert.Equal(total / 3, draw.bridgeBeams.Count);
 
         draw.ClearDrewBeams();
-        UndoControl.Instance.ClearAll();
-        LevelControl.Instance.ShowHint(100);
+        Manager<UndoControl>().ClearAll();
+        Manager<LevelControl>().ShowHint(100);
         Assert.Equal(total, draw.bridgeBeams.Count);
         Assert.Equal(draw.bridgeBeams.Sum(b => b.costValuePer1unit), draw.usedCost);
-        Assert.Equal(total, UndoControl.Instance.Count);
+        Assert.Equal(total, Manager<UndoControl>().Count);
         // Every joint a hint made is an end the player can see and draw from.
         Assert.All(draw.bridgeBeams.SelectMany(b => new[] { b.pointStart, b.pointEnd }).Where(p => p.isAnchor),
             p => Assert.Equal(Constants.LayerData.POINT, p.GameObject.Layer));
@@ -54,16 +54,16 @@ public class LevelSceneTests
         TestGame.State.Reach(Status.NONE, GameMode.FALLMODE);
         try
         {
-            PointsManager.Instance.Reset();
-            Trestle.Game.Bridge.PoolerManager.Instance.DisableAll();
-            DrawControl.Instance.ClearBeams();
-            LevelControl.Instance.InitFallMode(2);
+            Manager<PointsManager>().Reset();
+            Manager<Trestle.Game.Bridge.PoolerManager>().DisableAll();
+            Manager<DrawControl>().ClearBeams();
+            Manager<LevelControl>().InitFallMode(2);
             var level = TestGame.Level;
-            Assert.Equal(level.GetHintCount(), DrawControl.Instance.bridgeBeams.Count);
-            Assert.All(DrawControl.Instance.bridgeBeams, b => Assert.False(b.isBase));
+            Assert.Equal(level.GetHintCount(), Manager<DrawControl>().bridgeBeams.Count);
+            Assert.All(Manager<DrawControl>().bridgeBeams, b => Assert.False(b.isBase));
             float expected = (level.totalMass + level.fallModeMassOffset - 1) / (float)level.lvlObjs.Count;
             Assert.Equal(expected, level.lvlObjs[0].GetComponent<Rigidbody>()!.Mass);
-            Assert.Equal(level.deleteCount, FallModeControl.Instance.totalDelete);
+            Assert.Equal(level.deleteCount, Manager<FallModeControl>().totalDelete);
         }
         finally
         {
@@ -97,8 +97,8 @@ public class LevelSceneTests
         RoundFlow.Go();
         host.RunSeconds(1f);
         Assert.NotEqual(start, animator.Transform.Position);
-        DrawControl.Instance.Reset();
-        LevelControl.Instance.Reset();
+        Manager<DrawControl>().Reset();
+        Manager<LevelControl>().Reset();
         host.Step();
         Assert.True(Vector3.Distance(start, animator.Transform.Position) < 1e-4f);
     }

@@ -11,7 +11,7 @@ namespace Trestle.Game.Tests.Construction;
 /// <summary>The beam-type row on level 11, where all three types are offered; keys 1, 2 and 3 press its buttons.</summary>
 public class BeamSelectionTests
 {
-    private static BeamBtnsHandle Row => GameController.Instance.beamBtnsHandle!;
+    private static BeamBtnsHandle Row => Manager<GameController>().beamBtnsHandle!;
 
     /// <summary>The game on level 11, its video break replaced by one that ends at once with <paramref name="watched"/>, or by none.</summary>
     private static TestGame StartWithVideos(bool? watched)
@@ -50,7 +50,7 @@ public class BeamSelectionTests
         Assert.Single(events, e => e.Contains("\"RV_SuperBeam\""));
 
         // Unlocked, the button selects without a video; pressing the selected one again changes nothing.
-        PublisherServices.Current = new LocalPublisherServices(videosAvailable: false);
+        PublisherServices.Install(EnteredRuntime, new LocalPublisherServices(videosAvailable: false));
         game.PressKeys(Key.Digit1);
         game.PressKeys(Key.Digit3);
         game.PressKeys(Key.Digit3);
@@ -72,7 +72,7 @@ public class BeamSelectionTests
     public void The_row_shows_from_level_4_and_the_super_beam_from_level_11(int level, bool row, bool super)
     {
         using var game = Start(level);
-        var views = ViewControl.Instance;
+        var views = Manager<ViewControl>();
         Assert.Equal((row, super), (views.beamSelectionBtn!.ActiveInHierarchy, Row.superBeamBtn!.slot.ActiveInHierarchy && row));
         game.PressKeys(Key.Digit2);
         Assert.Equal(row ? BeamType.IRON : BeamType.WOOD, Draw.currentBeamType);

@@ -58,7 +58,7 @@ public class BudgetTests
                     Assert.False(beam.GameObject.ActiveSelf, why);
                     break;
                 case 'U':
-                    UndoControl.Instance.Undo();
+                    Manager<UndoControl>().Undo();
                     break;
                 case 'G':
                     RoundFlow.Go();

@@ -52,7 +52,7 @@ public class StrokeTests
         var near = over + new Vector2(0, 60);
         game.Move(over, near);
         Assert.Equal(target, Draw.currentBeam!.pointEnd.Transform.Position);
-        Assert.False(InputController.Instance.isMouseDown);
+        Assert.False(Manager<InputController>().isMouseDown);
 
         // Past it the trigger leaves the point, which clears the snap, and the next move takes the end along.
         var far = over + new Vector2(0, 200);
@@ -181,7 +181,7 @@ public class StrokeTests
     public void The_drag_threshold_follows_the_window_shorter_side(int width, int height, int pixels, bool shown)
     {
         using var game = Start(1, width, height);
-        Assert.Equal(Math.Min(width, height) * 100 / 1080, InputController.Instance.MIN_DRAG);
+        Assert.Equal(Math.Min(width, height) * 100 / 1080, Manager<InputController>().MIN_DRAG);
         var from = Screen(WestTop);
         var to = from + new Vector2(0, pixels);
         game.Put(from, TouchPhase.Began);

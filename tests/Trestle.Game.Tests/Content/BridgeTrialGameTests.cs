@@ -7,13 +7,14 @@ public class BridgeTrialGameTests
 {
     /// <summary>
     /// The search tests bridge after bridge in one game, retrying each lost round: that is sound only if a bridge tested
-    /// after others plays bit for bit as it does in a game of its own. On the ferry level (anchors that move) and on the
-    /// level of loose planks, bridges of one and two beams from all over the plane are tested in one game and each again
+    /// after others plays bit for bit as it does in a game of its own. On the ferry level (anchors that move), on a bonus
+    /// level (its coin rain, rounds still undecided when the watch ends) and on the level of loose planks, bridges of one and two beams from all over the plane are tested in one game and each again
     /// in a fresh one: the outcomes, down to the peak stress and the final poses' digest, are the same, and the one game
     /// started anew only after a win, so every round after a loss came from a retry.
     /// </summary>
     [Theory]
     [InlineData(3)]
+    [InlineData(5)]
     [InlineData(6)]
     public void A_bridge_tested_after_retried_rounds_plays_as_in_a_fresh_game(int number)
     {

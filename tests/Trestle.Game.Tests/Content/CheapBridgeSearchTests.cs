@@ -1,9 +1,11 @@
-using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Trestle.Game.Bridge;
 using Trestle.Game.Checks;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
+using Trestle.Game.Tests.Desktop;
 
 namespace Trestle.Game.Tests.Content;
 
@@ -67,24 +69,27 @@ public class CheapBridgeSearchTests
     }
 
     /// <summary>
-    /// Level 2's needle with a slot cut through it from -3.1 to -2.75: a beam between the low anchors gets through
-    /// only when it dips toward a joint in the slot, and every straight span between the anchors still meets rock.
-    /// The old search's grid (columns from -5 and rows from -3.5, in steps of 1.5) had no joint a V could hang through
-    /// the slot from; the half-unit grid has, and the crates come to rest in that V against the needle.
+    /// Level 2's needle cut short: it ends at -3 over deep water, so a V from the top anchors gets under it only when its
+    /// joint hangs low enough, while every straight span between the anchors still meets rock. Every two-beam bridge over
+    /// the old search's grid (columns from -5 and rows from -3.5, in steps of 1.5), two spans or a V from two points to
+    /// one of its spots, loses or is refused in the strongest type; the half-unit grid has a joint whose V wins, the
+    /// crates at rest in it against the needle.
     /// </summary>
     [Fact]
-    public void A_two_beam_v_through_a_hole_in_the_needle_is_found_on_the_half_unit_grid()
+    public void A_two_beam_v_under_a_cut_needle_is_found_on_the_half_unit_grid_and_none_on_the_old_grid()
     {
         JsonNode Needle(string name, double bottom, double top) => new JsonObject
         {
             ["name"] = name, ["shape"] = "box", ["material"] = "sandstone",
             ["position"] = new JsonArray(0, (bottom + top) / 2, 0), ["size"] = new JsonArray(1.2, top - bottom, 2),
         };
-        // Under the hole the needle stands in deep water, not on rock: a plank laid through the hole finds nothing there to
-        // rest on, so the hole is crossed only by a bridge that holds itself up.
+        // Under the needle lies deep water, not rock: a plank laid under it finds nothing there to rest on, so the gap is
+        // crossed only by a bridge that holds itself up.
         var content = ContentFolders.WithLevelEdited(2, level =>
         {
-            level["obstacles"] = new JsonArray(Needle("needleTop", -2.75, 4.5));
+            level["obstacles"] = new JsonArray(Needle("needle", -3, 4.5));
+            // The crates drop from where this fixture was measured, whatever height the level itself gives them.
+            foreach (var crate in level["lvlObjs"]!.AsArray()) crate!["position"]![1] = 0.515;
             level["loseAreas"]!.AsArray().Add(new JsonObject { ["position"] = new JsonArray(0, -7.3, 0), ["size"] = new JsonArray(1.2, 8.4, 6) });
         });
 
@@ -97,6 +102,28 @@ public class CheapBridgeSearchTests
         // The old grid: columns from -5 and rows from -3.5, in steps of 1.5.
         bool OnOldGrid(string x, string y) => new[] { "-5", "-3.5", "-2", "-0.5", "1", "2.5", "4" }.Contains(x) && new[] { "-3.5", "-2", "-0.5", "1" }.Contains(y);
         Assert.True(joint.Success && !OnOldGrid(joint.Groups[1].Value, joint.Groups[2].Value), result.Line());
+        var oldGrid = from x in new[] { -5f, -3.5f, -2f, -0.5f, 1f, 2.5f, 4f } from y in new[] { -3.5f, -2f, -0.5f, 1f } select (x, y);
+        Assert.Empty(TwoBeamWins(content, 2, oldGrid));
+        var found = (float.Parse(joint.Groups[1].Value, CultureInfo.InvariantCulture), float.Parse(joint.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.NotEmpty(TwoBeamWins(content, 2, [found]));
+    }
+
+    /// <summary>
+    /// The two-beam bridges that win on level <paramref name="number"/> of <paramref name="content"/>, in words: two spans
+    /// between its points, or a V from two of them to one of <paramref name="joints"/>, in the strongest type.
+    /// </summary>
+    private static List<string> TwoBeamWins(string content, int number, IEnumerable<(float X, float Y)> joints)
+    {
+        var loaded = GameContent.Load(content);
+        using var game = new BridgeTrialGame(content, loaded, number);
+        var strongest = loaded.Beams.OfferedOn(number).MaxBy(t => loaded.Beams[t].CostValuePer1unit);
+        var spots = joints.Select(j => game.Plane.Spot(new System.Numerics.Vector3(j.X, j.Y, 0))).OfType<int>().ToList();
+        var points = Enumerable.Range(0, game.Plane.PointCount).ToList();
+        var spans = (from a in points from b in points where a < b select (a, b)).ToList();
+        var bridges = (from i in Enumerable.Range(0, spans.Count) from j in Enumerable.Range(0, spans.Count) where i < j select new[] { spans[i], spans[j] })
+            .Concat(from span in spans from spot in spots select new[] { (span.a, spot), (span.b, spot) });
+        return bridges.Select(edges => new BridgeSketch(edges.Select(e => new SketchStroke(e.Item1, e.Item2, strongest)).ToList()).InDrawingOrder(game.Nodes))
+            .OfType<BridgeSketch>().Where(sketch => game.Try(sketch) is { Won: true }).Select(sketch => sketch.Describe(game.Nodes)).ToList();
     }
 
     [Fact]
@@ -125,20 +152,33 @@ public class CheapBridgeSearchTests
     {
         string Digest()
         {
-            var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Trestle.Desktop.exe" : "Trestle.Desktop"), $"--check-one {which} --no-search")
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
+            var (_, output, _) = DesktopProcess.Run($"--check-one {which} --no-search");
             var match = Regex.Match(output, pattern);
             Assert.True(match.Success, output);
             return match.Groups[1].Value;
         }
 
         Assert.Equal(Digest(), Digest());
+    }
+
+    /// <summary>
+    /// The shaky hand's figure of a level with a free joint, in two processes: the level's seed moves the joint the same
+    /// way each time and the tries end alike. (The test levels are searched quickly: they have no records of their own.)
+    /// </summary>
+    [Fact]
+    public void The_shaky_hand_figure_is_the_same_in_two_processes()
+    {
+        var content = ContentFolders.CopyOf(ContentFolders.TestLevels);
+        Directory.Delete(Path.Combine(content, SearchRecord.RelativeFolder), recursive: true);
+        string Figure()
+        {
+            var (_, output, _) = DesktopProcess.Run($"--check-one level:1 --content \"{content}\"");
+            var match = Regex.Match(output, @"robust (\d+/\d+)");
+            Assert.True(match.Success, output);
+            return match.Groups[1].Value;
+        }
+
+        Assert.Equal(Figure(), Figure());
     }
 }
 

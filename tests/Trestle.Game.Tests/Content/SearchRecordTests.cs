@@ -24,6 +24,31 @@ public class SearchRecordTests
     }
 
     /// <summary>
+    /// A knife-edge win is marked in a note line of its own: read back whole, while a reader that knows no such mark
+    /// (every line that is no comment is a record) finds the same record unmarked, and a record written before the mark
+    /// existed reads as unmarked.
+    /// </summary>
+    [Fact]
+    public void A_knife_edge_mark_is_kept_in_a_note_an_older_reader_passes_over()
+    {
+        var root = ContentFolders.NewTemp();
+        var folder = Path.Combine(root, SearchRecord.RelativeFolder);
+        var cheapest = new RecordedWin(3, 150, "WOOD westTop–(0.5,-1), WOOD (0.5,-1)–eastTop, WOOD westLow–(0.5,-1)", KnifeEdge: true);
+        var fewest = new RecordedWin(2, 200, "IRON westTop–(0,0), IRON (0,0)–eastTop");
+        var record = new SearchRecord(7, "0123456789abcdef", 900, 12.5, cheapest, fewest);
+
+        var path = record.Write(folder);
+
+        Assert.Equal(record, SearchRecord.Read(root, 7));
+        var unmarked = record with { Cheapest = cheapest with { KnifeEdge = false } };
+        Assert.Equal(unmarked, SearchRecord.Parse(Assert.Single(File.ReadAllLines(path), l => l[0] != '#')));
+        File.WriteAllLines(path, ["# written by --check-levels --deep: level, file hash, bridges, seconds, cheapest win, fewest-beam win", unmarked.Line()]);
+        Assert.Equal(unmarked, SearchRecord.Read(root, 7));
+        (record with { Fewest = fewest with { KnifeEdge = true } }).Write(folder);
+        Assert.True(SearchRecord.Read(root, 7)!.Fewest!.KnifeEdge);
+    }
+
+    /// <summary>
     /// The everyday check on a copy of the first level with the record of its deep search as given: one of an older file, one whose win no longer wins at its cost, and the level's own (which replays).
     /// </summary>
     [Theory]

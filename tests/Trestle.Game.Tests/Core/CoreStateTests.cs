@@ -6,37 +6,60 @@ namespace Trestle.Game.Tests.Core;
 
 public class CoreStateTests
 {
-    private sealed class Manager : Singleton<Manager>
+    private sealed class TollBooth : Singleton<TollBooth>;
+
+    /// <summary>A game whose one scene holds <paramref name="booths"/> toll booths.</summary>
+    private static HeadlessHost WithBooths(int booths)
     {
+        var host = HeadlessHost.CreateTemporary();
+        host.Runtime.Scenes.Register(0, "Road", _ =>
+        {
+            for (int i = 0; i < booths; i++) new GameObject($"booth {i}").AddComponent<TollBooth>();
+        });
+        return host;
     }
 
     [Fact]
-    public void Instance_finds_the_scene_object_or_makes_one_that_survives_scene_loads()
+    public void A_manager_is_the_one_its_scene_was_built_with_and_a_game_without_one_says_which_is_missing()
     {
-        using var host = HeadlessHost.CreateTemporary();
-        var placed = new GameObject("placed").AddComponent<Manager>();
-        Assert.Same(placed, Manager.Instance);
-        Assert.Same(placed, Manager.Instance);
-        Assert.Single(GameObject.FindObjectsOfType<Manager>());
+        using var host = WithBooths(1);
+        var missing = Assert.Throws<InvalidOperationException>(() => host.Runtime.Managers.Get<TollBooth>());
+        Assert.Contains(nameof(TollBooth), missing.Message);
+        Assert.Empty(host.Runtime.FindObjectsOfType<TollBooth>(includeInactive: true)); // the look-up made none
 
-        GameObject.Destroy(placed.GameObject);
-        host.Step();
-        var made = Manager.Instance;
-        Assert.NotSame(placed, made);
-        Assert.Equal("Manager", made.GameObject.Name);
-        Assert.Same(host.Runtime.Scenes.PersistentScene, made.GameObject.Scene);
+        host.Runtime.Scenes.LoadSceneNow(0);
+        var booth = host.Runtime.FindObjectOfType<TollBooth>(includeInactive: true);
+        Assert.NotNull(booth);
+        Assert.Same(booth, host.Runtime.Managers.Get<TollBooth>());
+        // The next load of the scene builds a new one, which is the game's from then on.
+        host.Runtime.Scenes.LoadSceneNow(0);
+        Assert.NotSame(booth, host.Runtime.Managers.Get<TollBooth>());
+        Assert.False(booth.IsAlive);
     }
 
     [Fact]
-    public void Instance_of_a_discarded_game_is_not_reused()
+    public void A_second_manager_of_a_kind_fails_the_scene_naming_it()
     {
-        Manager first;
-        using (HeadlessHost.CreateTemporary()) first = Manager.Instance;
-        using var next = HeadlessHost.CreateTemporary();
+        using var host = WithBooths(2);
+        var doubled = Assert.Throws<InvalidOperationException>(() => host.Runtime.Scenes.LoadSceneNow(0));
+        Assert.Contains(nameof(TollBooth), doubled.Message);
+        Assert.Contains("booth 1", doubled.Message);
+    }
+
+    [Fact]
+    public void A_discarded_games_manager_is_not_found_in_the_next()
+    {
+        TollBooth first;
+        using (var old = WithBooths(1))
+        {
+            old.Runtime.Scenes.LoadSceneNow(0);
+            first = old.Runtime.Managers.Get<TollBooth>();
+        }
         Assert.False(first.IsAlive);
-        Assert.NotSame(first, Manager.Instance);
+        using var next = WithBooths(0);
+        next.Runtime.Scenes.LoadSceneNow(0);
+        Assert.Contains(nameof(TollBooth), Assert.Throws<InvalidOperationException>(() => next.Runtime.Managers.Get<TollBooth>()).Message);
     }
-
     [Fact]
     public void Init_sets_the_start_up_state()
     {
@@ -57,9 +80,9 @@ public class CoreStateTests
     public void Cohort_checks_are_exact(string cohort, bool is45, bool is3060)
     {
         using var host = HeadlessHost.CreateTemporary();
-        PublisherServices.Current = new LocalPublisherServices(cohort);
-        Assert.Equal(is45, Constants.ABTest.IsFS_45_45_3());
-        Assert.Equal(is3060, Constants.ABTest.IsFS_30_60_3());
-        Assert.False(Constants.ABTest.IsFS_30_30_3());
+        var services = new LocalPublisherServices(cohort);
+        Assert.Equal(is45, Constants.ABTest.IsFS_45_45_3(services));
+        Assert.Equal(is3060, Constants.ABTest.IsFS_30_60_3(services));
+        Assert.False(Constants.ABTest.IsFS_30_30_3(services));
     }
 }

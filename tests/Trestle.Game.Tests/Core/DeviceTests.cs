@@ -12,7 +12,7 @@ public class DeviceTests : IDisposable
 
     public DeviceTests()
     {
-        A.Haptics = _haptics;
+        GameContext.Of(EnteredRuntime).Haptics = _haptics;
         TestGame.State.Init();
     }
 
@@ -21,14 +21,14 @@ public class DeviceTests : IDisposable
     [Fact]
     public void A_fresh_install_has_sound_and_vibration_on_and_the_switches_store_their_inverse()
     {
-        Assert.True(A.CanVibrate());
-        Assert.True(A.CanSound());
-        A.SetVibrations(false);
-        A.SetSound(false);
+        Assert.True(A.CanVibrate(EnteredRuntime.Settings));
+        Assert.True(A.CanSound(EnteredRuntime.Settings));
+        A.SetVibrations(EnteredRuntime.Settings, false);
+        A.SetSound(EnteredRuntime, false);
         Assert.Equal((1, 1), (Settings.GetInt("vibration"), Settings.GetInt("SOUND")));
-        Assert.False(A.CanVibrate() || A.CanSound());
-        A.SetSound(true);
-        Assert.True(A.CanSound());
+        Assert.False(A.CanVibrate(EnteredRuntime.Settings) || A.CanSound(EnteredRuntime.Settings));
+        A.SetSound(EnteredRuntime, true);
+        Assert.True(A.CanSound(EnteredRuntime.Settings));
     }
 
     [Theory]
@@ -41,15 +41,15 @@ public class DeviceTests : IDisposable
     [InlineData(A.Vib.Big, "default")]
     public void Each_kind_plays_its_vibration(A.Vib kind, string expected)
     {
-        A.Vibrate(kind);
+        A.Vibrate(EnteredRuntime, kind);
         Assert.Equal(new[] { expected }, _haptics.Calls);
     }
 
     [Fact]
     public void With_vibration_off_nothing_vibrates()
     {
-        A.SetVibrations(false);
-        foreach (var kind in Enum.GetValues<A.Vib>()) A.Vibrate(kind);
+        A.SetVibrations(EnteredRuntime.Settings, false);
+        foreach (var kind in Enum.GetValues<A.Vib>()) A.Vibrate(EnteredRuntime, kind);
         Assert.Empty(_haptics.Calls);
     }
 
@@ -63,9 +63,9 @@ public class DeviceTests : IDisposable
     {
         TestGame.State.Reach(status);
         _host.Step();
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(EnteredRuntime, A.Vib.Light);
         _host.Step(framesApart);
-        A.Vibrate(A.Vib.Light);
+        A.Vibrate(EnteredRuntime, A.Vib.Light);
         Assert.Equal(expected, _haptics.Calls.Count);
     }
 
@@ -73,8 +73,8 @@ public class DeviceTests : IDisposable
     public void Unlimited_statuses_do_not_move_the_limit()
     {
         TestGame.State.Reach(Status.PLAYING);
-        A.Vibrate(A.Vib.Light);
-        Assert.Equal(0f, A.lastVibrateTime);
+        A.Vibrate(EnteredRuntime, A.Vib.Light);
+        Assert.Equal(0f, GameContext.Of(EnteredRuntime).VibrationPausedUntil);
     }
 
     [Fact]

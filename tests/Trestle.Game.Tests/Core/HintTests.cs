@@ -20,8 +20,8 @@ public class HintTests
     public void Three_hints_cost_10_40_and_70_and_build_a_third_two_thirds_and_all_of_the_solution()
     {
         using var game = WithCoins(200);
-        var hints = HintControl.Instance;
-        int total = LevelControl.Instance.currentLevel!.GetHintCount();
+        var hints = Manager<HintControl>();
+        int total = Manager<LevelControl>().currentLevel!.GetHintCount();
         Assert.Equal(total, hints.totalHint);
         var coins = new List<int>();
         var beams = new List<int>();
@@ -29,8 +29,8 @@ public class HintTests
         {
             Assert.Equal((10 + 30 * i).ToString(), hints.hintCostTxt!.Value);
             hints.OnClickHint();
-            coins.Add(CoinControl.Instance.coin);
-            beams.Add(DrawControl.Instance.bridgeBeams.Count);
+            coins.Add(Manager<CoinControl>().coin);
+            beams.Add(Manager<DrawControl>().bridgeBeams.Count);
         }
         Assert.Equal(new[] { 190, 150, 80 }, coins);
         Assert.Equal(new[] { total / 3, 2 * total / 3, total }, beams);
@@ -61,13 +61,13 @@ public class HintTests
         LevelFixture.Write(Path.Combine(folder, "levels"), "001.json", LevelFixture.Json);
         using var game = TestGame.At(1, contentRoot: folder, content: GameContent.Load(folder),
             before: () => Settings.SetInt(Constants.GameData.COIN, 200));
-        var hints = HintControl.Instance;
+        var hints = Manager<HintControl>();
         Assert.Equal(2, hints.totalHint);
         var built = new List<(int Coins, int Beams)>();
         for (int i = 0; i < 3; i++)
         {
             hints.OnClickHint();
-            built.Add((CoinControl.Instance.coin, DrawControl.Instance.bridgeBeams.Count));
+            built.Add((Manager<CoinControl>().coin, Manager<DrawControl>().bridgeBeams.Count));
         }
         Assert.Equal(new[] { (190, 1), (150, 1), (80, 2) }, built);
     }
@@ -85,9 +85,9 @@ public class HintTests
     public void A_relaunch_brings_back_the_hint_stage_with_the_hint_beams(string file, int stage)
     {
         using var game = WithCoins(200);
-        var hints = HintControl.Instance;
+        var hints = Manager<HintControl>();
         hints.OnClickHint();
-        int built = DrawControl.Instance.bridgeBeams.Count;
+        int built = Manager<DrawControl>().bridgeBeams.Count;
         Assert.True(built > 0);
         game.Host.Quit();
         var path = Path.Combine(game.Runtime.DataFolder, DataManager.FileName);
@@ -102,13 +102,13 @@ public class HintTests
         });
 
         using var relaunched = game.Relaunch();
-        hints = HintControl.Instance;
-        Assert.Equal(built, DrawControl.Instance.bridgeBeams.Count);
+        hints = Manager<HintControl>();
+        Assert.Equal(built, Manager<DrawControl>().bridgeBeams.Count);
         Assert.Equal((stage, $"{stage}/3", (10 + 30 * stage).ToString()), (hints.currentHint, hints.hintTxt!.Value, hints.hintCostTxt!.Value));
-        int coins = CoinControl.Instance.coin;
+        int coins = Manager<CoinControl>().coin;
         hints.OnClickHint();
-        Assert.Equal(coins - (10 + 30 * stage), CoinControl.Instance.coin);
-        Assert.Equal(HintControl.GetHintBeams(stage + 1, hints.totalHint), DrawControl.Instance.bridgeBeams.Count);
+        Assert.Equal(coins - (10 + 30 * stage), Manager<CoinControl>().coin);
+        Assert.Equal(HintControl.GetHintBeams(stage + 1, hints.totalHint), Manager<DrawControl>().bridgeBeams.Count);
     }
 
     [Theory]
@@ -120,7 +120,7 @@ public class HintTests
     public void The_next_hint_is_paid_by_coins_or_by_video(int coins, bool videos, int taken, bool byVideo, bool interactable)
     {
         using var game = WithCoins(coins, videos, taken);
-        var hints = HintControl.Instance;
+        var hints = Manager<HintControl>();
         Assert.Equal(byVideo, hints.isRewardActive);
         Assert.Equal(byVideo, hints.rewardObj!.ActiveSelf);
         Assert.Equal(interactable, hints.hintButton!.Interactable);
@@ -130,11 +130,11 @@ public class HintTests
     public void A_video_hint_is_free_and_counted()
     {
         using var game = WithCoins(100, hintsTaken: 9);
-        HintControl.Instance.OnClickHint();
-        Assert.Equal(0, HintControl.Instance.currentHint);
+        Manager<HintControl>().OnClickHint();
+        Assert.Equal(0, Manager<HintControl>().currentHint);
         game.WatchVideo();
-        Assert.Equal(1, HintControl.Instance.currentHint);
-        Assert.Equal(100, CoinControl.Instance.coin);
+        Assert.Equal(1, Manager<HintControl>().currentHint);
+        Assert.Equal(100, Manager<CoinControl>().coin);
         Assert.Equal(10, Settings.GetInt(Constants.GameData.HINT_COUNT));
         Assert.Contains("RV_hint", game.EventNames("custom"));
     }

@@ -14,7 +14,7 @@ public class SceneSetupTests
         var content = ContentFolders.TestLevelsContent;
         host.Runtime.Scenes.Register(1, "Main", scene =>
         {
-            MainScene.Build(content, ContentFolders.TestLevels);
+            MainScene.Build(EnteredRuntime, content, ContentFolders.TestLevels);
             Assert.Empty(RequiredFields.Unset(scene));
             // A build that forgets to hand the saved-layout reader its beam types.
             scene.RootObjects.Single(o => o.Name == "Managers").GetComponent<DataManager>()!.beamTypes = null!;

@@ -34,6 +34,23 @@ public class AutoQualityTests
         Assert.False(auto.Looking);
     }
 
+    [Theory]
+    // Smoothed frames that still fit keep the smoothing; ones that leave no headroom go back to plain edges at High.
+    [InlineData(8.0, true)]
+    [InlineData(13.0, false)]
+    public void Auto_smooths_edges_only_once_high_is_seen_to_fit_and_keeps_them_only_while_they_fit(double smoothedMs, bool keepsSmoothing)
+    {
+        var auto = new AutoQuality();
+        Assert.False(auto.Level.Antialias);
+        Feed(auto, AutoQuality.SettleFrames + AutoQuality.SampleFrames, 9.0);
+        Assert.Equal((GraphicsQuality.High, true, true), (auto.Level.Quality, auto.Level.Antialias, auto.Looking));
+
+        // The first frames after the change set it up and are not counted, however slow.
+        Feed(auto, AutoQuality.SampleFrames / 3, 200.0);
+        Feed(auto, AutoQuality.SampleFrames, smoothedMs);
+        Assert.Equal((GraphicsQuality.High, keepsSmoothing, false), (auto.Level.Quality, auto.Level.Antialias, auto.Looking));
+    }
+
     [Fact]
     public void The_first_frames_do_not_count_and_a_machine_that_fits_nothing_ends_at_low()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Trestle.Desktop;
 using Trestle.Game.Checks;
 using Trestle.Game.Tests.Content;
@@ -21,9 +20,10 @@ public class DeepCheckTests
         var records = Path.Combine(content, SearchRecord.RelativeFolder);
         Directory.Delete(records, recursive: true);
 
-        var (exit, output) = Run($"--check-levels --deep --levels 1 --jobs 1 --search-threads 2 --content \"{content}\"");
+        var (exit, output, errors) = DesktopProcess.Run($"--check-levels --deep --levels 1 --jobs 1 --search-threads 2 --content \"{content}\"");
 
         Assert.Equal(1, exit);
+        Assert.Equal("", errors);
         var record = SearchRecord.Read(content, 1);
         Assert.NotNull(record);
         Assert.Equal(SearchRecord.HashOf(file), record.FileHash);
@@ -38,20 +38,5 @@ public class DeepCheckTests
         Assert.Equal(Path.GetFullPath(ContentFolders.Shipped), LevelCheckCommand.SourceContent(AppContext.BaseDirectory));
         var outside = Directory.CreateTempSubdirectory("trestle-outside-").FullName;
         Assert.Null(LevelCheckCommand.SourceContent(outside));
-    }
-
-    private static (int Exit, string Output) Run(string arguments)
-    {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Trestle.Desktop.exe" : "Trestle.Desktop"), arguments)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output + errors.Result);
     }
 }

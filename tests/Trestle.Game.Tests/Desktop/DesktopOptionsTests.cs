@@ -72,6 +72,8 @@ public class DesktopOptionsTests
     [InlineData("--seed -1", "--seed")]
     [InlineData("--seed 1e3", "--seed")]
     [InlineData("--seed 2147483648", "--seed")]
+    [InlineData("--content content", "--content")]
+    [InlineData("--check-levels --content", "--content")]
     [InlineData("--screenshot shot.jpg --frames 5", "--screenshot")]
     [InlineData("--screenshot shot.png", "--screenshot")]
     [InlineData("--lang fr", "--lang")]
@@ -160,18 +162,8 @@ public class CheckOneTests
     [InlineData("level:61", "there is no level 61")]
     public void Checking_a_level_that_does_not_exist_is_refused(string which, string says)
     {
-        var start = new System.Diagnostics.ProcessStartInfo(
-            Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Trestle.Desktop.exe" : "Trestle.Desktop"), $"--check-one {which}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var process = System.Diagnostics.Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.Equal(2, process.ExitCode);
+        var (exit, output, error) = DesktopProcess.Run($"--check-one {which}");
+        Assert.Equal(2, exit);
         Assert.Equal("", output);
         Assert.Contains(says, Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }

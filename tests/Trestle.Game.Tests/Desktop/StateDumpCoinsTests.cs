@@ -14,9 +14,9 @@ public class StateDumpCoinsTests
         game.Play();
         game.GoAndWait(withSolution: true);
         Assert.Equal(Status.COMPLETE, TestGame.Status);
-        int shown = CoinControl.Instance.coin;
+        int shown = Manager<CoinControl>().coin;
         Assert.True(shown > 0);
-        Assert.Equal(shown.ToString(), CoinControl.Instance.coinTxt!.Value);
-        Assert.Equal(shown, (int)StateDump.Capture()["coins"]!);
+        Assert.Equal(shown.ToString(), Manager<CoinControl>().coinTxt!.Value);
+        Assert.Equal(shown, (int)StateDump.Capture(EnteredRuntime)["coins"]!);
     }
 }

@@ -1,5 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Core.Device;
+using Trestle.Game.Core;
 using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Core;
@@ -33,8 +34,8 @@ public class AnimationHookTests
     {
         using var game = TestGame.At(2);
         var haptics = new RecordingHaptics();
-        A.Haptics = haptics;
-        A.SetVibrations(enabled);
+        GameContext.Of(EnteredRuntime).Haptics = haptics;
+        A.SetVibrations(EnteredRuntime.Settings, enabled);
         var hook = new GameObject("Vibrating").AddComponent<AnimVibration>();
         hook.VibrateLight();
         hook.VibrateMedium();

@@ -14,7 +14,7 @@ public sealed class DailyRewardTests
 {
     private static readonly DateTime Claimed = new(2024, 5, 10, 20, 0, 0);
 
-    private static DailyRewardControl Daily => DailyRewardControl.Instance;
+    private static DailyRewardControl Daily => Manager<DailyRewardControl>();
 
     private static string Stamp(DateTime t) => t.ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture);
 
@@ -23,7 +23,7 @@ public sealed class DailyRewardTests
     {
         var game = TestGame.At(level, before: () =>
         {
-            GameClock.Set(now);
+            GameClock.Set(EnteredRuntime, now);
             if (last is not null) Settings.SetString(DailyRewardControl.LAST_LOGIN, last);
             Settings.SetInt(DailyRewardControl.DAY, day);
         });
@@ -91,7 +91,7 @@ public sealed class DailyRewardTests
         Assert.False(Daily.claimButton.Interactable);
         Assert.Equal((1, Stamp(now)), (Settings.GetInt(DailyRewardControl.DAY), Settings.GetString(DailyRewardControl.LAST_LOGIN)));
         game.Host.RunSeconds(2f);
-        Assert.Equal(value, CoinControl.Instance.coin);
+        Assert.Equal(value, Manager<CoinControl>().coin);
         Assert.False(Daily.panel!.ActiveSelf);
         // Claimed just now: a relaunch offers nothing until another full day has passed.
         using var relaunched = Launch(now.AddHours(23), Stamp(now), 1);
@@ -104,10 +104,10 @@ public sealed class DailyRewardTests
         using var first = Launch(Claimed, Stamp(Claimed), 0);
         int day = Daily.dayItems.FindIndex(d => d.dayItemType == DayItemType.WOOD);
         using var nextDay = Launch(Claimed.AddDays(1), Stamp(Claimed), day);
-        Texts.Use(Texts.Chinese);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
         var item = Daily.currentDayItem!;
         Daily.OnClickClaim();
-        var shop = ShopControl.Instance;
+        var shop = Manager<ShopControl>();
         Assert.Equal(1, Settings.GetInt($"0_{item.value}"));
         Assert.True(shop.Row(BeamType.WOOD)!.items[item.value].isBought);
         Assert.Equal(0, Settings.GetInt("WOOD"));

@@ -10,7 +10,7 @@ namespace Trestle.Game.Tests.Extras;
 
 public class SettingsMenuTests
 {
-    private static SettingsMenuControl Menu => ViewControl.Instance.settingsMenuControl!;
+    private static SettingsMenuControl Menu => Manager<ViewControl>().settingsMenuControl!;
 
     private static void AssertOpen(bool open)
     {
@@ -24,7 +24,7 @@ public class SettingsMenuTests
     {
         var folder = ContentFolders.NewTemp();
         using var first = Strokes.Start(2, dataFolder: folder);
-        Assert.Equal((false, true), (A.CanVibrate(), A.CanSound()));
+        Assert.Equal((false, true), (A.CanVibrate(EnteredRuntime.Settings), A.CanSound(EnteredRuntime.Settings)));
         Assert.Equal((true, false), (Menu.m_VibrationToggleObject!.ActiveSelf, Menu.m_SoundToggleObject!.ActiveSelf));
         Assert.Equal(1, Settings.GetInt(SettingsMenuControl.APP_FIRST_ANDROID));
         Menu.ToggleVibrations();
@@ -32,7 +32,7 @@ public class SettingsMenuTests
         first.Host.Quit();
 
         using var game = Strokes.Start(2, dataFolder: folder);
-        Assert.Equal((true, false), (A.CanVibrate(), A.CanSound()));
+        Assert.Equal((true, false), (A.CanVibrate(EnteredRuntime.Settings), A.CanSound(EnteredRuntime.Settings)));
         Assert.Equal((false, true), (Menu.m_VibrationToggleObject!.ActiveSelf, Menu.m_SoundToggleObject!.ActiveSelf));
         Assert.Equal(0f, Audio.MasterVolume);
         AssertOpen(false);
@@ -44,9 +44,9 @@ public class SettingsMenuTests
         using var game = TestGame.At(2);
         Assert.Equal(1f, Audio.MasterVolume);
         Menu.ToggleSound();
-        Assert.Equal((0f, true, false), (Audio.MasterVolume, Menu.m_SoundToggleObject!.ActiveSelf, A.CanSound()));
+        Assert.Equal((0f, true, false), (Audio.MasterVolume, Menu.m_SoundToggleObject!.ActiveSelf, A.CanSound(EnteredRuntime.Settings)));
         Menu.ToggleSound();
-        Assert.Equal((1f, false, true), (Audio.MasterVolume, Menu.m_SoundToggleObject.ActiveSelf, A.CanSound()));
+        Assert.Equal((1f, false, true), (Audio.MasterVolume, Menu.m_SoundToggleObject.ActiveSelf, A.CanSound(EnteredRuntime.Settings)));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class SettingsMenuTests
         game.Host.Step();
         Assert.Equal("closed", Menu.m_Anim.CurrentStateName);
         Menu.OpenSettings();
-        ViewControl.Instance.ShowMainView();
+        Manager<ViewControl>().ShowMainView();
         AssertOpen(false);
         Menu.OpenSettings();
         game.Host.Step();

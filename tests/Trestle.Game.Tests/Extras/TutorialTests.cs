@@ -13,7 +13,7 @@ public class TutorialTests
     /// <summary>A fresh install on level 1: the slides are up and the level waits for them.</summary>
     private static TestGame FirstLevel() => TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 0));
 
-    private static TutorialPanel Slides => ViewControl.Instance.tutorialView!.GetComponent<TutorialPanel>()!;
+    private static TutorialPanel Slides => Manager<ViewControl>().tutorialView!.GetComponent<TutorialPanel>()!;
 
     private static Tutorial Demo => GameObject.FindObjectOfType<Tutorial>(includeInactive: true)!;
 
@@ -44,7 +44,7 @@ public class TutorialTests
     public void A_finished_tutorial_is_not_shown_again()
     {
         using var game = TestGame.At(1);
-        Assert.False(ViewControl.Instance.tutorialView!.ActiveSelf);
+        Assert.False(Manager<ViewControl>().tutorialView!.ActiveSelf);
         Assert.Equal(Status.PLAYING, TestGame.State.status);
     }
 
@@ -66,9 +66,9 @@ public class TutorialTests
             // The camera's glide steps once every other frame: a second of glide takes two.
             Assert.True(game.Host.RunUntil(() => demo.index == i + 1, 3f));
             // The viewpoint seen from the rig, as near or far as the framing placed the level's own view.
-            var rig = CameraControl.Instance.Transform.Position;
-            var viewpoint = rig + (demo.cameraTrans[i].Position - rig) * CameraControl.Instance.zoomScale;
-            Assert.True(Vector3.Distance(viewpoint, CameraControl.Instance.GetCameraPos()) < 0.2f);
+            var rig = Manager<CameraControl>().Transform.Position;
+            var viewpoint = rig + (demo.cameraTrans[i].Position - rig) * Manager<CameraControl>().zoomScale;
+            Assert.True(Vector3.Distance(viewpoint, Manager<CameraControl>().GetCameraPos()) < 0.2f);
             // Half a second into the sweep the hand is half way along the drag, as the camera sees it.
             game.Host.RunSeconds(0.5f);
             Assert.True(demo.handTrans!.GameObject.ActiveSelf);
@@ -112,7 +112,7 @@ public class TutorialTests
     {
         using var game = TestGame.At(4);
         game.Play();
-        var intro = ViewControl.Instance.ironBeamIntro!;
+        var intro = Manager<ViewControl>().ironBeamIntro!;
         Assert.True(intro.ActiveSelf);
         Assert.Equal(1, Settings.GetInt(Constants.GameData.BEAMINTRO));
         intro.GetComponentsInChildren<Button>()[0].Click();

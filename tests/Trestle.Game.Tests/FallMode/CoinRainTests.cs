@@ -18,13 +18,13 @@ public class CoinRainTests
         return game;
     }
 
-    private static int ActiveCoins() => PoolerManager.Instance.coinObjectPooler.instMolds.Count(c => c.ActiveSelf);
+    private static int ActiveCoins() => Manager<PoolerManager>().coinObjectPooler.instMolds.Count(c => c.ActiveSelf);
 
     [Fact]
     public void The_rain_counts_its_coins_and_only_the_load_reaches_the_finish()
     {
         using var game = BonusRunning();
-        var rain = CoinCreator.Instance;
+        var rain = Manager<CoinCreator>();
         game.Host.RunSeconds(1.5f);
         Assert.InRange(rain.createdCoinCount, 5, 16); // one coin every 0.1 to 0.3 s
         Assert.Equal(rain.createdCoinCount.ToString(), rain.coinCountTxt!.Value);
@@ -32,8 +32,8 @@ public class CoinRainTests
         Assert.Equal(rain.createdCoinCount, ActiveCoins());
 
         Assert.True(game.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 25f));
-        var finish = LevelControl.Instance.currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
-        Assert.Equal(LevelControl.Instance.currentLevel!.lvlObjs[0].GameObject.Name, finish.firstEntered);
+        var finish = Manager<LevelControl>().currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
+        Assert.Equal(Manager<LevelControl>().currentLevel!.lvlObjs[0].GameObject.Name, finish.firstEntered);
         Assert.Equal(rain.createdCoinCount + LevelCompletePanel.MIN_COIN, TestGame.Controller.levelCompletePanel!.coin);
     }
 
@@ -47,7 +47,7 @@ public class CoinRainTests
         int paid = panel.coin;
         Assert.True(paid > LevelCompletePanel.MIN_COIN, $"the rain made no coin ({paid})");
         panel.OnClickNoThanksButton();
-        Assert.Equal(0, CoinCreator.Instance.createdCoinCount);
+        Assert.Equal(0, Manager<CoinCreator>().createdCoinCount);
         Assert.Equal(paid, Settings.GetInt(Constants.GameData.SCORE));
         Assert.Equal(paid.ToString(), TestGame.Views.rankView!.GetComponent<RankSystemControl>()!.totalKillTxt!.Value);
     }
@@ -62,10 +62,10 @@ public class CoinRainTests
         Assert.True(game.Host.RunUntil(() => TestGame.State.status != Status.RUNNING, 20f), "the run never ended");
 
         Assert.Equal(Status.GAMEOVER, TestGame.State.status);
-        Assert.True(LevelControl.Instance.currentLevel!.AreLoadsOutOfReach());
-        int coins = CoinCreator.Instance.createdCoinCount;
+        Assert.True(Manager<LevelControl>().currentLevel!.AreLoadsOutOfReach());
+        int coins = Manager<CoinCreator>().createdCoinCount;
         game.Host.RunSeconds(2f);
-        Assert.Equal(coins, CoinCreator.Instance.createdCoinCount);
+        Assert.Equal(coins, Manager<CoinCreator>().createdCoinCount);
     }
 
     [Fact]
@@ -74,10 +74,10 @@ public class CoinRainTests
         using var game = BonusRunning();
         // Held where it is once released, the barrel neither finishes nor falls: only the cap ends the rain.
         game.Host.RunSeconds(0.3f);
-        LevelControl.Instance.currentLevel!.lvlObjs[0].GetComponent<Trestle.Engine.Rigidbody>()!.IsKinematic = true;
+        Manager<LevelControl>().currentLevel!.lvlObjs[0].GetComponent<Trestle.Engine.Rigidbody>()!.IsKinematic = true;
         game.Host.RunSeconds(CoinCreator.MaxCoins * 0.3f + 5f);
         Assert.Equal(Status.RUNNING, TestGame.State.status);
-        Assert.Equal(CoinCreator.MaxCoins, CoinCreator.Instance.createdCoinCount);
+        Assert.Equal(CoinCreator.MaxCoins, Manager<CoinCreator>().createdCoinCount);
         Assert.True(ActiveCoins() <= CoinCreator.MaxCoins);
     }
 
@@ -85,14 +85,14 @@ public class CoinRainTests
     public void Seven_coins_fly_to_the_balance_as_four_pictures()
     {
         using var game = TestGame.At(5);
-        var rain = CoinCreator.Instance;
+        var rain = Manager<CoinCreator>();
         for (int i = 0; i < 7; i++)
-            rain.coins.Add(PoolerManager.Instance.GetCoinObject(new System.Numerics.Vector3(i, 2, 0), default, rain.Transform).Transform);
+            rain.coins.Add(Manager<PoolerManager>().GetCoinObject(new System.Numerics.Vector3(i, 2, 0), default, rain.Transform).Transform);
         rain.CoinsToRootCoinImage();
         game.Host.RunSeconds(0.95f);
         Assert.Equal(7, rain.coins.Count); // the collection waits a second first
         game.Host.RunSeconds(0.45f);
-        var pictures = PoolerManager.Instance.coinImagePooler.instMolds;
+        var pictures = Manager<PoolerManager>().coinImagePooler.instMolds;
         Assert.Empty(rain.coins);
         Assert.Equal(0, ActiveCoins());
         Assert.Equal(4, pictures.Count);
@@ -104,8 +104,8 @@ public class CoinRainTests
     public void A_picture_arrives_in_half_a_second_and_goes_on_the_next_frame()
     {
         using var game = TestGame.At(5);
-        var target = CoinCreator.Instance.coinRootImageTrans!;
-        var picture = PoolerManager.Instance.GetCoinImage(new System.Numerics.Vector3(100, 100, 0), default);
+        var target = Manager<CoinCreator>().coinRootImageTrans!;
+        var picture = Manager<PoolerManager>().GetCoinImage(new System.Numerics.Vector3(100, 100, 0), default);
         picture.SetCoinRootTrans(target);
         bool Arrived() => System.Numerics.Vector2.Distance(picture.rect.ScreenPosition, target.ScreenPosition) < 0.01f;
         game.Host.RunSeconds(0.45f);
@@ -121,10 +121,10 @@ public class CoinRainTests
     {
         using var game = BonusRunning();
         game.Host.RunSeconds(1f);
-        Assert.True(CoinCreator.Instance.createdCoinCount > 0);
+        Assert.True(Manager<CoinCreator>().createdCoinCount > 0);
         TestGame.Controller.ResetToSetup();
         game.Host.RunSeconds(1f);
-        var rain = CoinCreator.Instance;
+        var rain = Manager<CoinCreator>();
         Assert.Equal(("", 0, 0, 0), (rain.coinCountTxt!.Value, rain.createdCoinCount, rain.coins.Count, ActiveCoins()));
         Assert.Equal(Status.PLAYING, TestGame.State.status);
     }

@@ -10,7 +10,7 @@ public class FallModeRulesTests
     public void The_counter_shows_the_removals_left_and_refuses_one_beyond_the_allowance()
     {
         using var game = FallRound.Start(1, allowance: 2);
-        var level = LevelControl.Instance.currentLevel!;
+        var level = Manager<LevelControl>().currentLevel!;
         Assert.Equal((level.totalMass + level.fallModeMassOffset - 1) / (float)level.lvlObjs.Count, FallRound.Load._rigidbody!.Mass, 3);
         Assert.Equal("2", FallRound.RemovalsShown);
         var beams = FallRound.Beams();
@@ -21,7 +21,7 @@ public class FallModeRulesTests
 
         int whole = beams[2].beam.GameObject.Layer;
         FallRound.Remove(beams[2]);
-        Assert.Equal("Budget exceeded!", VisualControl.Instance.errorVisualTxt!.Value);
+        Assert.Equal("Budget exceeded!", Manager<VisualControl>().errorVisualTxt!.Value);
         Assert.Equal((2, whole), (FallRound.Counter.deleteCount, beams[2].beam.GameObject.Layer));
         game.Host.Step();
     }
@@ -56,7 +56,7 @@ public class FallModeRulesTests
         Run(6.5f); // past the 4-s check and the re-check after it
         Assert.Equal(end, TestGame.State.status);
         Assert.Equal(failures, FallRound.FallFailures(game));
-        Assert.Equal(end == Status.GAMEOVER, ViewControl.Instance.failView!.ActiveSelf);
+        Assert.Equal(end == Status.GAMEOVER, Manager<ViewControl>().failView!.ActiveSelf);
     }
 
     [Fact]
@@ -69,12 +69,12 @@ public class FallModeRulesTests
         // Soon after the last removal, before the loosened structure has let anything reach the lose area.
         game.Host.RunSeconds(0.2f);
         Assert.Equal(Status.RUNNING, TestGame.State.status);
-        GameController.Instance.Restart();
+        Manager<GameController>().Restart();
         Assert.Equal("2", FallRound.RemovalsShown);
         game.Host.RunSeconds(5f);
         Assert.Equal(Status.RUNNING, TestGame.State.status);
         Assert.Equal(0, FallRound.FallFailures(game));
-        Assert.True(ViewControl.Instance.fallModePlayView!.ActiveSelf);
+        Assert.True(Manager<ViewControl>().fallModePlayView!.ActiveSelf);
     }
 
     [Fact]
@@ -82,11 +82,11 @@ public class FallModeRulesTests
     {
         using var game = FallRound.Start(1, allowance: 0);
         game.Host.RunSeconds(1f);
-        GameController.Instance.FallModeBackSelection();
+        Manager<GameController>().FallModeBackSelection();
         game.Host.RunSeconds(5f);
         Assert.Equal((GameMode.FALLMODE, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
-        Assert.False(ViewControl.Instance.failView!.ActiveSelf);
-        Assert.True(ViewControl.Instance.fallModeStageSelectionView!.ActiveSelf);
+        Assert.False(Manager<ViewControl>().failView!.ActiveSelf);
+        Assert.True(Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
         Assert.Equal(0, FallRound.FallFailures(game));
     }
 
@@ -94,23 +94,23 @@ public class FallModeRulesTests
     public void Leaving_for_the_list_before_the_structure_starts_keeps_it_from_starting()
     {
         using var game = TestGame.At(10);
-        GameController.Instance.FallModeSelectionView();
-        GameController.Instance.FallMode(1);
-        GameController.Instance.FallModeBackSelection();
+        Manager<GameController>().FallModeSelectionView();
+        Manager<GameController>().FallMode(1);
+        Manager<GameController>().FallModeBackSelection();
         game.Host.RunSeconds(1f);
         Assert.Equal(Status.NONE, TestGame.State.status);
-        Assert.False(LevelControl.Instance.currentLevel!.GameObject.ActiveSelf);
+        Assert.False(Manager<LevelControl>().currentLevel!.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void The_main_menu_takes_a_fall_level_back_to_the_normal_level_behind_it()
     {
         using var game = FallRound.Start(3);
-        GameController.Instance.MainMenu();
+        Manager<GameController>().MainMenu();
         game.Host.Step();
         Assert.Equal((GameMode.NORMAL, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
-        Assert.Same(LevelControl.Instance._levels[LevelControl.GetLevelIndex(10, LevelControl.Instance._levels.Length)],
-            LevelControl.Instance.currentLevel);
-        Assert.True(ViewControl.Instance.mainView!.ActiveSelf);
+        Assert.Same(Manager<LevelControl>()._levels[LevelControl.GetLevelIndex(10, Manager<LevelControl>()._levels.Length)],
+            Manager<LevelControl>().currentLevel);
+        Assert.True(Manager<ViewControl>().mainView!.ActiveSelf);
     }
 }

@@ -23,7 +23,7 @@ public class CollapseInViewTests
         game.Play();
         var host = game.Host;
         host.Step();
-        var control = CameraControl.Instance;
+        var control = Manager<CameraControl>();
         var camera = Camera.Main!;
         var built = (control.cameraTransform.Position, camera.LensShift, control.startPos, control.zoomScale);
 
@@ -35,7 +35,7 @@ public class CollapseInViewTests
         var framed = Rect.FromMinMax(free.Center - free.Size * (CameraControl.FRAME_FILL / 2f) - new Vector2(Slack),
             free.Center + free.Size * (CameraControl.FRAME_FILL / 2f) + new Vector2(Slack));
         string outside = "";
-        for (int frame = 0; frame < 600 && FailureCard.Instance.isPending; frame++)
+        for (int frame = 0; frame < 600 && Manager<FailureCard>().isPending; frame++)
         {
             // The last picture before the card is the one that counts.
             outside = string.Join("; ", TestGame.Level.lvlObjs.Select(load => control.Followed(load.Transform.Position))

@@ -19,7 +19,7 @@ public class ExitPathTests
     private static void OpenFallLevel(TestGame game, int fallLevel)
     {
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
-        game.Host.Tap(FallModeSelectionPanel.Instance.buttons[fallLevel - 1].button!);
+        game.Host.Tap(Manager<FallModeSelectionPanel>().buttons[fallLevel - 1].button!);
         game.Host.RunSeconds(1f);
         Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (TestGame.State.gameMode, TestGame.State.status));
     }
@@ -42,13 +42,13 @@ public class ExitPathTests
 
         // The level's solution is charged in full, one undo record a beam.
         TestGame.Controller.StartGame();
-        var levels = LevelControl.Instance;
+        var levels = Manager<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         next.Step();
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         Assert.True(draw.bridgeBeams.Count > 0);
         Assert.Equal((int)draw.bridgeBeams.Sum(b => b.chargedCost), (int)draw.usedCost);
-        Assert.Equal(draw.bridgeBeams.Count, UndoControl.Instance.Count);
+        Assert.Equal(draw.bridgeBeams.Count, Manager<UndoControl>().Count);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class ExitPathTests
     {
         using var game = TestGame.At(11);
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
-        game.Host.Tap(FallModeSelectionPanel.Instance.buttons[0].button!);
+        game.Host.Tap(Manager<FallModeSelectionPanel>().buttons[0].button!);
         Assert.True(TestGame.Views.fallModePlayView!.ActiveSelf);
         Assert.Equal(Status.PLAYING, TestGame.Status);
 
@@ -64,7 +64,7 @@ public class ExitPathTests
         game.Host.Press(Key.Escape);
         Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
         Assert.False(TestGame.Views.fallModePlayView.ActiveSelf);
-        Assert.False(UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.fallModePlayView, "RetryButton")));
+        Assert.False(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.fallModePlayView, "RetryButton")));
     }
 
     [Fact]
@@ -85,11 +85,11 @@ public class ExitPathTests
         using var game = TestGame.At(5);
         game.Play();
         game.GoWithSolution();
-        var finish = LevelControl.Instance.currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        var finish = Manager<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         Assert.True(game.Host.RunUntil(() => finish.Any(t => t.enteredCount > 0), 20f));
         game.Host.Tap(Hands.Home);
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
-        DrawControl.Instance.ClearDrewBeams();
+        Manager<DrawControl>().ClearDrewBeams();
         game.Host.Press(Key.Space);
         game.Host.RunSeconds(4f);
         Assert.Equal(Status.RUNNING, TestGame.Status);
@@ -101,7 +101,7 @@ public class ExitPathTests
         using var game = TestGame.At(2);
         game.Play();
         game.Host.Step();
-        var load = LevelControl.Instance.currentLevel!.lvlObjs[0];
+        var load = Manager<LevelControl>().currentLevel!.lvlObjs[0];
         var start = load.Transform.Position;
         game.Host.TapKey(Key.Space);
         game.Host.Step();
@@ -125,7 +125,7 @@ public class ExitPathTests
         game.WaitForFailCard();
         game.Host.Tap(TestGame.Views.skipStageView!.GetComponent<Button>()!);
         game.WatchVideo();
-        Assert.Equal((2, Status.PLAYING), (LevelControl.GetLevelNumber(), TestGame.Status));
+        Assert.Equal((2, Status.PLAYING), (Manager<LevelControl>().GetLevelNumber(), TestGame.Status));
         Assert.False(TestGame.Views.failView!.ActiveSelf);
         Assert.True(TestGame.Views.playBtn!.GameObject.ActiveInHierarchy);
     }

@@ -19,9 +19,9 @@ internal static class FlowInvariants
         {
             if (!holds) broken.Add(rule);
         }
-        var draw = DrawControl.Instance;
-        var levels = LevelControl.Instance;
-        var views = ViewControl.Instance;
+        var draw = Manager<DrawControl>();
+        var levels = Manager<LevelControl>();
+        var views = Manager<ViewControl>();
         bool normal = TestGame.State.gameMode == GameMode.NORMAL;
 
         if (normal)
@@ -32,22 +32,22 @@ internal static class FlowInvariants
         }
 
         var listed = draw.initialBeams.Concat(draw.bridgeBeams).ToList();
-        var connected = PointsManager.Instance.connections.Values.ToList();
+        var connected = Manager<PointsManager>().connections.Values.ToList();
         Check(listed.Count == listed.Distinct().Count(), "a beam is listed twice");
         Check(connected.Count == listed.Count && !connected.Except(listed).Any(),
             $"the connection table ({connected.Count}) is not the beams ({listed.Count})");
 
-        var active = PoolerManager.Instance.beamPooler.SelectMany(p => p.instMolds).Where(b => b.IsAlive && b.GameObject.ActiveSelf);
+        var active = Manager<PoolerManager>().beamPooler.SelectMany(p => p.instMolds).Where(b => b.IsAlive && b.GameObject.ActiveSelf);
         var strays = active.Where(b => !listed.Contains(b) && b != draw.currentBeam).ToList();
         Check(strays.Count == 0, $"{strays.Count} active beams belong to no list");
         var current = levels.currentLevel;
         var loads = GameObject.FindObjectsOfType<LvlObj>().Where(o => o.GameObject.ActiveInHierarchy).ToList();
         Check(loads.All(o => current is not null && Hands.IsUnder(o.Transform, current.Transform)), "a load of another level is out");
-        int coins = PoolerManager.Instance.coinObjectPooler.instMolds.Count(c => !c.IsDestroyed && c.ActiveSelf);
+        int coins = Manager<PoolerManager>().coinObjectPooler.instMolds.Count(c => !c.IsDestroyed && c.ActiveSelf);
         Check(coins == 0 || (normal && levels.isBonusLvl && TestGame.State.status is Status.RUNNING or Status.GAMEOVER or Status.COMPLETE),
             $"{coins} coins are out on a {(levels.isBonusLvl ? "bonus" : "normal")} level in {TestGame.State.status}");
 
-        var daily = DailyRewardControl.Instance;
+        var daily = Manager<DailyRewardControl>();
         var modal = new (string Name, bool Shown)[]
         {
             ("the video break", GameObject.FindObjectOfType<RewardedVideoPanel>()?.IsShowing == true),

@@ -50,11 +50,11 @@ internal static class Hands
     /// <summary>The level as the beams, points and charges stand; a fresh launch of the same level gives the same.</summary>
     public static LevelState State()
     {
-        var draw = DrawControl.Instance;
-        var points = PointsManager.Instance;
-        var pools = PoolerManager.Instance;
+        var draw = Manager<DrawControl>();
+        var points = Manager<PointsManager>();
+        var pools = Manager<PoolerManager>();
         int activeBeams = pools.beamPooler.Sum(p => p.instMolds.Count(b => !b.IsDestroyed && b.GameObject.ActiveSelf));
-        return new LevelState(draw.initialBeams.Count, draw.bridgeBeams.Count, (int)draw.usedCost, UndoControl.Instance.Count,
+        return new LevelState(draw.initialBeams.Count, draw.bridgeBeams.Count, (int)draw.usedCost, Manager<UndoControl>().Count,
             points.indexCount, points.connections.Count, activeBeams);
     }
 }

@@ -27,7 +27,7 @@ public sealed class KeysUnderOverlayTests
         Assert.True(VideoShowing);
         game.WatchVideo();
         // The multiplier moved the game on by one level, and only by one.
-        Assert.Equal(4, LevelControl.GetLevelNumber());
+        Assert.Equal(4, Manager<LevelControl>().GetLevelNumber());
         Assert.Equal(Status.COMPLETE, TestGame.Status);
     }
 
@@ -119,7 +119,7 @@ public sealed class KeysUnderOverlayTests
         var claimed = new DateTime(2024, 5, 10, 20, 0, 0);
         var game = TestGame.At(level, before: () =>
         {
-            GameClock.Set(claimed.AddDays(1));
+            GameClock.Set(EnteredRuntime, claimed.AddDays(1));
             Settings.SetString(DailyRewardControl.LAST_LOGIN, claimed.ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture));
             Settings.SetInt(DailyRewardControl.DAY, 0);
         });
@@ -129,7 +129,7 @@ public sealed class KeysUnderOverlayTests
             game.Play();
         }
         game.Host.RunSeconds(1f);
-        Assert.True(DailyRewardControl.Instance.panel!.ActiveSelf);
+        Assert.True(Manager<DailyRewardControl>().panel!.ActiveSelf);
         return game;
     }
 
@@ -138,7 +138,7 @@ public sealed class KeysUnderOverlayTests
     {
         var game = WithDailyReward(2);
         game.Host.Press(Key.Enter);
-        Assert.False(DailyRewardControl.Instance.claimButton!.Interactable);
+        Assert.False(Manager<DailyRewardControl>().claimButton!.Interactable);
         game.Host.RunSeconds(2f);
         Assert.Equal(Status.NONE, TestGame.Status);
         Assert.True(TestGame.Views.mainView!.ActiveSelf);
@@ -149,7 +149,7 @@ public sealed class KeysUnderOverlayTests
     {
         var game = WithDailyReward(6);
         game.Host.Press(Key.Escape);
-        Assert.False(DailyRewardControl.Instance.panel!.ActiveSelf);
+        Assert.False(Manager<DailyRewardControl>().panel!.ActiveSelf);
         Assert.Equal(Status.PLAYING, TestGame.Status);
         Assert.False(TestGame.Views.mainView!.ActiveSelf);
     }

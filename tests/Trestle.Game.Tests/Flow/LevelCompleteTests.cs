@@ -45,7 +45,7 @@ public class LevelCompleteTests
         if (exit != Exit.Home) Assert.True(TestGame.Views.rankView!.ActiveSelf);
         TestGame.Controller.MainMenu();
         Assert.Equal(level, TestGame.StoredLevel);
-        Assert.Equal(level + 1, LevelControl.GetLevelNumber());
+        Assert.Equal(level + 1, Manager<LevelControl>().GetLevelNumber());
         Assert.Equal(Status.NONE, TestGame.Status);
     }
 
@@ -53,18 +53,18 @@ public class LevelCompleteTests
     public void The_video_multiplies_the_reward_by_the_multiplier_under_the_arrow()
     {
         using var game = TestGame.At(3);
-        Texts.Use(Texts.Chinese);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);
         var panel = TestGame.Controller.levelCompletePanel!;
-        int before = CoinControl.Instance.coin;
+        int before = Manager<CoinControl>().coin;
         Assert.Equal(panel.coin, before);
         panel.XChanged(3);
         Assert.Equal($"得 {3 * panel.coin}", panel.getXTxt!.Value);
         panel.OnClickXButton();
         panel.XChanged(3);
         game.WatchVideo();
-        Assert.Equal(before + 2 * panel.coin, CoinControl.Instance.coin);
+        Assert.Equal(before + 2 * panel.coin, Manager<CoinControl>().coin);
         Assert.Equal("3x", panel.xTxt!.Value);
         Assert.Contains("RV_lvlcomp", game.EventNames("custom"));
     }
@@ -80,16 +80,16 @@ public class LevelCompleteTests
         panel.XChanged(5);
         panel.OnClickNoThanksButton();
         TestGame.Controller.NextLevel();
-        Assert.Equal(4, LevelControl.GetLevelNumber());
+        Assert.Equal(4, Manager<LevelControl>().GetLevelNumber());
 
         TestGame.Controller.Go();
         TestGame.Controller.LevelCompleted(); // as the end timer does, inside a frame the bar has not reported in yet
         Assert.Equal(1, panel.lastX);
         Assert.Equal($"{panel.coin}", panel.getXTxt!.Value.Split(' ')[^1]);
-        int paid = CoinControl.Instance.coin;
+        int paid = Manager<CoinControl>().coin;
         panel.OnClickXButton();
         game.WatchVideo();
-        Assert.Equal(paid, CoinControl.Instance.coin);
+        Assert.Equal(paid, Manager<CoinControl>().coin);
         Assert.Equal(panel.coin.ToString(), panel.coinTxt!.Value);
     }
 
@@ -97,7 +97,7 @@ public class LevelCompleteTests
     public void The_score_counts_up_after_three_seconds_in_ten_steps()
     {
         using var game = TestGame.At(3);
-        Texts.Use(Texts.Chinese);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);
         var panel = TestGame.Controller.levelCompletePanel!;

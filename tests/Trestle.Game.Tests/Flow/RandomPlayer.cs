@@ -44,11 +44,11 @@ internal sealed class RandomPlayer : IDisposable
         else Relaunch();
     }
 
-    private void Note(string step) => Steps.Add($"{TestGame.State.gameMode}/{TestGame.State.status} L{LevelControl.GetLevelNumber()}: {step}");
+    private void Note(string step) => Steps.Add($"{TestGame.State.gameMode}/{TestGame.State.status} L{Manager<LevelControl>().GetLevelNumber()}: {step}");
 
     private void TapControl()
     {
-        var reachable = GameObject.FindObjectsOfType<Button>().Where(UiSystem.IsReachable).OrderBy(b => b.GameObject.Name).ToList();
+        var reachable = GameObject.FindObjectsOfType<Button>().Where(EnteredRuntime.UiSystem.IsReachable).OrderBy(b => b.GameObject.Name).ToList();
         if (reachable.Count == 0)
         {
             Wait();
@@ -81,7 +81,7 @@ internal sealed class RandomPlayer : IDisposable
 
     private void StrokeBetweenPoints()
     {
-        var points = PointsManager.Instance.pointsSet.Values.Where(p => p.IsAlive && p.GameObject.ActiveInHierarchy).ToList();
+        var points = Manager<PointsManager>().pointsSet.Values.Where(p => p.IsAlive && p.GameObject.ActiveInHierarchy).ToList();
         if (points.Count < 2 || Camera.Main is null)
         {
             Wait();
@@ -110,7 +110,7 @@ internal sealed class RandomPlayer : IDisposable
 
     private void DoubleTapBeam()
     {
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         var beams = draw.bridgeBeams.Concat(draw.initialBeams).Where(b => b.GameObject.ActiveSelf).ToList();
         if (beams.Count == 0 || Camera.Main is null)
         {

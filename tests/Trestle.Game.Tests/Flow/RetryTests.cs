@@ -20,7 +20,7 @@ public class RetryTests
         return level.animatorsParent!.Children
             .Concat(level.lvlObjs.Select(o => o.Transform))
             .Concat(TestGame.Anchors().Select(a => a.Transform))
-            .Concat(DrawControl.Instance.bridgeBeams.SelectMany(b => new[] { b.Transform, b.beam.Transform, b.pointStart.Transform, b.pointEnd.Transform }))
+            .Concat(Manager<DrawControl>().bridgeBeams.SelectMany(b => new[] { b.Transform, b.beam.Transform, b.pointStart.Transform, b.pointEnd.Transform }))
             .Select(t => (t.Position, t.Rotation)).ToList();
     }
 
@@ -41,7 +41,7 @@ public class RetryTests
         game.Host.Step();
         if (withSolution)
         {
-            LevelControl.Instance.ShowHint(TestGame.Level.GetHintCount());
+            Manager<LevelControl>().ShowHint(TestGame.Level.GetHintCount());
             game.Host.Step();
         }
         List<(Vector3, Quaternion)>? firstStart = null, firstRun = null;

@@ -51,7 +51,7 @@ public class RoundFlowTests
         TestGame.Controller.MainMenu();
         Assert.Equal(Status.NONE, TestGame.Status);
         Assert.True(TestGame.Views.mainView!.ActiveSelf);
-        Assert.Equal(3, LevelControl.GetLevelNumber());
+        Assert.Equal(3, Manager<LevelControl>().GetLevelNumber());
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class RoundFlowTests
         TestGame.Controller.MainMenu();
         Assert.Equal(Status.NONE, TestGame.Status);
         Assert.False(TestGame.Controller.endTimer!.IsChecking);
-        Assert.False(Trestle.Game.Construction.DrawControl.Instance.isStarted);
+        Assert.False(Manager<Trestle.Game.Construction.DrawControl>().isStarted);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class RoundFlowTests
         game.WatchVideo();
 
         Assert.Equal(Status.PLAYING, TestGame.Status);
-        Assert.Equal(2, LevelControl.GetLevelNumber());
+        Assert.Equal(2, Manager<LevelControl>().GetLevelNumber());
         Assert.Equal(0, TestGame.Controller.failCount);
         var custom = game.EventNames("custom");
         Assert.Contains("Skip:0001", custom);
@@ -108,11 +108,11 @@ public class RoundFlowTests
         using var game = TestGame.At(1, videos: false);
         game.GoAndWait(withSolution: false);
         TestGame.Controller.SkipLevel();
-        Assert.True(VisualControl.Instance.videoNotReady!.ActiveSelf);
+        Assert.True(Manager<VisualControl>().videoNotReady!.ActiveSelf);
         game.WatchVideo();
-        Assert.False(VisualControl.Instance.videoNotReady!.ActiveSelf);
+        Assert.False(Manager<VisualControl>().videoNotReady!.ActiveSelf);
         Assert.Equal(Status.GAMEOVER, TestGame.Status);
-        Assert.Equal(1, LevelControl.GetLevelNumber());
+        Assert.Equal(1, Manager<LevelControl>().GetLevelNumber());
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class RoundFlowTests
         Assert.True(panel.IsShowing);
         panel.OnClickClose();
         game.WatchVideo();
-        Assert.Equal(1, LevelControl.GetLevelNumber());
+        Assert.Equal(1, Manager<LevelControl>().GetLevelNumber());
         Assert.Contains("closed", game.EventNames("rewarded_video"));
     }
 
@@ -135,9 +135,9 @@ public class RoundFlowTests
     {
         using var game = TestGame.At(5);
         game.Play();
-        Assert.True(LevelControl.Instance.isBonusLvl);
+        Assert.True(Manager<LevelControl>().isBonusLvl);
         game.GoWithSolution();
-        var finish = LevelControl.Instance.currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        var finish = Manager<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         Assert.True(game.Host.RunUntil(() => finish.Any(t => t.enteredCount > 0), 20f));
         Assert.Equal(Status.RUNNING, TestGame.Status);
         Assert.False(TestGame.Views.resetBtn!.ActiveSelf);
@@ -155,7 +155,7 @@ public class RoundFlowTests
         game.GoAndWait(withSolution: true);
         Assert.Equal(Status.COMPLETE, TestGame.Status);
         Assert.Equal(new[] { "LEVEL_0001" }, game.EventNames("game_end"));
-        Assert.Equal(2, LevelControl.GetLevelNumber());
+        Assert.Equal(2, Manager<LevelControl>().GetLevelNumber());
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class RoundLeftTests
     public void Nothing_a_round_armed_runs_after_its_level_is_left(string end, string exit)
     {
         using var game = Reach(end);
-        var round = GameContext.Current.Round;
+        var round = GameContext.Of(game.Runtime).Round;
         int calls = 0, ticks = 0;
         round.After(TestGame.Controller, ProbeDelay, () => calls++);
         round.Run(TestGame.Controller, Ticks(() => ticks++));
@@ -40,7 +40,7 @@ public class RoundLeftTests
         Leave(game, exit);
         Assert.True(round.IsDisposed, $"{exit} after {end} did not end the round");
         Assert.Equal(0, round.PendingCalls);
-        Assert.NotSame(round, GameContext.Current.Round);
+        Assert.NotSame(round, GameContext.Of(game.Runtime).Round);
         int ticksAtExit = ticks;
         game.Host.RunSeconds(ProbeDelay + 0.5f);
         Assert.Equal(0, calls);
@@ -52,7 +52,7 @@ public class RoundLeftTests
     {
         using var game = TestGame.At(2);
         game.Play();
-        var round = GameContext.Current.Round;
+        var round = GameContext.Of(game.Runtime).Round;
         var ran = new List<string>();
         var first = round.After(TestGame.Controller, 0.2f, () => ran.Add("first"));
         round.After(TestGame.Controller, 0.2f, () => ran.Add("second"));
@@ -69,7 +69,7 @@ public class RoundLeftTests
         using var game = TestGame.At(2);
         game.Play();
         game.GoAndWait(withSolution: false);
-        var round = GameContext.Current.Round;
+        var round = GameContext.Of(game.Runtime).Round;
         TestGame.Controller.MainMenu();
         Assert.Throws<ObjectDisposedException>(() => round.After(TestGame.Controller, 1f, () => { }));
         Assert.Throws<ObjectDisposedException>(() => round.Run(TestGame.Controller, Ticks(() => { })));
@@ -135,7 +135,7 @@ public class RoundLeftTests
                 break;
             case "next fall level":
                 controller.ShowRank();
-                Assert.Equal(2, LevelControl.Instance.fallModeLvl);
+                Assert.Equal(2, Manager<LevelControl>().fallModeLvl);
                 break;
             default:
                 throw new ArgumentException(exit);

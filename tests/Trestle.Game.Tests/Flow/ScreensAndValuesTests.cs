@@ -21,7 +21,7 @@ public sealed class ScreensAndValuesTests
     {
         using var game = TestGame.At(1);
         Assert.True(TestGame.Views.gamePlayView!.ActiveSelf);
-        Assert.False(A.CanVibrate());
+        Assert.False(A.CanVibrate(EnteredRuntime.Settings));
     }
 
     private static string Stamp(DateTime t) => t.ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture);
@@ -32,16 +32,16 @@ public sealed class ScreensAndValuesTests
         var now = new DateTime(2024, 5, 10, 20, 0, 0);
         using var game = TestGame.At(2, before: () =>
         {
-            GameClock.Set(now);
+            GameClock.Set(EnteredRuntime, now);
             Settings.SetString(DailyRewardControl.LAST_LOGIN, Stamp(now.AddHours(-23)));
         });
         game.Host.Step();
-        Assert.False(DailyRewardControl.Instance.panel!.ActiveSelf);
-        GameClock.Set(now.AddHours(2));
+        Assert.False(Manager<DailyRewardControl>().panel!.ActiveSelf);
+        GameClock.Set(EnteredRuntime, now.AddHours(2));
         game.Host.Focus(false);
         game.Host.Focus(true);
         game.Host.Step();
-        Assert.True(DailyRewardControl.Instance.panel!.ActiveSelf);
+        Assert.True(Manager<DailyRewardControl>().panel!.ActiveSelf);
     }
 
     [Fact]
@@ -50,18 +50,18 @@ public sealed class ScreensAndValuesTests
         var now = new DateTime(2024, 5, 10, 20, 0, 0);
         using var game = TestGame.At(2, before: () =>
         {
-            GameClock.Set(now);
+            GameClock.Set(EnteredRuntime, now);
             Settings.SetString(DailyRewardControl.LAST_LOGIN, Stamp(now.AddDays(-1)));
             Settings.SetInt(Constants.GameData.COIN, 49);
         });
         game.Host.Step();
-        var upgrades = IncrementalSystem.Instance.incrementalBtns;
+        var upgrades = Manager<IncrementalSystem>().incrementalBtns;
         Assert.All(upgrades, u => Assert.False(u.button!.Interactable));
-        Assert.Equal(DayItemType.COIN, DailyRewardControl.Instance.dayItems[0].dayItemType);
+        Assert.Equal(DayItemType.COIN, Manager<DailyRewardControl>().dayItems[0].dayItemType);
         game.Host.Press(Key.Enter);
         game.Host.RunSeconds(2f);
-        Assert.False(DailyRewardControl.Instance.panel!.ActiveSelf);
-        Assert.All(upgrades, u => Assert.Equal(CoinControl.Instance.coin >= u.cost, u.button!.Interactable));
+        Assert.False(Manager<DailyRewardControl>().panel!.ActiveSelf);
+        Assert.All(upgrades, u => Assert.Equal(Manager<CoinControl>().coin >= u.cost, u.button!.Interactable));
         Assert.Contains(upgrades, u => u.button!.Interactable);
     }
 
@@ -74,11 +74,11 @@ public sealed class ScreensAndValuesTests
         var panel = TestGame.Controller.levelCompletePanel!;
         // At once: the video ends while the base reward is still being counted up.
         game.Host.Step();
-        int before = CoinControl.Instance.coin;
+        int before = Manager<CoinControl>().coin;
         game.Host.Tap(panel.getxButton!);
         game.WatchVideo();
         game.Host.RunSeconds(3f);
-        int paid = CoinControl.Instance.coin - before + panel.coin;
+        int paid = Manager<CoinControl>().coin - before + panel.coin;
         Assert.True(paid > panel.coin);
         Assert.Equal(paid.ToString(), panel.coinTxt!.Value);
     }
@@ -88,11 +88,11 @@ public sealed class ScreensAndValuesTests
     {
         using var game = TestGame.At(2);
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "ShopButton"));
-        var item = ShopControl.Instance.Row(BeamType.WOOD)!.items[1];
+        var item = Manager<ShopControl>().Row(BeamType.WOOD)!.items[1];
         game.Host.Tap(item);
-        Assert.Equal(GameText.Of(ShopItem.NotEnoughCoinsText).Resolve(), VisualControl.Instance.lastErrorText);
-        var drawn = UiTree.Collect().Select(n => n.Graphic).ToList();
-        int notice = drawn.IndexOf(VisualControl.Instance.errorVisualTxt!);
+        Assert.Equal(GameText.Of(ShopItem.NotEnoughCoinsText).Resolve(EnteredRuntime), Manager<VisualControl>().lastErrorText);
+        var drawn = UiTree.Collect(EnteredRuntime).Select(n => n.Graphic).ToList();
+        int notice = drawn.IndexOf(Manager<VisualControl>().errorVisualTxt!);
         int lastCard = drawn.FindLastIndex(g => g.GameObject.ActiveInHierarchy && Hands.IsUnder(g.Transform, TestGame.Views.shopView!.Transform));
         Assert.True(lastCard >= 0);
         Assert.True(notice > lastCard, $"the notice is drawn at {notice}, under the shop's {lastCard}");
@@ -103,7 +103,7 @@ public sealed class ScreensAndValuesTests
     {
         using var game = TestGame.At(60);
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
-        var list = FallModeSelectionPanel.Instance;
+        var list = Manager<FallModeSelectionPanel>();
         Assert.Equal(list.buttons.Count, list.unlockedLvls);
         Assert.False(list.unlockTxt.GameObject.ActiveSelf);
         // The last level of the list, won: nothing past it starts.
@@ -118,6 +118,6 @@ public sealed class ScreensAndValuesTests
         game.Host.Press(Key.Enter);
         Assert.Equal(Status.NONE, TestGame.Status);
         Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
-        Assert.Equal(last, LevelControl.Instance.fallModeLvl);
+        Assert.Equal(last, Manager<LevelControl>().fallModeLvl);
     }
 }

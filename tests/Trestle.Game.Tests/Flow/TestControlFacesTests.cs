@@ -61,13 +61,13 @@ public class TestControlFacesTests
     public void The_speed_and_stress_toggles_show_their_state_in_word_and_colour()
     {
         using var game = TestGame.At(8, contentRoot: ContentFolders.Shipped, content: ContentFolders.ShippedContent);
-        GameController.Instance.StartGame();
+        Manager<GameController>().StartGame();
         game.Host.Step();
-        LevelControl.Instance.ShowHint(LevelControl.Instance.currentLevel!.GetHintCount());
+        Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
         game.Host.Step();
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         game.Host.Step();
-        var controls = TestControls.Instance;
+        var controls = Manager<TestControls>();
         Assert.True(controls.stressButton!.ActiveSelf);
         var stressFace = controls.stressButton.GetComponent<Image>()!;
         var offColour = stressFace.Color;

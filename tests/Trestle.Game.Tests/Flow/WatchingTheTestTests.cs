@@ -26,7 +26,7 @@ public class WatchingTheTestTests
     private static TestGame Start(int level = Level)
     {
         var game = TestGame.At(level);
-        GameController.Instance.StartGame();
+        Manager<GameController>().StartGame();
         game.Host.Step();
         return game;
     }
@@ -44,7 +44,7 @@ public class WatchingTheTestTests
         TestGame.Connect(first.pointEnd, east);
     }
 
-    private static void BuildSolution() => LevelControl.Instance.ShowHint(LevelControl.Instance.currentLevel!.GetHintCount());
+    private static void BuildSolution() => Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
 
     /// <summary>Builds the bridge, presses Go and runs until the round is decided; the digest of the poses then, and the step.</summary>
     private static (string Digest, int Step) TestToTheEnd(HeadlessHost host, bool solution, StressWatch? watch = null)
@@ -52,19 +52,19 @@ public class WatchingTheTestTests
         if (solution) BuildSolution();
         else BuildWeakDeck();
         host.Step();
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         for (int frame = 0; frame < 1200 && TestGame.State.status == Status.RUNNING; frame++)
         {
             host.Step();
             watch?.Observe(Beams());
         }
         Assert.Equal(solution ? Status.COMPLETE : Status.GAMEOVER, TestGame.State.status);
-        return (Digest(), RoundClock.Instance.stepsRun);
+        return (Digest(), Manager<RoundClock>().stepsRun);
     }
 
-    private static IEnumerable<BridgeBeam> Beams() => DrawControl.Instance.initialBeams.Concat(DrawControl.Instance.bridgeBeams);
+    private static IEnumerable<BridgeBeam> Beams() => Manager<DrawControl>().initialBeams.Concat(Manager<DrawControl>().bridgeBeams);
 
-    private static string Digest() => PoseDigest.Of(LevelControl.Instance.currentLevel!, DrawControl.Instance);
+    private static string Digest() => PoseDigest.Of(Manager<LevelControl>().currentLevel!, Manager<DrawControl>());
 
     [Fact]
     public void The_failure_card_waits_for_the_collapse_and_says_which_beam_broke()
@@ -73,21 +73,21 @@ public class WatchingTheTestTests
         var host = game.Host;
         BuildWeakDeck();
         host.Step();
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         int breakFrame = -1, lossFrame = -1, cardFrame = -1;
-        var fail = ViewControl.Instance.failView!;
+        var fail = Manager<ViewControl>().failView!;
         for (int i = 0; i < 600 && cardFrame < 0; i++)
         {
             host.Step();
-            if (breakFrame < 0 && RoundClock.Instance.HasBreak) breakFrame = host.FramesRun;
+            if (breakFrame < 0 && Manager<RoundClock>().HasBreak) breakFrame = host.FramesRun;
             if (lossFrame < 0 && TestGame.State.status == Status.GAMEOVER) lossFrame = host.FramesRun;
             if (fail.ActiveSelf) cardFrame = host.FramesRun;
         }
         Assert.True(breakFrame > 0 && lossFrame >= breakFrame && cardFrame > lossFrame, $"break {breakFrame}, loss {lossFrame}, card {cardFrame}");
         Assert.True((cardFrame - breakFrame) * host.FrameTime >= 1.5f, $"the card came {(cardFrame - breakFrame) * host.FrameTime:0.00} s after the first break");
-        Assert.Equal("A wooden beam broke", FailureCard.Instance.title!.Value);
+        Assert.Equal("A wooden beam broke", Manager<FailureCard>().title!.Value);
         // One control where there were two: the card's retry, not the running test's reset.
-        Assert.False(ViewControl.Instance.resetBtn!.ActiveSelf);
+        Assert.False(Manager<ViewControl>().resetBtn!.ActiveSelf);
         Assert.Equal(1, host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(GameSounds.Kind.Fail)));
     }
 
@@ -96,12 +96,12 @@ public class WatchingTheTestTests
     {
         using var game = Start();
         var host = game.Host;
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
         int loss = host.FramesRun;
-        Assert.True(host.RunUntil(() => ViewControl.Instance.failView!.ActiveSelf, 5f));
+        Assert.True(host.RunUntil(() => Manager<ViewControl>().failView!.ActiveSelf, 5f));
         Assert.True((host.FramesRun - loss) * host.FrameTime >= FailureCard.HOLD - host.FrameTime);
-        Assert.Equal("Nothing was built", FailureCard.Instance.title!.Value);
+        Assert.Equal("Nothing was built", Manager<FailureCard>().title!.Value);
     }
 
     [Theory]
@@ -113,7 +113,7 @@ public class WatchingTheTestTests
         var host = game.Host;
         BuildWeakDeck();
         host.Step();
-        var camera = CameraControl.Instance;
+        var camera = Manager<CameraControl>();
         // The player has gone close up to the west bank and looks at the sky above it.
         if (turnedAway)
         {
@@ -123,11 +123,11 @@ public class WatchingTheTestTests
         }
         host.Step();
         var looking = camera.GetCameraPos();
-        GameController.Instance.Go();
-        Assert.True(host.RunUntil(() => RoundClock.Instance.HasBreak, 5f));
+        Manager<GameController>().Go();
+        Assert.True(host.RunUntil(() => Manager<RoundClock>().HasBreak, 5f));
         host.RunSeconds(1.5f);
-        var screen = Camera.Main!.WorldToScreenPoint(RoundClock.Instance.firstBreakPosition);
-        Assert.True(screen.Z > 0 && screen.X >= 0 && screen.X <= Screen.Width && screen.Y >= 0 && screen.Y <= Screen.Height, screen.ToString());
+        var screen = Camera.Main!.WorldToScreenPoint(Manager<RoundClock>().firstBreakPosition);
+        Assert.True(screen.Z > 0 && screen.X >= 0 && screen.X <= EnteredRuntime.Screen.Width && screen.Y >= 0 && screen.Y <= EnteredRuntime.Screen.Height, screen.ToString());
         Assert.Equal(turnedAway, Vector3.Distance(looking, camera.GetCameraPos()) > 0.5f);
     }
 
@@ -141,10 +141,10 @@ public class WatchingTheTestTests
         var host = game.Host;
         BuildWeakDeck();
         host.Step();
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
-        Assert.True(FailureCard.Instance.isPending);
-        var controller = GameController.Instance;
+        Assert.True(Manager<FailureCard>().isPending);
+        var controller = Manager<GameController>();
         Action end = how switch
         {
             "retry" => controller.Restart,
@@ -153,9 +153,9 @@ public class WatchingTheTestTests
         };
         end();
         host.RunSeconds(FailureCard.HOLD + 1f);
-        Assert.False(ViewControl.Instance.failView!.ActiveSelf);
-        Assert.False(ViewControl.Instance.skipStageView!.ActiveSelf);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Manager<ViewControl>().failView!.ActiveSelf);
+        Assert.False(Manager<ViewControl>().skipStageView!.ActiveSelf);
+        Assert.Equal(1f, EnteredRuntime.Clock.TimeScale);
     }
 
     [Theory]
@@ -181,13 +181,13 @@ public class WatchingTheTestTests
         var host = game.Host;
         BuildSolution();
         host.Step();
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         host.RunSeconds(1.5f);
         var watch = new StressWatch();
         watch.Observe(Beams());
         Assert.Null(watch.Fault);
         // The colour of the start hinge's force of the last step alone, as the bridge once showed.
-        var beam = DrawControl.Instance.bridgeBeams.First(b => b.startJoint is { IsConnected: true });
+        var beam = Manager<DrawControl>().bridgeBeams.First(b => b.startJoint is { IsConnected: true });
         beam.stress = beam.startJoint!.CurrentForce.Length() / beam.totalBreakForce;
         watch.Observe(Beams());
         Assert.StartsWith($"a {beam.beamType} beam shows", watch.Fault);
@@ -205,35 +205,35 @@ public class WatchingTheTestTests
         var host = game.Host;
         var (digest, end) = TestToTheEnd(host, won);
         // The card of a loss comes after the collapse; a win's interstitial is asked for 2.5 s after it.
-        if (!won) Assert.True(host.RunUntil(() => ViewControl.Instance.failView!.ActiveSelf, 5f));
+        if (!won) Assert.True(host.RunUntil(() => Manager<ViewControl>().failView!.ActiveSelf, 5f));
         else host.RunSeconds(3f);
-        int fails = GameController.Instance.failCount;
-        int coins = CoinControl.Instance.coin;
+        int fails = Manager<GameController>().failCount;
+        int coins = Manager<CoinControl>().coin;
         int sounds = host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(won ? GameSounds.Kind.Win : GameSounds.Kind.Fail));
         var events = File.ReadAllLines(Path.Combine(host.Runtime.DataFolder, LocalPublisherServices.EventsFileName)).Length;
 
-        var controls = TestControls.Instance;
+        var controls = Manager<TestControls>();
         controls.SetSpeed(speed);
         controls.Replay();
-        Assert.True(TestReplay.Instance.isReplaying);
-        Assert.False(ViewControl.Instance.failView!.ActiveSelf);
+        Assert.True(Manager<TestReplay>().isReplaying);
+        Assert.False(Manager<ViewControl>().failView!.ActiveSelf);
         host.Step();
         // The replay is labelled as one, with the speed it runs at.
         Assert.True(controls.replayBanner!.GameObject.ActiveSelf);
         Assert.Equal(controls.speedCaption!.Value, controls.replaySpeed!.Value);
-        Assert.True(host.RunUntil(() => RoundClock.Instance.stepsRun >= end, 60f));
+        Assert.True(host.RunUntil(() => Manager<RoundClock>().stepsRun >= end, 60f));
         Assert.Equal(digest, Digest());
         host.Step();
-        Assert.False(TestReplay.Instance.isReplaying);
+        Assert.False(Manager<TestReplay>().isReplaying);
         host.Step();
         Assert.False(controls.replayBanner.GameObject.ActiveSelf);
 
         Assert.Equal(won ? Status.COMPLETE : Status.GAMEOVER, TestGame.State.status);
-        Assert.Equal(fails, GameController.Instance.failCount);
-        Assert.Equal(coins, CoinControl.Instance.coin);
+        Assert.Equal(fails, Manager<GameController>().failCount);
+        Assert.Equal(coins, Manager<CoinControl>().coin);
         Assert.Equal(events, File.ReadAllLines(Path.Combine(host.Runtime.DataFolder, LocalPublisherServices.EventsFileName)).Length);
         // A lost test's card shows again where it showed before; a won test's complete screen is back.
-        if (!won) Assert.True(host.RunUntil(() => ViewControl.Instance.failView!.ActiveSelf, FailureCard.HOLD / TestControls.Speeds[speed] + 1f));
+        if (!won) Assert.True(host.RunUntil(() => Manager<ViewControl>().failView!.ActiveSelf, FailureCard.HOLD / TestControls.Speeds[speed] + 1f));
         else Assert.Equal(1f, controls.completeGroup!.Alpha);
         Assert.Equal(sounds + (won ? 0 : 1), host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(won ? GameSounds.Kind.Win : GameSounds.Kind.Fail)));
     }
@@ -250,17 +250,17 @@ public class WatchingTheTestTests
         using var game = Start();
 
         var host = game.Host;
-        var controls = TestControls.Instance;
+        var controls = Manager<TestControls>();
         controls.SetSpeed(2);
         if (won) BuildSolution();
         else BuildWeakDeck();
         host.Step();
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         host.Step(30);
-        Assert.True(RoundClock.Instance.stepsRun <= 1, "the pause stepped on");
+        Assert.True(Manager<RoundClock>().stepsRun <= 1, "the pause stepped on");
         controls.SetSpeed(1);
         Assert.True(host.RunUntil(() => TestGame.State.status != Status.RUNNING, 80f));
-        Assert.Equal((digest, end), (Digest(), RoundClock.Instance.stepsRun));
+        Assert.Equal((digest, end), (Digest(), Manager<RoundClock>().stepsRun));
     }
 
     [Fact]
@@ -269,14 +269,14 @@ public class WatchingTheTestTests
         using var game = Start();
         var host = game.Host;
         TestToTheEnd(host, solution: false);
-        GameController.Instance.Restart();
+        Manager<GameController>().Restart();
         host.Step();
-        Assert.True(TestReplay.Instance.CanReplay);
-        Assert.True(TestControls.Instance.replayButton!.ActiveSelf);
+        Assert.True(Manager<TestReplay>().CanReplay);
+        Assert.True(Manager<TestControls>().replayButton!.ActiveSelf);
         var anchors = TestGame.Anchors();
         TestGame.Connect(anchors[0], anchors[1]);
         host.Step();
-        Assert.False(TestReplay.Instance.CanReplay);
-        Assert.False(TestControls.Instance.replayButton!.ActiveSelf);
+        Assert.False(Manager<TestReplay>().CanReplay);
+        Assert.False(Manager<TestControls>().replayButton!.ActiveSelf);
     }
 }

@@ -1,5 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Bridge;
+using Trestle.Game.Construction;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
@@ -14,28 +15,28 @@ internal static class FallRound
     {
         var game = TestGame.At(normalLevel, before: before);
         if (allowance is { } a)
-            foreach (var level in LevelControl.Instance._levels) level.deleteCount = a;
-        ViewControl.Instance.ShowFallModeSelection();
-        GameController.Instance.FallMode(fallLevel);
+            foreach (var level in Manager<LevelControl>()._levels) level.deleteCount = a;
+        Manager<ViewControl>().ShowFallModeSelection();
+        Manager<GameController>().FallMode(fallLevel);
         game.Host.RunSeconds(0.3f);
         Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (TestGame.State.gameMode, TestGame.State.status));
         return game;
     }
 
-    public static FallModeControl Counter => FallModeControl.Instance;
+    public static FallModeControl Counter => Manager<FallModeControl>();
 
     /// <summary>The structure's beams, given ones first, in the order the fall level check numbers them.</summary>
-    public static List<BridgeBeam> Beams() => FallLevelCheck.Beams();
+    public static List<BridgeBeam> Beams() => FallLevelCheck.Beams(Manager<DrawControl>());
 
     /// <summary>A double tap's removal request on the beam, as the touch input makes it.</summary>
     public static void Remove(BridgeBeam beam) => beam.ForceDestroy(true);
 
-    public static LvlObj Load => LevelControl.Instance.currentLevel!.lvlObjs[0];
+    public static LvlObj Load => Manager<LevelControl>().currentLevel!.lvlObjs[0];
 
     /// <summary>Puts the first load inside the level's lose area, as a fall would bring it there.</summary>
     public static void DropIntoLoseArea()
     {
-        var area = LevelControl.Instance.currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
+        var area = Manager<LevelControl>().currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
         Load._rigidbody!.Position = area.Transform.Position;
     }
 

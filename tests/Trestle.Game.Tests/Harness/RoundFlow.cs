@@ -20,7 +20,7 @@ internal static class RoundFlow
     public static void GoWithSolution(this TestGame game)
     {
         ToBuilding(game);
-        var levels = LevelControl.Instance;
+        var levels = Manager<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         game.Host.Step();
         TestGame.Controller.Go();
@@ -41,14 +41,14 @@ internal static class RoundFlow
     /// <summary>Beams into the simulation, and the level's objects released 0.1 s later, as Go does, without the screens Go changes.</summary>
     public static void Go()
     {
-        DrawControl.Instance.Go();
-        LevelControl.Instance.Go();
+        Manager<DrawControl>().Go();
+        Manager<LevelControl>().Go();
         TestGame.State.Reach(Status.RUNNING);
     }
 
     /// <summary>Runs until the failure card shows, which waits for the collapse after a loss.</summary>
     public static void WaitForFailCard(this TestGame game) =>
-        Assert.True(game.Host.RunUntil(() => !FailureCard.Instance.isPending && TestGame.Views.failView!.ActiveSelf, FailureCard.HOLD + 1f),
+        Assert.True(game.Host.RunUntil(() => !Manager<FailureCard>().isPending && TestGame.Views.failView!.ActiveSelf, FailureCard.HOLD + 1f),
             "the failure card did not show");
 
     /// <summary>Runs until the video break has played to its end.</summary>

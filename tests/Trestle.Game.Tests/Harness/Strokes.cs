@@ -28,13 +28,13 @@ internal static class Strokes
         return game;
     }
 
-    public static DrawControl Draw => DrawControl.Instance;
-    public static int UndoCount => UndoControl.Instance.Count;
-    public static string Notice => VisualControl.Instance.lastErrorText;
+    public static DrawControl Draw => Manager<DrawControl>();
+    public static int UndoCount => Manager<UndoControl>().Count;
+    public static string Notice => Manager<VisualControl>().lastErrorText;
 
     /// <summary>The run-time point standing on the level's node <paramref name="name"/>.</summary>
     public static PointBase Anchor(string name) =>
-        LevelControl.Instance.currentLevel!.points.Single(p => p.GameObject.Name == name).anchor!;
+        Manager<LevelControl>().currentLevel!.points.Single(p => p.GameObject.Name == name).anchor!;
 
     public static Vector2 Screen(Vector3 world)
     {

@@ -49,9 +49,9 @@ internal sealed class TestGame : IDisposable
             Level = level,
             Services = services,
             Seed = 1,
-            BeforeStart = () =>
+            BeforeStart = settings =>
             {
-                if (tutorialDone) Settings.SetInt(Constants.GameData.TUTORIAL, 1);
+                if (tutorialDone) settings.SetInt(Constants.GameData.TUTORIAL, 1);
                 before?.Invoke();
             },
         };
@@ -66,22 +66,22 @@ internal sealed class TestGame : IDisposable
     /// </summary>
     public TestGame Relaunch() => At(null, tutorialDone: false, width: Runtime.ScreenWidth, height: Runtime.ScreenHeight, dataFolder: Runtime.DataFolder);
 
-    public static GameController Controller => GameController.Instance;
-    public static ViewControl Views => ViewControl.Instance;
-    public static GameStatus State => GameContext.Current.GameStatus;
+    public static GameController Controller => Manager<GameController>();
+    public static ViewControl Views => Manager<ViewControl>();
+    public static GameStatus State => GameStatus.Of(EnteredRuntime);
     public static Status Status => State.status;
     public static int StoredLevel => Settings.GetInt(Constants.GameData.LEVEL);
-    public static Level Level => LevelControl.Instance.currentLevel!;
+    public static Level Level => Manager<LevelControl>().currentLevel!;
 
     /// <summary>The level's fixed anchors, in the order they were made.</summary>
     public static List<AnchorPoint> Anchors() =>
-        PointsManager.Instance.pointsSet.Values.OfType<AnchorPoint>().Where(a => a.GameObject.ActiveInHierarchy).OrderBy(a => a.index).ToList();
+        Manager<PointsManager>().pointsSet.Values.OfType<AnchorPoint>().Where(a => a.GameObject.ActiveInHierarchy).OrderBy(a => a.index).ToList();
 
     /// <summary>Lays a beam out from one point to another point (or to a free end) and hands it to the drawing, as a finished stroke does.</summary>
     public static BridgeBeam Connect(PointBase from, PointBase? to, Vector3? freeEnd = null, BeamType type = BeamType.WOOD)
     {
-        var beam = BeamLaying.Connect(type, from.Transform.Position, from, to?.Transform.Position ?? freeEnd!.Value, to);
-        DrawControl.Instance.AddBridgeBeams(beam, true);
+        var beam = BeamLaying.Connect(Manager<PoolerManager>(), type, from.Transform.Position, from, to?.Transform.Position ?? freeEnd!.Value, to);
+        Manager<DrawControl>().AddBridgeBeams(beam, true);
         return beam;
     }
 

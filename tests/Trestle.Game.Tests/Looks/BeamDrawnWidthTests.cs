@@ -21,7 +21,7 @@ public class BeamDrawnWidthTests
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
         host.Runtime.SetScreenSize(width, height);
-        LevelControl.Instance.ShowHint(LevelControl.Instance.currentLevel!.GetHintCount());
+        Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
         host.Step();
 
         var drawn = new DrawnSize(Camera.Main!, height);

@@ -9,7 +9,7 @@ namespace Trestle.Game.Tests.Looks;
 public class LoadHoistTests
 {
     private static List<LoadHoist> Hoists() =>
-        LevelControl.Instance.currentLevel!.GetComponentsInChildren<LoadHoist>(includeInactive: true).ToList();
+        Manager<LevelControl>().currentLevel!.GetComponentsInChildren<LoadHoist>(includeInactive: true).ToList();
 
     [Theory]
     [InlineData(2, 2)]   // two crates over the canyon
@@ -20,7 +20,7 @@ public class LoadHoistTests
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
         var hoists = Hoists();
         Assert.Equal(hooks, hoists.Count);
-        var loads = LevelControl.Instance.currentLevel!.lvlObjs;
+        var loads = Manager<LevelControl>().currentLevel!.lvlObjs;
         foreach (var hoist in hoists)
         {
             Assert.Empty(hoist.GetComponentsInChildren<Collider>(includeInactive: true));
@@ -42,14 +42,14 @@ public class LoadHoistTests
         Assert.True(rig.ActiveSelf);
         Assert.Equal(0f, hoist.lift);
 
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         host.Step();
         host.Step();
         Assert.True(hoist.lift > 0f);
         Assert.True(host.RunUntil(() => !rig.ActiveSelf, 3f));
         Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
 
-        GameController.Instance.ResetToSetup();
+        Manager<GameController>().ResetToSetup();
         host.Step();
         Assert.True(rig.ActiveSelf);
         Assert.Equal(0f, hoist.lift);

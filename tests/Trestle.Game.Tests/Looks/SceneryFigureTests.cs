@@ -8,14 +8,14 @@ namespace Trestle.Game.Tests.Looks;
 public class SceneryFigureTests
 {
     private static List<HumanAnim> Figures() =>
-        LevelControl.Instance.currentLevel!.GetComponentsInChildren<HumanAnim>().ToList();
+        Manager<LevelControl>().currentLevel!.GetComponentsInChildren<HumanAnim>().ToList();
 
     [Fact]
     public void Every_level_has_an_onlooker_on_each_bank_and_the_control_holds_them_all()
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 2);
-        var levels = LevelControl.Instance._levels;
-        var all = CharacterControl.Instance.characters;
+        var levels = Manager<LevelControl>()._levels;
+        var all = Manager<CharacterControl>().characters;
 
         Assert.All(levels, l => Assert.Equal(2, l.GetComponentsInChildren<Character>(includeInactive: true).Count));
         Assert.Equal(levels.Length * 2, all.Length);
@@ -52,9 +52,9 @@ public class SceneryFigureTests
     public void The_onlookers_cheer_a_win_and_flinch_at_a_collapse(bool buildSolution, string expected)
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 3);
-        if (buildSolution) LevelControl.Instance.ShowHint(LevelControl.Instance.currentLevel!.GetHintCount());
+        if (buildSolution) Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
         TestGame.State.Reach(Status.PLAYING);
-        GameController.Instance.Go();
+        Manager<GameController>().Go();
         Assert.True(host.RunUntil(() => TestGame.State.status is Status.COMPLETE or Status.GAMEOVER, 20f));
         host.RunUntil(() => false, 0.5f);
 

@@ -21,12 +21,12 @@ public class SoundTests
     public void Each_effect_plays_its_own_file_and_none_plays_with_the_switch_off()
     {
         using var host = HeadlessHost.CreateTemporary();
-        foreach (var kind in Enum.GetValues<GameSounds.Kind>()) GameSounds.Play(kind);
-        A.SetSound(false);
-        GameSounds.Play(GameSounds.Kind.Coin);
+        foreach (var kind in Enum.GetValues<GameSounds.Kind>()) GameSounds.Play(EnteredRuntime, kind);
+        A.SetSound(EnteredRuntime, false);
+        GameSounds.Play(EnteredRuntime, GameSounds.Kind.Coin);
         host.Step();
-        A.SetSound(true);
-        GameSounds.Play(GameSounds.Kind.Coin, 0.5f);
+        A.SetSound(EnteredRuntime, true);
+        GameSounds.Play(EnteredRuntime, GameSounds.Kind.Coin, 0.5f);
 
         Assert.Equal(["snap", "place", "delete", "break", "win", "fail", "coin", "button", "creak", "splash"],
             Enum.GetValues<GameSounds.Kind>().Select(k => Path.GetFileNameWithoutExtension(Clip(k).ContentPath)));
@@ -39,9 +39,9 @@ public class SoundTests
     {
         using var game = Strokes.Start(1, beforeStart: () => Settings.SetInt(A.SOUND, 1));
         Assert.Equal(0f, Audio.MasterVolume);
-        A.SetSound(true);
+        A.SetSound(EnteredRuntime, true);
         Assert.Equal(1f, Audio.MasterVolume);
-        A.SetSound(false);
+        A.SetSound(EnteredRuntime, false);
         Assert.Equal(0f, Audio.MasterVolume);
         Assert.Equal(1, game.Host.Runtime.Settings.GetInt(A.SOUND));
     }
@@ -54,7 +54,7 @@ public class SoundTests
         button.Click();
         Assert.Equal([Clip(GameSounds.Kind.Button)], Heard(game.Host));
 
-        A.SetSound(false);
+        A.SetSound(EnteredRuntime, false);
         button.Click();
         Assert.Single(Heard(game.Host));
     }
@@ -111,7 +111,7 @@ public class SoundTests
         foreach (var look in ContentFolders.ShippedContent.Environments.Values)
         {
             var env = GameObject.Find("Environments")!.Transform.Find("Environment " + look.Name)!.GameObject;
-            EnvironmentControl.Instance.EnableEnv(env);
+            Manager<EnvironmentControl>().EnableEnv(env);
             Assert.Equal(EnvironmentMusic.ClipOf(look.Mood), Audio.Music);
         }
         foreach (var mood in Enum.GetValues<Trestle.Game.Content.MusicMood>())

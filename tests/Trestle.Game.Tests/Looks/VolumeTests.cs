@@ -34,8 +34,8 @@ public class VolumeTests
             case string s: Settings.SetString(key, s); break;
         }
 
-        Assert.Equal(expected, GameVolumes.Get(Channel.Master));
-        GameVolumes.Apply();
+        Assert.Equal(expected, GameVolumes.Get(EnteredRuntime.Settings, Channel.Master));
+        GameVolumes.Apply(EnteredRuntime);
         Assert.Equal(expected / 100f, Audio.MasterVolume);
     }
 
@@ -43,15 +43,15 @@ public class VolumeTests
     public void Setting_a_volume_keeps_it_to_a_step_within_range_and_the_sound_switch_silences_only_the_master()
     {
         using var host = HeadlessHost.CreateTemporary();
-        GameVolumes.Set(Channel.Music, 37);
-        GameVolumes.Set(Channel.Effects, 130);
-        GameVolumes.Nudge(Channel.Master, -3);
+        GameVolumes.Set(EnteredRuntime, Channel.Music, 37);
+        GameVolumes.Set(EnteredRuntime, Channel.Effects, 130);
+        GameVolumes.Nudge(EnteredRuntime, Channel.Master, -3);
 
-        Assert.Equal((40, 100, 70), (GameVolumes.Get(Channel.Music), GameVolumes.Get(Channel.Effects), GameVolumes.Get(Channel.Master)));
+        Assert.Equal((40, 100, 70), (GameVolumes.Get(EnteredRuntime.Settings, Channel.Music), GameVolumes.Get(EnteredRuntime.Settings, Channel.Effects), GameVolumes.Get(EnteredRuntime.Settings, Channel.Master)));
         Assert.Equal((0.7f, 0.4f, 1f), (Audio.MasterVolume, Audio.MusicVolume, Audio.EffectsVolume));
-        A.SetSound(false);
+        A.SetSound(EnteredRuntime, false);
         Assert.Equal((0f, 0.4f), (Audio.MasterVolume, Audio.MusicVolume));
-        A.SetSound(true);
+        A.SetSound(EnteredRuntime, true);
         Assert.Equal(0.7f, Audio.MasterVolume);
     }
 
@@ -60,8 +60,8 @@ public class VolumeTests
     {
         var data = ContentFolders.NewTemp();
         using var game = Strokes.Start(3, 1280, 720, data);
-        ViewControl.Instance.ShowMainView();
-        ViewControl.Instance.settingsMenuControl!.OpenSettings();
+        Manager<ViewControl>().ShowMainView();
+        Manager<ViewControl>().settingsMenuControl!.OpenSettings();
         game.Host.Step();
 
         game.PressKeys(Key.Digit1);                     // master down twice

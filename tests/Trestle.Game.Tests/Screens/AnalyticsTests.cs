@@ -34,7 +34,7 @@ public class AnalyticsTests
         TestGame.Controller.Restart();
         game.GoAndWait(withSolution: false);
         TestGame.Controller.Restart();
-        LevelProgressionSender.LevelStarted(true);
+        LevelProgressionSender.LevelStarted(EnteredRuntime, true);
         Assert.Equal(new[] { "LEVEL_0001" }, game.EventNames("game_start"));
         Assert.Equal(new[] { "LEVEL_0001", "LEVEL_0001" }, game.EventNames("game_end"));
         Assert.All(game.Events().Where(e => e.GetProperty("kind").GetString() == "game_end"),
@@ -46,14 +46,14 @@ public class AnalyticsTests
     {
         using var game = TestGame.At(1);
         Settings.SetInt("started_3", 2);
-        Assert.False(LevelProgressionSender.IsLevelStarted(3));
-        Trestle.Game.Core.LevelControl.Instance.fallModeLvl = 4;
-        LevelProgressionSender.FallLevelCompleted();
-        LevelProgressionSender.FallLevelCompleted();
-        LevelProgressionSender.FallLevelFailed();
-        LevelProgressionSender.FallLevelFailed();
+        Assert.False(LevelProgressionSender.IsLevelStarted(EnteredRuntime.Settings, 3));
+        Manager<Trestle.Game.Core.LevelControl>().fallModeLvl = 4;
+        LevelProgressionSender.FallLevelCompleted(EnteredRuntime);
+        LevelProgressionSender.FallLevelCompleted(EnteredRuntime);
+        LevelProgressionSender.FallLevelFailed(EnteredRuntime);
+        LevelProgressionSender.FallLevelFailed(EnteredRuntime);
         Assert.Equal(new[] { "FALL_0004", "FALL_0004", "FALL_0004" }, game.EventNames("game_end"));
-        Assert.True(LevelProgressionSender.IsFallLevelComplete(4));
+        Assert.True(LevelProgressionSender.IsFallLevelComplete(EnteredRuntime.Settings, 4));
     }
 
     [Fact]
@@ -64,6 +64,7 @@ public class AnalyticsTests
         Assert.Equal(new[] { "AppOpened" }, game.EventNames("custom"));
         var again = new Trestle.Game.Publisher.LocalPublisherServices();
         int calls = 0;
+        again.Serve(game.Runtime);
         again.SubscribeFirstLaunch(() => calls++);
         again.FinishStarting();
         Assert.Equal(0, calls);

@@ -33,7 +33,7 @@ public class CardLayoutTests
         Assert.True(Inside(card, w, h), $"the card {card} leaves the window");
         foreach (var name in new[] { "HomeButton", "ReplayButton" })
             Assert.True(Apart(card, RectOf(name)), $"{name} {RectOf(name)} stands on the card {card}");
-        var praise = VisualControl.Instance.visualTxt!;
+        var praise = Manager<VisualControl>().visualTxt!;
         Assert.True(praise.GameObject.ActiveSelf && praise.Value.Length > 0, "no praise shows");
         var word = praise.RectTransform!.ScreenRect;
         Assert.True(Inside(word, w, h) && Apart(word, card), $"the praise {word} is cut by the window or covers the card {card}");

@@ -22,7 +22,7 @@ public class GraphicsQualityTests
             TestGame.Views.ShowMainView();
             TestGame.Views.settingsMenuControl!.OpenSettings();
             game.Host.Step();
-            Assert.Equal((GraphicsQuality.Auto, "Auto"), (Screen.Quality, Caption()));
+            Assert.Equal((GraphicsQuality.Auto, "Auto"), (EnteredRuntime.Screen.Quality, Caption()));
 
             var seen = new List<(GraphicsQuality, string, string)>();
             for (int press = 0; press < 4; press++)
@@ -30,7 +30,7 @@ public class GraphicsQualityTests
                 if (press % 2 == 0) QualityButton().Click();
                 else game.Host.TapKey(Key.Q);
                 game.Host.Step();
-                seen.Add((Screen.Quality, Settings.GetString(GraphicsChoice.Key), Caption()));
+                seen.Add((EnteredRuntime.Screen.Quality, Settings.GetString(GraphicsChoice.Key), Caption()));
             }
             Assert.Equal(new[]
             {
@@ -47,7 +47,7 @@ public class GraphicsQualityTests
 
         using var again = Strokes.Start(12, dataFolder: folder);
         again.Host.Step();
-        Assert.Equal((GraphicsQuality.Low, "低"), (Screen.Quality, Caption()));
+        Assert.Equal((GraphicsQuality.Low, "低"), (EnteredRuntime.Screen.Quality, Caption()));
     }
 
     [Theory]
@@ -58,6 +58,6 @@ public class GraphicsQualityTests
     public void A_stored_quality_that_names_none_reads_as_auto(string stored, GraphicsQuality expected)
     {
         using var game = TestGame.At(2, before: () => Settings.SetString(GraphicsChoice.Key, stored));
-        Assert.Equal(expected, Screen.Quality);
+        Assert.Equal(expected, EnteredRuntime.Screen.Quality);
     }
 }

@@ -21,7 +21,7 @@ public class KeyboardFocusTests
         Assert.Equal(name, Focused);
     }
 
-    private static string? Focused => UiSystem.KeyFocus?.GameObject.Name;
+    private static string? Focused => EnteredRuntime.UiSystem.KeyFocus?.GameObject.Name;
     private static RectTransform Ring => GameObject.FindObjectOfType<KeyboardFocus>()!.ring;
 
     [Theory]
@@ -44,13 +44,13 @@ public class KeyboardFocusTests
             Assert.True(ring.X < control.X && ring.Y < control.Y && ring.XMax > control.XMax && ring.YMax > control.YMax,
                 $"the ring {ring} does not go round {name} {control}");
             // A control with its key written on it shows no tooltip; any other shows its key clear of the ring and of the window's edges.
-            if (UiSystem.KeyFocus!.GetComponent<KeyBadge>() is not null)
+            if (EnteredRuntime.UiSystem.KeyFocus!.GetComponent<KeyBadge>() is not null)
             {
                 Assert.False(tip.GameObject.ActiveSelf, $"a second key shows by {name}");
                 continue;
             }
             Assert.True(tip.GameObject.ActiveSelf, $"no key shows over {name}");
-            Assert.Equal(KeyTooltip.KeyOf(UiSystem.KeyFocus!), tip.GetComponentInChildren<Trestle.Engine.Text>()!.Value);
+            Assert.Equal(KeyTooltip.KeyOf(EnteredRuntime.UiSystem.KeyFocus!), tip.GetComponentInChildren<Trestle.Engine.Text>()!.Value);
             var shown = tip.ScreenRect;
             Assert.True(shown.X >= -0.5f && shown.XMax <= width + 0.5f && shown.Y >= -0.5f && shown.YMax <= height + 0.5f,
                 $"the key {shown} leaves the window");

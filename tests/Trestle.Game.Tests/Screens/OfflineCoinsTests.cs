@@ -15,7 +15,7 @@ public class OfflineCoinsTests
 {
     private static readonly DateTime Now = new(2024, 6, 1, 9, 0, 0);
 
-    private static WelcomeBackControl Welcome => WelcomeBackControl.Instance;
+    private static WelcomeBackControl Welcome => Manager<WelcomeBackControl>();
 
     private static string Stamp(DateTime t) => t.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture);
 
@@ -24,7 +24,7 @@ public class OfflineCoinsTests
     {
         var game = TestGame.At(2, before: () =>
         {
-            GameClock.Set(Now);
+            GameClock.Set(EnteredRuntime, Now);
             if (lastSeen is not null) Settings.SetString(WelcomeBackControl.LAST_SEEN, lastSeen);
             Settings.SetInt("incitem_2", upgrade);
             Settings.SetInt(Constants.GameData.COIN, coins);
@@ -55,18 +55,18 @@ public class OfflineCoinsTests
         using var game = Launch(Stamp(Now.AddHours(-5)), upgrade: 3, coins: 7);
         Assert.True(Welcome.panel!.ActiveSelf);
         Assert.Equal(("+65", "1.3X"), (Welcome.amountTxt!.Value, Welcome.factorTxt!.Value));
-        Assert.Equal("WelcomeBackView", ShownControls.TopScreen());
-        var shown = ShownControls.Collect().Where(c => c.Screen == "WelcomeBackView").Select(c => (c.Name, c.Interactable));
+        Assert.Equal("WelcomeBackView", ShownControls.TopScreen(EnteredRuntime));
+        var shown = ShownControls.Collect(EnteredRuntime).Where(c => c.Screen == "WelcomeBackView").Select(c => (c.Name, c.Interactable));
         Assert.Equal(new[] { ("TakeButton", true), ("CloseButton", true) }, shown);
-        Assert.False(UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton")));
+        Assert.False(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton")));
         Assert.Equal(Stamp(Now), Settings.GetString(WelcomeBackControl.LAST_SEEN));
 
         game.Host.Press(key);
         Assert.False(Welcome.panel.ActiveSelf);
-        Assert.Equal((72, 72), (CoinControl.Instance.coin, Settings.GetInt(Constants.GameData.COIN)));
-        Assert.True(UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton")));
+        Assert.Equal((72, 72), (Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.COIN)));
+        Assert.True(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton")));
         game.Host.Press(key);
-        Assert.Equal(72, CoinControl.Instance.coin);
+        Assert.Equal(72, Manager<CoinControl>().coin);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class OfflineCoinsTests
     {
         using var game = Launch(Stamp(Now.AddHours(-12)), upgrade: IncrementalSystem.MaxLevel, coins: int.MaxValue - 5);
         game.Host.Tap(Hands.ButtonIn(Welcome.panel, "TakeButton"));
-        Assert.Equal(int.MaxValue, CoinControl.Instance.coin);
+        Assert.Equal(int.MaxValue, Manager<CoinControl>().coin);
         Assert.False(Welcome.panel!.ActiveSelf);
     }
 
@@ -106,7 +106,7 @@ public class OfflineCoinsTests
     {
         using var game = Launch(Stamp(Now.AddHours(-3)),
             before: () => Settings.SetString(DailyRewardControl.LAST_LOGIN, Now.AddDays(-2).ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture)));
-        var daily = DailyRewardControl.Instance;
+        var daily = Manager<DailyRewardControl>();
         Assert.True(daily.panel!.ActiveSelf);
         Assert.False(Welcome.panel!.ActiveSelf);
         game.Host.Tap(Hands.ButtonIn(daily.panel, "CloseButton"));
@@ -122,10 +122,10 @@ public class OfflineCoinsTests
         using var game = Launch(Stamp(Now.AddHours(-2)));
         Assert.True(Welcome.panel!.ActiveSelf);
         game.Host.Quit();
-        using var next = TestGame.At(null, tutorialDone: false, dataFolder: game.Runtime.DataFolder, before: () => GameClock.Set(Now.AddMinutes(1)));
+        using var next = TestGame.At(null, tutorialDone: false, dataFolder: game.Runtime.DataFolder, before: () => GameClock.Set(EnteredRuntime, Now.AddMinutes(1)));
         next.Host.Step();
-        Assert.Equal(20, CoinControl.Instance.coin);
-        Assert.Equal(0, WelcomeBackControl.Instance.offer);
-        Assert.False(WelcomeBackControl.Instance.panel!.ActiveSelf);
+        Assert.Equal(20, Manager<CoinControl>().coin);
+        Assert.Equal(0, Manager<WelcomeBackControl>().offer);
+        Assert.False(Manager<WelcomeBackControl>().panel!.ActiveSelf);
     }
 }

@@ -26,10 +26,10 @@ public class PlayLayoutTests
     public void Controls_stand_apart_and_the_build_area_fills_the_free_part_at_every_size(int level)
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level,
-            before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
+            before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {
-            if (GameStatus.Of(host.Runtime).status == Status.NONE) GameController.Instance.StartGame();
+            if (GameStatus.Of(host.Runtime).status == Status.NONE) Manager<GameController>().StartGame();
             host.Step(2);
             var problems = new List<string>();
             foreach (var (w, h) in Windows)
@@ -53,14 +53,14 @@ public class PlayLayoutTests
     public void Controls_keep_to_the_safe_area(int w, int h)
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 12,
-            before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 1));
+            before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {
-            GameController.Instance.StartGame();
+            Manager<GameController>().StartGame();
             var safe = new Rect(60, 0, w - 60, h - 40);
             host.Runtime.SetScreenSize(w, h, safe);
             host.Step(2);
-            var layout = ViewControl.Instance.gamePlayView!.GetComponent<HudLayout>()!;
+            var layout = Manager<ViewControl>().gamePlayView!.GetComponent<HudLayout>()!;
             foreach (var rect in layout.Controls)
                 Assert.True(Inside(rect.ScreenRect, safe, 0.5f), $"{rect.GameObject.Name} {rect.ScreenRect} leaves the safe area {safe}");
             Assert.True(Inside(layout.FreePixels, safe, 0.5f), $"the free part {layout.FreePixels} leaves the safe area {safe}");
@@ -74,9 +74,9 @@ public class PlayLayoutTests
 
     private static IEnumerable<string> Problems(int w, int h)
     {
-        var layout = ViewControl.Instance.gamePlayView!.GetComponent<HudLayout>()!;
+        var layout = Manager<ViewControl>().gamePlayView!.GetComponent<HudLayout>()!;
         var controls = layout.Controls.Where(r => r.GameObject.ActiveInHierarchy).Select(r => (r.GameObject, r.ScreenRect))
-            .Concat(ShownControls.Collect().Where(c => c.Screen == "GameplayView").Select(c => (c.Object, c.Window)))
+            .Concat(ShownControls.Collect(EnteredRuntime).Where(c => c.Screen == "GameplayView").Select(c => (c.Object, c.Window)))
             .DistinctBy(c => c.Item1).ToList();
         var window = new Rect(0, 0, w, h);
         foreach (var (obj, rect) in controls)
@@ -91,7 +91,7 @@ public class PlayLayoutTests
             }
 
         var camera = Camera.Main!;
-        foreach (var point in PointsManager.Instance.pointsSet.Values.OfType<AnchorPoint>())
+        foreach (var point in Manager<PointsManager>().pointsSet.Values.OfType<AnchorPoint>())
         {
             if (!point.isDrawable || !point.GameObject.ActiveInHierarchy || !point._renderer.Enabled) continue;
             var at = camera.WorldToScreenPoint(point.Transform.Position);
@@ -102,7 +102,7 @@ public class PlayLayoutTests
                     yield return $"drawable point {point.GameObject.Name} at {spot} is under {obj.Name}";
         }
 
-        var corners = LevelControl.Instance.currentLevel!.BuildAreaCorners().Select(c => camera.WorldToScreenPoint(c)).ToList();
+        var corners = Manager<LevelControl>().currentLevel!.BuildAreaCorners().Select(c => camera.WorldToScreenPoint(c)).ToList();
         var area = Rect.FromMinMax(new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)));
         var free = layout.FreePixels;
         if (!Inside(area, free, 2f)) yield return $"the build area {area} leaves the free part {free}";

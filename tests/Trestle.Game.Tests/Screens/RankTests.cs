@@ -64,7 +64,7 @@ public class RankTests
         Assert.Equal("Ada", own.nameTxt.Value);
         TestGame.Controller.NextLevel();
         Assert.Equal(Status.PLAYING, TestGame.Status);
-        Assert.Equal(2, LevelControl.GetLevelNumber());
+        Assert.Equal(2, Manager<LevelControl>().GetLevelNumber());
     }
 
     [Fact]

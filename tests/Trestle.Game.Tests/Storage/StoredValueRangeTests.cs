@@ -29,7 +29,7 @@ public sealed class StoredValueRangeTests
         {
             using var game = TestGame.At(3, before: () =>
             {
-                GameClock.Set(Now);
+                GameClock.Set(EnteredRuntime, Now);
                 Settings.SetString(DailyRewardControl.LAST_LOGIN, Now.AddDays(-2).ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture));
                 if (key != Constants.GameData.HINT_COUNT) Settings.SetInt(Constants.GameData.HINT_COUNT, 4);
                 if (key != Constants.GameData.LEVEL) Settings.SetInt(Constants.GameData.LEVEL, 2);
@@ -38,9 +38,9 @@ public sealed class StoredValueRangeTests
             game.Host.Step(3);
 
             int expectedLevel = key == Constants.GameData.LEVEL ? 1 : 3;
-            Assert.Equal(expectedLevel, LevelControl.GetLevelNumber());
-            Assert.NotNull(LevelControl.Instance.currentLevel);
-            Assert.Equal(0, key == DailyRewardControl.DAY ? DailyRewardControl.GetDay() : 0);
+            Assert.Equal(expectedLevel, Manager<LevelControl>().GetLevelNumber());
+            Assert.NotNull(Manager<LevelControl>().currentLevel);
+            Assert.Equal(0, key == DailyRewardControl.DAY ? Manager<DailyRewardControl>().GetDay() : 0);
             Assert.True(Settings.GetInt(Constants.GameData.COIN) >= 0);
             if (key != Constants.GameData.HINT_COUNT) Assert.Equal(4, Settings.GetInt(Constants.GameData.HINT_COUNT));
             Assert.Contains(lines, l => l.Contains($"dropped int '{key}'"));

@@ -50,7 +50,7 @@ public sealed class LanguageSceneTests : IDisposable
         Look("settings");
         views.settingsMenuControl.CloseSettings();
         views.ShopViewEnable();
-        ShopControl.Instance.Row(BeamType.WOOD)!.items.First(i => !i.isBought && !i.isRewardItem).OnClick(); // dearer than the coins of a new game
+        Manager<ShopControl>().Row(BeamType.WOOD)!.items.First(i => !i.isBought && !i.isRewardItem).OnClick(); // dearer than the coins of a new game
         Look("shop");
         views.ShopViewDisable();
         var tutorial = views.tutorialView!.GetComponent<TutorialPanel>()!;
@@ -64,7 +64,7 @@ public sealed class LanguageSceneTests : IDisposable
 
         game.Play();
         Look("gameplay");
-        DrawControl.Instance.initialBeams[0].ForceDestroy(true);
+        Manager<DrawControl>().initialBeams[0].ForceDestroy(true);
         Look("gameplay notice");
         views.ironBeamIntro!.SetActive(true);
         Look("iron beam");
@@ -88,7 +88,7 @@ public sealed class LanguageSceneTests : IDisposable
         Look("fall mode list");
         TestGame.Controller.FallMode(1);
         Look("fall level", 0.3f);
-        DailyRewardControl.Instance.InitDayOneForce();
+        Manager<DailyRewardControl>().InitDayOneForce();
         Look("daily reward");
         seen.AddRange(GameObject.FindObjectsOfType<Engine.Text>(includeInactive: true).Select(t => ("any screen, hidden", t.GameObject.Name, t.Value)));
 
@@ -119,14 +119,14 @@ public sealed class LanguageSceneTests : IDisposable
         Assert.Equal(("English", "SETTINGS", "Level 12", "PLAY"), (Label("LanguageButton"), Label("SettingsMenu"), Label("LevelText"), Label("PlayButton")));
 
         button.Click();
-        Assert.Equal((Texts.Chinese, Texts.Chinese), (Texts.Current, Settings.GetString(Texts.LanguageKey)));
+        Assert.Equal((Texts.Chinese, Texts.Chinese), (Texts.CurrentOf(EnteredRuntime), Settings.GetString(Texts.LanguageKey)));
         // Shown and hidden screens alike, built-in captions and texts set by the game.
         Assert.Equal(("中文", "设置", "关卡12", "开始"), (Label("LanguageButton"), Label("SettingsMenu"), Label("LevelText"), Label("PlayButton")));
         game.Host.Quit();
         }
 
         using var again = Strokes.Start(12, dataFolder: folder);
-        Assert.Equal((Texts.Chinese, "关卡12"), (Texts.Current, Label("LevelText")));
+        Assert.Equal((Texts.Chinese, "关卡12"), (Texts.CurrentOf(EnteredRuntime), Label("LevelText")));
         TestGame.Views.ShowMainView();
         TestGame.Views.settingsMenuControl!.OpenSettings();
         GameObject.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.GameObject.Name == "LanguageButton").Click();
@@ -148,7 +148,7 @@ public sealed class LanguageSceneTests : IDisposable
             Assert.Equal((language, levelLabel), (Settings.GetString(Texts.LanguageKey), Label("LevelText")));
             // Once chosen, the system's language no longer decides.
             CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(language == Texts.Chinese ? "en-US" : "zh-CN");
-            Assert.Equal(language, Texts.Chosen());
+            Assert.Equal(language, Texts.Chosen(EnteredRuntime.Settings));
         }
         finally
         {

@@ -14,8 +14,8 @@ internal static class Tables
     public static string In(string language, GameText text)
     {
         using var host = HeadlessHost.CreateTemporary();
-        Texts.Load(ContentFolders.Shipped);
-        Texts.Use(language);
-        return text.Resolve();
+        Texts.Load(EnteredRuntime, ContentFolders.Shipped);
+        Texts.Use(EnteredRuntime, language);
+        return text.Resolve(EnteredRuntime);
     }
 }

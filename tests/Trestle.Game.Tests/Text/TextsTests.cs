@@ -31,24 +31,24 @@ public sealed class TextsTests : IDisposable
     [Fact]
     public void A_text_takes_its_values_and_a_key_the_table_lacks_shows_the_English_and_is_logged_once()
     {
-        Texts.Load(Content("""{ "score": "Score: {0}", "go": "GO", /* a comment */ }""", """{ "score": "分数:{0}" }"""));
-        Texts.Use(Texts.Chinese);
-        Assert.Equal("分数:30", Texts.Format("score", 30));
-        Assert.Equal(("GO", "GO"), (Texts.Format("go"), Texts.Format("go")));
-        Assert.Equal("nowhere", Texts.Format("nowhere"));
+        Texts.Load(EnteredRuntime, Content("""{ "score": "Score: {0}", "go": "GO", /* a comment */ }""", """{ "score": "分数:{0}" }"""));
+        Texts.Use(EnteredRuntime, Texts.Chinese);
+        Assert.Equal("分数:30", Texts.Format(EnteredRuntime, "score", 30));
+        Assert.Equal(("GO", "GO"), (Texts.Format(EnteredRuntime, "go"), Texts.Format(EnteredRuntime, "go")));
+        Assert.Equal("nowhere", Texts.Format(EnteredRuntime, "nowhere"));
         // Labels left by earlier games are relabelled too; only the keys looked up here count.
         Assert.Single(_warnings.Lines, m => m.Contains("'go' (zh)"));
         Assert.Single(_warnings.Lines, m => m.Contains("'nowhere' (zh)"));
-        Texts.Use(Texts.English);
-        Assert.Equal("Score: 30", Texts.Format("score", 30));
+        Texts.Use(EnteredRuntime, Texts.English);
+        Assert.Equal("Score: 30", Texts.Format(EnteredRuntime, "score", 30));
     }
 
     [Fact]
     public void A_text_whose_placeholders_its_values_do_not_fill_shows_the_English()
     {
-        Texts.Load(Content(null, """{ "level.title": "关卡{1}" }"""));
-        Texts.Use(Texts.Chinese);
-        Assert.Equal("Level 4", Texts.Format("level.title", 4));
+        Texts.Load(EnteredRuntime, Content(null, """{ "level.title": "关卡{1}" }"""));
+        Texts.Use(EnteredRuntime, Texts.Chinese);
+        Assert.Equal("Level 4", Texts.Format(EnteredRuntime, "level.title", 4));
         Assert.Contains(_warnings.Lines, m => m.Contains("level.title") && m.Contains("placeholders"));
     }
 
@@ -60,15 +60,15 @@ public sealed class TextsTests : IDisposable
     public void A_table_that_cannot_be_read_is_one_log_line_and_its_language_shows_the_built_in_English(string? broken)
     {
         var root = Content("""{ "level.title": "Stage {0}" }""", broken);
-        Texts.Load(root);
-        Texts.Use(Texts.Chinese);
-        Assert.Equal("Level 5", Texts.Format("level.title", 5));
+        Texts.Load(EnteredRuntime, root);
+        Texts.Use(EnteredRuntime, Texts.Chinese);
+        Assert.Equal("Level 5", Texts.Format(EnteredRuntime, "level.title", 5));
         var line = Assert.Single(_warnings.Lines, m => m.Contains("cannot be read"));
         Assert.Contains(Texts.TablePath(root, Texts.Chinese), line);
         Assert.Contains("built-in English", line);
         Assert.DoesNotContain('\n', line);
-        Texts.Use(Texts.English);
-        Assert.Equal("Stage 5", Texts.Format("level.title", 5));
+        Texts.Use(EnteredRuntime, Texts.English);
+        Assert.Equal("Stage 5", Texts.Format(EnteredRuntime, "level.title", 5));
     }
 
     [Theory]

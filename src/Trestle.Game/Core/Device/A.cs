@@ -24,50 +24,47 @@ public static class A
     public const string SOUND = "SOUND";
     public const float VIBRATION_INTERVAL = 0.5f;
 
-    /// <summary>Real time before which no further vibration is allowed while the bridge is tested.</summary>
-    public static float lastVibrateTime { get => GameContext.Current.VibrationPausedUntil; set => GameContext.Current.VibrationPausedUntil = value; }
-
-    /// <summary>The vibration motor of the entered game; the desktop's logs each vibration.</summary>
-    public static IHaptics Haptics { get => GameContext.Current.Haptics; set => GameContext.Current.Haptics = value; }
-
     // The stored values are the inverse of the switches, so a fresh install has both on.
-    public static bool CanVibrate() => Settings.GetInt(VIBRATION_KEY) == 0;
+    public static bool CanVibrate(SettingsStore settings) => settings.GetInt(VIBRATION_KEY) == 0;
 
-    public static void SetVibrations(bool _Enabled) => Settings.SetInt(VIBRATION_KEY, _Enabled ? 0 : 1);
+    public static void SetVibrations(SettingsStore settings, bool _Enabled) => settings.SetInt(VIBRATION_KEY, _Enabled ? 0 : 1);
 
-    public static bool CanSound() => Settings.GetInt(SOUND) == 0;
+    public static bool CanSound(SettingsStore settings) => settings.GetInt(SOUND) == 0;
 
-    public static void SetSound(bool _Enabled)
+    public static void SetSound(Runtime game, bool _Enabled)
     {
-        Settings.SetInt(SOUND, _Enabled ? 0 : 1);
-        GameSounds.UpdateVolume();
+        game.Settings.SetInt(SOUND, _Enabled ? 0 : 1);
+        GameSounds.UpdateVolume(game);
     }
 
-    public static void Vibrate(Vib v)
+    /// <summary>A vibration of <paramref name="game"/>'s motor, unless its switch is off or it comes too soon while the bridge is tested.</summary>
+    public static void Vibrate(Runtime game, Vib v)
     {
-        if (Settings.GetInt(VIBRATION_KEY) == 1) return;
-        if (GameContext.Current.GameStatus.status is Status.RUNNING or Status.GAMEOVER)
+        if (game.Settings.GetInt(VIBRATION_KEY) == 1) return;
+        var context = GameContext.Of(game);
+        if (context.GameStatus.status is Status.RUNNING or Status.GAMEOVER)
         {
-            float now = Time.RealtimeSinceStartup;
-            if (lastVibrateTime > now) return;
-            lastVibrateTime = now + VIBRATION_INTERVAL;
+            float now = game.Clock.RealtimeSinceStartup;
+            if (context.VibrationPausedUntil > now) return;
+            context.VibrationPausedUntil = now + VIBRATION_INTERVAL;
         }
+        var haptics = context.Haptics;
         switch (v)
         {
-            case Vib.Success: Haptics.Vibrate(new long[] { 20, 20 }, -1); break;
-            case Vib.Warning: Haptics.Vibrate(new long[] { 10, 10 }, -1); break;
-            case Vib.Error: Haptics.Vibrate(new long[] { 20, 20, 20 }, -1); break;
-            case Vib.Light: Haptics.Vibrate(10); break;
-            case Vib.Medium: Haptics.Vibrate(15); break;
-            case Vib.Heavy: Haptics.Vibrate(20); break;
-            case Vib.Big: Haptics.VibrateDefault(); break;
+            case Vib.Success: haptics.Vibrate(new long[] { 20, 20 }, -1); break;
+            case Vib.Warning: haptics.Vibrate(new long[] { 10, 10 }, -1); break;
+            case Vib.Error: haptics.Vibrate(new long[] { 20, 20, 20 }, -1); break;
+            case Vib.Light: haptics.Vibrate(10); break;
+            case Vib.Medium: haptics.Vibrate(15); break;
+            case Vib.Heavy: haptics.Vibrate(20); break;
+            case Vib.Big: haptics.VibrateDefault(); break;
         }
     }
 
-    /// <summary>Saves the screen as it is drawn at the end of this frame to <paramref name="path"/>/<paramref name="name"/>.png, making the folder first.</summary>
-    public static void ScreenShotCamera(string path, string name)
+    /// <summary>Saves <paramref name="game"/>'s screen as it is drawn at the end of this frame to <paramref name="path"/>/<paramref name="name"/>.png, making the folder first.</summary>
+    public static void ScreenShotCamera(Runtime game, string path, string name)
     {
         IO.CheckCrtDir(path);
-        ScreenCapture.CaptureScreenshot(Path.Combine(path, name + ".png"));
+        game.ScreenCaptures.Request(Path.Combine(path, name + ".png"));
     }
 }

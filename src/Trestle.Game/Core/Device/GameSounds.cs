@@ -29,18 +29,19 @@ public static class GameSounds
     /// <summary>The file of an effect, relative to the content folder.</summary>
     public static AudioClip ClipOf(Kind kind) => Clips[(int)kind];
 
-    public static void Play(Kind kind, float volume = 1f)
+    /// <summary>Plays the effect in <paramref name="game"/>, unless its sound switch is off.</summary>
+    public static void Play(Runtime game, Kind kind, float volume = 1f)
     {
-        if (A.CanSound()) Audio.PlayOneShot(ClipOf(kind), volume);
+        if (A.CanSound(game.Settings)) game.Audio.PlayOneShot(ClipOf(kind), volume);
     }
 
     /// <summary>The stored volumes, the master silenced while the sound switch is off.</summary>
-    public static void UpdateVolume() => GameVolumes.Apply();
+    public static void UpdateVolume(Runtime game) => GameVolumes.Apply(game);
 
-    /// <summary>At the start of the game: the volume from the stored switch, and a click for every button.</summary>
-    public static void Install()
+    /// <summary>At the start of <paramref name="game"/>: the volume from the stored switch, and a click for every button.</summary>
+    public static void Install(Runtime game)
     {
-        UpdateVolume();
-        Button.ClickSound = () => Play(Kind.Button);
+        UpdateVolume(game);
+        Button.SetClickSound(game, () => Play(game, Kind.Button));
     }
 }

@@ -23,23 +23,24 @@ public static class GameVolumes
     /// <summary>Loud effects over quieter music, so that the music stays in the background.</summary>
     public static int DefaultOf(Channel channel) => channel == Channel.Music ? 60 : 100;
 
-    public static int Get(Channel channel) => Settings.GetInt(KeyOf(channel), 0, 100, DefaultOf(channel));
+    public static int Get(SettingsStore settings, Channel channel) => settings.GetInt(KeyOf(channel), 0, 100, DefaultOf(channel));
 
-    /// <summary>Stores the volume (brought to a step within 0–100) and applies it at once.</summary>
-    public static void Set(Channel channel, int percent)
+    /// <summary>Stores the volume (brought to a step within 0–100) in <paramref name="game"/> and applies it at once.</summary>
+    public static void Set(Runtime game, Channel channel, int percent)
     {
-        Settings.SetInt(KeyOf(channel), Math.Clamp((int)MathF.Round(percent / (float)Step) * Step, 0, 100));
-        Apply();
+        game.Settings.SetInt(KeyOf(channel), Math.Clamp((int)MathF.Round(percent / (float)Step) * Step, 0, 100));
+        Apply(game);
     }
 
     /// <summary>One step up (+1) or down (−1).</summary>
-    public static void Nudge(Channel channel, int steps) => Set(channel, Get(channel) + steps * Step);
+    public static void Nudge(Runtime game, Channel channel, int steps) => Set(game, channel, Get(game.Settings, channel) + steps * Step);
 
-    /// <summary>The stored volumes to the audio: the master only while the sound switch is on.</summary>
-    public static void Apply()
+    /// <summary>The stored volumes to the game's audio: the master only while the sound switch is on.</summary>
+    public static void Apply(Runtime game)
     {
-        Audio.MasterVolume = A.CanSound() ? Get(Channel.Master) / 100f : 0f;
-        Audio.MusicVolume = Get(Channel.Music) / 100f;
-        Audio.EffectsVolume = Get(Channel.Effects) / 100f;
+        var settings = game.Settings;
+        game.Audio.MasterVolume = A.CanSound(settings) ? Get(settings, Channel.Master) / 100f : 0f;
+        game.Audio.MusicVolume = Get(settings, Channel.Music) / 100f;
+        game.Audio.EffectsVolume = Get(settings, Channel.Effects) / 100f;
     }
 }

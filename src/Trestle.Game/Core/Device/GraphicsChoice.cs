@@ -28,18 +28,18 @@ public static class GraphicsChoice
     /// <summary>The text key of the quality's name in the string tables.</summary>
     public static string TextKey(GraphicsQuality quality) => "quality." + NameOf(quality);
 
-    /// <summary>Stores <paramref name="quality"/> and asks the window to draw by it at once.</summary>
-    public static void Choose(GraphicsQuality quality)
+    /// <summary>Stores <paramref name="quality"/> in <paramref name="settings"/> and asks the game's window to draw by it at once.</summary>
+    public static void Choose(GraphicsQuality quality, SettingsStore settings, Screen screen)
     {
-        Settings.SetString(Key, NameOf(quality));
-        Screen.Quality = quality;
+        settings.SetString(Key, NameOf(quality));
+        screen.Quality = quality;
     }
 
-    /// <summary>The quality after the current one, stored and applied.</summary>
-    public static GraphicsQuality Next()
+    /// <summary>The quality after the window's current one, stored and applied.</summary>
+    public static GraphicsQuality Next(SettingsStore settings, Screen screen)
     {
-        var next = Order[(Array.IndexOf(Order, Screen.Quality) + 1) % Order.Length];
-        Choose(next);
+        var next = Order[(Array.IndexOf(Order, screen.Quality) + 1) % Order.Length];
+        Choose(next, settings, screen);
         return next;
     }
 }

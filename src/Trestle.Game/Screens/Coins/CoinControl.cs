@@ -21,20 +21,20 @@ public sealed class CoinControl : Singleton<CoinControl>
     protected override void Start() => UpdateCoinTxt();
 
     /// <summary>The balance; a stored balance below 0 is dropped and reads 0.</summary>
-    private static int GetCoin() => Settings.GetInt(Constants.GameData.COIN, 0, int.MaxValue);
+    private int GetCoin() => Settings.GetInt(Constants.GameData.COIN, 0, int.MaxValue);
 
     private void UpdateCoinTxt()
     {
         if (coinTxt is not null) coinTxt.Value = coin.ToString(CultureInfo.InvariantCulture);
-        HintControl.Instance.CoinsChanged();
+        Manager<HintControl>().CoinsChanged();
         // The upgrades grey out while they cannot be paid: a gift on the main menu may pay for one at once.
-        IncrementalSystem.Instance.CoinChanged();
+        Manager<IncrementalSystem>().CoinChanged();
     }
 
     public void AddCoin(int value, bool withUpdate)
     {
         coin = Saturating.Add(coin, value);
-        if (value > 0) GameSounds.Play(GameSounds.Kind.Coin);
+        if (value > 0) GameSounds.Play(Runtime, GameSounds.Kind.Coin);
         if (withUpdate) UpdateCoinTxt();
         if (value < 0) SaveCoin(coin);
     }
@@ -52,7 +52,7 @@ public sealed class CoinControl : Singleton<CoinControl>
 
     public void SaveCoin() => SaveCoin(coin);
 
-    private static void SaveCoin(int value) => Settings.SetInt(Constants.GameData.COIN, value);
+    private void SaveCoin(int value) => Settings.SetInt(Constants.GameData.COIN, value);
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

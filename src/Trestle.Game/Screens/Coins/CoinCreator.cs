@@ -24,7 +24,7 @@ public sealed class CoinCreator : Singleton<CoinCreator>
     public void StartCreate()
     {
         createdCoinCount = 0;
-        createTransform = LevelControl.Instance.GetCoinCreateTrans();
+        createTransform = Manager<LevelControl>().GetCoinCreateTrans();
         if (createTransform is null) return;
         float radius = createTransform.GameObject.GetComponent<SphereCollider>()?.Radius ?? 0f;
         var round = GameContext.Of(this).Round;
@@ -39,7 +39,7 @@ public sealed class CoinCreator : Singleton<CoinCreator>
     public void Reset()
     {
         StopAllCoroutines();
-        PoolerManager.Instance.DisableCoins();
+        Manager<PoolerManager>().DisableCoins();
         ClearCount();
     }
 
@@ -63,13 +63,13 @@ public sealed class CoinCreator : Singleton<CoinCreator>
         var round = GameContext.Of(this).Round;
         while (GameStatus.Of(this).status != Status.COMPLETE && createdCoinCount < MaxCoins)
         {
-            var position = createTransform!.Position + GameRandom.InsideUnitSphere * radius;
+            var position = createTransform!.Position + Random.InsideUnitSphere * radius;
             // A second point of the unit ball read as degrees: a tilt of under one degree about each axis.
-            var coin = round.Lease(PoolerManager.Instance.GetCoinObject(position, GameRandom.InsideUnitSphere, Transform));
+            var coin = round.Lease(Manager<PoolerManager>().GetCoinObject(position, Random.InsideUnitSphere, Transform));
             coins.Add(coin.Transform);
             createdCoinCount++;
             if (coinCountTxt is not null) coinCountTxt.Value = createdCoinCount.ToString(CultureInfo.InvariantCulture);
-            yield return new WaitForSeconds(GameRandom.Range(0.1f, 0.3f));
+            yield return new WaitForSeconds(Random.Range(0.1f, 0.3f));
         }
     }
 
@@ -82,11 +82,11 @@ public sealed class CoinCreator : Singleton<CoinCreator>
             if (mainCamera is not null && coinRootImageTrans is not null)
             {
                 var screen = mainCamera.WorldToScreenPoint(coin.Position);
-                PoolerManager.Instance.GetCoinImage(screen, System.Numerics.Vector3.Zero).SetCoinRootTrans(coinRootImageTrans);
+                Manager<PoolerManager>().GetCoinImage(screen, System.Numerics.Vector3.Zero).SetCoinRootTrans(coinRootImageTrans);
             }
             coin.GameObject.SetActive(false);
             if (coins.Count > 0) TakeLast().GameObject.SetActive(false);
-            yield return new WaitForSeconds(GameRandom.Range(0.05f, 0.1f));
+            yield return new WaitForSeconds(Random.Range(0.05f, 0.1f));
         }
     }
 

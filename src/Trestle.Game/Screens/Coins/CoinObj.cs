@@ -17,5 +17,5 @@ public sealed class CoinObj : Component
     }
 
     private void RandomTorque() =>
-        _rigidbody.AddTorque(GameRandom.InsideUnitSphere * GameRandom.Range(5, 10), ForceMode.Impulse);
+        _rigidbody.AddTorque(Random.InsideUnitSphere * Random.Range(5, 10), ForceMode.Impulse);
 }

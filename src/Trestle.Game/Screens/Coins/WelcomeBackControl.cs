@@ -44,7 +44,7 @@ public sealed class WelcomeBackControl : Singleton<WelcomeBackControl>
     {
         var now = Now;
         var away = Away(now);
-        offer = away is { } a && a > TimeSpan.Zero ? Earned(a, IncrementalSystem.GetOfflineCoinLvl()) : 0;
+        offer = away is { } a && a > TimeSpan.Zero ? Earned(a, Manager<IncrementalSystem>().GetOfflineCoinLvl()) : 0;
         // A time just ahead of the clock stays; one far ahead is a clock that was wrong and is right again.
         if (away is not { } ahead || ahead >= TimeSpan.Zero || -ahead > MaxAway) Stamp(now);
         if (offer > 0) Log.Info($"offline coins: {offer} for {away!.Value.TotalHours:0.0} h away");
@@ -53,10 +53,10 @@ public sealed class WelcomeBackControl : Singleton<WelcomeBackControl>
     protected override void Update()
     {
         if (offer <= 0 || panel is null || panel.ActiveSelf) return;
-        var daily = DailyRewardControl.Instance;
+        var daily = Manager<DailyRewardControl>();
         if (daily.panel is { ActiveSelf: true } || daily.acheivementPanel is { ActiveSelf: true }) return;
         if (amountTxt is not null) amountTxt.Value = "+" + offer.ToString(CultureInfo.InvariantCulture);
-        factorTxt?.Show(GameText.Of("upgrade.multiplier", IncrementalSystem.OfflineCoinFactor(IncrementalSystem.GetOfflineCoinLvl())));
+        factorTxt?.Show(GameText.Of("upgrade.multiplier", IncrementalSystem.OfflineCoinFactor(Manager<IncrementalSystem>().GetOfflineCoinLvl())));
         panel.SetActive(true);
     }
 
@@ -65,7 +65,7 @@ public sealed class WelcomeBackControl : Singleton<WelcomeBackControl>
     {
         if (offer > 0)
         {
-            var coins = CoinControl.Instance;
+            var coins = Manager<CoinControl>();
             coins.AddCoin(Math.Min(offer, int.MaxValue - Math.Max(coins.coin, 0)), true);
             coins.SaveCoin();
         }
@@ -85,10 +85,10 @@ public sealed class WelcomeBackControl : Singleton<WelcomeBackControl>
         StampUnlessAhead();
     }
 
-    private static DateTime Now => GameClock.Now.ToUniversalTime();
+    private DateTime Now => GameClock.Now(Runtime).ToUniversalTime();
 
     /// <summary>How long since the game was last seen; null on a first launch or for a stored time that does not read.</summary>
-    private static TimeSpan? Away(DateTime now)
+    private TimeSpan? Away(DateTime now)
     {
         var text = Settings.GetString(LAST_SEEN);
         if (text.Length == 0) return null;
@@ -99,11 +99,11 @@ public sealed class WelcomeBackControl : Singleton<WelcomeBackControl>
         return null;
     }
 
-    private static void StampUnlessAhead()
+    private void StampUnlessAhead()
     {
         var now = Now;
         if (Away(now) is not { } away || away >= TimeSpan.Zero) Stamp(now);
     }
 
-    private static void Stamp(DateTime now) => Settings.SetString(LAST_SEEN, now.ToString(TimeFormat, CultureInfo.InvariantCulture));
+    private void Stamp(DateTime now) => Settings.SetString(LAST_SEEN, now.ToString(TimeFormat, CultureInfo.InvariantCulture));
 }

@@ -66,7 +66,7 @@ public sealed class LevelCompletePanel : Component
         {
             indicatorNormalMode?.SetActive(false);
             indicatorFallMode?.SetActive(true);
-            lvlFallCompletedTxt?.Show(GameText.Of("level.title", LevelControl.Instance.fallModeLvl));
+            lvlFallCompletedTxt?.Show(GameText.Of("level.title", Manager<LevelControl>().fallModeLvl));
             star1?.SetActive(true);
             star2?.SetActive(true);
         }
@@ -75,7 +75,7 @@ public sealed class LevelCompletePanel : Component
             isLevelPlused = false;
             indicatorNormalMode?.SetActive(true);
             indicatorFallMode?.SetActive(false);
-            int l = LevelControl.GetLevelNumber();
+            int l = Manager<LevelControl>().GetLevelNumber();
             if (l < 3)
             {
                 xWithArrow?.SetActive(false);
@@ -83,7 +83,7 @@ public sealed class LevelCompletePanel : Component
                 noTnxBtn?.GameObject.SetActive(false);
                 getxButton?.GameObject.SetActive(false);
                 isRewardClicked = true;
-                LevelControl.Instance.LevelNumberNext();
+                Manager<LevelControl>().LevelNumberNext();
                 isLevelPlused = true;
             }
             else
@@ -100,7 +100,7 @@ public sealed class LevelCompletePanel : Component
         // Each completion starts without a multiplier: a video taken before the bar reports pays the base reward,
         // not the multiple of an earlier completion.
         XChanged(1);
-        CoinControl.Instance.AddCoin(coin, true);
+        Manager<CoinControl>().AddCoin(coin, true);
         StartCoroutine(ScoreTxtEnu(score, coin));
         Arm(noThanksDelay, EnableNoTnx);
     }
@@ -108,8 +108,8 @@ public sealed class LevelCompletePanel : Component
     public int GetScore()
     {
         if (GameStatus.Of(this).gameMode == GameMode.FALLMODE)
-            return LevelProgressionSender.IsFallLevelComplete(LevelControl.Instance.fallModeLvl) ? 0 : MIN_COIN;
-        if (LevelControl.Instance.isBonusLvl) return CoinCreator.Instance.GetCreatedCoinsCount() + MIN_COIN;
+            return LevelProgressionSender.IsFallLevelComplete(Settings, Manager<LevelControl>().fallModeLvl) ? 0 : MIN_COIN;
+        if (Manager<LevelControl>().isBonusLvl) return Manager<CoinCreator>().GetCreatedCoinsCount() + MIN_COIN;
         return MIN_COIN + (star1GP is { ActiveSelf: true } ? 10 : 0) + (star2GP is { ActiveSelf: true } ? 10 : 0);
     }
 
@@ -122,8 +122,8 @@ public sealed class LevelCompletePanel : Component
 
     public void OnClickXButton()
     {
-        if (!AdManager.Instance.ShowRewarded(DynamicRewardComplete)) return;
-        if (GameStatus.Of(this).gameMode == GameMode.NORMAL) LevelControl.Instance.LevelNumberNext();
+        if (!Manager<AdManager>().ShowRewarded(DynamicRewardComplete)) return;
+        if (GameStatus.Of(this).gameMode == GameMode.NORMAL) Manager<LevelControl>().LevelNumberNext();
         isLevelPlused = true;
         SetInteractable(getxButton, false);
         if (xRewardAnimator is not null) xRewardAnimator.Speed = 0f;
@@ -159,21 +159,21 @@ public sealed class LevelCompletePanel : Component
         }
         xTxtAnimator?.Play("play", 0, 0f);
         if (coinTxt is not null) coinTxt.Value = (coin * lastX).ToString(CultureInfo.InvariantCulture);
-        CoinControl.Instance.AddCoin((lastX - 1) * coin, true);
+        Manager<CoinControl>().AddCoin((lastX - 1) * coin, true);
         if (coinTxt?.RectTransform is { } item) StartCoroutine(CollectCoinEnu(item.ScreenPosition));
-        PublisherServices.Current.ReportCustomEvent("RV_lvlcomp");
+        PublisherServices.Of(Runtime).ReportCustomEvent("RV_lvlcomp");
     }
 
     /// <summary>Pictures of the coins just paid fly from the coin number to the balance; the balance itself has already changed.</summary>
     private IEnumerator CollectCoinEnu(System.Numerics.Vector2 itemTrans)
     {
-        int n = GameRandom.Range(5, 10);
+        int n = Random.Range(5, 10);
         yield return new WaitForSeconds(0.5f);
         while (n > 0 && coinRootImageTrans is not null)
         {
             n--;
-            int a = GameRandom.Range(50, 100);
-            PoolerManager.Instance.GetCoinImage(new System.Numerics.Vector3(itemTrans.X + a, itemTrans.Y, 0f), System.Numerics.Vector3.Zero)
+            int a = Random.Range(50, 100);
+            Manager<PoolerManager>().GetCoinImage(new System.Numerics.Vector3(itemTrans.X + a, itemTrans.Y, 0f), System.Numerics.Vector3.Zero)
                 .SetCoinRootTrans(coinRootImageTrans);
             yield return new WaitForSeconds(0.1f);
         }
@@ -186,22 +186,22 @@ public sealed class LevelCompletePanel : Component
 
     public void OnClickNoThanksButton()
     {
-        GameController.Instance.OnNextClicked();
+        Manager<GameController>().OnNextClicked();
         isLevelPlused = true;
     }
 
-    public void OnClickNextButton() => GameController.Instance.ShowRank();
+    public void OnClickNextButton() => Manager<GameController>().ShowRank();
 
     public void OnHomeClicked()
     {
         if (GameStatus.Of(this).gameMode == GameMode.FALLMODE || isLevelPlused || !GameObject.ActiveInHierarchy) return;
-        LevelControl.Instance.LevelNumberNext();
+        Manager<LevelControl>().LevelNumberNext();
     }
 
     /// <summary>The group of five levels that holds <paramref name="level"/>, with it as the current one.</summary>
     public void UpdateLvlIndicator(int level)
     {
-        var levels = LevelControl.Instance;
+        var levels = Manager<LevelControl>();
         int index = (level - 1) % 5;
         for (int i = 0; i < lvlIndicatorImgs_lvlCmp.Length; i++)
         {

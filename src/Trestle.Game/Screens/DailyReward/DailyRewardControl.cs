@@ -51,7 +51,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
 
     private void Init(bool force)
     {
-        int days = (int)(GameClock.Now - GetLastLoginDate()).TotalDays;
+        int days = (int)(GameClock.Now(Runtime) - GetLastLoginDate()).TotalDays;
         if (days <= 0 && !force)
         {
             acheivementPanel?.SetActive(false);
@@ -85,7 +85,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
             StartCoroutine(CollectCoinEnu(currentDayItem.value, new Vector3(from, 0f)));
             return;
         }
-        ShopControl.Instance.OnMaterialBoughtFromDR(ToBeamType(currentDayItem.dayItemType), currentDayItem.value);
+        Manager<ShopControl>().OnMaterialBoughtFromDR(ToBeamType(currentDayItem.dayItemType), currentDayItem.value);
         aDayTxt?.Show((dayTxt?.Shown() ?? "") + GameText.Of("daily.login"));
         if (aIconImage is not null && woorOrIronTxt is not null) currentDayItem.AcheivementInit(aIconImage, woorOrIronTxt);
         acheivementPanel?.SetActive(true);
@@ -95,7 +95,7 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
     public void OnClickUse()
     {
         if (currentDayItem is not null)
-            ShopControl.Instance.OnMaterialSelected(ToBeamType(currentDayItem.dayItemType), currentDayItem.value);
+            Manager<ShopControl>().OnMaterialSelected(ToBeamType(currentDayItem.dayItemType), currentDayItem.value);
         acheivementPanel?.SetActive(false);
     }
 
@@ -104,23 +104,23 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
     public static GameText DayText(int day) => GameText.Of("daily.day", day);
 
     /// <summary>The claims so far; a stored count below 0 is dropped and reads 0. Past the ladder's end no gift is offered.</summary>
-    public static int GetDay() => Settings.GetInt(DAY, 0, int.MaxValue - 1);
+    public int GetDay() => Settings.GetInt(DAY, 0, int.MaxValue - 1);
 
-    private static void NextDay() => Settings.SetInt(DAY, GetDay() + 1);
+    private void NextDay() => Settings.SetInt(DAY, GetDay() + 1);
 
-    private static void SaveDate() => Settings.SetString(LAST_LOGIN, GameClock.Now.ToString(DateFormat, CultureInfo.InvariantCulture));
+    private void SaveDate() => Settings.SetString(LAST_LOGIN, GameClock.Now(Runtime).ToString(DateFormat, CultureInfo.InvariantCulture));
 
     /// <summary>
     /// The time of the last claim. Nothing stored yet is the very first check: now is stored and used.
     /// A stored text that does not read back as a date (a damaged store) counts the same way, rather
     /// than stopping the game at launch.
     /// </summary>
-    private static DateTime GetLastLoginDate()
+    private DateTime GetLastLoginDate()
     {
         var text = Settings.GetString(LAST_LOGIN);
         if (text.Length > 0 && DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
             return last;
-        var now = GameClock.Now;
+        var now = GameClock.Now(Runtime);
         SaveDate();
         return now;
     }
@@ -128,18 +128,18 @@ public sealed class DailyRewardControl : Singleton<DailyRewardControl>
     /// <summary>Coin pictures fly from the claimed day (window pixels) to the balance, the coins are paid, and the panel closes.</summary>
     private IEnumerator CollectCoinEnu(int coinValue, Vector3 itemTrans)
     {
-        int n = GameRandom.Range(5, 10);
+        int n = Random.Range(5, 10);
         while (n > 0)
         {
             n--;
-            int a = GameRandom.Range(50, 100);
-            var p = GameRandom.InsideUnitCircle;
+            int a = Random.Range(50, 100);
+            var p = Random.InsideUnitCircle;
             if (coinRootImageTrans is not null)
-                PoolerManager.Instance.GetCoinImage(new Vector3(itemTrans.X + p.X * a, itemTrans.Y + p.Y * a, itemTrans.Z), Vector3.Zero)
+                Manager<PoolerManager>().GetCoinImage(new Vector3(itemTrans.X + p.X * a, itemTrans.Y + p.Y * a, itemTrans.Z), Vector3.Zero)
                     .SetCoinRootTrans(coinRootImageTrans);
             yield return new WaitForSeconds(0.1f);
         }
-        CoinControl.Instance.AddCoin(coinValue, true);
+        Manager<CoinControl>().AddCoin(coinValue, true);
         yield return new WaitForSeconds(0.5f);
         panel?.SetActive(false);
     }

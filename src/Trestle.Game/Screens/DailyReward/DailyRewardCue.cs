@@ -10,5 +10,5 @@ public sealed class DailyRewardCue : Component
 
     protected override void OnEnable() => After(Delay, Offer);
 
-    public void Offer() => ViewControl.Instance.AfterShowDailyReward();
+    public void Offer() => Manager<ViewControl>().AfterShowDailyReward();
 }

@@ -36,5 +36,5 @@ public sealed class FallModeButton : Component
 
     public void SetDone(bool isDone) => doneObj?.SetActive(isDone);
 
-    public void OnClick() => FallModeSelectionPanel.Instance.OnBtnClicked(lvlIndex);
+    public void OnClick() => Manager<FallModeSelectionPanel>().OnBtnClicked(lvlIndex);
 }

@@ -40,7 +40,7 @@ public sealed class FallModeSelectionPanel : Singleton<FallModeSelectionPanel>
     {
         if (isInited) return;
         isInited = true;
-        int n = LevelControl.Instance.GetLevelCount();
+        int n = Manager<LevelControl>().GetLevelCount();
         int rows = (n - n / 5) / 4;
         for (int r = 0; r < rows; r++)
         {
@@ -56,7 +56,7 @@ public sealed class FallModeSelectionPanel : Singleton<FallModeSelectionPanel>
 
     public void UpdateList()
     {
-        int k = LevelControl.GetLevelNumber() / 10;
+        int k = Manager<LevelControl>().GetLevelNumber() / 10;
         // The list ends with the levels there are: past them nothing more opens, and no notice promises more.
         unlockedLvls = (int)Math.Min(8L * k, buttons.Count);
         bool more = unlockedLvls < buttons.Count;
@@ -69,7 +69,7 @@ public sealed class FallModeSelectionPanel : Singleton<FallModeSelectionPanel>
         for (int i = 0; i < buttons.Count; i++)
         {
             buttons[i].SetUnlocked(i < unlockedLvls);
-            buttons[i].SetDone(LevelProgressionSender.IsFallLevelComplete(i + 1));
+            buttons[i].SetDone(LevelProgressionSender.IsFallLevelComplete(Settings, i + 1));
         }
         StackChildren();
     }
@@ -78,10 +78,10 @@ public sealed class FallModeSelectionPanel : Singleton<FallModeSelectionPanel>
 
     public void SaveScroll() => Settings.SetFloat(LAST_SCROLL, container.AnchoredPosition.Y);
 
-    public void OnBtnClicked(int lvl) => GameController.Instance.FallMode(lvl);
+    public void OnBtnClicked(int lvl) => Manager<GameController>().FallMode(lvl);
 
     /// <summary>Whether fall level <paramref name="level"/> is open and not yet done, so that it may start right after the one before.</summary>
-    public bool IsUnlocked(int level) => level <= unlockedLvls && !LevelProgressionSender.IsFallLevelComplete(level);
+    public bool IsUnlocked(int level) => level <= unlockedLvls && !LevelProgressionSender.IsFallLevelComplete(Settings, level);
 
     /// <summary>Lays the rows and the notice out top to bottom in their child order, so the notice sits after the open rows.</summary>
     private void StackChildren()

@@ -19,19 +19,19 @@ public sealed class BridgeEditButtons : Component
 
     protected override void Update()
     {
-        if (clearButton is not null) clearButton.Interactable = GameStatus.Of(this).status == Status.PLAYING && DrawControl.Instance.bridgeBeams.Count > 0;
+        if (clearButton is not null) clearButton.Interactable = GameStatus.Of(this).status == Status.PLAYING && Manager<DrawControl>().bridgeBeams.Count > 0;
     }
 
     public void AskToClear()
     {
-        if (DrawControl.Instance.bridgeBeams.Count > 0) confirmView?.SetActive(true);
+        if (Manager<DrawControl>().bridgeBeams.Count > 0) confirmView?.SetActive(true);
     }
 
     public void Clear()
     {
         confirmView?.SetActive(false);
         if (GameStatus.Of(this).status != Status.PLAYING) return;
-        var beams = DrawControl.Instance.bridgeBeams;
+        var beams = Manager<DrawControl>().bridgeBeams;
         for (int i = beams.Count - 1; i >= 0; i--) beams[i].ForceDestroy(true);
     }
 

@@ -29,15 +29,15 @@ public sealed class FailureCard : Singleton<FailureCard>
     public void Hold(bool offerSkip)
     {
         _offerSkip = offerSkip;
-        var clock = RoundClock.Instance;
-        Say(TestTexts.Failure(DrawControl.Instance.bridgeBeams.Count == 0, clock.firstBrokenType));
+        var clock = Manager<RoundClock>();
+        Say(TestTexts.Failure(Runtime, Manager<DrawControl>().bridgeBeams.Count == 0, clock.firstBrokenType));
         float sinceBreak = clock.HasBreak ? Time.TimeSinceStart - clock.firstBreakTime : 0f;
         _reveal?.Cancel();
         var round = GameContext.Of(this).Round;
         _reveal = round.After(this, Math.Max(MIN_AFTER_LOSS, HOLD - sinceBreak), Reveal);
         if (!isPending) round.WhenLeft(Cancel);
         isPending = true;
-        CameraControl.Instance.FollowCollapse();
+        Manager<CameraControl>().FollowCollapse();
     }
 
     /// <summary>The same card again, after a replay of the lost test reached its end.</summary>
@@ -56,18 +56,18 @@ public sealed class FailureCard : Singleton<FailureCard>
     {
         _reveal?.Cancel();
         isPending = false;
-        CameraControl.Instance.EndCollapse();
+        Manager<CameraControl>().EndCollapse();
     }
 
     private void Reveal()
     {
         isPending = false;
-        CameraControl.Instance.HoldCollapse();
-        var views = ViewControl.Instance;
+        Manager<CameraControl>().HoldCollapse();
+        var views = Manager<ViewControl>();
         if (_offerSkip) views.ShowSkipStageView();
         // The card's retry is the one control of a lost round.
         views.resetBtn?.SetActive(false);
         views.ShowFailView();
-        GameSounds.Play(GameSounds.Kind.Fail);
+        GameSounds.Play(Runtime, GameSounds.Kind.Fail);
     }
 }

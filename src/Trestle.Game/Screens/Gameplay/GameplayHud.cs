@@ -121,7 +121,7 @@ public static class GameplayHud
         BeamSelectionBtn? selection = null;
         var button = Ui.Button(slot, type.Label + "Button", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BeamButtonSize, BeamButtonSize), type.Color,
             () => selection!.OnClick(), type.Key);
-        Ui.Label(button.Transform, "Name", GameText.OfOr("hud." + type.Type.ToLowerInvariant(), type.Label), new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(BeamButtonSize, 60), 46f, Color.White);
+        Ui.Label(button.Transform, "Name", GameText.OfOr(handle.Runtime, "hud." + type.Type.ToLowerInvariant(), type.Label), new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(BeamButtonSize, 60), 46f, Color.White);
         var cost = Ui.Label(button.Transform, "Cost", type.CostValuePer1unit + " $", new Vector2(0.5f, 0.5f),
             new Vector2(0, -40), new Vector2(BeamButtonSize, 50), 36f, Color.White.WithAlpha(0.85f));
         selection = button.GameObject.AddComponent<BeamSelectionBtn>();

@@ -67,7 +67,7 @@ public sealed class HudLayout : Component
                 if (_slots[i].Dock == HudDock.Header) rect.Transform.LocalScale = new Vector3(places[i].Scale, places[i].Scale, 1f);
             }
         FreeArea = free;
-        if (GameObject.ActiveInHierarchy) CameraControl.Instance.SetFreeViewport(FreePixels);
+        if (GameObject.ActiveInHierarchy) Manager<CameraControl>().SetFreeViewport(FreePixels);
     }
 
     protected override void OnEnable() => Arrange();
@@ -78,7 +78,7 @@ public sealed class HudLayout : Component
     }
 
     /// <summary>The screen's safe area in canvas units.</summary>
-    private static Rect SafeArea(Canvas canvas)
+    private Rect SafeArea(Canvas canvas)
     {
         var s = Screen.SafeArea;
         float k = canvas.ScaleFactor;

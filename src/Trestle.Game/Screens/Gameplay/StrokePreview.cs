@@ -38,17 +38,17 @@ public sealed class StrokePreview : Component
 
     protected override void LateUpdate()
     {
-        var draw = DrawControl.Instance;
+        var draw = Manager<DrawControl>();
         var canvas = layer?.Canvas;
         bool building = GameStatus.Of(this).gameMode == GameMode.NORMAL && GameStatus.Of(this).status == Status.PLAYING;
-        if (canvas is null || (_camera ??= Camera.Main) is not { } camera)
+        if (canvas is null || (_camera ??= Camera.MainOf(Runtime)) is not { } camera)
         {
             Hide();
             return;
         }
-        PlaceDots(camera, canvas, building && FreeJointGrid.Instance.isShown);
+        PlaceDots(camera, canvas, building && Manager<FreeJointGrid>().isShown);
         var beam = draw.currentBeam;
-        var end = draw.isAnchorTrigged && draw.currentEnteredPoint is { } entered ? entered.Position : InputController.Instance.strokeEnd;
+        var end = draw.isAnchorTrigged && draw.currentEnteredPoint is { } entered ? entered.Position : Manager<InputController>().strokeEnd;
         if (!building || beam is null || end == Vector3.Zero)
         {
             HideStroke();
@@ -94,12 +94,12 @@ public sealed class StrokePreview : Component
     /// <summary>A notice said in this frame moves away from the stroke that was just under way.</summary>
     private void KeepNoticeClear(Canvas canvas)
     {
-        var visual = VisualControl.Instance;
+        var visual = Manager<VisualControl>();
         if (visual.shownFrame != Time.FrameCount || _strokeMiddleY < 0f) return;
         if (visual.errorVisualTxtAnimator?.GetComponent<RectTransform>() is not { } notice) return;
         notice.Anchor = new Vector2(0.5f, _strokeMiddleY > 0.5f ? 0.3f : 0.7f);
         notice.AnchoredPosition = Vector2.Zero;
-        if (DrawControl.Instance.currentBeam is null) _strokeMiddleY = -1f;
+        if (Manager<DrawControl>().currentBeam is null) _strokeMiddleY = -1f;
     }
 
     private void Outline(Camera camera, Canvas canvas, Collider? obstacle)
@@ -139,7 +139,7 @@ public sealed class StrokePreview : Component
 
     private void PlaceDots(Camera camera, Canvas canvas, bool shown)
     {
-        var spots = FreeJointGrid.Instance.spots;
+        var spots = Manager<FreeJointGrid>().spots;
         for (int i = 0; i < dots.Length; i++)
         {
             bool on = shown && i < spots.Count;

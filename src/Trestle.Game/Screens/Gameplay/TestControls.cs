@@ -49,7 +49,7 @@ public sealed class TestControls : Singleton<TestControls>
     /// <summary>A test, its collapse before the failure card, or a replay is on screen.</summary>
     public bool IsWatching =>
         GameStatus.Of(this).gameMode == GameMode.NORMAL &&
-        (GameStatus.Of(this).status == Status.RUNNING || TestReplay.Instance.isReplaying || FailureCard.Instance.isPending);
+        (GameStatus.Of(this).status == Status.RUNNING || Manager<TestReplay>().isReplaying || Manager<FailureCard>().isPending);
 
     public void CycleSpeed() => SetSpeed((speedIndex + 1) % Speeds.Length);
 
@@ -76,31 +76,31 @@ public sealed class TestControls : Singleton<TestControls>
     /// <summary>Runs the level's last test again from Go, at the chosen speed (a pause gives way to slow motion).</summary>
     public void Replay()
     {
-        var views = ViewControl.Instance;
+        var views = Manager<ViewControl>();
         var result = GameStatus.Of(this).status;
-        if (!TestReplay.Instance.Replay()) return;
+        if (!Manager<TestReplay>().Replay()) return;
         if (Speed == 0f) SetSpeed(1);
-        FailureCard.Instance.Cancel();
+        Manager<FailureCard>().Cancel();
         views.failView?.SetActive(false);
         views.skipStageView?.SetActive(false);
         // Building or failed, the gameplay screen shows the test's controls: its reset control ends the replay.
         // Over the complete screen the celebration has been seen; the replay plays without it.
         if (result != Status.COMPLETE) views.GoView();
         else views.confetti?.SetActive(false);
-        CameraControl.Instance.Release();
+        Manager<CameraControl>().Release();
     }
 
     protected override void Awake()
     {
-        TestReplay.Instance.ReachedEnd += OnReplayEnded;
+        Manager<TestReplay>().ReachedEnd += OnReplayEnded;
         SetSpeed(0);
         ShowNumbers(false);
     }
 
     /// <summary>A replay has reached the step its test ended on: the card of that ending shows again.</summary>
-    private static void OnReplayEnded(Status result)
+    private void OnReplayEnded(Status result)
     {
-        if (result == Status.GAMEOVER) FailureCard.Instance.HoldAgain();
+        if (result == Status.GAMEOVER) Manager<FailureCard>().HoldAgain();
     }
 
     protected override void Update()
@@ -109,7 +109,7 @@ public sealed class TestControls : Singleton<TestControls>
         Time.TimeScale = watching ? Speed : 1f;
         speedButton?.SetActive(watching);
         stressButton?.SetActive(watching);
-        var replay = TestReplay.Instance;
+        var replay = Manager<TestReplay>();
         replayButton?.SetActive(!watching && replay.CanReplay && ShowsEnding());
         PlaceReplay(GameStatus.Of(this).status == Status.COMPLETE);
         if (completeGroup is not null)
@@ -139,27 +139,27 @@ public sealed class TestControls : Singleton<TestControls>
     /// </summary>
     private void KeepCollapseInView(bool watching)
     {
-        if (!watching || TestReplay.Instance.isReplaying)
+        if (!watching || Manager<TestReplay>().isReplaying)
         {
             // Watching a replay (and the card after it), the camera stays where the player put it.
             _collapseFramed = watching;
             return;
         }
-        var clock = RoundClock.Instance;
+        var clock = Manager<RoundClock>();
         if (_collapseFramed || (!clock.HasBreak && GameStatus.Of(this).status == Status.RUNNING)) return;
         _collapseFramed = true;
-        var load = LevelControl.Instance.currentLevel?.lvlObjs.FirstOrDefault();
+        var load = Manager<LevelControl>().currentLevel?.lvlObjs.FirstOrDefault();
         var spot = clock.HasBreak ? clock.firstBreakPosition : load?.Transform.Position;
-        if (spot is { } at && (_camera ??= Camera.Main) is { } camera && !OnScreen(camera.WorldToScreenPoint(at)))
-            CameraControl.Instance.GotoPosWithCallBack(CameraControl.Instance.startPos, static () => { });
+        if (spot is { } at && (_camera ??= Camera.MainOf(Runtime)) is { } camera && !OnScreen(camera.WorldToScreenPoint(at)))
+            Manager<CameraControl>().GotoPosWithCallBack(Manager<CameraControl>().startPos, static () => { });
     }
 
-    private static bool OnScreen(Vector3 screen) => screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= Screen.Width && screen.Y <= Screen.Height;
+    private bool OnScreen(Vector3 screen) => screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= Screen.Width && screen.Y <= Screen.Height;
 
     /// <summary>The replay is offered over the complete card, the failure card, and while building the same bridge again.</summary>
     private bool ShowsEnding()
     {
-        var views = ViewControl.Instance;
+        var views = Manager<ViewControl>();
         return GameStatus.Of(this).status switch
         {
             Status.COMPLETE => views.completeView?.ActiveSelf == true,
@@ -176,9 +176,9 @@ public sealed class TestControls : Singleton<TestControls>
     {
         Array.Clear(_mostLoaded);
         // The game's camera is found once: looking it up walks every component.
-        if (show && (_camera ??= Camera.Main) is { } camera && numbersLayer?.Canvas is { } canvas)
+        if (show && (_camera ??= Camera.MainOf(Runtime)) is { } camera && numbersLayer?.Canvas is { } canvas)
         {
-            var draw = DrawControl.Instance;
+            var draw = Manager<DrawControl>();
             foreach (var beam in draw.initialBeams) Rank(beam);
             foreach (var beam in draw.bridgeBeams) Rank(beam);
             for (int i = 0; i < numbers.Length; i++)

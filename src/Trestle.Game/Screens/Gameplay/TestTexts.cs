@@ -1,3 +1,4 @@
+using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Language;
 
@@ -22,16 +23,16 @@ public static class TestTexts
     public static readonly (GameText Title, GameText Advice) StructureHeld = (GameText.Of("fail.held.title"), GameText.Of("fail.held.advice"));
 
     /// <summary>The failure card's title and advice for what happened: nothing built, a beam of a type broke, or a load fell.</summary>
-    public static (GameText Title, GameText Advice) Failure(bool nothingBuilt, BeamType? firstBroken) =>
+    public static (GameText Title, GameText Advice) Failure(Runtime game, bool nothingBuilt, BeamType? firstBroken) =>
         nothingBuilt ? (GameText.Of("fail.nothing.title"), GameText.Of("fail.nothing.advice"))
-        : firstBroken is { } type ? Broke(type)
+        : firstBroken is { } type ? Broke(game, type)
         : (GameText.Of("fail.fell.title"), GameText.Of("fail.fell.advice"));
 
     /// <summary>A beam of <paramref name="type"/> broke first: its own advice where the tables have one, else the general one.</summary>
-    private static (GameText Title, GameText Advice) Broke(BeamType type)
+    private static (GameText Title, GameText Advice) Broke(Runtime game, BeamType type)
     {
         string name = type.ToString().ToLowerInvariant();
         string key = "fail.broke." + name;
-        return (GameText.OfOr(key, "A " + name + " beam broke"), Texts.Knows(key + ".advice") ? GameText.Of(key + ".advice") : GameText.Of("fail.advice"));
+        return (GameText.OfOr(game, key, "A " + name + " beam broke"), Texts.Knows(game, key + ".advice") ? GameText.Of(key + ".advice") : GameText.Of("fail.advice"));
     }
 }

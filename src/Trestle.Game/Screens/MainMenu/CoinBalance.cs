@@ -12,6 +12,6 @@ public sealed class CoinBalance : Component
 
     protected override void Update()
     {
-        if (label is not null) label.Value = CoinControl.Instance.coin.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.Value = Manager<CoinControl>().coin.ToString(CultureInfo.InvariantCulture);
     }
 }

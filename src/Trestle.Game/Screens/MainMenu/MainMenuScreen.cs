@@ -40,7 +40,7 @@ public static class MainMenuScreen
             Ui.Accent, views.ShopViewEnable, Key.B, 72f);
         UpgradeRow.Build(bottom, upgrades, beams);
         var play = ScreenKit.Button(bottom, "PlayButton", GameText.Of("menu.play"), new Vector2(0.5f, 0f), new Vector2(0, 175), new Vector2(560, 200),
-            Ui.Good, () => GameController.Instance.StartGame(), Key.Enter, 96f);
+            Ui.Good, () => views.Manager<GameController>().StartGame(), Key.Enter, 96f);
         // On a dark pill, so that the hint reads over the sky, the water or the bank behind it.
         var hint = Ui.Panel(play.Transform, "KeyHint", new Vector2(0.5f, 0f), new Vector2(0, -50), new Vector2(150, 52), Ui.Ink.WithAlpha(0.8f), 26f);
         Ui.Label(hint.Transform, "Key", GameText.Of("menu.playKey"), ScreenKit.Center, Vector2.Zero, new Vector2(150, 52), 32f, Color.White);
@@ -48,7 +48,7 @@ public static class MainMenuScreen
 
         // Open from the first launch: before level 10 the list shows no open level and its notice names the level to pass.
         ScreenKit.Button(bottom, "FallModeButton", GameText.Of("menu.fallMode"), new Vector2(0.5f, 0f), new Vector2(0, 435), new Vector2(560, 150),
-            ScreenKit.Video, () => GameController.Instance.FallModeSelectionView(), Key.F, 64f);
+            ScreenKit.Video, () => views.Manager<GameController>().FallModeSelectionView(), Key.F, 64f);
         SettingsScreen.Build(view.Transform, views);
         return view;
     }

@@ -22,7 +22,7 @@ public static class UpgradeRow
     public static void Build(Transform group, IncrementalSystem upgrades, Content.BeamCatalogue beams)
     {
         var entries = beams.Types.Where(t => t.Upgrade is not null)
-            .Select(t => (Index: t.Id, Name: t.Label, Caption: GameText.OfOr("upgrade." + t.Type.ToLowerInvariant(), t.Type), t.Color, t.Upgrade!.InitialCost, t.Upgrade.AddCost, IsCoin: false))
+            .Select(t => (Index: t.Id, Name: t.Label, Caption: GameText.OfOr(upgrades.Runtime, "upgrade." + t.Type.ToLowerInvariant(), t.Type), t.Color, t.Upgrade!.InitialCost, t.Upgrade.AddCost, IsCoin: false))
             .Append((Index: IncrementalSystem.OfflineCoinIndex, Name: "Offline", Caption: GameText.Of("upgrade.offline"), Color: Color.FromHex("#E0A100"),
                 InitialCost: IncrementalSystem.OfflineInitialCost, AddCost: IncrementalSystem.OfflineAddCost, IsCoin: true))
             .ToList();

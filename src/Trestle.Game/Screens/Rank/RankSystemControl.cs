@@ -73,12 +73,12 @@ public sealed class RankSystemControl : Component
         int total = Saturating.Add(s, GetScore());
         SaveScore(total);
         if (totalKillTxt is not null) totalKillTxt.Value = total.ToString(CultureInfo.InvariantCulture);
-        int l = LevelControl.GetLevelNumber();
+        int l = Manager<LevelControl>().GetLevelNumber();
         int rank = GetRank(l);
         int f = total + 50;
         for (int i = 0; i < items.Count; i++)
         {
-            items[i].Init(rank + i, GetRandomSprite(), GetRandomName(), f + GameRandom.Range(-2, 2));
+            items[i].Init(rank + i, GetRandomSprite(), GetRandomName(), f + Random.Range(-2, 2));
             f -= 10;
         }
         playerRow?.Init(rank + items.Count, null, PlayerName(GetNameTxt()), total);
@@ -102,7 +102,7 @@ public sealed class RankSystemControl : Component
 
     public int GetScore() => Settings.GetInt(Constants.GameData.SCORE, 0, int.MaxValue);
 
-    private Flag? GetRandomSprite() => nationalFlags.Count == 0 ? null : nationalFlags[GameRandom.Range(0, nationalFlags.Count)];
+    private Flag? GetRandomSprite() => nationalFlags.Count == 0 ? null : nationalFlags[Random.Range(0, nationalFlags.Count)];
 
-    private string GetRandomName() => randomNames[GameRandom.Range(0, randomNames.Length)];
+    private string GetRandomName() => randomNames[Random.Range(0, randomNames.Length)];
 }

@@ -29,25 +29,25 @@ public sealed class SettingsMenuControl : Component
 
     protected override void Start()
     {
-        m_VibrationToggleObject?.SetActive(!A.CanVibrate());
-        m_SoundToggleObject?.SetActive(!A.CanSound());
+        m_VibrationToggleObject?.SetActive(!A.CanVibrate(Settings));
+        m_SoundToggleObject?.SetActive(!A.CanSound(Settings));
         UpdateSound();
         ShowQuality();
         SetActive(false);
         m_GDPRConsentButton?.SetActive(false);
-        PublisherServices.Current.IsConsentRequired(applies => m_GDPRConsentButton?.SetActive(applies));
+        PublisherServices.Of(Runtime).IsConsentRequired(applies => m_GDPRConsentButton?.SetActive(applies));
     }
 
     /// <summary>The very first launch switches vibration off, at start-up, whichever screen it opens on.</summary>
-    public static void ApplyFirstLaunchDefault()
+    public static void ApplyFirstLaunchDefault(SettingsStore settings)
     {
-        if (Settings.GetInt(APP_FIRST_ANDROID) != 0) return;
-        A.SetVibrations(false);
-        Settings.SetInt(APP_FIRST_ANDROID, 1);
+        if (settings.GetInt(APP_FIRST_ANDROID) != 0) return;
+        A.SetVibrations(settings, false);
+        settings.SetInt(APP_FIRST_ANDROID, 1);
     }
 
     /// <summary>The master volume: the stored one with sound on, 0 with it off (the music and effects volumes as stored).</summary>
-    private static void UpdateSound() => GameVolumes.Apply();
+    private void UpdateSound() => GameVolumes.Apply(Runtime);
 
     private void SetActive(bool _Active)
     {
@@ -71,29 +71,29 @@ public sealed class SettingsMenuControl : Component
 
     public void ToggleVibrations()
     {
-        A.SetVibrations(!A.CanVibrate());
-        m_VibrationToggleObject?.SetActive(!A.CanVibrate());
+        A.SetVibrations(Settings, !A.CanVibrate(Settings));
+        m_VibrationToggleObject?.SetActive(!A.CanVibrate(Settings));
     }
 
     public void ToggleSound()
     {
-        A.SetSound(!A.CanSound());
-        m_SoundToggleObject?.SetActive(!A.CanSound());
+        A.SetSound(Runtime, !A.CanSound(Settings));
+        m_SoundToggleObject?.SetActive(!A.CanSound(Settings));
         UpdateSound();
     }
 
     /// <summary>Moves to the next language of the tables, stores it and shows every text in it at once.</summary>
     public void NextLanguage()
     {
-        var next = Texts.After(Texts.Current);
+        var next = Texts.After(Texts.CurrentOf(Runtime));
         Settings.SetString(Texts.LanguageKey, next);
-        Texts.Use(next);
+        Texts.Use(Runtime, next);
     }
 
     /// <summary>Moves to the next graphics quality (Auto, Low, Medium, High), stores it and draws by it at once.</summary>
     public void NextQuality()
     {
-        GraphicsChoice.Next();
+        GraphicsChoice.Next(Settings, Screen);
         ShowQuality();
     }
 
@@ -105,5 +105,5 @@ public sealed class SettingsMenuControl : Component
     // F11 may switch the window mode while the menu is open: the switch shows the mode as it is.
     protected override void Update() => m_FullscreenToggleObject?.SetActive(!Screen.Fullscreen);
 
-    public void GDPRConsent() => PublisherServices.Current.ShowConsentSettings(() => SetActive(false));
+    public void GDPRConsent() => PublisherServices.Of(Runtime).ShowConsentSettings(() => SetActive(false));
 }

@@ -14,13 +14,13 @@ public sealed class VolumeSlider : Component
 
     public void Nudge(int steps)
     {
-        GameVolumes.Nudge(channel, steps);
+        GameVolumes.Nudge(Runtime, channel, steps);
         Refresh();
     }
 
     public void Refresh()
     {
-        int percent = GameVolumes.Get(channel);
+        int percent = GameVolumes.Get(Settings, channel);
         fill.FillAmount = percent / 100f;
         value.Value = percent + " %";
     }

@@ -40,7 +40,7 @@ public sealed class ShopControl : Singleton<ShopControl>
     public ShopRow? Row(BeamType type) => rows.FirstOrDefault(r => r.beamType == type);
 
     /// <summary>The stored selection of a row; an index the row no longer has falls back to the free first item.</summary>
-    private static ShopItem? Stored(ShopRow row)
+    private ShopItem? Stored(ShopRow row)
     {
         if (row.items.Length == 0) return null;
         int index = Settings.GetInt(row.selectionKey);
@@ -49,7 +49,7 @@ public sealed class ShopControl : Singleton<ShopControl>
 
     private static string Key(int type, int index) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", type, index);
 
-    private static bool IsItemBought(int type, int index) => Settings.GetInt(Key(type, index)) == 1;
+    private bool IsItemBought(int type, int index) => Settings.GetInt(Key(type, index)) == 1;
 
     public void SaveItemBought(int type, int index) => Settings.SetInt(Key(type, index), 1);
 
@@ -74,12 +74,12 @@ public sealed class ShopControl : Singleton<ShopControl>
 
     public void ChangeMaterial(BeamType beamType, Material material) => Row(beamType)?.previewBeam?.SetBeamMaterial(material);
 
-    public void OnGetFreeCoinBtn() => AdManager.Instance.ShowRewarded(RVComplete);
+    public void OnGetFreeCoinBtn() => Manager<AdManager>().ShowRewarded(RVComplete);
 
     private void RVComplete()
     {
-        CoinControl.Instance.AddCoin(FreeCoins, true);
-        CoinControl.Instance.SaveCoin();
-        PublisherServices.Current.ReportCustomEvent("RV_freeCoins");
+        Manager<CoinControl>().AddCoin(FreeCoins, true);
+        Manager<CoinControl>().SaveCoin();
+        PublisherServices.Of(Runtime).ReportCustomEvent("RV_freeCoins");
     }
 }

@@ -40,8 +40,8 @@ public sealed class ShopItem : Component
     {
         stroke?.SetActive(true);
         if (material1 is null) return;
-        PoolerManager.Instance.SetBeamMaterial(beamType, material1);
-        ShopControl.Instance.ChangeMaterial(beamType, material1);
+        Manager<PoolerManager>().SetBeamMaterial(beamType, material1);
+        Manager<ShopControl>().ChangeMaterial(beamType, material1);
     }
 
     public void UnSelect() => stroke?.SetActive(false);
@@ -56,17 +56,17 @@ public sealed class ShopItem : Component
     {
         if (isBought)
         {
-            ShopControl.Instance.OnMaterialSelected(beamType, index);
+            Manager<ShopControl>().OnMaterialSelected(beamType, index);
             return;
         }
         if (isRewardItem) return;
-        if (!CoinControl.Instance.Buy(cost))
+        if (!Manager<CoinControl>().Buy(cost))
         {
-            VisualControl.Instance.ShowErrorVisual(GameText.Of(NotEnoughCoinsText));
+            Manager<VisualControl>().ShowErrorVisual(GameText.Of(NotEnoughCoinsText));
             return;
         }
-        ShopControl.Instance.SaveItemBought((int)beamType, index);
-        ShopControl.Instance.OnMaterialSelected(beamType, index);
+        Manager<ShopControl>().SaveItemBought((int)beamType, index);
+        Manager<ShopControl>().OnMaterialSelected(beamType, index);
         Bought();
     }
 }

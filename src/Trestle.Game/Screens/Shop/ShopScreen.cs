@@ -54,7 +54,7 @@ public static class ShopScreen
         shop.rows = shopTypes.Select((type, k) =>
         {
             var specs = catalogue.Rows[type.ShopRow!.Row];
-            var (items, icons) = Row(root, type.Label, GameText.OfOr("shop." + type.ShopRow.Row, type.ShopRow.Title), FirstRowTop - k * RowStep,
+            var (items, icons) = Row(root, type.Label, GameText.OfOr(shop.Runtime, "shop." + type.ShopRow.Row, type.ShopRow.Title), FirstRowTop - k * RowStep,
                 shopTypes.Count == 1 ? 0.5f : 0.27f + k * 0.46f / (shopTypes.Count - 1), specs);
             return new ShopRow
             {

@@ -32,7 +32,7 @@ public static class TutorialScreen
         panel.tutorials[0].SetActive(true);
         panel.onFinished = () =>
         {
-            if (LevelControl.GetLevelNumber() == 1) demo.ShowTutorial();
+            if (views.Manager<LevelControl>().GetLevelNumber() == 1) demo.ShowTutorial();
         };
         ScreenKit.Button(stage.Transform, "NextButton", GameText.Of("tutorial.next"), new Vector2(0.5f, 0f), new Vector2(170, 75), new Vector2(380, 150), Ui.Good, panel.Next, Key.Enter, 64f);
         ScreenKit.Button(stage.Transform, "SkipButton", GameText.Of("tutorial.skip"), new Vector2(0.5f, 0f), new Vector2(-250, 75), new Vector2(260, 150), ScreenKit.Muted, panel.Skip, Key.Escape, 56f);

@@ -22,12 +22,12 @@ public sealed class RewardedVideoPanel : Component
 
     protected override void Awake()
     {
-        if (PublisherServices.Current is LocalPublisherServices local) local.VideoPresenter = Present;
+        if (PublisherServices.Of(Runtime) is LocalPublisherServices local) local.VideoPresenter = Present;
     }
 
     protected override void OnDestroy()
     {
-        if (PublisherServices.Current is LocalPublisherServices local && local.VideoPresenter == Present) local.VideoPresenter = null;
+        if (PublisherServices.Of(Runtime) is LocalPublisherServices local && local.VideoPresenter == Present) local.VideoPresenter = null;
     }
 
     public bool IsShowing => onEnd is not null;
