@@ -16,7 +16,7 @@ public sealed class BuildingFrameBenchmark : IBenchmark
     {
         var root = LevelBenchmark.ContentRoot();
         using var host = LevelCheck.StartAt(root, GameContent.Load(root), 12);
-        if (GameStatus.status == Status.NONE) host.Runtime.Managers.Get<GameController>().StartGame();
+        if (GameStatus.Of(host.Runtime).status == Status.NONE) host.Runtime.Managers.Get<GameController>().StartGame();
         var levels = host.Runtime.Managers.Get<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         host.Step(60);

@@ -26,7 +26,9 @@ public sealed class LevelBenchmark : IBenchmark
             levels.ShowHint(levels.currentLevel!.GetHintCount());
             host.Runtime.Managers.Get<DrawControl>().Go();
             levels.Go();
-            GameStatus.status = Status.RUNNING;
+            var state = GameStatus.Of(host.Runtime);
+            if (state.status == Status.NONE) state.Start();
+            state.Go();
             host.Step(12);
             double median = Median.Of(PhysicsBenchmark.Timed(host, 180).ToArray());
             slowest = Math.Max(slowest, median);

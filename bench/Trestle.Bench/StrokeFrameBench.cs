@@ -36,7 +36,8 @@ public sealed class StrokeFrameBench : IBenchmark
         });
         // As the round flow starts a level: the gameplay screen, building.
         host.Runtime.Managers.Get<Trestle.Game.Screens.ViewControl>().ShowGameplayView();
-        GameStatus.status = Status.PLAYING;
+        var state = GameStatus.Of(host.Runtime);
+        if (state.status == Status.NONE) state.Start();
         host.Step();
         var draw = host.Runtime.Managers.Get<DrawControl>();
         draw.SetBudget(DrawnBeams * 200, 0, 0);

@@ -27,11 +27,12 @@ public static class StateDump
         var draw = managers.Get<DrawControl>();
         int height = game.Screen.Height;
         var camera = Camera.Main;
+        var state = GameStatus.Of(game);
         return new JsonObject
         {
-            ["status"] = GameStatus.status.ToString(),
-            ["mode"] = GameStatus.gameMode.ToString(),
-            ["controlStatus"] = GameStatus.controlStatus.ToString(),
+            ["status"] = state.status.ToString(),
+            ["mode"] = state.gameMode.ToString(),
+            ["controlStatus"] = state.controlStatus.ToString(),
             ["level"] = managers.Get<LevelControl>().GetLevelNumber(),
             // The balance on screen: a reward runs ahead of the stored value until it is saved.
             ["coins"] = managers.Get<Trestle.Game.Screens.Coins.CoinControl>().coin,

@@ -118,21 +118,8 @@ public abstract partial class Component
 
     // ---- timed calls -------------------------------------------------------------------
 
-    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) => Runtime.Invokes.Add(this, methodName, delay, -1f);
-
-    /// <summary>Calls the method after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
-        Runtime.Invokes.Add(this, methodName, delay, repeatRate);
-
-    /// <summary>Cancels every timed call of this component that has not run yet.</summary>
-    public void CancelInvoke() => RuntimeOrNone?.Invokes.Cancel(this, null);
-
-    public void CancelInvoke(string methodName) => RuntimeOrNone?.Invokes.Cancel(this, methodName);
-
-    public bool IsInvoking() => RuntimeOrNone?.Invokes.IsPending(this, null) ?? false;
-
-    public bool IsInvoking(string methodName) => RuntimeOrNone?.Invokes.IsPending(this, methodName) ?? false;
+    /// <summary>Arms <paramref name="call"/> for <paramref name="delay"/> seconds of game time from now; the handle calls off this one call. It dies with this component.</summary>
+    public TimedCall After(float delay, Action call) => Runtime.TimedCalls.Add(this, delay, call);
 
     // ---- timed sequences ---------------------------------------------------------------
 

@@ -26,7 +26,7 @@ public sealed partial class Runtime : IDisposable
         Options = options;
         Random = new RandomStream(options.Seed ?? Environment.TickCount);
         Clock = new Clock();
-        Invokes = new InvokeScheduler(Clock);
+        TimedCalls = new TimedCalls(Clock);
         Coroutines = new CoroutineRunner(Clock);
         Scenes = new SceneManager(this);
         Input = new InputState();
@@ -62,7 +62,7 @@ public sealed partial class Runtime : IDisposable
 
     public RuntimeOptions Options { get; }
     public Clock Clock { get; }
-    public InvokeScheduler Invokes { get; }
+    public TimedCalls TimedCalls { get; }
     public CoroutineRunner Coroutines { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; }
@@ -165,7 +165,7 @@ public sealed partial class Runtime : IDisposable
         }
 
         ForEach(_updaters, x => x.CallUpdate());
-        Invokes.RunDue();
+        TimedCalls.RunDue();
         Coroutines.ResumeAfterUpdate();
         ForEach(_lateUpdaters, x => x.CallLateUpdate());
     }
@@ -269,7 +269,7 @@ public sealed partial class Runtime : IDisposable
     {
         if (wasActive) DisableOnly(c);
         if (c.Awoken) c.CallOnDestroy();
-        Invokes.RemoveOwner(c);
+        TimedCalls.RemoveOwner(c);
         Coroutines.StopAll(c);
         _deferredActivation.Remove(c);
         _compactNeeded = true;

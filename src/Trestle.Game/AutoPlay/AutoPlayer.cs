@@ -92,8 +92,8 @@ public sealed class AutoPlayer : Component
         yield return DrawSolution();
         if (_problem is null) yield return Tap(Manager<ViewControl>().playBtn, "Go");
         if (_problem is null)
-            yield return Until(() => GameStatus.status is Status.COMPLETE or Status.GAMEOVER, RoundSeconds, "the result of the round");
-        bool won = _problem is null && GameStatus.status == Status.COMPLETE;
+            yield return Until(() => GameStatus.Of(this).status is Status.COMPLETE or Status.GAMEOVER, RoundSeconds, "the result of the round");
+        bool won = _problem is null && GameStatus.Of(this).status == Status.COMPLETE;
         var result = new AutoPlayResult(number, won, Time.RealtimeSinceStartup - started, _problem ?? _note);
         _problemInLine = _problem is not null;
         _results.Add(result);
@@ -105,15 +105,15 @@ public sealed class AutoPlayer : Component
     private IEnumerator ToGameplay()
     {
         var views = Manager<ViewControl>();
-        yield return Until(() => GameStatus.status is Status.PLAYING or Status.TUTORIAL || views.mainView is { ActiveInHierarchy: true },
+        yield return Until(() => GameStatus.Of(this).status is Status.PLAYING or Status.TUTORIAL || views.mainView is { ActiveInHierarchy: true },
             ScreenSeconds, "the main menu or a level");
         if (_problem is null) yield return PastWelcome();
-        if (_problem is null && GameStatus.status is not (Status.PLAYING or Status.TUTORIAL))
+        if (_problem is null && GameStatus.Of(this).status is not (Status.PLAYING or Status.TUTORIAL))
             yield return Tap(Named(views.mainView, "PlayButton"), "Play");
         if (_problem is null)
-            yield return Until(() => GameStatus.status is Status.PLAYING or Status.TUTORIAL, ScreenSeconds, "the level to start");
-        if (_problem is null && GameStatus.status == Status.TUTORIAL) yield return Tap(Named(views.tutorialView, "SkipButton"), "Skip");
-        if (_problem is null) yield return Until(() => GameStatus.status == Status.PLAYING, ScreenSeconds, "the level to start");
+            yield return Until(() => GameStatus.Of(this).status is Status.PLAYING or Status.TUTORIAL, ScreenSeconds, "the level to start");
+        if (_problem is null && GameStatus.Of(this).status == Status.TUTORIAL) yield return Tap(Named(views.tutorialView, "SkipButton"), "Skip");
+        if (_problem is null) yield return Until(() => GameStatus.Of(this).status == Status.PLAYING, ScreenSeconds, "the level to start");
         if (_problem is null) yield return PastNotices();
     }
 
@@ -211,7 +211,7 @@ public sealed class AutoPlayer : Component
         int before = draw.bridgeBeams.Count;
         _finger.Down(s);
         yield return null;
-        if (GameStatus.controlStatus != ControlStatus.BUILDING)
+        if (GameStatus.Of(this).controlStatus != ControlStatus.BUILDING)
         {
             _finger.Up();
             yield return null;
@@ -309,7 +309,7 @@ public sealed class AutoPlayer : Component
         var rank = Manager<ViewControl>().rankView;
         if (_problem is null) yield return Until(() => rank is { ActiveInHierarchy: true }, ScreenSeconds, "the rank screen");
         if (_problem is null) yield return Tap(rank!.GetComponentInChildren<Button>(), "Continue");
-        if (_problem is null) yield return Until(() => GameStatus.status == Status.PLAYING, ScreenSeconds, "the next level");
+        if (_problem is null) yield return Until(() => GameStatus.Of(this).status == Status.PLAYING, ScreenSeconds, "the next level");
     }
 
     /// <summary>Two quick taps on the middle of a beam, which delete it.</summary>
@@ -373,7 +373,7 @@ public sealed class AutoPlayer : Component
             var now = OnScreen(point).At;
             bool still = Vector2.Distance(now, last) < 0.5f;
             last = now;
-            return still && Unpickable(point) is null && GameStatus.controlStatus == ControlStatus.NONE;
+            return still && Unpickable(point) is null && GameStatus.Of(this).controlStatus == ControlStatus.NONE;
         }
         yield return null;
         yield return Until(Still, ScreenSeconds, $"{point.GameObject.Name} to be touchable");

@@ -47,7 +47,7 @@ public sealed class BridgeBeam : Component
     {
         haveBone = isPlayed = isBreaked = false;
         stress = breakShare = 0f;
-        isBase = isFromLevel && GameStatus.gameMode == GameMode.NORMAL;
+        isBase = isFromLevel && GameStatus.Of(this).gameMode == GameMode.NORMAL;
         anchorStart = anchorEnd = null;
         pointStart.GameObject.Layer = 0;
         pointEnd.GameObject.Layer = 0;
@@ -159,9 +159,9 @@ public sealed class BridgeBeam : Component
 
     public void ForceDestroy(bool isSaveToUndo)
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (GameStatus.Of(this).gameMode == GameMode.FALLMODE)
         {
-            if (GameStatus.status != Status.RUNNING || Manager<FallModeControl>().DeleteBeam(this)) OnBreak(false);
+            if (GameStatus.Of(this).status != Status.RUNNING || Manager<FallModeControl>().DeleteBeam(this)) OnBreak(false);
             return;
         }
         if (isBase)
@@ -255,7 +255,7 @@ public sealed class BridgeBeam : Component
         pointEnd.meshRenderer.Enabled = false;
         pointStart.ForceBreak();
         pointEnd.ForceBreak();
-        if (GameStatus.status is Status.RUNNING or Status.GAMEOVER)
+        if (GameStatus.Of(this).status is Status.RUNNING or Status.GAMEOVER)
         {
             Manager<PoolerManager>().GetBeamDestroyed(pointStart.Transform.Position);
             Manager<PoolerManager>().GetBeamDestroyed(pointEnd.Transform.Position);

@@ -20,7 +20,7 @@ public sealed class StressCreak : Component
     protected override void Update()
     {
         _quiet -= Time.DeltaTime;
-        if (GameStatus.status != Status.RUNNING || _quiet > 0f) return;
+        if (GameStatus.Of(this).status != Status.RUNNING || _quiet > 0f) return;
         float worst = WorstShare();
         if (worst < CREAK_SHARE) return;
         GameSounds.Play(Runtime, GameSounds.Kind.Creak, 0.4f + 0.6f * Math.Clamp((worst - CREAK_SHARE) / (1f - CREAK_SHARE), 0f, 1f));

@@ -104,14 +104,14 @@ public sealed class BridgeTrialGame : IDisposable
         float limit = bonus ? LevelCheck.MaxSeconds : MaxSeconds;
         float elapsed = 0f, peak = 0f;
         // A bonus run that falls out of reach of the finish the game itself ends as lost.
-        for (; elapsed < limit && GameStatus.status == Status.RUNNING; elapsed += host.FrameTime)
+        for (; elapsed < limit && GameStatus.Of(host.Runtime).status == Status.RUNNING; elapsed += host.FrameTime)
         {
             host.Step();
             foreach (var beam in draw.bridgeBeams) peak = Math.Max(peak, beam.MeasureStress());
             // A bonus level is won once a load reaches the finish; the game declares it a moment later.
             if (bonus && triggers.Any(t => t.enteredCount > 0)) break;
         }
-        bool won = bonus ? triggers.Any(t => t.enteredCount > 0) : GameStatus.status == Status.COMPLETE;
+        bool won = bonus ? triggers.Any(t => t.enteredCount > 0) : GameStatus.Of(host.Runtime).status == Status.COMPLETE;
         return new TrialOutcome(won, cost, elapsed, peak, PoseDigest.Of(level, draw));
     }
 
@@ -123,7 +123,7 @@ public sealed class BridgeTrialGame : IDisposable
         var host = LevelCheck.StartAt(_contentRoot, _content, _number, before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
         host.Runtime.Random = new RandomStream(_number);
         _host = host;
-        if (GameStatus.status == Status.NONE) Manager<GameController>().StartGame();
+        if (GameStatus.Of(host.Runtime).status == Status.NONE) host.Runtime.Managers.Get<GameController>().StartGame();
         _startDigest = SetupDigest.Of(Manager<LevelControl>().currentLevel!);
         return host;
     }

@@ -46,7 +46,7 @@ public static class FallLevelCheck
             var beams = Beams(host.Runtime.Managers.Get<DrawControl>());
             names = beams.Select(b => Describe(level, b)).ToList();
             stress = beams.Select(_ => 0f).ToList();
-            host.RunUntil(() => GameStatus.status == Status.RUNNING, 1f);
+            host.RunUntil(() => GameStatus.Of(host.Runtime).status == Status.RUNNING, 1f);
             fell = Watch(host, WatchSeconds, () =>
             {
                 for (int i = 0; i < beams.Count; i++) stress[i] = Math.Max(stress[i], Stress(beams[i]));
@@ -106,7 +106,7 @@ public static class FallLevelCheck
     {
         var triggers = host.Runtime.Managers.Get<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         foreach (var t in triggers) t.enteredCount = 0;
-        for (float t = 0; t < seconds && GameStatus.status == Status.RUNNING && triggers.All(x => x.enteredCount == 0); t += host.FrameTime)
+        for (float t = 0; t < seconds && GameStatus.Of(host.Runtime).status == Status.RUNNING && triggers.All(x => x.enteredCount == 0); t += host.FrameTime)
         {
             host.Step();
             eachFrame?.Invoke();

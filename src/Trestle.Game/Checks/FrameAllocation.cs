@@ -32,7 +32,7 @@ public static class FrameAllocation
     public static (double Building, double Running) Measure(string contentRoot, GameContent content, int number)
     {
         using var host = LevelCheck.StartAt(contentRoot, content, number);
-        if (GameStatus.status == Status.NONE) host.Runtime.Managers.Get<GameController>().StartGame();
+        if (GameStatus.Of(host.Runtime).status == Status.NONE) host.Runtime.Managers.Get<GameController>().StartGame();
         var levels = host.Runtime.Managers.Get<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         host.Step(WarmupFrames);

@@ -79,7 +79,7 @@ public static class LevelCheck
         // Broken beams fly off with a random push: the same seed makes the proof repeat.
         host.Runtime.Random = new RandomStream(number);
         var game = host.Runtime.Managers.Get<GameController>();
-        if (GameStatus.status == Status.NONE) game.StartGame();
+        if (GameStatus.Of(host.Runtime).status == Status.NONE) game.StartGame();
         var levels = host.Runtime.Managers.Get<LevelControl>();
         var draw = host.Runtime.Managers.Get<DrawControl>();
         draw.ClearDrewBeams();
@@ -98,7 +98,7 @@ public static class LevelCheck
         var draw = host.Runtime.Managers.Get<DrawControl>();
         float elapsed = 0f, peak = 0f;
         var watch = new StressWatch();
-        while (elapsed < MaxSeconds && GameStatus.status == Status.RUNNING)
+        while (elapsed < MaxSeconds && GameStatus.Of(host.Runtime).status == Status.RUNNING)
         {
             host.Step();
             elapsed += host.FrameTime;
@@ -107,7 +107,7 @@ public static class LevelCheck
             watch.Observe(beams);
         }
         var entered = triggers.FirstOrDefault(t => t.enteredCount > 0)?.firstEntered;
-        bool won = GameStatus.status == Status.COMPLETE;
+        bool won = GameStatus.Of(host.Runtime).status == Status.COMPLETE;
         var digest = PoseDigest.Of(level, draw);
         return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, digest, watch.Breaks, watch.Fault,
             Replayed(host, level));

@@ -11,7 +11,7 @@ public static class GameScenes
     {
         runtime.Scenes.Register(Preload.c_PreloadSceneBuildIndex, "Preload", _ =>
         {
-            GameStatus.Init();
+            GameContext.Of(runtime).GameStatus.Init();
             var preload = new GameObject("Preload");
             preload.AddComponent<Preload>();
             preload.AddComponent<ForcePreload>();

@@ -92,7 +92,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     /// <summary>Starts a beam at <paramref name="point"/>; <paramref name="pos"/> is the finger on the drawing surface, or zero.</summary>
     public void MouseDown(Vector3 pos, PointBase point)
     {
-        if (GameStatus.status != Status.PLAYING) return;
+        if (GameStatus.Of(this).status != Status.PLAYING) return;
         if (!IsDrawable(point))
         {
             Manager<VisualControl>().ShowErrorVisual(GameText.Of("notice.unableToDraw"));
@@ -130,7 +130,7 @@ public sealed class DrawControl : Singleton<DrawControl>
     /// <summary>Snaps the free end onto a point; a snapped end stays until the snap is cleared.</summary>
     public void SnapEnter(Transform? snapPoint)
     {
-        if (GameStatus.gameMode != GameMode.NORMAL || snapPoint is null || isAnchorTrigged) return;
+        if (GameStatus.Of(this).gameMode != GameMode.NORMAL || snapPoint is null || isAnchorTrigged) return;
         if (snapPoint.GameObject == firstAnchor || currentBeam is null) return;
         Manager<InputController>().SnapEnter(snapPoint);
         currentEnteredPoint = snapPoint;
@@ -463,8 +463,8 @@ public sealed class DrawControl : Singleton<DrawControl>
     /// <summary>Saves the player's beams in their building positions, during a normal level that is not complete.</summary>
     public void LeaveApplication()
     {
-        if (GameStatus.gameMode != GameMode.NORMAL || GameStatus.status == Status.COMPLETE || !_levelShown) return;
-        bool reset = GameStatus.status is Status.RUNNING or Status.GAMEOVER;
+        if (GameStatus.Of(this).gameMode != GameMode.NORMAL || GameStatus.Of(this).status == Status.COMPLETE || !_levelShown) return;
+        bool reset = GameStatus.Of(this).status is Status.RUNNING or Status.GAMEOVER;
         if (reset) Manager<GameController>().ResetToSetup();
         dataManager.SaveBeams(bridgeBeams);
         if (reset) Manager<ViewControl>().ShowGameplayView();

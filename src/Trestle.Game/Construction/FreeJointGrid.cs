@@ -29,7 +29,7 @@ public sealed class FreeJointGrid : Singleton<FreeJointGrid>
     {
         var level = Manager<LevelControl>().currentLevel;
         if (level != _gridded) Build(level);
-        if (Input.GetKeyDown(Key.G) && GameStatus.gameMode == GameMode.NORMAL && GameStatus.status == Status.PLAYING
+        if (Input.GetKeyDown(Key.G) && GameStatus.Of(this).gameMode == GameMode.NORMAL && GameStatus.Of(this).status == Status.PLAYING
             && ShownControls.TopScreen(Runtime) == "GameplayView")
         {
             Input.UseKey(Key.G);
@@ -51,7 +51,7 @@ public sealed class FreeJointGrid : Singleton<FreeJointGrid>
     {
         _gridded = level;
         spots.Clear();
-        if (level is null || GameStatus.gameMode != GameMode.NORMAL || level.points.Count == 0) return;
+        if (level is null || GameStatus.Of(this).gameMode != GameMode.NORMAL || level.points.Count == 0) return;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var point in level.points)

@@ -8,7 +8,7 @@ namespace Trestle.Game.Construction;
 /// <summary>
 /// Reads the touches once a frame and decides what they do: a stroke from a visible point draws a
 /// beam, other single-finger strokes move the camera, two fingers zoom, and a double tap on a beam
-/// deletes it. The only writer of <see cref="GameStatus.controlStatus"/>. The mouse wheel zooms too.
+/// deletes it. The only writer of <see cref="GameStatus.Of(this).controlStatus"/>. The mouse wheel zooms too.
 /// </summary>
 public sealed class InputController : Singleton<InputController>
 {
@@ -66,14 +66,14 @@ public sealed class InputController : Singleton<InputController>
     {
         // The window may be resized at any time.
         MIN_DRAG = CanvasPixels(DRAG_UNITS);
-        if (GameStatus.status == Status.NONE) return;
+        if (GameStatus.Of(this).status == Status.NONE) return;
         WheelZoom();
         int count = Input.TouchCount;
         if (count == 1) OneTouchHandle(Input.GetTouch(0));
         if (count < 2 || UiSystem.IsOverUI(0)) return;
 
-        if (GameStatus.controlStatus == ControlStatus.BUILDING) Manager<DrawControl>().CancelDraw();
-        GameStatus.controlStatus = ControlStatus.ZOOM;
+        if (GameStatus.Of(this).controlStatus == ControlStatus.BUILDING) Manager<DrawControl>().CancelDraw();
+        GameStatus.Of(this).controlStatus = ControlStatus.ZOOM;
 
         var t0 = Input.GetTouch(0);
         var t1 = Input.GetTouch(1);
@@ -84,18 +84,18 @@ public sealed class InputController : Singleton<InputController>
         bool ended0 = t0.Phase == TouchPhase.Ended, ended1 = t1.Phase == TouchPhase.Ended;
         if (ended0 && ended1)
         {
-            GameStatus.controlStatus = ControlStatus.NONE;
+            GameStatus.Of(this).controlStatus = ControlStatus.NONE;
             isMouseDown = false;
         }
         else if (ended0)
         {
             lastTouchPoint = t1.Position;
-            GameStatus.controlStatus = ControlStatus.DRAG;
+            GameStatus.Of(this).controlStatus = ControlStatus.DRAG;
         }
         else if (ended1)
         {
             lastTouchPoint = t0.Position;
-            GameStatus.controlStatus = ControlStatus.DRAG;
+            GameStatus.Of(this).controlStatus = ControlStatus.DRAG;
         }
     }
 
@@ -116,29 +116,29 @@ public sealed class InputController : Singleton<InputController>
     {
         var p = new Vector3(touch.Position, 0f);
         bool began = touch.Phase == TouchPhase.Began;
-        if (GameStatus.controlStatus == ControlStatus.NONE && began && !UiSystem.IsOverUI(0)) CheckClickPoint(p);
+        if (GameStatus.Of(this).controlStatus == ControlStatus.NONE && began && !UiSystem.IsOverUI(0)) CheckClickPoint(p);
         if (began)
         {
-            if (UiSystem.IsOverUI(0)) GameStatus.controlStatus = ControlStatus.NONE;
+            if (UiSystem.IsOverUI(0)) GameStatus.Of(this).controlStatus = ControlStatus.NONE;
             // A touch that starts a stroke on a point is no tap on the beams that end there.
-            else if (GameStatus.controlStatus == ControlStatus.BUILDING) clickedBeam = null;
+            else if (GameStatus.Of(this).controlStatus == ControlStatus.BUILDING) clickedBeam = null;
             else CheckClickBeam(p);
         }
-        if (isClickedBeam && GameStatus.controlStatus is ControlStatus.ZOOM or ControlStatus.NONE)
+        if (isClickedBeam && GameStatus.Of(this).controlStatus is ControlStatus.ZOOM or ControlStatus.NONE)
         {
             if (touch.Phase == TouchPhase.Moved)
             {
                 lastTouchPoint = touch.Position;
-                GameStatus.controlStatus = ControlStatus.DRAG;
+                GameStatus.Of(this).controlStatus = ControlStatus.DRAG;
             }
             return;
         }
-        if (GameStatus.controlStatus == ControlStatus.BUILDING)
+        if (GameStatus.Of(this).controlStatus == ControlStatus.BUILDING)
         {
             InputHandle(p, touch.Phase);
             return;
         }
-        if (GameStatus.controlStatus != ControlStatus.DRAG) return;
+        if (GameStatus.Of(this).controlStatus != ControlStatus.DRAG) return;
         switch (touch.Phase)
         {
             case TouchPhase.Began:
@@ -149,7 +149,7 @@ public sealed class InputController : Singleton<InputController>
                 lastTouchPoint = touch.Position;
                 break;
             case TouchPhase.Ended:
-                GameStatus.controlStatus = ControlStatus.NONE;
+                GameStatus.Of(this).controlStatus = ControlStatus.NONE;
                 isMouseDown = false;
                 break;
         }
@@ -158,14 +158,14 @@ public sealed class InputController : Singleton<InputController>
     /// <summary>Whether the touch begins a drawing stroke: in the normal mode, on a point no occluder hides.</summary>
     private void CheckClickPoint(Vector3 p)
     {
-        if (GameStatus.gameMode == GameMode.NORMAL && PickPoint(p) is { } point && !IsHidden(point.Transform.Position))
+        if (GameStatus.Of(this).gameMode == GameMode.NORMAL && PickPoint(p) is { } point && !IsHidden(point.Transform.Position))
         {
-            GameStatus.controlStatus = ControlStatus.BUILDING;
+            GameStatus.Of(this).controlStatus = ControlStatus.BUILDING;
             currentPoint = point.GameObject;
             return;
         }
         lastTouchPoint = new Vector2(p.X, p.Y);
-        GameStatus.controlStatus = ControlStatus.DRAG;
+        GameStatus.Of(this).controlStatus = ControlStatus.DRAG;
     }
 
     private bool IsHidden(Vector3 point)
@@ -182,10 +182,10 @@ public sealed class InputController : Singleton<InputController>
         var beams = hits.Select(h => h.Collider.GetComponent<Beam>()).OfType<Beam>().ToList();
         if (beams.Count == 0)
         {
-            if (GameStatus.controlStatus != ControlStatus.BUILDING)
+            if (GameStatus.Of(this).controlStatus != ControlStatus.BUILDING)
             {
                 lastTouchPoint = new Vector2(p.X, p.Y);
-                GameStatus.controlStatus = ControlStatus.DRAG;
+                GameStatus.Of(this).controlStatus = ControlStatus.DRAG;
             }
             return;
         }
@@ -196,12 +196,12 @@ public sealed class InputController : Singleton<InputController>
             clickedBeam = tapped;
         }
         else if (Time.RealtimeSinceStartup < touchedTime
-                 && (GameStatus.status == Status.PLAYING || GameStatus.gameMode == GameMode.FALLMODE))
+                 && (GameStatus.Of(this).status == Status.PLAYING || GameStatus.Of(this).gameMode == GameMode.FALLMODE))
         {
             clickedBeam.bridgeBeam.ForceDestroy(true);
             isClickedBeam = false;
             clickedBeam = null;
-            GameStatus.controlStatus = ControlStatus.NONE;
+            GameStatus.Of(this).controlStatus = ControlStatus.NONE;
             return;
         }
         touchedTime = Time.RealtimeSinceStartup + TOUCH_BTWN_TIME;
@@ -238,7 +238,7 @@ public sealed class InputController : Singleton<InputController>
             case TouchPhase.Ended:
                 draw.MouseUp(strokeEnd = StrokeEnd(p));
                 isMouseDown = false;
-                GameStatus.controlStatus = ControlStatus.NONE;
+                GameStatus.Of(this).controlStatus = ControlStatus.NONE;
                 break;
         }
     }

@@ -7,13 +7,18 @@ public sealed class EndTimer : Component
 {
     public const float EXTRA_TIME = 0.5f;
 
-    public void StartTimer(float time) => Invoke(nameof(CallLevelComplete), time);
+    [NotCloned] private TimedCall? _check;
 
-    public void StopTimer() => CancelInvoke();
+    /// <summary>Arms the check for <paramref name="time"/> seconds from now, as part of the round under way.</summary>
+    public void StartTimer(float time) => _check = GameContext.Of(this).Round.After(this, time, CallLevelComplete);
+
+    public bool IsChecking => _check is { IsPending: true };
+
+    public void StopTimer() => _check?.Cancel();
 
     private void CallLevelComplete()
     {
         if (Manager<LevelControl>().IsLevelStable()) Manager<GameController>().LevelCompleted();
-        else Invoke(nameof(CallLevelComplete), EXTRA_TIME);
+        else StartTimer(EXTRA_TIME);
     }
 }

@@ -15,6 +15,8 @@ public sealed class FallModeControl : Singleton<FallModeControl>
     public Text? deleteTxt;
     public int totalDelete;
     public int deleteCount;
+    /// <summary>The failure checks armed after the last allowed removal; the round ends them if nothing else does.</summary>
+    [NotCloned] private readonly List<TimedCall> _checks = new();
 
     public void SetBeamsCount(int totalDelete)
     {
@@ -37,20 +39,30 @@ public sealed class FallModeControl : Singleton<FallModeControl>
 
     public void Reset()
     {
-        CancelInvoke();
+        CancelChecks();
         deleteCount = 0;
         UpdateText();
     }
 
-    public void LevelCompleted() => CancelInvoke();
+    public void LevelCompleted() => CancelChecks();
+
+    public bool IsChecking => _checks.Exists(c => c.IsPending);
+
+    private void CancelChecks()
+    {
+        foreach (var check in _checks) check.Cancel();
+        _checks.Clear();
+    }
+
+    private void Check(float delay, Action check) => _checks.Add(GameContext.Of(this).Round.After(this, delay, check));
 
     private void UpdateText()
     {
         if (deleteTxt is not null) deleteTxt.Value = (totalDelete - deleteCount).ToString(CultureInfo.InvariantCulture);
         if (deleteCount != totalDelete) return;
-        CancelInvoke();
-        Invoke(nameof(CallGameOver), 3f);
-        Invoke(nameof(ForceGameOver), 4f);
+        CancelChecks();
+        Check(3f, CallGameOver);
+        Check(4f, ForceGameOver);
     }
 
     private void CallGameOver()
@@ -58,18 +70,18 @@ public sealed class FallModeControl : Singleton<FallModeControl>
         if (Manager<LevelControl>().IsLevelStable())
         {
             // The level has failed: the 4-second check must not fail it a second time.
-            CancelInvoke();
+            CancelChecks();
             Manager<GameController>().FailFallMode();
         }
-        else if (GameStatus.status != Status.COMPLETE)
+        else if (GameStatus.Of(this).status != Status.COMPLETE)
         {
-            Invoke(nameof(CallGameOver), 1f);
+            Check(1f, CallGameOver);
         }
     }
 
     private void ForceGameOver()
     {
-        CancelInvoke();
+        CancelChecks();
         Manager<GameController>().FailFallMode();
     }
 }

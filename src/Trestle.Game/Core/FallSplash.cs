@@ -13,7 +13,7 @@ public sealed class FallSplash : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (GameStatus.status is not (Status.RUNNING or Status.GAMEOVER) || Manager<LevelControl>().isBonusLvl) return;
+        if (GameStatus.Of(this).status is not (Status.RUNNING or Status.GAMEOVER) || Manager<LevelControl>().isBonusLvl) return;
         var at = other.Transform.Position;
         if (HasWater(Manager<LevelControl>().currentLevel))
         {

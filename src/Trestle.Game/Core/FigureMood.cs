@@ -16,7 +16,7 @@ public sealed class FigureMood : Component
 
     protected override void Update() => _animator.SetInteger(MoodParameter, Current());
 
-    public int Current() => GameStatus.status switch
+    public int Current() => GameStatus.Of(this).status switch
     {
         Status.COMPLETE => Cheer,
         Status.GAMEOVER => Flinch,

@@ -5,22 +5,21 @@ using Trestle.Game.Publisher;
 namespace Trestle.Game.Core;
 
 /// <summary>
-/// The state of one game that outlives its scenes, kept by the game's runtime: the round's status and mode, the
-/// publisher services, the vibration motor and its pause, the held clock, the preload flag and the level start
-/// waiting for the publisher services. A part finds its game's with <see cref="Of"/>; the managers are the runtime's
-/// (<see cref="Runtime.Managers"/>).
+/// The state of one game that outlives its scenes, kept by the game's runtime: the round's status and mode and its
+/// work, the publisher services, the vibration motor and its pause, the held clock, the preload flag and the level
+/// start waiting for the publisher services. A part finds its game's with <see cref="Of(Component)"/>; the managers
+/// are the runtime's (<see cref="Runtime.Managers"/>).
 /// </summary>
 public sealed class GameContext
 {
-    /// <summary>The context of the game entered on this thread: only the round's status (<see cref="GameStatus"/>) still reads it.</summary>
-    public static GameContext Current => Runtime.Entered.State<GameContext>();
+    /// <summary>The context of the game <paramref name="component"/> is part of.</summary>
+    public static GameContext Of(Component component) => Of(component.Runtime);
 
     /// <summary>The context of <paramref name="game"/>.</summary>
     public static GameContext Of(Runtime game) => game.State<GameContext>();
 
-    public Status Status { get; set; }
-    public GameMode Mode { get; set; }
-    public ControlStatus ControlStatus { get; set; }
+    /// <summary>The round's mode and status, and what the current touch is doing.</summary>
+    public GameStatus GameStatus { get; } = new();
 
     public IPublisherServices Services { get; set; } = new LocalPublisherServices();
 
@@ -35,6 +34,16 @@ public sealed class GameContext
 
     /// <summary>The normal level whose start waits for the publisher services to finish starting; -1 for none.</summary>
     public int WaitingLevelStart { get; set; } = -1;
+
+    /// <summary>The work of the round under way; a new one begins whenever a level starts or is retried.</summary>
+    public Round Round { get; private set; } = new();
+
+    /// <summary>Disposes the round under way (its timed calls, sequences and pool leases end with it) and begins the next.</summary>
+    public Round BeginRound()
+    {
+        Round.Dispose();
+        return Round = new Round();
+    }
 
     /// <summary>Whether the preload scene has loaded the main scene; it does so once per game.</summary>
     public bool PreloadDone { get; set; }

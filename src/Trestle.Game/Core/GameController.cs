@@ -60,19 +60,19 @@ public sealed class GameController : Singleton<GameController>
     private void OnGameStarted()
     {
         LevelProgressionSender.LevelStarted(Runtime, isInited);
-        GameStatus.status = Status.PLAYING;
+        State.Start();
         Manager<ViewControl>().ShowGameplayView();
-        GameStatus.gameMode = GameMode.NORMAL;
+        State.EnterNormalMode();
     }
 
-    public void ClassicMode() => GameStatus.gameMode = GameMode.NORMAL;
+    public void ClassicMode() => State.EnterNormalMode();
 
     public void Go()
     {
-        if (GameStatus.gameMode == GameMode.NORMAL) Manager<TestReplay>().Record();
+        if (State.gameMode == GameMode.NORMAL) Manager<TestReplay>().Record();
         Manager<DrawControl>().Go();
         Manager<LevelControl>().Go();
-        if (GameStatus.gameMode == GameMode.NORMAL)
+        if (State.gameMode == GameMode.NORMAL)
         {
             Manager<ViewControl>().GoView();
             if (Manager<LevelControl>().isBonusLvl)
@@ -86,24 +86,24 @@ public sealed class GameController : Singleton<GameController>
                 endTimer?.StartTimer(3f);
             }
         }
-        GameStatus.status = Status.RUNNING;
+        State.Go();
     }
 
     public void GameOver()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (State.gameMode == GameMode.FALLMODE)
         {
             Manager<FallModeControl>().LevelCompleted();
             LevelCompleted();
             return;
         }
-        if (GameStatus.status != Status.RUNNING) return;
+        if (State.status != Status.RUNNING) return;
         if (Manager<LevelControl>().isBonusLvl)
         {
             // On a bonus level the lose area is the finish: the level is won a moment later.
             Manager<ViewControl>().HideResetButton();
             Manager<CoinCreator>().StopCreating();
-            Invoke(nameof(LevelCompleted), 3f);
+            Round.After(this, 3f, LevelCompleted);
             Manager<CoinCreator>().CoinsToRootCoinImage();
             return;
         }
@@ -113,7 +113,7 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>A bonus run whose loads all fell out of reach of the finish is lost like a normal level.</summary>
     protected override void Update()
     {
-        if (GameStatus.gameMode != GameMode.NORMAL || GameStatus.status != Status.RUNNING || !Manager<LevelControl>().isBonusLvl) return;
+        if (State.gameMode != GameMode.NORMAL || State.status != Status.RUNNING || !Manager<LevelControl>().isBonusLvl) return;
         if (Manager<LevelControl>().currentLevel?.AreLoadsOutOfReach() != true) return;
         Manager<CoinCreator>().StopCreating();
         Lose();
@@ -125,19 +125,19 @@ public sealed class GameController : Singleton<GameController>
         failCount++;
         endTimer?.StopTimer();
         LevelProgressionSender.LevelFailed(Runtime);
-        GameStatus.status = Status.GAMEOVER;
+        State.Lose();
         Manager<TestReplay>().Ended(Status.GAMEOVER);
         Manager<FailureCard>().Hold(offerSkip: failCount % 3 == 0);
     }
 
     public void LevelCompleted()
     {
-        if (GameStatus.status != Status.RUNNING) return;
+        if (State.status != Status.RUNNING) return;
         // Read before the complete screen opens: on levels 1 and 2 it advances the stored number at once.
         int completed = Manager<LevelControl>().GetLevelNumber();
         Manager<ViewControl>().ShowCompleteView();
         Manager<CameraControl>().LevelCompleted();
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (State.gameMode == GameMode.FALLMODE)
         {
             LevelProgressionSender.FallLevelCompleted(Runtime);
         }
@@ -152,18 +152,18 @@ public sealed class GameController : Singleton<GameController>
         Manager<TestReplay>().Ended(Status.COMPLETE);
         // Asked for by the ads, not the round: leaving the complete screen early does not call it off.
         if (Manager<LevelControl>().GetLevelNumber() >= 4) Manager<AdManager>().ShowInterstitialIn(2.5f);
-        GameStatus.status = Status.COMPLETE;
+        State.Win();
     }
 
     /// <summary>A fall level that has already ended, or was left for the list, is not failed by a late check.</summary>
     public void FailFallMode()
     {
-        if (GameStatus.status != Status.RUNNING) return;
+        if (State.status != Status.RUNNING) return;
         Manager<FailureCard>().SayStructureHeld();
         Manager<ViewControl>().ShowFailView();
         LevelProgressionSender.FallLevelFailed(Runtime);
         GameSounds.Play(Runtime, GameSounds.Kind.Fail);
-        GameStatus.status = Status.GAMEOVER;
+        State.Lose();
     }
 
     // ---- leaving the level complete screen ---------------------------------------------------
@@ -173,13 +173,13 @@ public sealed class GameController : Singleton<GameController>
     private void OnNextStarted()
     {
         Manager<CoinControl>().SaveCoin();
-        if (GameStatus.gameMode == GameMode.NORMAL) Manager<LevelControl>().LevelNumberNext();
+        if (State.gameMode == GameMode.NORMAL) Manager<LevelControl>().LevelNumberNext();
         ShowRank();
     }
 
     public void ShowRank()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (State.gameMode == GameMode.FALLMODE)
         {
             // The next fall level starts at once while it is open and not done yet; otherwise back to the list.
             int next = Manager<LevelControl>().fallModeLvl + 1;
@@ -198,7 +198,7 @@ public sealed class GameController : Singleton<GameController>
         Manager<ViewControl>().ShowGameplayView();
         Manager<ViewControl>().NextView();
         Manager<LevelControl>().NextLevel();
-        GameStatus.status = Status.PLAYING;
+        State.Start();
         LevelProgressionSender.LevelStarted(Runtime, isInited);
         beamBtnsHandle?.NextLevel();
     }
@@ -218,44 +218,44 @@ public sealed class GameController : Singleton<GameController>
 
     public void ResetToSetup()
     {
-        CancelRoundTimers();
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        GameContext.Of(this).BeginRound();
+        if (State.gameMode == GameMode.FALLMODE)
         {
             Manager<DrawControl>().ResetInFallMode();
             Manager<LevelControl>().Reset();
             Manager<FallModeControl>().Reset();
-            Invoke(nameof(Go), 0.1f);
+            Round.After(this, 0.1f, Go);
             return;
         }
         Manager<DrawControl>().Reset();
         Manager<ViewControl>().ResetView();
         Manager<LevelControl>().Reset();
-        GameStatus.status = Status.PLAYING;
+        State.Retry();
     }
 
     public void Restart()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE) Manager<ViewControl>().ShowFallModeView();
+        if (State.gameMode == GameMode.FALLMODE) Manager<ViewControl>().ShowFallModeView();
         else Manager<ViewControl>().ShowGameplayView();
         ResetToSetup();
     }
 
     public void MainMenu()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (State.gameMode == GameMode.FALLMODE)
         {
             LeaveLevel();
-            GameStatus.gameMode = GameMode.NORMAL;
+            State.EnterNormalMode();
             Manager<LevelControl>().Init();
         }
         else
         {
             levelCompletePanel?.OnHomeClicked();
-            if (GameStatus.status is Status.GAMEOVER or Status.RUNNING) ResetToSetup();
-            if (GameStatus.status == Status.COMPLETE) NextLevel();
+            if (State.status is Status.GAMEOVER or Status.RUNNING) ResetToSetup();
+            if (State.status == Status.COMPLETE) NextLevel();
         }
         Manager<ViewControl>().ShowMainView();
-        GameStatus.status = Status.NONE;
+        State.Leave();
     }
 
     // ---- the fall mode ------------------------------------------------------------------------
@@ -271,8 +271,8 @@ public sealed class GameController : Singleton<GameController>
     private void OnFallModeStarted()
     {
         // The normal level behind the menu is kept as a focus loss keeps it, and rebuilt from it on the way back.
-        if (GameStatus.gameMode == GameMode.NORMAL) Manager<DrawControl>().LeaveApplication();
-        GameStatus.gameMode = GameMode.FALLMODE;
+        if (State.gameMode == GameMode.NORMAL) Manager<DrawControl>().LeaveApplication();
+        State.EnterFallMode();
         FallModeInit(fallModeLvl);
         LevelProgressionSender.FallLevelStarted(Runtime, fallModeLvl);
     }
@@ -284,8 +284,8 @@ public sealed class GameController : Singleton<GameController>
         Manager<LevelControl>().InitFallMode(level);
         Manager<ViewControl>().ShowFallModeView();
         // On the fall level's screen from now on, its structure running from the next moment.
-        GameStatus.status = Status.PLAYING;
-        Invoke(nameof(Go), 0.1f);
+        State.Start();
+        Round.After(this, 0.1f, Go);
     }
 
     /// <summary>Leaves the fall level for the list; the mode stays the fall mode until the main menu.</summary>
@@ -293,38 +293,28 @@ public sealed class GameController : Singleton<GameController>
     {
         LeaveLevel();
         FallModeSelectionView();
-        GameStatus.status = Status.NONE;
+        State.Leave();
     }
 
     // ---- the way out of a round and of a level --------------------------------------------------
 
-    /// <summary>
-    /// Cancels what the round has scheduled for later: the structure's start, the test's clock that releases the
-    /// loads, the end checks, a bonus finish's win, the fall mode's deadline, the coin rain, the hint's nudge, a
-    /// failure card waiting for the collapse and a replay. Back to building or out of the level, none of it may
-    /// reach the next round.
-    /// </summary>
-    private void CancelRoundTimers()
-    {
-        CancelInvoke();
-        endTimer?.StopTimer();
-        Manager<FallModeControl>().CancelInvoke();
-        Manager<HintControl>().CancelInvoke();
-        Manager<CoinCreator>().Reset();
-        Manager<RoundClock>().Stop();
-        Manager<FailureCard>().Cancel();
-        Manager<TestReplay>().StopReplay();
-    }
+    /// <summary>The round's mode and status, of this game.</summary>
+    private GameStatus State => GameStatus.Of(this);
+
+    /// <summary>The round under way: what it arms ends with it, whichever way the level is left.</summary>
+    private Round Round => GameContext.Of(this).Round;
+
+    /// <summary>The game is closing: nothing the round armed runs in its last frames.</summary>
+    protected override void OnApplicationQuit() => GameContext.Of(this).BeginRound();
 
     /// <summary>
     /// The one way out of a level, whatever leads out of it (next, skip, home from the fall mode, back to the list,
-    /// a change of mode): the round's timed calls are cancelled, a stroke under way is dropped, and the level's
-    /// beams, points, loads, coins and effects go back to their pools, so that the next level is built as a fresh
-    /// launch builds it.
+    /// a change of mode): the round ends with all its work, a stroke under way is dropped, and the level's beams,
+    /// points, loads and effects go back to their pools, so that the next level is built as a fresh launch builds it.
     /// </summary>
     private void LeaveLevel()
     {
-        CancelRoundTimers();
+        GameContext.Of(this).BeginRound();
         Manager<DrawControl>().CancelDraw();
         Manager<DrawControl>().ClearDrawing();
         Manager<LevelControl>().HideCurrent();

@@ -77,7 +77,7 @@ public sealed class HintControl : Singleton<HintControl>
     }
 
     /// <summary>Draws attention to the hint button a moment after a loss.</summary>
-    public void Alert() => Invoke(nameof(HintBtnAnim), 2.5f);
+    public void Alert() => GameContext.Of(this).Round.After(this, 2.5f, HintBtnAnim);
 
     public void SaveHintCount(int value) => Settings.SetInt(Constants.GameData.HINT_COUNT, value);
 

@@ -70,7 +70,7 @@ public sealed class Level : Component
             decks.AddRange(Children(decksParent).Select(t => t.GameObject.GetComponent<LvlObj>()).OfType<LvlObj>());
         }
 
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (GameStatus.Of(this).gameMode == GameMode.FALLMODE)
         {
             Manager<FallModeControl>().SetBeamsCount(deleteCount);
             if (lvlObjs.Count > 0)
@@ -225,7 +225,7 @@ public sealed class Level : Component
                 var beam = BeamLaying.Lay(Manager<PoolerManager>(), p.beamHintTypes[i], p.Transform.Position, target.Transform.Position, isFromLevel: false);
                 p.AddHintBeams(beam.pointStart);
                 target.AddHintBeams(beam.pointEnd);
-                if (GameStatus.gameMode == GameMode.NORMAL) Manager<PoolerManager>().GetBeamCreatedParticle(beam);
+                if (GameStatus.Of(this).gameMode == GameMode.NORMAL) Manager<PoolerManager>().GetBeamCreatedParticle(beam);
                 k--;
             }
         }

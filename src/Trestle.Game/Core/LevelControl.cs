@@ -100,7 +100,7 @@ public sealed class LevelControl : Singleton<LevelControl>
     {
         // Before the physics world is made anew, so that the welds of the anchors on moving parts are made as designed.
         currentLevel?.ReturnAnchors();
-        Manager<RoundClock>().Begin(currentLevel, GameStatus.gameMode == GameMode.FALLMODE ? fallModeLvl : GetLevelNumber());
+        Manager<RoundClock>().Begin(currentLevel, GameStatus.Of(this).gameMode == GameMode.FALLMODE ? fallModeLvl : GetLevelNumber());
     }
 
     public void ShowHint(int hintCount) => currentLevel?.ShowHint(hintCount);

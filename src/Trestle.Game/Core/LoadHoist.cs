@@ -16,8 +16,8 @@ public sealed class LoadHoist : Component
 
     /// <summary>The load hangs on the hook: a normal level being built, or waiting behind a menu.</summary>
     public bool Holds =>
-        GameStatus.gameMode == GameMode.NORMAL &&
-        GameStatus.status is not (Status.RUNNING or Status.COMPLETE or Status.GAMEOVER) && !Manager<TestReplay>().isReplaying;
+        GameStatus.Of(this).gameMode == GameMode.NORMAL &&
+        GameStatus.Of(this).status is not (Status.RUNNING or Status.COMPLETE or Status.GAMEOVER) && !Manager<TestReplay>().isReplaying;
 
     protected override void Update()
     {
@@ -26,7 +26,7 @@ public sealed class LoadHoist : Component
             lift = 0f;
             rig.GameObject.SetActive(true);
         }
-        else if (GameStatus.gameMode != GameMode.NORMAL) rig.GameObject.SetActive(false);
+        else if (GameStatus.Of(this).gameMode != GameMode.NORMAL) rig.GameObject.SetActive(false);
         else if (rig.GameObject.ActiveSelf)
         {
             lift += RiseSpeed * Time.DeltaTime;

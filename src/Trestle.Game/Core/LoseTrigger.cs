@@ -16,7 +16,7 @@ public sealed class LoseTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        bool onlyLoads = GameStatus.gameMode == GameMode.FALLMODE || Manager<LevelControl>().isBonusLvl;
+        bool onlyLoads = GameStatus.Of(this).gameMode == GameMode.FALLMODE || Manager<LevelControl>().isBonusLvl;
         if (onlyLoads && !IsLoad(other)) return;
         if (enteredCount++ == 0) firstEntered = other.GameObject.Name;
         Manager<GameController>().GameOver();

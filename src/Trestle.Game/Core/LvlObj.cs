@@ -67,7 +67,7 @@ public sealed class LvlObj : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (GameStatus.status is not (Status.RUNNING or Status.GAMEOVER)) return;
+        if (GameStatus.Of(this).status is not (Status.RUNNING or Status.GAMEOVER)) return;
         A.Vibrate(Runtime, A.Vib.Light);
         if (collision.RelativeVelocity.Length() > DUST_SPEED && collision.ContactCount > 0)
             Manager<PoolerManager>().GetDust(collision.GetContact(0).Point);

@@ -62,12 +62,13 @@ public sealed class RoundClock : Singleton<RoundClock>
         firstBreakTime = -1f;
         firstBrokenType = null;
         isRunning = true;
+        GameContext.Of(this).Round.WhenLeft(Stop);
     }
 
     private void ReportInvalidBody(string name)
     {
         var levels = Manager<LevelControl>();
-        string level = GameStatus.gameMode == GameMode.FALLMODE ? $"fall level {levels.fallModeLvl}" : $"level {Manager<LevelControl>().GetLevelNumber()}";
+        string level = GameStatus.Of(this).gameMode == GameMode.FALLMODE ? $"fall level {levels.fallModeLvl}" : $"level {Manager<LevelControl>().GetLevelNumber()}";
         string round = levels.currentLevel != _roundLevel ? "before its first test"
             : isRunning ? $"round {_round}" : $"while building after round {_round}";
         InvalidBodies.Note($"body '{name}' in {level}, {round}");

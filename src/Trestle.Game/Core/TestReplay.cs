@@ -74,7 +74,7 @@ public sealed class TestReplay : Singleton<TestReplay>
     /// <summary>The recorded test ended with <paramref name="result"/> (a replay's end is no new end).</summary>
     public void Ended(Status result)
     {
-        if (isReplaying || _level is null || GameStatus.gameMode != GameMode.NORMAL) return;
+        if (isReplaying || _level is null || GameStatus.Of(this).gameMode != GameMode.NORMAL) return;
         _endStep = Manager<RoundClock>().stepsRun;
         _result = result;
     }
@@ -89,9 +89,9 @@ public sealed class TestReplay : Singleton<TestReplay>
 
     /// <summary>A normal level's last test has ended, and its bridge has not been changed since.</summary>
     public bool CanReplay =>
-        _level is not null && _endStep >= 0 && GameStatus.gameMode == GameMode.NORMAL &&
+        _level is not null && _endStep >= 0 && GameStatus.Of(this).gameMode == GameMode.NORMAL &&
         Manager<LevelControl>().currentLevel == _level &&
-        (GameStatus.status is Status.COMPLETE or Status.GAMEOVER || (GameStatus.status == Status.PLAYING && BridgeSignature() == _bridge));
+        (GameStatus.Of(this).status is Status.COMPLETE or Status.GAMEOVER || (GameStatus.Of(this).status == Status.PLAYING && BridgeSignature() == _bridge));
 
     /// <summary>Puts the bridge back as built and runs the test again from Go; false when there is nothing to replay.</summary>
     public bool Replay()
@@ -116,10 +116,11 @@ public sealed class TestReplay : Singleton<TestReplay>
         }
         // A replay from building shows the test's ending again: the status is the test's result, so that no
         // stroke draws on the running bridge and no late event of the replay counts.
-        GameStatus.status = _result;
+        GameStatus.Of(this).Replay(_result);
         draw.Go();
         levels.Go();
         isReplaying = true;
+        GameContext.Of(this).Round.WhenLeft(StopReplay);
         return true;
     }
 

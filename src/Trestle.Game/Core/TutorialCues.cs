@@ -17,7 +17,7 @@ public sealed class TutorialCues : Component
         bool drawn = beams > _beams;
         _beams = beams;
         if (tutorial is null || !tutorial.GameObject.ActiveSelf) return;
-        if (GameStatus.status == Status.RUNNING) tutorial.GoClicked();
+        if (GameStatus.Of(this).status == Status.RUNNING) tutorial.GoClicked();
         else if (drawn) tutorial.BeamDrawed();
     }
 }

@@ -57,7 +57,7 @@ public sealed class AdManager : Singleton<AdManager>
     public bool IsRewardedVideoAvailable() => PublisherServices.Of(Runtime).IsRewardedVideoAvailable();
 
     /// <summary>Asks for an interstitial <paramref name="seconds"/> from now.</summary>
-    public void ShowInterstitialIn(float seconds) => Invoke(nameof(ShowInterstitial), seconds);
+    public void ShowInterstitialIn(float seconds) => After(seconds, ShowInterstitial);
 
     public void ShowInterstitial()
     {

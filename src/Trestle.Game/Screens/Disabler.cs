@@ -7,7 +7,7 @@ public sealed class Disabler : Component
 {
     public float disableTime = 1f;
 
-    protected override void OnEnable() => Invoke(nameof(Disable), disableTime);
+    protected override void OnEnable() => After(disableTime, Disable);
 
     public void Disable() => GameObject.SetActive(false);
 }

@@ -8,8 +8,9 @@ namespace Trestle.Game.Screens;
 
 /// <summary>
 /// Switches the game's screens and the buttons of the gameplay screen. Each operation is one screen
-/// change; the steps run in a fixed order because a screen that becomes visible starts its own work
-/// at once and sees the others as they are at that step.
+/// change, shown by <see cref="Show"/> with the steps <see cref="ViewTable"/> lists for it; they run in
+/// that order because a screen that becomes visible starts its own work at once and sees the others as
+/// they are at that step.
 /// </summary>
 public sealed class ViewControl : Singleton<ViewControl>
 {
@@ -43,47 +44,131 @@ public sealed class ViewControl : Singleton<ViewControl>
     /// <summary>The beam-type row, whose buttons show as each level offers their types.</summary>
     public BeamBtnsHandle? beamRow;
     public SettingsMenuControl? settingsMenuControl;
-    public Status lastStatus;
 
-    public void ShowMainView()
+    public void ShowMainView() => Show(View.Main);
+
+    public void ShowGameplayView() => Show(View.Gameplay);
+
+    public void ShowFallModeSelection() => Show(View.FallModeSelection);
+
+    public void ShowFallModeView() => Show(View.FallMode);
+
+    public void ShowFallModeUnlockedAlert() => Show(View.FallModeUnlocked);
+
+    public void ShowCompleteView() => Show(View.Complete);
+
+    public void ShowRankView() => Show(View.Rank);
+
+    public void ShowFailView() => Show(View.Fail);
+
+    public void GoView() => Show(View.Go);
+
+    public void ShowSkipStageView() => Show(View.SkipStage);
+
+    public void ResetView() => Show(View.Reset);
+
+    public void LeaveLevelViews() => Show(View.LeftLevel);
+
+    public void NextView() => Show(View.Next);
+
+    public void ShopViewEnable() => Show(View.ShopOpened);
+
+    public void ShopViewDisable() => Show(View.ShopClosed);
+
+    /// <summary>Takes the steps of <paramref name="view"/> in the order the table lists them.</summary>
+    public void Show(View view)
     {
-        mainView?.SetActive(true);
-        gamePlayView?.SetActive(false);
-        completeView?.SetActive(false);
-        failView?.SetActive(false);
-        confetti?.SetActive(false);
-        rankView?.SetActive(false);
-        backHomeBtn?.SetActive(false);
-        skipStageView?.SetActive(false);
-        fallModePlayView?.SetActive(false);
-        fallModeStageSelectionView?.SetActive(false);
-        settingsMenuControl?.OnShowMainMenu();
-        // The iron beam's introduction belongs to its level: one left unread shows again when the level is played.
-        if (ironBeamIntro is { ActiveSelf: true })
+        foreach (var step in ViewTable.Of(view))
         {
-            ironBeamIntro.SetActive(false);
-            Settings.SetInt(Constants.GameData.BEAMINTRO, 0);
+            switch (step.Part)
+            {
+                case ViewPart.BeamSelectionBtn:
+                    beamSelectionBtn?.SetActive(step.On && Level() > LastLevelWithoutTypeRow);
+                    break;
+                case ViewPart.UndoButtons:
+                    undoBtn?.GameObject.SetActive(step.On);
+                    editButtons?.SetActive(step.On);
+                    break;
+                case >= ViewPart.SettingsClosed:
+                    Run(step.Part);
+                    break;
+                default:
+                    Object(step.Part)?.SetActive(step.On);
+                    break;
+            }
         }
     }
 
-    public void ShowGameplayView()
+    /// <summary>The level being played, read only by the steps that depend on it.</summary>
+    private int Level() => Manager<LevelControl>().GetLevelNumber();
+
+    /// <summary>The screen or control a step turns on or off; null for what the scene lacks.</summary>
+    private GameObject? Object(ViewPart part) => part switch
     {
-        int level = Manager<LevelControl>().GetLevelNumber();
-        mainView?.SetActive(false);
-        gamePlayView?.SetActive(true);
-        completeView?.SetActive(false);
-        confetti?.SetActive(false);
-        rankView?.SetActive(false);
-        resetBtn?.SetActive(false);
-        beamSelectionBtn?.SetActive(level > LastLevelWithoutTypeRow);
-        ShowUndo(true);
-        playBtn?.GameObject.SetActive(true);
-        backHomeBtn?.SetActive(true);
+        ViewPart.MainView => mainView,
+        ViewPart.GamePlayView => gamePlayView,
+        ViewPart.FallModePlayView => fallModePlayView,
+        ViewPart.FallModeStageSelectionView => fallModeStageSelectionView,
+        ViewPart.CompleteView => completeView,
+        ViewPart.RankView => rankView,
+        ViewPart.FailView => failView,
+        ViewPart.FailUnlockView => failUnlockView,
+        ViewPart.ShopView => shopView,
+        ViewPart.SkipStageView => skipStageView,
+        ViewPart.MainCamera => mainCamera,
+        ViewPart.ShopCamera => shopCamera,
+        ViewPart.Confetti => confetti,
+        ViewPart.ResetBtn => resetBtn,
+        ViewPart.PlayBtn => playBtn?.GameObject,
+        ViewPart.HintButton => hintButton,
+        ViewPart.BackHomeBtn => backHomeBtn,
+        _ => null,
+    };
+
+    private void Run(ViewPart work)
+    {
+        switch (work)
+        {
+            case ViewPart.SettingsClosed:
+                settingsMenuControl?.OnShowMainMenu();
+                break;
+            case ViewPart.IronBeamIntroPutAway:
+                // The iron beam's introduction belongs to its level: one left unread shows again when the level is played.
+                if (ironBeamIntro is { ActiveSelf: true })
+                {
+                    ironBeamIntro.SetActive(false);
+                    Settings.SetInt(Constants.GameData.BEAMINTRO, 0);
+                }
+                break;
+            case ViewPart.TutorialOrIronBeamIntro:
+                ShowTutorialOrIntro(Level());
+                break;
+            case ViewPart.BeamTypesOffered:
+                beamRow?.ShowOffered(Level());
+                break;
+            case ViewPart.HintAlert:
+                if (GameStatus.Of(this).gameMode == GameMode.NORMAL) Manager<HintControl>().Alert();
+                break;
+            case ViewPart.EditsNotInteractable:
+                if (undoBtn is not null) undoBtn.Interactable = false;
+                if (redoBtn is not null) redoBtn.Interactable = false;
+                break;
+            case ViewPart.StatusPaused:
+                GameStatus.Of(this).Pause();
+                break;
+            case ViewPart.StatusResumed:
+                GameStatus.Of(this).Resume();
+                break;
+        }
+    }
+
+    private void ShowTutorialOrIntro(int level)
+    {
         // The tutorial holds the level until it is done; a scene without the tutorial overlay has nothing to hold it with.
         if (tutorialView is not null && Settings.GetInt(Constants.GameData.TUTORIAL) == 0)
         {
             tutorialView.SetActive(true);
-            GameStatus.status = Status.TUTORIAL;
+            GameStatus.Of(this).HoldForTutorial();
         }
         // Stored as shown only when the scene has the introduction, so that it still shows once it exists; never over
         // the slides (one screen over the level at a time), so then it waits for the next start of the level.
@@ -92,122 +177,6 @@ public sealed class ViewControl : Singleton<ViewControl>
             ironBeamIntro.SetActive(true);
             Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
         }
-        beamRow?.ShowOffered(level);
-    }
-
-    public void ShowFallModeSelection()
-    {
-        // The list is over nothing of a level: the fall level's controls must not be reachable beside it.
-        fallModePlayView?.SetActive(false);
-        backHomeBtn?.SetActive(true);
-        confetti?.SetActive(false);
-        completeView?.SetActive(false);
-        mainView?.SetActive(false);
-        fallModeStageSelectionView?.SetActive(true);
-    }
-
-    public void ShowFallModeView()
-    {
-        backHomeBtn?.SetActive(false);
-        confetti?.SetActive(false);
-        completeView?.SetActive(false);
-        mainView?.SetActive(false);
-        fallModeStageSelectionView?.SetActive(false);
-        fallModePlayView?.SetActive(true);
-    }
-
-    public void ShowFallModeUnlockedAlert() => failUnlockView?.SetActive(true);
-
-    public void ShowCompleteView()
-    {
-        mainView?.SetActive(false);
-        gamePlayView?.SetActive(false);
-        completeView?.SetActive(true);
-        failView?.SetActive(false);
-        confetti?.SetActive(true);
-        backHomeBtn?.SetActive(true);
-        fallModePlayView?.SetActive(false);
-    }
-
-    public void ShowRankView()
-    {
-        mainView?.SetActive(false);
-        gamePlayView?.SetActive(false);
-        completeView?.SetActive(false);
-        failView?.SetActive(false);
-        rankView?.SetActive(true);
-        backHomeBtn?.SetActive(true);
-    }
-
-    public void ShowFailView()
-    {
-        mainView?.SetActive(false);
-        completeView?.SetActive(false);
-        failView?.SetActive(true);
-        confetti?.SetActive(false);
-        if (GameStatus.gameMode == GameMode.NORMAL) Manager<HintControl>().Alert();
-    }
-
-    public void GoView()
-    {
-        resetBtn?.SetActive(true);
-        beamSelectionBtn?.SetActive(false);
-        ShowUndo(false);
-        playBtn?.GameObject.SetActive(false);
-        hintButton?.SetActive(false);
-    }
-
-    public void ShowSkipStageView() => skipStageView?.SetActive(true);
-
-    // Back to building, the failure card and the skip offer go: they belong to the loss that made them.
-    public void ResetView()
-    {
-        failView?.SetActive(false);
-        resetBtn?.SetActive(false);
-        skipStageView?.SetActive(false);
-        beamSelectionBtn?.SetActive(Manager<LevelControl>().GetLevelNumber() > LastLevelWithoutTypeRow);
-        ShowUndo(true);
-        playBtn?.GameObject.SetActive(true);
-        hintButton?.SetActive(true);
-    }
-
-    /// <summary>Out of a level, nothing of its end stays: the failure card, the skip offer, the reset button.</summary>
-    public void LeaveLevelViews()
-    {
-        failView?.SetActive(false);
-        skipStageView?.SetActive(false);
-        resetBtn?.SetActive(false);
-    }
-
-    public void NextView()
-    {
-        resetBtn?.SetActive(false);
-        skipStageView?.SetActive(false);
-        beamSelectionBtn?.SetActive(Manager<LevelControl>().GetLevelNumber() > LastLevelWithoutTypeRow);
-        ShowUndo(true);
-        playBtn?.GameObject.SetActive(true);
-        backHomeBtn?.SetActive(true);
-        if (undoBtn is not null) undoBtn.Interactable = false;
-        if (redoBtn is not null) redoBtn.Interactable = false;
-    }
-
-    public void ShopViewEnable()
-    {
-        mainView?.SetActive(false);
-        shopView?.SetActive(true);
-        mainCamera?.SetActive(false);
-        shopCamera?.SetActive(true);
-        lastStatus = GameStatus.status;
-        GameStatus.status = Status.SHOP;
-    }
-
-    public void ShopViewDisable()
-    {
-        mainView?.SetActive(true);
-        shopView?.SetActive(false);
-        mainCamera?.SetActive(true);
-        shopCamera?.SetActive(false);
-        GameStatus.status = lastStatus;
     }
 
     /// <summary>Offers a new player the first daily reward early, on level 6, whatever the dates.</summary>
@@ -216,7 +185,7 @@ public sealed class ViewControl : Singleton<ViewControl>
         if (Manager<LevelControl>().GetLevelNumber() == 6) Manager<DailyRewardControl>().InitDayOneForce();
     }
 
-    public void HideResetButton() => resetBtn?.SetActive(false);
+    public void HideResetButton() => Show(View.ResetHidden);
 
     public void ChangeUndoBtnInteractable(bool value)
     {
@@ -226,11 +195,5 @@ public sealed class ViewControl : Singleton<ViewControl>
     public void ChangeRedoBtnInteractable(bool value)
     {
         if (redoBtn is not null) redoBtn.Interactable = value;
-    }
-
-    private void ShowUndo(bool value)
-    {
-        undoBtn?.GameObject.SetActive(value);
-        editButtons?.SetActive(value);
     }
 }

@@ -6,34 +6,45 @@ namespace Trestle.Engine.Tests.Core;
 public class TimedCallTests
 {
     [Fact]
-    public void A_timed_call_runs_at_the_first_frame_after_its_delay_and_cancelling_is_per_component()
+    public void A_timed_call_runs_at_the_first_frame_after_its_delay_and_its_handle_cancels_only_itself()
     {
         using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
         var a = new GameObject("a").AddComponent<Recorder>();
         var b = new GameObject("b").AddComponent<Recorder>();
-        a.Invoke(nameof(Recorder.Ping), 0.25f);
-        b.Invoke(nameof(Recorder.Ping), 0.25f);
-        b.CancelInvoke();
-        Assert.True(a.IsInvoking(nameof(Recorder.Ping)));
-        Assert.False(b.IsInvoking());
+        var ran = new List<string>();
+        var first = a.After(0.25f, () => ran.Add($"a1@{host.Runtime.Clock.FrameCount}"));
+        var second = a.After(0.25f, () => ran.Add($"a2@{host.Runtime.Clock.FrameCount}"));
+        var other = b.After(0.25f, () => ran.Add($"b@{host.Runtime.Clock.FrameCount}"));
+        first.Cancel();
+        Assert.False(first.IsPending);
+        Assert.True(second.IsPending);
+        Assert.True(other.IsPending);
 
         host.Step(5);
-        Assert.Equal(new[] { "Ping@3" }, a.Journal.Where(x => x.StartsWith("Ping")));
-        Assert.DoesNotContain(b.Journal, x => x.StartsWith("Ping"));
+        Assert.Equal(new[] { "a2@3", "b@3" }, ran);
+        Assert.False(second.IsPending);
+        second.Cancel();
+        Assert.Equal(0, host.Runtime.TimedCalls.PendingCount);
     }
 
     [Fact]
-    public void Timed_calls_reach_private_methods_repeat_and_die_with_their_owner()
+    public void Timed_calls_run_earliest_first_and_die_with_their_owner()
     {
         using var host = HeadlessHost.CreateTemporary(frameTime: 0.1f);
-        var c = new GameObject("c").AddComponent<PrivateCounter>();
-        c.InvokeRepeating("Tick", 0.1f, 0.2f);
-        host.Step(5); // ticks at 0.1, 0.3, 0.5
-        Assert.Equal(3, c.Count);
+        var c = new GameObject("c").AddComponent<Recorder>();
+        var ran = new List<int>();
+        c.After(0.15f, () => ran.Add(2));
+        c.After(0.05f, () => ran.Add(1));
+        var late = c.After(0.5f, () => ran.Add(3));
+        host.Step(2);
+        Assert.Equal(new[] { 1, 2 }, ran);
         GameObject.Destroy(c.GameObject);
         host.Step(5);
-        Assert.Equal(3, c.Count);
-        Assert.Throws<ArgumentException>(() => new GameObject("d").AddComponent<PrivateCounter>().Invoke("NoSuchMethod", 1f));
+        Assert.Equal(new[] { 1, 2 }, ran);
+        Assert.False(late.IsPending);
+        Assert.False(c.After(1f, () => ran.Add(4)).IsPending);
+        host.Step(15);
+        Assert.Equal(new[] { 1, 2 }, ran);
     }
 
     [Fact]
@@ -126,11 +137,5 @@ public class TimedCallTests
     {
         yield return new WaitForSeconds(0.2f);
         log.Add("inner");
-    }
-
-    private sealed class PrivateCounter : Component
-    {
-        public int Count;
-        private void Tick() => Count++;
     }
 }

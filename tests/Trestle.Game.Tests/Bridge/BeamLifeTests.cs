@@ -27,7 +27,7 @@ public class BeamLifeTests
 
         Manager<DrawControl>().Reset();
         Manager<LevelControl>().Reset();
-        GameStatus.status = Status.PLAYING;
+        TestGame.State.Reach(Status.PLAYING);
         for (int i = 0; i < beams.Count; i++)
         {
             var now = Snapshot(beams[i]);

@@ -127,6 +127,8 @@ public class BeamRockTests
     private static List<Vector3> SolutionPoses(int level, bool withCores, out bool won)
     {
         using var game = TestGame.At(level);
+        // From the main menu, through its play control, as the bridge is built and tested.
+        if (TestGame.Status == Status.NONE) game.Play();
         Manager<LevelControl>().ShowHint(TestGame.Level.GetHintCount());
         var beams = Manager<DrawControl>().initialBeams.Concat(Manager<DrawControl>().bridgeBeams).ToList();
         if (!withCores) foreach (var b in beams) b.beam.core.GameObject.SetActive(false);

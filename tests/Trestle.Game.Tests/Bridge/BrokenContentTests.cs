@@ -37,7 +37,7 @@ public class BrokenContentTests
         Manager<GameController>().StartGame();
         host.Step();
         Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => GameStatus.status == Status.COMPLETE, 6f), "the stand-in is not won by Go");
+        Assert.True(host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 6f), "the stand-in is not won by Go");
     }
 
     private static void CopyFolder(string from, string to)

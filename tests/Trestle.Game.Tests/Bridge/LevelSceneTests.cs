@@ -51,7 +51,7 @@ public class LevelSceneTests
     public void The_fall_mode_builds_the_whole_given_structure_with_its_own_load_mass()
     {
         using var game = TestGame.At(2, tutorialDone: false);
-        GameStatus.gameMode = GameMode.FALLMODE;
+        TestGame.State.Reach(Status.NONE, GameMode.FALLMODE);
         try
         {
             Manager<PointsManager>().Reset();
@@ -67,7 +67,7 @@ public class LevelSceneTests
         }
         finally
         {
-            GameStatus.gameMode = GameMode.NORMAL;
+            TestGame.State.EnterNormalMode();
         }
     }
 

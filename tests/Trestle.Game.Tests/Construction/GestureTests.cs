@@ -30,7 +30,7 @@ public class GestureTests
         game.Host.Step(12);
         game.Tap(Screen(beam.GetBeamPos()));
         Assert.False(beam.GameObject.ActiveSelf);
-        Assert.Equal((2, ControlStatus.NONE), (UndoCount, GameStatus.controlStatus));
+        Assert.Equal((2, ControlStatus.NONE), (UndoCount, TestGame.State.controlStatus));
     }
 
     [Fact]
@@ -59,12 +59,12 @@ public class GestureTests
         Assert.Equal(z, cam.LocalPosition.Z, 4);
         game.Host.Touch(new Touch(0, a, TouchPhase.Stationary), new Touch(1, a + new Vector2(110, 0), new Vector2(10, 0), TouchPhase.Moved));
         game.Host.Step();
-        Assert.Equal(ControlStatus.ZOOM, GameStatus.controlStatus);
+        Assert.Equal(ControlStatus.ZOOM, TestGame.State.controlStatus);
         Assert.Equal(z + 0.21f * CameraControl.ZOOM_SPEED, cam.LocalPosition.Z, 3);
 
         game.Host.Touch(new Touch(0, a, TouchPhase.Stationary), new Touch(1, a + new Vector2(110, 0), TouchPhase.Ended));
         game.Host.Step();
-        Assert.Equal(ControlStatus.DRAG, GameStatus.controlStatus);
+        Assert.Equal(ControlStatus.DRAG, TestGame.State.controlStatus);
         float y = rig.Position.Y;
         game.Host.Touch(new Touch(0, a - new Vector2(0, 200), new Vector2(0, -200), TouchPhase.Moved));
         game.Host.Step();
@@ -83,7 +83,7 @@ public class GestureTests
         game.Host.Touch(new Touch(0, a, TouchPhase.Stationary), new Touch(1, a + new Vector2(50, 0), new Vector2(50, 0), TouchPhase.Moved));
         game.Host.Step();
         Assert.Equal(z, cam.LocalPosition.Z);
-        Assert.Equal(ControlStatus.ZOOM, GameStatus.controlStatus);
+        Assert.Equal(ControlStatus.ZOOM, TestGame.State.controlStatus);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class GestureTests
         game.Stroke(at, at + new Vector2(150, 150), steps: 2);
         Assert.Equal(before, (rig.Position, rig.Rotation));
         Assert.Empty(Draw.bridgeBeams);
-        Assert.Equal(ControlStatus.NONE, GameStatus.controlStatus);
+        Assert.Equal(ControlStatus.NONE, TestGame.State.controlStatus);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public class StrokeTests
         Assert.True(Vector3.Distance(first.pointEnd.Transform.Position, new Vector3(0, 0, 0)) < 0.05f);
         Assert.Equal(Constants.LayerData.POINT, first.pointEnd.GameObject.Layer);
         Assert.Equal((50f, 1, "+50", "50 / 300 $"), (Draw.usedCost, UndoCount, Draw.costChangedTxt.Value, Draw.costTxt.Value));
-        Assert.Equal(ControlStatus.NONE, GameStatus.controlStatus);
+        Assert.Equal(ControlStatus.NONE, TestGame.State.controlStatus);
 
         // Released a little beside the free end: the snap trigger puts the end exactly on it.
         var second = game.Beam(EastTop, new Vector3(0.12f, 0.1f, 0));
@@ -131,7 +131,7 @@ public class StrokeTests
                 Assert.True(Draw.currentBeam!.GameObject.ActiveSelf);
                 game.Host.Touch(new Touch(0, moved, TouchPhase.Stationary), new Touch(1, moved + new Vector2(200, 0), TouchPhase.Began));
                 game.Host.Step();
-                Assert.Equal(ControlStatus.ZOOM, GameStatus.controlStatus);
+                Assert.Equal(ControlStatus.ZOOM, TestGame.State.controlStatus);
                 Assert.Equal("0 / 300 $", Draw.costTxt.Value);
                 break;
         }

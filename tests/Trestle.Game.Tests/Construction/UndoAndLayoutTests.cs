@@ -75,7 +75,7 @@ public class UndoAndLayoutTests
         game.Host.RunSeconds(1.5f);
         Assert.NotEqual(built, Draw.bridgeBeams.Select(Pose).ToList());
         game.Host.Focus(false);
-        Assert.Equal(Status.PLAYING, GameStatus.status);
+        Assert.Equal(Status.PLAYING, TestGame.State.status);
         Assert.True(Manager<ViewControl>().gamePlayView!.ActiveSelf);
         game.Host.Quit();
 
@@ -117,8 +117,8 @@ public class UndoAndLayoutTests
     {
         using var game = Start(1);
         game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0));
-        if (state == "complete") GameStatus.status = Status.COMPLETE;
-        else GameStatus.gameMode = GameMode.FALLMODE;
+        if (state == "complete") TestGame.State.Reach(Status.COMPLETE);
+        else TestGame.State.Reach(Status.PLAYING, GameMode.FALLMODE);
         game.Host.Focus(false);
         game.Host.Quit();
         Assert.False(File.Exists(SaveFile(game)));

@@ -64,12 +64,11 @@ public class CoreStateTests
     public void Init_sets_the_start_up_state()
     {
         using var host = HeadlessHost.CreateTemporary();
-        GameStatus.status = Status.GAMEOVER;
-        GameStatus.controlStatus = ControlStatus.ZOOM;
-        GameStatus.gameMode = GameMode.FALLMODE;
-        GameStatus.Init();
-        Assert.Equal((Status.NONE, ControlStatus.NONE, GameMode.NORMAL), (GameStatus.status, GameStatus.controlStatus, GameStatus.gameMode));
-        Assert.False(GameStatus.ISPLAYING || GameStatus.ISBUILDING);
+        TestGame.State.Reach(Status.GAMEOVER, GameMode.FALLMODE);
+        TestGame.State.controlStatus = ControlStatus.ZOOM;
+        TestGame.State.Init();
+        Assert.Equal((Status.NONE, ControlStatus.NONE, GameMode.NORMAL), (TestGame.State.status, TestGame.State.controlStatus, TestGame.State.gameMode));
+        Assert.False(TestGame.State.ISPLAYING || TestGame.State.ISBUILDING);
         Assert.Equal(6, (int)Status.SHOP);
     }
 

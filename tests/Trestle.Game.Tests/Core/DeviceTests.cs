@@ -13,7 +13,7 @@ public class DeviceTests : IDisposable
     public DeviceTests()
     {
         GameContext.Of(EnteredRuntime).Haptics = _haptics;
-        GameStatus.Init();
+        TestGame.State.Init();
     }
 
     public void Dispose() => _host.Dispose();
@@ -61,7 +61,7 @@ public class DeviceTests : IDisposable
     [InlineData(Status.COMPLETE, 1, 2)]
     public void Vibrations_are_limited_while_the_bridge_is_tested(Status status, int framesApart, int expected)
     {
-        GameStatus.status = status;
+        TestGame.State.Reach(status);
         _host.Step();
         A.Vibrate(EnteredRuntime, A.Vib.Light);
         _host.Step(framesApart);
@@ -72,7 +72,7 @@ public class DeviceTests : IDisposable
     [Fact]
     public void Unlimited_statuses_do_not_move_the_limit()
     {
-        GameStatus.status = Status.PLAYING;
+        TestGame.State.Reach(Status.PLAYING);
         A.Vibrate(EnteredRuntime, A.Vib.Light);
         Assert.Equal(0f, GameContext.Of(EnteredRuntime).VibrationPausedUntil);
     }

@@ -18,14 +18,10 @@ public class OwnGameTests
         "GameObject.FindObjectOfType", "GameObject.FindObjectsOfType", "GameObject.Find", "Camera.get_Main",
     ];
 
-    /// <summary>What still goes through the thread: the round's status, read through the entered game's context until it is the context's own state.</summary>
-    private static readonly string[] StillThroughTheThread = ["GameContext.get_Current"];
-
     [Fact]
     public void No_game_code_reads_the_game_entered_on_the_thread()
     {
         var found = EngineCalls(typeof(GameContext).Assembly.Location)
-            .Where(c => !StillThroughTheThread.Any(c.Caller.StartsWith))
             .Where(c => ThreadsGame.Any(p => p.EndsWith(".*") ? c.Callee.StartsWith(p[..^1], StringComparison.Ordinal) : c.Callee == p))
             .Select(c => $"{c.Caller} → {c.Callee}").Distinct().Order().ToList();
         Assert.True(found.Count == 0, "game code that reads the game entered on the thread:\n" + string.Join("\n", found));

@@ -123,13 +123,13 @@ public class ShopTests
     {
         using var game = TestGame.At(2);
         var views = Manager<ViewControl>();
-        GameStatus.status = Status.PLAYING;
+        TestGame.State.Reach(Status.PLAYING);
         views.ShopViewEnable();
-        Assert.Equal(Status.SHOP, GameStatus.status);
+        Assert.Equal(Status.SHOP, TestGame.State.status);
         Assert.True(views.shopView!.ActiveSelf && views.shopCamera!.ActiveSelf && !views.mainCamera!.ActiveSelf);
         Assert.Equal("Shop Camera", Camera.Main!.GameObject.Name);
         views.ShopViewDisable();
-        Assert.Equal(Status.PLAYING, GameStatus.status);
+        Assert.Equal(Status.PLAYING, TestGame.State.status);
         Assert.True(views.mainView!.ActiveSelf && !views.shopView.ActiveSelf && views.mainCamera.ActiveSelf);
     }
 }

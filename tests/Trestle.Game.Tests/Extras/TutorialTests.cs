@@ -24,17 +24,17 @@ public class TutorialTests
     {
         using var game = FirstLevel();
         var panel = Slides;
-        Assert.Equal(Status.TUTORIAL, GameStatus.status);
+        Assert.Equal(Status.TUTORIAL, TestGame.State.status);
         Assert.Equal(3, panel.tutorials.Length);
         Assert.True(panel.tutorials[0].ActiveSelf);
         for (int i = 0; i < nexts; i++)
         {
-            Assert.Equal(Status.TUTORIAL, GameStatus.status);
+            Assert.Equal(Status.TUTORIAL, TestGame.State.status);
             panel.Next();
             if (panel.current < panel.tutorials.Length) Assert.True(panel.tutorials[panel.current].ActiveSelf);
         }
         if (skip) panel.Skip();
-        Assert.Equal((1, Status.PLAYING), (Settings.GetInt(Constants.GameData.TUTORIAL), GameStatus.status));
+        Assert.Equal((1, Status.PLAYING), (Settings.GetInt(Constants.GameData.TUTORIAL), TestGame.State.status));
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.All(panel.tutorials.Take(nexts), s => Assert.False(s.ActiveSelf));
         Assert.True(Demo.GameObject.ActiveSelf);
@@ -45,7 +45,7 @@ public class TutorialTests
     {
         using var game = TestGame.At(1);
         Assert.False(Manager<ViewControl>().tutorialView!.ActiveSelf);
-        Assert.Equal(Status.PLAYING, GameStatus.status);
+        Assert.Equal(Status.PLAYING, TestGame.State.status);
     }
 
     [Fact]
@@ -117,6 +117,7 @@ public class TutorialTests
         Assert.Equal(1, Settings.GetInt(Constants.GameData.BEAMINTRO));
         intro.GetComponentsInChildren<Button>()[0].Click();
         Assert.False(intro.ActiveSelf);
+        TestGame.Controller.Go();
         TestGame.Controller.Restart();
         Assert.False(intro.ActiveSelf);
     }

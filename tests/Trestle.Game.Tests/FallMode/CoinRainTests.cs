@@ -31,7 +31,7 @@ public class CoinRainTests
         Assert.Equal(rain.createdCoinCount, rain.coins.Count);
         Assert.Equal(rain.createdCoinCount, ActiveCoins());
 
-        Assert.True(game.Host.RunUntil(() => GameStatus.status == Status.COMPLETE, 25f));
+        Assert.True(game.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 25f));
         var finish = Manager<LevelControl>().currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
         Assert.Equal(Manager<LevelControl>().currentLevel!.lvlObjs[0].GameObject.Name, finish.firstEntered);
         Assert.Equal(rain.createdCoinCount + LevelCompletePanel.MIN_COIN, TestGame.Controller.levelCompletePanel!.coin);
@@ -42,7 +42,7 @@ public class CoinRainTests
     public void The_rank_score_of_a_bonus_level_is_what_its_complete_screen_paid()
     {
         using var game = BonusRunning();
-        Assert.True(game.Host.RunUntil(() => GameStatus.status == Status.COMPLETE, 25f));
+        Assert.True(game.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 25f));
         var panel = TestGame.Controller.levelCompletePanel!;
         int paid = panel.coin;
         Assert.True(paid > LevelCompletePanel.MIN_COIN, $"the rain made no coin ({paid})");
@@ -59,9 +59,9 @@ public class CoinRainTests
         using var game = TestGame.At(5);
         game.Play();
         TestGame.Controller.Go();
-        Assert.True(game.Host.RunUntil(() => GameStatus.status != Status.RUNNING, 20f), "the run never ended");
+        Assert.True(game.Host.RunUntil(() => TestGame.State.status != Status.RUNNING, 20f), "the run never ended");
 
-        Assert.Equal(Status.GAMEOVER, GameStatus.status);
+        Assert.Equal(Status.GAMEOVER, TestGame.State.status);
         Assert.True(Manager<LevelControl>().currentLevel!.AreLoadsOutOfReach());
         int coins = Manager<CoinCreator>().createdCoinCount;
         game.Host.RunSeconds(2f);
@@ -76,7 +76,7 @@ public class CoinRainTests
         game.Host.RunSeconds(0.3f);
         Manager<LevelControl>().currentLevel!.lvlObjs[0].GetComponent<Trestle.Engine.Rigidbody>()!.IsKinematic = true;
         game.Host.RunSeconds(CoinCreator.MaxCoins * 0.3f + 5f);
-        Assert.Equal(Status.RUNNING, GameStatus.status);
+        Assert.Equal(Status.RUNNING, TestGame.State.status);
         Assert.Equal(CoinCreator.MaxCoins, Manager<CoinCreator>().createdCoinCount);
         Assert.True(ActiveCoins() <= CoinCreator.MaxCoins);
     }
@@ -126,6 +126,6 @@ public class CoinRainTests
         game.Host.RunSeconds(1f);
         var rain = Manager<CoinCreator>();
         Assert.Equal(("", 0, 0, 0), (rain.coinCountTxt!.Value, rain.createdCoinCount, rain.coins.Count, ActiveCoins()));
-        Assert.Equal(Status.PLAYING, GameStatus.status);
+        Assert.Equal(Status.PLAYING, TestGame.State.status);
     }
 }

@@ -46,15 +46,15 @@ public class FallModeRulesTests
         void Push() => FallRound.Load._rigidbody!.Velocity = new System.Numerics.Vector3(0.5f, 0f, 0f);
 
         Run(2f);
-        Assert.Equal(Status.RUNNING, GameStatus.status);
+        Assert.Equal(Status.RUNNING, TestGame.State.status);
         if (course == Course.FallsAtTwoSeconds) FallRound.DropIntoLoseArea();
         Run(3.1f, course == Course.StillMovingAtThree ? Push : null);
         Assert.Equal(course == Course.StaysUp ? Status.GAMEOVER : course == Course.StillMovingAtThree ? Status.RUNNING : Status.COMPLETE,
-            GameStatus.status);
+            TestGame.State.status);
         Run(3.9f);
-        if (course == Course.StillMovingAtThree) Assert.Equal(Status.RUNNING, GameStatus.status);
+        if (course == Course.StillMovingAtThree) Assert.Equal(Status.RUNNING, TestGame.State.status);
         Run(6.5f); // past the 4-s check and the re-check after it
-        Assert.Equal(end, GameStatus.status);
+        Assert.Equal(end, TestGame.State.status);
         Assert.Equal(failures, FallRound.FallFailures(game));
         Assert.Equal(end == Status.GAMEOVER, Manager<ViewControl>().failView!.ActiveSelf);
     }
@@ -68,11 +68,11 @@ public class FallModeRulesTests
         FallRound.Remove(beams[1]);
         // Soon after the last removal, before the loosened structure has let anything reach the lose area.
         game.Host.RunSeconds(0.2f);
-        Assert.Equal(Status.RUNNING, GameStatus.status);
+        Assert.Equal(Status.RUNNING, TestGame.State.status);
         Manager<GameController>().Restart();
         Assert.Equal("2", FallRound.RemovalsShown);
         game.Host.RunSeconds(5f);
-        Assert.Equal(Status.RUNNING, GameStatus.status);
+        Assert.Equal(Status.RUNNING, TestGame.State.status);
         Assert.Equal(0, FallRound.FallFailures(game));
         Assert.True(Manager<ViewControl>().fallModePlayView!.ActiveSelf);
     }
@@ -84,7 +84,7 @@ public class FallModeRulesTests
         game.Host.RunSeconds(1f);
         Manager<GameController>().FallModeBackSelection();
         game.Host.RunSeconds(5f);
-        Assert.Equal((GameMode.FALLMODE, Status.NONE), (GameStatus.gameMode, GameStatus.status));
+        Assert.Equal((GameMode.FALLMODE, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
         Assert.False(Manager<ViewControl>().failView!.ActiveSelf);
         Assert.True(Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
         Assert.Equal(0, FallRound.FallFailures(game));
@@ -98,7 +98,7 @@ public class FallModeRulesTests
         Manager<GameController>().FallMode(1);
         Manager<GameController>().FallModeBackSelection();
         game.Host.RunSeconds(1f);
-        Assert.Equal(Status.NONE, GameStatus.status);
+        Assert.Equal(Status.NONE, TestGame.State.status);
         Assert.False(Manager<LevelControl>().currentLevel!.GameObject.ActiveSelf);
     }
 
@@ -108,7 +108,7 @@ public class FallModeRulesTests
         using var game = FallRound.Start(3);
         Manager<GameController>().MainMenu();
         game.Host.Step();
-        Assert.Equal((GameMode.NORMAL, Status.NONE), (GameStatus.gameMode, GameStatus.status));
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
         Assert.Same(Manager<LevelControl>()._levels[LevelControl.GetLevelIndex(10, Manager<LevelControl>()._levels.Length)],
             Manager<LevelControl>().currentLevel);
         Assert.True(Manager<ViewControl>().mainView!.ActiveSelf);

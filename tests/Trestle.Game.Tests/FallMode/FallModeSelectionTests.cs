@@ -61,7 +61,7 @@ public class FallModeSelectionTests
         Assert.Equal(8, list.unlockedLvls);
         Assert.Equal(!nextDone && completed + 1 <= 8, list.IsUnlocked(completed + 1));
         Manager<GameController>().GameOver(); // a load in the lose area
-        Assert.Equal(Status.COMPLETE, GameStatus.status);
+        Assert.Equal(Status.COMPLETE, TestGame.State.status);
         Assert.True(LevelProgressionSender.IsFallLevelComplete(EnteredRuntime.Settings, completed));
         Assert.False(list.IsUnlocked(completed));
 
@@ -69,14 +69,14 @@ public class FallModeSelectionTests
         game.Host.RunSeconds(0.3f);
         if (expectedNext > 0)
         {
-            Assert.Equal((expectedNext, Status.RUNNING), (Manager<LevelControl>().fallModeLvl, GameStatus.status));
+            Assert.Equal((expectedNext, Status.RUNNING), (Manager<LevelControl>().fallModeLvl, TestGame.State.status));
             Assert.True(Manager<ViewControl>().fallModePlayView!.ActiveSelf);
         }
         else
         {
             // Back on the list as by its Back control: the level is left, and the list is a menu.
             Assert.True(Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
-            Assert.Equal(Status.NONE, GameStatus.status);
+            Assert.Equal(Status.NONE, TestGame.State.status);
         }
         Assert.False(Manager<ViewControl>().completeView!.ActiveSelf);
     }
@@ -146,7 +146,7 @@ public class FallModeSelectionTests
         // A closed level starts nothing when tapped.
         game.Host.Tap(panel.buttons[open].button!);
         game.Host.RunSeconds(0.5f);
-        Assert.Equal((GameMode.NORMAL, Status.NONE), (GameStatus.gameMode, GameStatus.status));
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
         Assert.True(Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
     }
 
@@ -158,7 +158,7 @@ public class FallModeSelectionTests
         Assert.False(Manager<ViewControl>().failUnlockView!.ActiveSelf);
         TestGame.Controller.Go();
         TestGame.Controller.LevelCompleted(); // as the end timer, or the finish of a bonus level, ends it
-        Assert.Equal(Status.COMPLETE, GameStatus.status);
+        Assert.Equal(Status.COMPLETE, TestGame.State.status);
         Assert.True(Manager<ViewControl>().failUnlockView!.ActiveSelf);
     }
 }

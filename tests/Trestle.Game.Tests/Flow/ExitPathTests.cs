@@ -21,7 +21,7 @@ public class ExitPathTests
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
         game.Host.Tap(Manager<FallModeSelectionPanel>().buttons[fallLevel - 1].button!);
         game.Host.RunSeconds(1f);
-        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (GameStatus.gameMode, GameStatus.status));
+        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (TestGame.State.gameMode, TestGame.State.status));
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class ExitPathTests
         OpenFallLevel(game, 3);
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.fallModePlayView, "BackButton"));
         game.Host.Tap(Hands.Home);
-        Assert.Equal((GameMode.NORMAL, Status.NONE), (GameStatus.gameMode, GameStatus.status));
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
         Assert.Equal(fresh, Hands.State());
 
         game.Host.Quit();
@@ -74,7 +74,7 @@ public class ExitPathTests
         using var game = TestGame.At(11);
         OpenFallLevel(game, 1);
         FallRound.DropIntoLoseArea();
-        Assert.True(game.Host.RunUntil(() => GameStatus.status == Status.COMPLETE, 5f));
+        Assert.True(game.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 5f));
         game.Host.Tap(Hands.Home);
         Assert.Equal(fresh, Hands.State());
     }

@@ -107,7 +107,7 @@ public sealed class KeysUnderOverlayTests
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
         Assert.True(TestGame.Views.ironBeamIntro.ActiveSelf);
         // Should the main menu ever be shown over it, it is put away unread, to show on the next visit.
-        TestGame.Views.ShowMainView();
+        TestGame.Controller.MainMenu();
         Assert.False(TestGame.Views.ironBeamIntro.ActiveSelf);
         game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
         Assert.True(TestGame.Views.ironBeamIntro.ActiveSelf);

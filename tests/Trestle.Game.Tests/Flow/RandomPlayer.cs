@@ -44,7 +44,7 @@ internal sealed class RandomPlayer : IDisposable
         else Relaunch();
     }
 
-    private void Note(string step) => Steps.Add($"{GameStatus.gameMode}/{GameStatus.status} L{Manager<LevelControl>().GetLevelNumber()}: {step}");
+    private void Note(string step) => Steps.Add($"{TestGame.State.gameMode}/{TestGame.State.status} L{Manager<LevelControl>().GetLevelNumber()}: {step}");
 
     private void TapControl()
     {

@@ -55,7 +55,9 @@ public class RetryTests
             firstRun ??= run;
             Assert.True(firstStart.SequenceEqual(start), $"round {round} started elsewhere than the first: {Moved(firstStart, start)}");
             Assert.True(firstRun.SequenceEqual(run), $"round {round} played otherwise than the first: {Moved(firstRun, run)}");
-            game.Host.RunUntil(() => TestGame.Status != Status.RUNNING, 20f);
+            // A lost test is retried from its failure card; a winning one with the reset button while it runs.
+            if (!withSolution) game.Host.RunUntil(() => TestGame.Status != Status.RUNNING, 20f);
+            Assert.Contains(TestGame.Status, new[] { Status.RUNNING, Status.GAMEOVER });
             TestGame.Controller.ResetToSetup();
             game.Host.Step();
         }

@@ -63,7 +63,7 @@ public class RoundFlowTests
         game.Host.RunSeconds(0.5f);
         TestGame.Controller.MainMenu();
         Assert.Equal(Status.NONE, TestGame.Status);
-        Assert.False(TestGame.Controller.endTimer!.IsInvoking());
+        Assert.False(TestGame.Controller.endTimer!.IsChecking);
         Assert.False(Manager<Trestle.Game.Construction.DrawControl>().isStarted);
     }
 

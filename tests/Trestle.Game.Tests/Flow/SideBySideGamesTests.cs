@@ -29,15 +29,15 @@ public class SideBySideGamesTests
         }
 
         // b is entered: it has been created last.
-        Assert.Equal((Status.NONE, 500, 2), (GameStatus.status, Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.LEVEL)));
+        Assert.Equal((Status.NONE, 500, 2), (TestGame.State.status, Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.LEVEL)));
         Assert.Equal(loadB, LoadAt); // no Go in this game: its load is held
         using (a.Runtime.Enter())
         {
-            Assert.Equal((Status.RUNNING, 100, 1), (GameStatus.status, Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.LEVEL)));
+            Assert.Equal((Status.RUNNING, 100, 1), (TestGame.State.status, Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.LEVEL)));
             Assert.True(Vector3.Distance(loadA, LoadAt) > 0.02f, "the load of the game that pressed Go has not come down");
-            Assert.True(a.Host.RunUntil(() => GameStatus.status == Status.COMPLETE, 10f));
+            Assert.True(a.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 10f));
         }
-        Assert.Equal(Status.NONE, GameStatus.status);
+        Assert.Equal(Status.NONE, TestGame.State.status);
         Assert.NotSame(TestGame.Controller, GetController(a));
     }
 

@@ -53,12 +53,12 @@ public class WatchingTheTestTests
         else BuildWeakDeck();
         host.Step();
         Manager<GameController>().Go();
-        for (int frame = 0; frame < 1200 && GameStatus.status == Status.RUNNING; frame++)
+        for (int frame = 0; frame < 1200 && TestGame.State.status == Status.RUNNING; frame++)
         {
             host.Step();
             watch?.Observe(Beams());
         }
-        Assert.Equal(solution ? Status.COMPLETE : Status.GAMEOVER, GameStatus.status);
+        Assert.Equal(solution ? Status.COMPLETE : Status.GAMEOVER, TestGame.State.status);
         return (Digest(), Manager<RoundClock>().stepsRun);
     }
 
@@ -80,7 +80,7 @@ public class WatchingTheTestTests
         {
             host.Step();
             if (breakFrame < 0 && Manager<RoundClock>().HasBreak) breakFrame = host.FramesRun;
-            if (lossFrame < 0 && GameStatus.status == Status.GAMEOVER) lossFrame = host.FramesRun;
+            if (lossFrame < 0 && TestGame.State.status == Status.GAMEOVER) lossFrame = host.FramesRun;
             if (fail.ActiveSelf) cardFrame = host.FramesRun;
         }
         Assert.True(breakFrame > 0 && lossFrame >= breakFrame && cardFrame > lossFrame, $"break {breakFrame}, loss {lossFrame}, card {cardFrame}");
@@ -97,7 +97,7 @@ public class WatchingTheTestTests
         using var game = Start();
         var host = game.Host;
         Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => GameStatus.status == Status.GAMEOVER, 10f));
+        Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
         int loss = host.FramesRun;
         Assert.True(host.RunUntil(() => Manager<ViewControl>().failView!.ActiveSelf, 5f));
         Assert.True((host.FramesRun - loss) * host.FrameTime >= FailureCard.HOLD - host.FrameTime);
@@ -142,7 +142,7 @@ public class WatchingTheTestTests
         BuildWeakDeck();
         host.Step();
         Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => GameStatus.status == Status.GAMEOVER, 10f));
+        Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
         Assert.True(Manager<FailureCard>().isPending);
         var controller = Manager<GameController>();
         Action end = how switch
@@ -228,7 +228,7 @@ public class WatchingTheTestTests
         host.Step();
         Assert.False(controls.replayBanner.GameObject.ActiveSelf);
 
-        Assert.Equal(won ? Status.COMPLETE : Status.GAMEOVER, GameStatus.status);
+        Assert.Equal(won ? Status.COMPLETE : Status.GAMEOVER, TestGame.State.status);
         Assert.Equal(fails, Manager<GameController>().failCount);
         Assert.Equal(coins, Manager<CoinControl>().coin);
         Assert.Equal(events, File.ReadAllLines(Path.Combine(host.Runtime.DataFolder, LocalPublisherServices.EventsFileName)).Length);
@@ -259,7 +259,7 @@ public class WatchingTheTestTests
         host.Step(30);
         Assert.True(Manager<RoundClock>().stepsRun <= 1, "the pause stepped on");
         controls.SetSpeed(1);
-        Assert.True(host.RunUntil(() => GameStatus.status != Status.RUNNING, 80f));
+        Assert.True(host.RunUntil(() => TestGame.State.status != Status.RUNNING, 80f));
         Assert.Equal((digest, end), (Digest(), Manager<RoundClock>().stepsRun));
     }
 

@@ -19,7 +19,7 @@ internal static class FallRound
         Manager<ViewControl>().ShowFallModeSelection();
         Manager<GameController>().FallMode(fallLevel);
         game.Host.RunSeconds(0.3f);
-        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (GameStatus.gameMode, GameStatus.status));
+        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (TestGame.State.gameMode, TestGame.State.status));
         return game;
     }
 

@@ -10,9 +10,16 @@ internal static class RoundFlow
 {
     public static void Play(this TestGame game) => TestGame.Controller.StartGame();
 
+    /// <summary>The level is on screen to build: from the main menu, through its play control.</summary>
+    private static void ToBuilding(TestGame game)
+    {
+        if (TestGame.Status == Status.NONE) game.Play();
+    }
+
     /// <summary>Builds the level's whole solution, as the last hint does, and presses Go.</summary>
     public static void GoWithSolution(this TestGame game)
     {
+        ToBuilding(game);
         var levels = Manager<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         game.Host.Step();
@@ -23,7 +30,11 @@ internal static class RoundFlow
     public static void GoAndWait(this TestGame game, bool withSolution)
     {
         if (withSolution) game.GoWithSolution();
-        else TestGame.Controller.Go();
+        else
+        {
+            ToBuilding(game);
+            TestGame.Controller.Go();
+        }
         Assert.True(game.Host.RunUntil(() => TestGame.Status != Status.RUNNING, 20f), "the round did not end");
     }
 
@@ -32,7 +43,7 @@ internal static class RoundFlow
     {
         Manager<DrawControl>().Go();
         Manager<LevelControl>().Go();
-        GameStatus.status = Status.RUNNING;
+        TestGame.State.Reach(Status.RUNNING);
     }
 
     /// <summary>Runs until the failure card shows, which waits for the collapse after a loss.</summary>

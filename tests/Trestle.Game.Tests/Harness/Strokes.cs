@@ -22,7 +22,8 @@ internal static class Strokes
             Settings.SetInt(Constants.GameData.BEAMINTRO, 1);
             beforeStart?.Invoke();
         });
-        game.Play();
+        // Level 1 skips the main menu; later levels start from its play control.
+        if (TestGame.Status == Status.NONE) game.Play();
         game.Host.Step();
         return game;
     }

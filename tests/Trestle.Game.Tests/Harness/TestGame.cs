@@ -68,7 +68,8 @@ internal sealed class TestGame : IDisposable
 
     public static GameController Controller => Manager<GameController>();
     public static ViewControl Views => Manager<ViewControl>();
-    public static Status Status => GameStatus.status;
+    public static GameStatus State => GameStatus.Of(EnteredRuntime);
+    public static Status Status => State.status;
     public static int StoredLevel => Settings.GetInt(Constants.GameData.LEVEL);
     public static Level Level => Manager<LevelControl>().currentLevel!;
 

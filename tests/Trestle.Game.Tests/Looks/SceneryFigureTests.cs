@@ -53,9 +53,9 @@ public class SceneryFigureTests
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 3);
         if (buildSolution) Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
-        GameStatus.status = Status.PLAYING;
+        TestGame.State.Reach(Status.PLAYING);
         Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => GameStatus.status is Status.COMPLETE or Status.GAMEOVER, 20f));
+        Assert.True(host.RunUntil(() => TestGame.State.status is Status.COMPLETE or Status.GAMEOVER, 20f));
         host.RunUntil(() => false, 0.5f);
 
         Assert.All(Figures(), f => Assert.Equal(expected, f._animator.CurrentStateName));

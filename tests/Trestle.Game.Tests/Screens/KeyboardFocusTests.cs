@@ -10,7 +10,7 @@ public class KeyboardFocusTests
     private static TestGame MainMenu(int width, int height)
     {
         var game = TestGame.At(5, width: width, height: height);
-        Assert.Equal(Status.NONE, GameStatus.status);
+        Assert.Equal(Status.NONE, TestGame.State.status);
         return game;
     }
 
@@ -71,15 +71,15 @@ public class KeyboardFocusTests
         using var game = MainMenu(1280, 720);
         TabTo(game, "ShopButton");
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.SHOP, GameStatus.status);
+        Assert.Equal(Status.SHOP, TestGame.State.status);
         // SHOP went with the menu: the focus is gone, and the shop's own Escape closes it.
         Assert.Null(Focused);
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         game.PressKeys(Key.Escape);
-        Assert.Equal(Status.NONE, GameStatus.status);
+        Assert.Equal(Status.NONE, TestGame.State.status);
 
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.PLAYING, GameStatus.status);
+        Assert.Equal(Status.PLAYING, TestGame.State.status);
     }
 
     [Fact]
@@ -89,11 +89,11 @@ public class KeyboardFocusTests
         TabTo(game, "HomeButton");
         game.PressKeys(Key.Escape);
         Assert.Null(Focused);
-        Assert.Equal(Status.PLAYING, GameStatus.status);
+        Assert.Equal(Status.PLAYING, TestGame.State.status);
 
         TabTo(game, "HomeButton");
         game.PressKeys(Key.Space);
-        Assert.Equal(Status.NONE, GameStatus.status);
+        Assert.Equal(Status.NONE, TestGame.State.status);
         Assert.True(TestGame.Views.mainView!.ActiveSelf, "Space on the focused home control did not go home");
     }
 
@@ -115,6 +115,6 @@ public class KeyboardFocusTests
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         if (how == "screen") return;
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.PLAYING, GameStatus.status);
+        Assert.Equal(Status.PLAYING, TestGame.State.status);
     }
 }

@@ -29,7 +29,7 @@ public class PlayLayoutTests
             before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {
-            Manager<GameController>().StartGame();
+            if (GameStatus.Of(host.Runtime).status == Status.NONE) Manager<GameController>().StartGame();
             host.Step(2);
             var problems = new List<string>();
             foreach (var (w, h) in Windows)

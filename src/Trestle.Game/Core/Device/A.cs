@@ -42,7 +42,7 @@ public static class A
     {
         if (game.Settings.GetInt(VIBRATION_KEY) == 1) return;
         var context = GameContext.Of(game);
-        if (context.Status is Status.RUNNING or Status.GAMEOVER)
+        if (context.GameStatus.status is Status.RUNNING or Status.GAMEOVER)
         {
             float now = game.Clock.RealtimeSinceStartup;
             if (context.VibrationPausedUntil > now) return;

@@ -27,19 +27,27 @@ public sealed class CoinCreator : Singleton<CoinCreator>
         createTransform = Manager<LevelControl>().GetCoinCreateTrans();
         if (createTransform is null) return;
         float radius = createTransform.GameObject.GetComponent<SphereCollider>()?.Radius ?? 0f;
-        StartCoroutine(Create(radius));
+        var round = GameContext.Of(this).Round;
+        round.WhenLeft(ClearCount);
+        round.Run(this, Create(radius));
     }
 
     public void StopCreating() => StopAllCoroutines();
 
-    public void CoinsToRootCoinImage() => StartCoroutine(ToRootCoinImae());
+    public void CoinsToRootCoinImage() => GameContext.Of(this).Round.Run(this, ToRootCoinImae());
 
     public void Reset()
     {
-        if (coinCountTxt is not null) coinCountTxt.Value = "";
-        createdCoinCount = 0;
         StopAllCoroutines();
         Manager<PoolerManager>().DisableCoins();
+        ClearCount();
+    }
+
+    /// <summary>No rain counted: the count shows nothing and no coin is waiting to fly.</summary>
+    private void ClearCount()
+    {
+        if (coinCountTxt is not null) coinCountTxt.Value = "";
+        createdCoinCount = 0;
         coins.Clear();
     }
 
@@ -52,11 +60,12 @@ public sealed class CoinCreator : Singleton<CoinCreator>
 
     private IEnumerator Create(float radius)
     {
-        while (GameStatus.status != Status.COMPLETE && createdCoinCount < MaxCoins)
+        var round = GameContext.Of(this).Round;
+        while (GameStatus.Of(this).status != Status.COMPLETE && createdCoinCount < MaxCoins)
         {
             var position = createTransform!.Position + Random.InsideUnitSphere * radius;
             // A second point of the unit ball read as degrees: a tilt of under one degree about each axis.
-            var coin = Manager<PoolerManager>().GetCoinObject(position, Random.InsideUnitSphere, Transform);
+            var coin = round.Lease(Manager<PoolerManager>().GetCoinObject(position, Random.InsideUnitSphere, Transform));
             coins.Add(coin.Transform);
             createdCoinCount++;
             if (coinCountTxt is not null) coinCountTxt.Value = createdCoinCount.ToString(CultureInfo.InvariantCulture);

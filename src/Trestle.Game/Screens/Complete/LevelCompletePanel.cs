@@ -48,6 +48,8 @@ public sealed class LevelCompletePanel : Component
     public int coin;
     public bool isLevelPlused;
     public int lastX;
+    /// <summary>The screen's own calls for later (the no-thanks control, the buttons after a video), called off when a video's reward arrives.</summary>
+    [NotCloned] private readonly List<TimedCall> _pending = new();
 
     protected override void OnEnable()
     {
@@ -60,7 +62,7 @@ public sealed class LevelCompletePanel : Component
         noTnxBtn?.GameObject.SetActive(false);
         nextBtn?.GameObject.SetActive(false);
 
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (GameStatus.Of(this).gameMode == GameMode.FALLMODE)
         {
             indicatorNormalMode?.SetActive(false);
             indicatorFallMode?.SetActive(true);
@@ -100,12 +102,12 @@ public sealed class LevelCompletePanel : Component
         XChanged(1);
         Manager<CoinControl>().AddCoin(coin, true);
         StartCoroutine(ScoreTxtEnu(score, coin));
-        Invoke(nameof(EnableNoTnx), noThanksDelay);
+        Arm(noThanksDelay, EnableNoTnx);
     }
 
     public int GetScore()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE)
+        if (GameStatus.Of(this).gameMode == GameMode.FALLMODE)
             return LevelProgressionSender.IsFallLevelComplete(Settings, Manager<LevelControl>().fallModeLvl) ? 0 : MIN_COIN;
         if (Manager<LevelControl>().isBonusLvl) return Manager<CoinCreator>().GetCreatedCoinsCount() + MIN_COIN;
         return MIN_COIN + (star1GP is { ActiveSelf: true } ? 10 : 0) + (star2GP is { ActiveSelf: true } ? 10 : 0);
@@ -121,12 +123,18 @@ public sealed class LevelCompletePanel : Component
     public void OnClickXButton()
     {
         if (!Manager<AdManager>().ShowRewarded(DynamicRewardComplete)) return;
-        if (GameStatus.gameMode == GameMode.NORMAL) Manager<LevelControl>().LevelNumberNext();
+        if (GameStatus.Of(this).gameMode == GameMode.NORMAL) Manager<LevelControl>().LevelNumberNext();
         isLevelPlused = true;
         SetInteractable(getxButton, false);
         if (xRewardAnimator is not null) xRewardAnimator.Speed = 0f;
-        Invoke(nameof(ButtonsActive), 1f);
+        Arm(1f, ButtonsActive);
         isRewardClicked = true;
+    }
+
+    private void Arm(float delay, Action call)
+    {
+        _pending.RemoveAll(c => !c.IsPending);
+        _pending.Add(After(delay, call));
     }
 
     public void ButtonsActive()
@@ -138,7 +146,8 @@ public sealed class LevelCompletePanel : Component
 
     public void DynamicRewardComplete()
     {
-        CancelInvoke();
+        foreach (var call in _pending) call.Cancel();
+        _pending.Clear();
         // The count-up of the base reward stops where the multiplied reward is shown.
         StopAllCoroutines();
         scoreTxt?.Show(GameText.Of("complete.score", score));
@@ -185,7 +194,7 @@ public sealed class LevelCompletePanel : Component
 
     public void OnHomeClicked()
     {
-        if (GameStatus.gameMode == GameMode.FALLMODE || isLevelPlused || !GameObject.ActiveInHierarchy) return;
+        if (GameStatus.Of(this).gameMode == GameMode.FALLMODE || isLevelPlused || !GameObject.ActiveInHierarchy) return;
         Manager<LevelControl>().LevelNumberNext();
     }
 

@@ -8,7 +8,7 @@ public sealed class DailyRewardCue : Component
 {
     public const float Delay = 0.5f;
 
-    protected override void OnEnable() => Invoke(nameof(Offer), Delay);
+    protected override void OnEnable() => After(Delay, Offer);
 
     public void Offer() => Manager<ViewControl>().AfterShowDailyReward();
 }

@@ -19,7 +19,7 @@ public sealed class BridgeEditButtons : Component
 
     protected override void Update()
     {
-        if (clearButton is not null) clearButton.Interactable = GameStatus.status == Status.PLAYING && Manager<DrawControl>().bridgeBeams.Count > 0;
+        if (clearButton is not null) clearButton.Interactable = GameStatus.Of(this).status == Status.PLAYING && Manager<DrawControl>().bridgeBeams.Count > 0;
     }
 
     public void AskToClear()
@@ -30,7 +30,7 @@ public sealed class BridgeEditButtons : Component
     public void Clear()
     {
         confirmView?.SetActive(false);
-        if (GameStatus.status != Status.PLAYING) return;
+        if (GameStatus.Of(this).status != Status.PLAYING) return;
         var beams = Manager<DrawControl>().bridgeBeams;
         for (int i = beams.Count - 1; i >= 0; i--) beams[i].ForceDestroy(true);
     }

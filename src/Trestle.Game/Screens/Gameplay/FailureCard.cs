@@ -20,6 +20,7 @@ public sealed class FailureCard : Singleton<FailureCard>
     public Text? title;
     public Text? advice;
     [NotCloned] private bool _offerSkip;
+    [NotCloned] private TimedCall? _reveal;
 
     /// <summary>Whether a card is held back now.</summary>
     [NotCloned] public bool isPending;
@@ -31,8 +32,10 @@ public sealed class FailureCard : Singleton<FailureCard>
         var clock = Manager<RoundClock>();
         Say(TestTexts.Failure(Runtime, Manager<DrawControl>().bridgeBeams.Count == 0, clock.firstBrokenType));
         float sinceBreak = clock.HasBreak ? Time.TimeSinceStart - clock.firstBreakTime : 0f;
-        CancelInvoke(nameof(Reveal));
-        Invoke(nameof(Reveal), Math.Max(MIN_AFTER_LOSS, HOLD - sinceBreak));
+        _reveal?.Cancel();
+        var round = GameContext.Of(this).Round;
+        _reveal = round.After(this, Math.Max(MIN_AFTER_LOSS, HOLD - sinceBreak), Reveal);
+        if (!isPending) round.WhenLeft(Cancel);
         isPending = true;
         Manager<CameraControl>().FollowCollapse();
     }
@@ -51,7 +54,7 @@ public sealed class FailureCard : Singleton<FailureCard>
 
     public void Cancel()
     {
-        CancelInvoke(nameof(Reveal));
+        _reveal?.Cancel();
         isPending = false;
         Manager<CameraControl>().EndCollapse();
     }

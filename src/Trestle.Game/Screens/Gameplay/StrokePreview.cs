@@ -40,7 +40,7 @@ public sealed class StrokePreview : Component
     {
         var draw = Manager<DrawControl>();
         var canvas = layer?.Canvas;
-        bool building = GameStatus.gameMode == GameMode.NORMAL && GameStatus.status == Status.PLAYING;
+        bool building = GameStatus.Of(this).gameMode == GameMode.NORMAL && GameStatus.Of(this).status == Status.PLAYING;
         if (canvas is null || (_camera ??= Camera.MainOf(Runtime)) is not { } camera)
         {
             Hide();

@@ -48,8 +48,8 @@ public sealed class TestControls : Singleton<TestControls>
 
     /// <summary>A test, its collapse before the failure card, or a replay is on screen.</summary>
     public bool IsWatching =>
-        GameStatus.gameMode == GameMode.NORMAL &&
-        (GameStatus.status == Status.RUNNING || Manager<TestReplay>().isReplaying || Manager<FailureCard>().isPending);
+        GameStatus.Of(this).gameMode == GameMode.NORMAL &&
+        (GameStatus.Of(this).status == Status.RUNNING || Manager<TestReplay>().isReplaying || Manager<FailureCard>().isPending);
 
     public void CycleSpeed() => SetSpeed((speedIndex + 1) % Speeds.Length);
 
@@ -77,7 +77,7 @@ public sealed class TestControls : Singleton<TestControls>
     public void Replay()
     {
         var views = Manager<ViewControl>();
-        var result = GameStatus.status;
+        var result = GameStatus.Of(this).status;
         if (!Manager<TestReplay>().Replay()) return;
         if (Speed == 0f) SetSpeed(1);
         Manager<FailureCard>().Cancel();
@@ -111,10 +111,10 @@ public sealed class TestControls : Singleton<TestControls>
         stressButton?.SetActive(watching);
         var replay = Manager<TestReplay>();
         replayButton?.SetActive(!watching && replay.CanReplay && ShowsEnding());
-        PlaceReplay(GameStatus.status == Status.COMPLETE);
+        PlaceReplay(GameStatus.Of(this).status == Status.COMPLETE);
         if (completeGroup is not null)
         {
-            bool hidden = replay.isReplaying && GameStatus.status == Status.COMPLETE;
+            bool hidden = replay.isReplaying && GameStatus.Of(this).status == Status.COMPLETE;
             completeGroup.Alpha = hidden ? 0f : 1f;
             completeGroup.Interactable = completeGroup.BlocksRaycasts = !hidden;
         }
@@ -146,7 +146,7 @@ public sealed class TestControls : Singleton<TestControls>
             return;
         }
         var clock = Manager<RoundClock>();
-        if (_collapseFramed || (!clock.HasBreak && GameStatus.status == Status.RUNNING)) return;
+        if (_collapseFramed || (!clock.HasBreak && GameStatus.Of(this).status == Status.RUNNING)) return;
         _collapseFramed = true;
         var load = Manager<LevelControl>().currentLevel?.lvlObjs.FirstOrDefault();
         var spot = clock.HasBreak ? clock.firstBreakPosition : load?.Transform.Position;
@@ -160,7 +160,7 @@ public sealed class TestControls : Singleton<TestControls>
     private bool ShowsEnding()
     {
         var views = Manager<ViewControl>();
-        return GameStatus.status switch
+        return GameStatus.Of(this).status switch
         {
             Status.COMPLETE => views.completeView?.ActiveSelf == true,
             Status.GAMEOVER => views.failView?.ActiveSelf == true,

@@ -24,7 +24,7 @@ public sealed class TutorialPanel : Component
     {
         Settings.SetInt(Constants.GameData.TUTORIAL, 1);
         GameObject.SetActive(false);
-        GameStatus.status = Status.PLAYING;
+        GameStatus.Of(this).EndTutorial();
         onFinished?.Invoke();
     }
 }
