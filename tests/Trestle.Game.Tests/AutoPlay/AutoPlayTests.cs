@@ -7,6 +7,7 @@ using Trestle.Game.Checks;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.AutoPlay;
 
@@ -28,7 +29,7 @@ public class AutoPlayTests
         Assert.Equal(new[] { "level 1: won", "level 2: won", "autoplay: 2 of 2 levels won" }, lines.Select(l => l.Split(',')[0]));
         // Through the complete and rank screens by their buttons: level 3 is stored and being built, with nothing drawn yet.
         Assert.Equal(3, Manager<LevelControl>().GetLevelNumber());
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, Entered.State.status);
         Assert.Empty(Manager<DrawControl>().bridgeBeams);
     }
 

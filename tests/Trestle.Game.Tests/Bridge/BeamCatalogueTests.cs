@@ -9,6 +9,7 @@ using Trestle.Game.Content;
 using Trestle.Game.Core;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Bridge;
 
@@ -66,8 +67,8 @@ public class BeamCatalogueTests
         var upgrade = Assert.Single(Manager<IncrementalSystem>().incrementalBtns, b => b.index == (int)Steel);
         Assert.Equal(70, upgrade.cost);
 
-        var anchor = TestGame.Anchors()[0];
-        TestGame.Connect(anchor, null, anchor.Transform.Position + new Vector3(2, 1, 0), Steel);
+        var anchor = Entered.Anchors()[0];
+        Entered.Connect(anchor, null, anchor.Transform.Position + new Vector3(2, 1, 0), Steel);
         host.Focus(false);
         var saved = File.ReadAllText(Path.Combine(host.Runtime.DataFolder, DataManager.FileName));
         Assert.Equal((int)Steel, Assert.Single(DataManager.FromJson(saved, content.Beams).pointDatas).beamType);

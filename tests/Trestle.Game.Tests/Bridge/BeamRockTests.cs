@@ -7,6 +7,7 @@ using Trestle.Game.Content;
 using Trestle.Game.Core;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Bridge;
 
@@ -42,10 +43,10 @@ public class BeamRockTests
         return game;
     }
 
-    private static AnchorPoint AnchorAt(float x, float y) => TestGame.Anchors().Single(a => a.Transform.Position == new Vector3(x, y, 0));
+    private static AnchorPoint AnchorAt(float x, float y) => Entered.Anchors().Single(a => a.Transform.Position == new Vector3(x, y, 0));
 
     /// <summary>A wooden beam hinged on the west bank's top anchor with its far end free, three units out over the gap.</summary>
-    private static BridgeBeam FreeEndedBeam() => TestGame.Connect(AnchorAt(-3, 0), null, new Vector3(0, 0, 0));
+    private static BridgeBeam FreeEndedBeam() => Entered.Connect(AnchorAt(-3, 0), null, new Vector3(0, 0, 0));
 
     private static void Go(TestGame game)
     {
@@ -104,7 +105,7 @@ public class BeamRockTests
         // A rock floor across the whole gap, 2.2 units under the deck.
         var rock = new Rock(new Vector2(-2.9f, -3), new Vector2(2.9f, -2.2f));
         using var game = WithRock(rock);
-        var beam = TestGame.Connect(AnchorAt(-3, 0), AnchorAt(3, 0));
+        var beam = Entered.Connect(AnchorAt(-3, 0), AnchorAt(3, 0));
         Go(game);
         game.Host.Step(10);
         beam.OnBreak(false);
@@ -128,16 +129,16 @@ public class BeamRockTests
     {
         using var game = TestGame.At(level);
         // From the main menu, through its play control, as the bridge is built and tested.
-        if (TestGame.Status == Status.NONE) game.Play();
-        Manager<LevelControl>().ShowHint(TestGame.Level.GetHintCount());
+        if (Entered.Status == Status.NONE) game.Play();
+        Manager<LevelControl>().ShowHint(Entered.Level.GetHintCount());
         var beams = Manager<DrawControl>().initialBeams.Concat(Manager<DrawControl>().bridgeBeams).ToList();
         if (!withCores) foreach (var b in beams) b.beam.core.GameObject.SetActive(false);
         game.Host.Step();
-        TestGame.Controller.Go();
-        game.Host.RunUntil(() => TestGame.Status != Status.RUNNING, 20f);
-        won = TestGame.Status == Status.COMPLETE;
+        Entered.Controller.Go();
+        game.Host.RunUntil(() => Entered.Status != Status.RUNNING, 20f);
+        won = Entered.Status == Status.COMPLETE;
         return beams.SelectMany(b => new[] { b.pointStart.Transform.Position, b.pointEnd.Transform.Position })
-            .Concat(TestGame.Level.lvlObjs.Select(o => o.Transform.Position)).ToList();
+            .Concat(Entered.Level.lvlObjs.Select(o => o.Transform.Position)).ToList();
     }
 
     /// <summary>Levels whose bridges hang on anchors at a bank's top corner and on its face.</summary>

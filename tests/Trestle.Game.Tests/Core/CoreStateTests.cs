@@ -1,6 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Core;
 
@@ -64,11 +65,11 @@ public class CoreStateTests
     public void Init_sets_the_start_up_state()
     {
         using var host = HeadlessHost.CreateTemporary();
-        TestGame.State.Reach(Status.GAMEOVER, GameMode.FALLMODE);
-        TestGame.State.controlStatus = ControlStatus.ZOOM;
-        TestGame.State.Init();
-        Assert.Equal((Status.NONE, ControlStatus.NONE, GameMode.NORMAL), (TestGame.State.status, TestGame.State.controlStatus, TestGame.State.gameMode));
-        Assert.False(TestGame.State.ISPLAYING || TestGame.State.ISBUILDING);
+        Entered.State.Reach(Status.GAMEOVER, GameMode.FALLMODE);
+        Entered.State.controlStatus = ControlStatus.ZOOM;
+        Entered.State.Init();
+        Assert.Equal((Status.NONE, ControlStatus.NONE, GameMode.NORMAL), (Entered.State.status, Entered.State.controlStatus, Entered.State.gameMode));
+        Assert.False(Entered.State.ISPLAYING || Entered.State.ISBUILDING);
         Assert.Equal(6, (int)Status.SHOP);
     }
 

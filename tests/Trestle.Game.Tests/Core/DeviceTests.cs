@@ -2,6 +2,7 @@ using Trestle.Engine;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Platform;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Core;
 
@@ -13,7 +14,7 @@ public class DeviceTests : IDisposable
     public DeviceTests()
     {
         GameContext.Of(EnteredRuntime).Haptics = _haptics;
-        TestGame.State.Init();
+        Entered.State.Init();
     }
 
     public void Dispose() => _host.Dispose();
@@ -61,7 +62,7 @@ public class DeviceTests : IDisposable
     [InlineData(Status.COMPLETE, 1, 2)]
     public void Vibrations_are_limited_while_the_bridge_is_tested(Status status, int framesApart, int expected)
     {
-        TestGame.State.Reach(status);
+        Entered.State.Reach(status);
         _host.Step();
         A.Vibrate(EnteredRuntime, A.Vib.Light);
         _host.Step(framesApart);
@@ -72,7 +73,7 @@ public class DeviceTests : IDisposable
     [Fact]
     public void Unlimited_statuses_do_not_move_the_limit()
     {
-        TestGame.State.Reach(Status.PLAYING);
+        Entered.State.Reach(Status.PLAYING);
         A.Vibrate(EnteredRuntime, A.Vib.Light);
         Assert.Equal(0f, GameContext.Of(EnteredRuntime).VibrationPausedUntil);
     }

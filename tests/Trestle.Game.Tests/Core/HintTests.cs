@@ -4,6 +4,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Content;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Core;
 

@@ -7,6 +7,7 @@ using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Screens.Shop;
 using Trestle.Game.Language;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Extras;
 

@@ -5,6 +5,7 @@ using Trestle.Game.Publisher;
 using Trestle.Game.Screens.SettingsMenu;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Extras;
 

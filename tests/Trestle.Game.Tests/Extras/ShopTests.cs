@@ -7,6 +7,7 @@ using Trestle.Game.Screens.VideoBreak;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Language;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -123,13 +124,13 @@ public class ShopTests
     {
         using var game = TestGame.At(2);
         var views = Manager<ViewControl>();
-        TestGame.State.Reach(Status.PLAYING);
+        Entered.State.Reach(Status.PLAYING);
         views.ShopViewEnable();
-        Assert.Equal(Status.SHOP, TestGame.State.status);
+        Assert.Equal(Status.SHOP, Entered.State.status);
         Assert.True(views.shopView!.ActiveSelf && views.shopCamera!.ActiveSelf && !views.mainCamera!.ActiveSelf);
         Assert.Equal("Shop Camera", Camera.Main!.GameObject.Name);
         views.ShopViewDisable();
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, Entered.State.status);
         Assert.True(views.mainView!.ActiveSelf && !views.shopView.ActiveSelf && views.mainCamera.ActiveSelf);
     }
 }

@@ -5,6 +5,7 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Tutorials;
 using Trestle.Game.Screens;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -24,17 +25,17 @@ public class TutorialTests
     {
         using var game = FirstLevel();
         var panel = Slides;
-        Assert.Equal(Status.TUTORIAL, TestGame.State.status);
+        Assert.Equal(Status.TUTORIAL, Entered.State.status);
         Assert.Equal(3, panel.tutorials.Length);
         Assert.True(panel.tutorials[0].ActiveSelf);
         for (int i = 0; i < nexts; i++)
         {
-            Assert.Equal(Status.TUTORIAL, TestGame.State.status);
+            Assert.Equal(Status.TUTORIAL, Entered.State.status);
             panel.Next();
             if (panel.current < panel.tutorials.Length) Assert.True(panel.tutorials[panel.current].ActiveSelf);
         }
         if (skip) panel.Skip();
-        Assert.Equal((1, Status.PLAYING), (Settings.GetInt(Constants.GameData.TUTORIAL), TestGame.State.status));
+        Assert.Equal((1, Status.PLAYING), (Settings.GetInt(Constants.GameData.TUTORIAL), Entered.State.status));
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.All(panel.tutorials.Take(nexts), s => Assert.False(s.ActiveSelf));
         Assert.True(Demo.GameObject.ActiveSelf);
@@ -45,7 +46,7 @@ public class TutorialTests
     {
         using var game = TestGame.At(1);
         Assert.False(Manager<ViewControl>().tutorialView!.ActiveSelf);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, Entered.State.status);
     }
 
     [Fact]
@@ -81,7 +82,7 @@ public class TutorialTests
         Assert.False(demo.handTrans!.GameObject.ActiveSelf);
         Assert.Equal(steps, demo.index);
 
-        TestGame.Controller.Go();
+        Entered.Controller.Go();
         game.Host.Step(2);
         Assert.False(demo.GameObject.ActiveSelf);
     }
@@ -97,10 +98,10 @@ public class TutorialTests
         game.Host.RunSeconds(0.5f);
         var seen = demo.GetComponent<CanvasGroup>()!;
         Assert.Equal(1f, seen.Alpha);
-        TestGame.Controller.MainMenu();
+        Entered.Controller.MainMenu();
         game.Host.Step();
         Assert.Equal(0f, seen.Alpha);
-        TestGame.Controller.StartGame();
+        Entered.Controller.StartGame();
         game.Host.Step();
         Assert.Equal(1f, seen.Alpha);
     }
@@ -117,8 +118,8 @@ public class TutorialTests
         Assert.Equal(1, Settings.GetInt(Constants.GameData.BEAMINTRO));
         intro.GetComponentsInChildren<Button>()[0].Click();
         Assert.False(intro.ActiveSelf);
-        TestGame.Controller.Go();
-        TestGame.Controller.Restart();
+        Entered.Controller.Go();
+        Entered.Controller.Restart();
         Assert.False(intro.ActiveSelf);
     }
 }

@@ -6,6 +6,7 @@ using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Language;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Extras;
 

@@ -5,6 +5,7 @@ using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens.Rank;
 using Trestle.Engine;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.FallMode;
 
@@ -31,10 +32,10 @@ public class CoinRainTests
         Assert.Equal(rain.createdCoinCount, rain.coins.Count);
         Assert.Equal(rain.createdCoinCount, ActiveCoins());
 
-        Assert.True(game.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 25f));
+        Assert.True(game.Host.RunUntil(() => Entered.State.status == Status.COMPLETE, 25f));
         var finish = Manager<LevelControl>().currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
         Assert.Equal(Manager<LevelControl>().currentLevel!.lvlObjs[0].GameObject.Name, finish.firstEntered);
-        Assert.Equal(rain.createdCoinCount + LevelCompletePanel.MIN_COIN, TestGame.Controller.levelCompletePanel!.coin);
+        Assert.Equal(rain.createdCoinCount + LevelCompletePanel.MIN_COIN, Entered.Controller.levelCompletePanel!.coin);
     }
 
     /// <summary>The ladder adds what the complete screen paid: the rain's coins and 10, though the rain is cleared before it shows.</summary>
@@ -42,14 +43,14 @@ public class CoinRainTests
     public void The_rank_score_of_a_bonus_level_is_what_its_complete_screen_paid()
     {
         using var game = BonusRunning();
-        Assert.True(game.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 25f));
-        var panel = TestGame.Controller.levelCompletePanel!;
+        Assert.True(game.Host.RunUntil(() => Entered.State.status == Status.COMPLETE, 25f));
+        var panel = Entered.Controller.levelCompletePanel!;
         int paid = panel.coin;
         Assert.True(paid > LevelCompletePanel.MIN_COIN, $"the rain made no coin ({paid})");
         panel.OnClickNoThanksButton();
         Assert.Equal(0, Manager<CoinCreator>().createdCoinCount);
         Assert.Equal(paid, Settings.GetInt(Constants.GameData.SCORE));
-        Assert.Equal(paid.ToString(), TestGame.Views.rankView!.GetComponent<RankSystemControl>()!.totalKillTxt!.Value);
+        Assert.Equal(paid.ToString(), Entered.Views.rankView!.GetComponent<RankSystemControl>()!.totalKillTxt!.Value);
     }
 
     /// <summary>A bonus run with no bridge: the barrel falls into the river, the run is lost once it is out of reach, and the rain stops.</summary>
@@ -58,10 +59,10 @@ public class CoinRainTests
     {
         using var game = TestGame.At(5);
         game.Play();
-        TestGame.Controller.Go();
-        Assert.True(game.Host.RunUntil(() => TestGame.State.status != Status.RUNNING, 20f), "the run never ended");
+        Entered.Controller.Go();
+        Assert.True(game.Host.RunUntil(() => Entered.State.status != Status.RUNNING, 20f), "the run never ended");
 
-        Assert.Equal(Status.GAMEOVER, TestGame.State.status);
+        Assert.Equal(Status.GAMEOVER, Entered.State.status);
         Assert.True(Manager<LevelControl>().currentLevel!.AreLoadsOutOfReach());
         int coins = Manager<CoinCreator>().createdCoinCount;
         game.Host.RunSeconds(2f);
@@ -76,7 +77,7 @@ public class CoinRainTests
         game.Host.RunSeconds(0.3f);
         Manager<LevelControl>().currentLevel!.lvlObjs[0].GetComponent<Trestle.Engine.Rigidbody>()!.IsKinematic = true;
         game.Host.RunSeconds(CoinCreator.MaxCoins * 0.3f + 5f);
-        Assert.Equal(Status.RUNNING, TestGame.State.status);
+        Assert.Equal(Status.RUNNING, Entered.State.status);
         Assert.Equal(CoinCreator.MaxCoins, Manager<CoinCreator>().createdCoinCount);
         Assert.True(ActiveCoins() <= CoinCreator.MaxCoins);
     }
@@ -122,10 +123,10 @@ public class CoinRainTests
         using var game = BonusRunning();
         game.Host.RunSeconds(1f);
         Assert.True(Manager<CoinCreator>().createdCoinCount > 0);
-        TestGame.Controller.ResetToSetup();
+        Entered.Controller.ResetToSetup();
         game.Host.RunSeconds(1f);
         var rain = Manager<CoinCreator>();
         Assert.Equal(("", 0, 0, 0), (rain.coinCountTxt!.Value, rain.createdCoinCount, rain.coins.Count, ActiveCoins()));
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, Entered.State.status);
     }
 }

@@ -4,6 +4,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Tests.FallMode;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -18,10 +19,10 @@ public class ExitPathTests
 
     private static void OpenFallLevel(TestGame game, int fallLevel)
     {
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
+        game.Host.Tap(Hands.ButtonIn(Entered.Views.mainView, "FallModeButton"));
         game.Host.Tap(Manager<FallModeSelectionPanel>().buttons[fallLevel - 1].button!);
         game.Host.RunSeconds(1f);
-        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (TestGame.State.gameMode, TestGame.State.status));
+        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (Entered.State.gameMode, Entered.State.status));
     }
 
     [Fact]
@@ -30,9 +31,9 @@ public class ExitPathTests
         var fresh = FreshLaunch(11);
         using var game = TestGame.At(11);
         OpenFallLevel(game, 3);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.fallModePlayView, "BackButton"));
+        game.Host.Tap(Hands.ButtonIn(Entered.Views.fallModePlayView, "BackButton"));
         game.Host.Tap(Hands.Home);
-        Assert.Equal((GameMode.NORMAL, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (Entered.State.gameMode, Entered.State.status));
         Assert.Equal(fresh, Hands.State());
 
         game.Host.Quit();
@@ -41,7 +42,7 @@ public class ExitPathTests
         Assert.Equal(fresh, Hands.State());
 
         // The level's solution is charged in full, one undo record a beam.
-        TestGame.Controller.StartGame();
+        Entered.Controller.StartGame();
         var levels = Manager<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         next.Step();
@@ -55,16 +56,16 @@ public class ExitPathTests
     public void A_fall_level_is_on_screen_and_playing_from_its_first_moment_and_back_on_the_list_its_controls_are_gone()
     {
         using var game = TestGame.At(11);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
+        game.Host.Tap(Hands.ButtonIn(Entered.Views.mainView, "FallModeButton"));
         game.Host.Tap(Manager<FallModeSelectionPanel>().buttons[0].button!);
-        Assert.True(TestGame.Views.fallModePlayView!.ActiveSelf);
-        Assert.Equal(Status.PLAYING, TestGame.Status);
+        Assert.True(Entered.Views.fallModePlayView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, Entered.Status);
 
         game.Host.RunSeconds(0.5f);
         game.Host.Press(Key.Escape);
-        Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
-        Assert.False(TestGame.Views.fallModePlayView.ActiveSelf);
-        Assert.False(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.fallModePlayView, "RetryButton")));
+        Assert.True(Entered.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.False(Entered.Views.fallModePlayView.ActiveSelf);
+        Assert.False(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(Entered.Views.fallModePlayView, "RetryButton")));
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class ExitPathTests
         using var game = TestGame.At(11);
         OpenFallLevel(game, 1);
         FallRound.DropIntoLoseArea();
-        Assert.True(game.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 5f));
+        Assert.True(game.Host.RunUntil(() => Entered.State.status == Status.COMPLETE, 5f));
         game.Host.Tap(Hands.Home);
         Assert.Equal(fresh, Hands.State());
     }
@@ -88,11 +89,11 @@ public class ExitPathTests
         var finish = Manager<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         Assert.True(game.Host.RunUntil(() => finish.Any(t => t.enteredCount > 0), 20f));
         game.Host.Tap(Hands.Home);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
+        game.Host.Tap(Hands.ButtonIn(Entered.Views.mainView, "PlayButton"));
         Manager<DrawControl>().ClearDrewBeams();
         game.Host.Press(Key.Space);
         game.Host.RunSeconds(4f);
-        Assert.Equal(Status.RUNNING, TestGame.Status);
+        Assert.Equal(Status.RUNNING, Entered.Status);
     }
 
     [Fact]
@@ -107,7 +108,7 @@ public class ExitPathTests
         game.Host.Step();
         game.Host.Press(Key.R);
         game.Host.RunSeconds(2f);
-        Assert.Equal(Status.PLAYING, TestGame.Status);
+        Assert.Equal(Status.PLAYING, Entered.Status);
         Assert.True(load._rigidbody!.IsKinematic);
         Assert.Equal(start, load.Transform.Position);
     }
@@ -123,11 +124,11 @@ public class ExitPathTests
         }
         // The skip offer comes with the failure card, once the collapse has been seen.
         game.WaitForFailCard();
-        game.Host.Tap(TestGame.Views.skipStageView!.GetComponent<Button>()!);
+        game.Host.Tap(Entered.Views.skipStageView!.GetComponent<Button>()!);
         game.WatchVideo();
-        Assert.Equal((2, Status.PLAYING), (Manager<LevelControl>().GetLevelNumber(), TestGame.Status));
-        Assert.False(TestGame.Views.failView!.ActiveSelf);
-        Assert.True(TestGame.Views.playBtn!.GameObject.ActiveInHierarchy);
+        Assert.Equal((2, Status.PLAYING), (Manager<LevelControl>().GetLevelNumber(), Entered.Status));
+        Assert.False(Entered.Views.failView!.ActiveSelf);
+        Assert.True(Entered.Views.playBtn!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -139,9 +140,9 @@ public class ExitPathTests
         game.Host.Focus(false);
         game.Host.Focus(true);
         game.Host.Step();
-        Assert.Equal(Status.PLAYING, TestGame.Status);
-        Assert.False(TestGame.Views.failView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, Entered.Status);
+        Assert.False(Entered.Views.failView!.ActiveSelf);
         game.Host.Press(Key.Space);
-        Assert.Equal(Status.RUNNING, TestGame.Status);
+        Assert.Equal(Status.RUNNING, Entered.Status);
     }
 }

@@ -4,6 +4,7 @@ using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Tests.Harness;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -16,10 +17,10 @@ public class RetryTests
     /// </summary>
     private static List<(Vector3 Position, Quaternion Rotation)> Poses()
     {
-        var level = TestGame.Level;
+        var level = Entered.Level;
         return level.animatorsParent!.Children
             .Concat(level.lvlObjs.Select(o => o.Transform))
-            .Concat(TestGame.Anchors().Select(a => a.Transform))
+            .Concat(Entered.Anchors().Select(a => a.Transform))
             .Concat(Manager<DrawControl>().bridgeBeams.SelectMany(b => new[] { b.Transform, b.beam.Transform, b.pointStart.Transform, b.pointEnd.Transform }))
             .Select(t => (t.Position, t.Rotation)).ToList();
     }
@@ -41,13 +42,13 @@ public class RetryTests
         game.Host.Step();
         if (withSolution)
         {
-            Manager<LevelControl>().ShowHint(TestGame.Level.GetHintCount());
+            Manager<LevelControl>().ShowHint(Entered.Level.GetHintCount());
             game.Host.Step();
         }
         List<(Vector3, Quaternion)>? firstStart = null, firstRun = null;
         for (int round = 1; round <= 50; round++)
         {
-            TestGame.Controller.Go();
+            Entered.Controller.Go();
             var start = Poses();
             game.Host.RunSeconds(1.5f);
             var run = Poses();
@@ -56,9 +57,9 @@ public class RetryTests
             Assert.True(firstStart.SequenceEqual(start), $"round {round} started elsewhere than the first: {Moved(firstStart, start)}");
             Assert.True(firstRun.SequenceEqual(run), $"round {round} played otherwise than the first: {Moved(firstRun, run)}");
             // A lost test is retried from its failure card; a winning one with the reset button while it runs.
-            if (!withSolution) game.Host.RunUntil(() => TestGame.Status != Status.RUNNING, 20f);
-            Assert.Contains(TestGame.Status, new[] { Status.RUNNING, Status.GAMEOVER });
-            TestGame.Controller.ResetToSetup();
+            if (!withSolution) game.Host.RunUntil(() => Entered.Status != Status.RUNNING, 20f);
+            Assert.Contains(Entered.Status, new[] { Status.RUNNING, Status.GAMEOVER });
+            Entered.Controller.ResetToSetup();
             game.Host.Step();
         }
     }
@@ -71,14 +72,14 @@ public class RetryTests
         int before = InvalidBodies.Met.Count;
         for (int round = 1; round <= 2; round++)
         {
-            TestGame.Controller.Go();
+            Entered.Controller.Go();
             game.Host.RunSeconds(0.5f);
-            if (round == 2) TestGame.Level.lvlObjs[0].GetComponent<Rigidbody>()!.Velocity = new Vector3(1e9f, 0, 0);
+            if (round == 2) Entered.Level.lvlObjs[0].GetComponent<Rigidbody>()!.Velocity = new Vector3(1e9f, 0, 0);
             game.Host.Step();
-            TestGame.Controller.ResetToSetup();
+            Entered.Controller.ResetToSetup();
             game.Host.Step();
         }
-        var name = TestGame.Level.lvlObjs[0].GameObject.Name;
+        var name = Entered.Level.lvlObjs[0].GameObject.Name;
         Assert.Equal([$"body '{name}' in level 1, round 2"], InvalidBodies.Met.Skip(before));
     }
 }

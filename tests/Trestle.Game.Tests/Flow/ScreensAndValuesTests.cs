@@ -10,6 +10,7 @@ using Trestle.Game.Screens;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Screens.Shop;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -20,7 +21,7 @@ public sealed class ScreensAndValuesTests
     public void A_first_launch_that_opens_on_level_1_starts_with_vibration_off()
     {
         using var game = TestGame.At(1);
-        Assert.True(TestGame.Views.gamePlayView!.ActiveSelf);
+        Assert.True(Entered.Views.gamePlayView!.ActiveSelf);
         Assert.False(A.CanVibrate(EnteredRuntime.Settings));
     }
 
@@ -71,7 +72,7 @@ public sealed class ScreensAndValuesTests
         using var game = TestGame.At(3);
         game.Play();
         game.GoAndWait(withSolution: true);
-        var panel = TestGame.Controller.levelCompletePanel!;
+        var panel = Entered.Controller.levelCompletePanel!;
         // At once: the video ends while the base reward is still being counted up.
         game.Host.Step();
         int before = Manager<CoinControl>().coin;
@@ -87,13 +88,13 @@ public sealed class ScreensAndValuesTests
     public void The_shop_refusal_is_drawn_over_the_shop_cards()
     {
         using var game = TestGame.At(2);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "ShopButton"));
+        game.Host.Tap(Hands.ButtonIn(Entered.Views.mainView, "ShopButton"));
         var item = Manager<ShopControl>().Row(BeamType.WOOD)!.items[1];
         game.Host.Tap(item);
         Assert.Equal(GameText.Of(ShopItem.NotEnoughCoinsText).Resolve(EnteredRuntime), Manager<VisualControl>().lastErrorText);
         var drawn = UiTree.Collect(EnteredRuntime).Select(n => n.Graphic).ToList();
         int notice = drawn.IndexOf(Manager<VisualControl>().errorVisualTxt!);
-        int lastCard = drawn.FindLastIndex(g => g.GameObject.ActiveInHierarchy && Hands.IsUnder(g.Transform, TestGame.Views.shopView!.Transform));
+        int lastCard = drawn.FindLastIndex(g => g.GameObject.ActiveInHierarchy && Hands.IsUnder(g.Transform, Entered.Views.shopView!.Transform));
         Assert.True(lastCard >= 0);
         Assert.True(notice > lastCard, $"the notice is drawn at {notice}, under the shop's {lastCard}");
     }
@@ -102,22 +103,22 @@ public sealed class ScreensAndValuesTests
     public void Past_the_last_block_the_fall_list_opens_only_its_levels_and_promises_no_more()
     {
         using var game = TestGame.At(60);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
+        game.Host.Tap(Hands.ButtonIn(Entered.Views.mainView, "FallModeButton"));
         var list = Manager<FallModeSelectionPanel>();
         Assert.Equal(list.buttons.Count, list.unlockedLvls);
         Assert.False(list.unlockTxt.GameObject.ActiveSelf);
         // The last level of the list, won: nothing past it starts.
         int last = list.buttons.Count;
-        TestGame.Controller.FallMode(last);
+        Entered.Controller.FallMode(last);
         game.Host.RunSeconds(0.3f);
-        Assert.Equal(Status.RUNNING, TestGame.Status);
-        TestGame.Controller.GameOver();
-        Assert.Equal(Status.COMPLETE, TestGame.Status);
-        var panel = TestGame.Controller.levelCompletePanel!;
+        Assert.Equal(Status.RUNNING, Entered.Status);
+        Entered.Controller.GameOver();
+        Assert.Equal(Status.COMPLETE, Entered.Status);
+        var panel = Entered.Controller.levelCompletePanel!;
         Assert.True(game.Host.RunUntil(() => panel.noTnxBtn!.GameObject.ActiveInHierarchy || panel.nextBtn!.GameObject.ActiveInHierarchy, 5f));
         game.Host.Press(Key.Enter);
-        Assert.Equal(Status.NONE, TestGame.Status);
-        Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.Equal(Status.NONE, Entered.Status);
+        Assert.True(Entered.Views.fallModeStageSelectionView!.ActiveSelf);
         Assert.Equal(last, Manager<LevelControl>().fallModeLvl);
     }
 }

@@ -11,6 +11,7 @@ using Trestle.Game.Screens;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Tests.Bridge;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -37,11 +38,11 @@ public class WatchingTheTestTests
     /// </summary>
     private static void BuildWeakDeck()
     {
-        var anchors = TestGame.Anchors();
+        var anchors = Entered.Anchors();
         var west = anchors.Single(a => a.Transform.Position == new Vector3(-5, 0, 0));
         var east = anchors.Single(a => a.Transform.Position == new Vector3(5, 0, 0));
-        var first = TestGame.Connect(west, null, new Vector3(0, 0, 0));
-        TestGame.Connect(first.pointEnd, east);
+        var first = Entered.Connect(west, null, new Vector3(0, 0, 0));
+        Entered.Connect(first.pointEnd, east);
     }
 
     private static void BuildSolution() => Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
@@ -53,12 +54,12 @@ public class WatchingTheTestTests
         else BuildWeakDeck();
         host.Step();
         Manager<GameController>().Go();
-        for (int frame = 0; frame < 1200 && TestGame.State.status == Status.RUNNING; frame++)
+        for (int frame = 0; frame < 1200 && Entered.State.status == Status.RUNNING; frame++)
         {
             host.Step();
             watch?.Observe(Beams());
         }
-        Assert.Equal(solution ? Status.COMPLETE : Status.GAMEOVER, TestGame.State.status);
+        Assert.Equal(solution ? Status.COMPLETE : Status.GAMEOVER, Entered.State.status);
         return (Digest(), Manager<RoundClock>().stepsRun);
     }
 
@@ -80,7 +81,7 @@ public class WatchingTheTestTests
         {
             host.Step();
             if (breakFrame < 0 && Manager<RoundClock>().HasBreak) breakFrame = host.FramesRun;
-            if (lossFrame < 0 && TestGame.State.status == Status.GAMEOVER) lossFrame = host.FramesRun;
+            if (lossFrame < 0 && Entered.State.status == Status.GAMEOVER) lossFrame = host.FramesRun;
             if (fail.ActiveSelf) cardFrame = host.FramesRun;
         }
         Assert.True(breakFrame > 0 && lossFrame >= breakFrame && cardFrame > lossFrame, $"break {breakFrame}, loss {lossFrame}, card {cardFrame}");
@@ -97,7 +98,7 @@ public class WatchingTheTestTests
         using var game = Start();
         var host = game.Host;
         Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
+        Assert.True(host.RunUntil(() => Entered.State.status == Status.GAMEOVER, 10f));
         int loss = host.FramesRun;
         Assert.True(host.RunUntil(() => Manager<ViewControl>().failView!.ActiveSelf, 5f));
         Assert.True((host.FramesRun - loss) * host.FrameTime >= FailureCard.HOLD - host.FrameTime);
@@ -142,7 +143,7 @@ public class WatchingTheTestTests
         BuildWeakDeck();
         host.Step();
         Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
+        Assert.True(host.RunUntil(() => Entered.State.status == Status.GAMEOVER, 10f));
         Assert.True(Manager<FailureCard>().isPending);
         var controller = Manager<GameController>();
         Action end = how switch
@@ -228,7 +229,7 @@ public class WatchingTheTestTests
         host.Step();
         Assert.False(controls.replayBanner.GameObject.ActiveSelf);
 
-        Assert.Equal(won ? Status.COMPLETE : Status.GAMEOVER, TestGame.State.status);
+        Assert.Equal(won ? Status.COMPLETE : Status.GAMEOVER, Entered.State.status);
         Assert.Equal(fails, Manager<GameController>().failCount);
         Assert.Equal(coins, Manager<CoinControl>().coin);
         Assert.Equal(events, File.ReadAllLines(Path.Combine(host.Runtime.DataFolder, LocalPublisherServices.EventsFileName)).Length);
@@ -259,7 +260,7 @@ public class WatchingTheTestTests
         host.Step(30);
         Assert.True(Manager<RoundClock>().stepsRun <= 1, "the pause stepped on");
         controls.SetSpeed(1);
-        Assert.True(host.RunUntil(() => TestGame.State.status != Status.RUNNING, 80f));
+        Assert.True(host.RunUntil(() => Entered.State.status != Status.RUNNING, 80f));
         Assert.Equal((digest, end), (Digest(), Manager<RoundClock>().stepsRun));
     }
 
@@ -273,8 +274,8 @@ public class WatchingTheTestTests
         host.Step();
         Assert.True(Manager<TestReplay>().CanReplay);
         Assert.True(Manager<TestControls>().replayButton!.ActiveSelf);
-        var anchors = TestGame.Anchors();
-        TestGame.Connect(anchors[0], anchors[1]);
+        var anchors = Entered.Anchors();
+        Entered.Connect(anchors[0], anchors[1]);
         host.Step();
         Assert.False(Manager<TestReplay>().CanReplay);
         Assert.False(Manager<TestControls>().replayButton!.ActiveSelf);

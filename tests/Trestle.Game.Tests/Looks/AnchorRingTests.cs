@@ -1,6 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Checks;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -14,7 +15,7 @@ public class AnchorRingTests
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
         var spec = ContentFolders.ShippedContent.Anchor;
-        var anchors = TestGame.Anchors();
+        var anchors = Entered.Anchors();
         Assert.NotEmpty(anchors);
         foreach (var anchor in anchors)
         {

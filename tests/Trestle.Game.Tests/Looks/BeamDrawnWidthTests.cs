@@ -4,6 +4,7 @@ using Trestle.Game.Checks;
 using Trestle.Game.Composition;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 

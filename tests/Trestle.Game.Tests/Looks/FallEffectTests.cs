@@ -4,6 +4,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Bridge;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 

@@ -2,6 +2,7 @@ using Trestle.Engine;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -35,7 +36,7 @@ public class LoadHoistTests
     public void The_hook_lets_go_at_Go_rises_out_of_sight_and_is_back_for_the_retry()
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 2);
-        TestGame.State.Reach(Status.PLAYING);
+        Entered.State.Reach(Status.PLAYING);
         host.Step();
         var hoist = Hoists()[0];
         var rig = hoist.rig.GameObject;
@@ -47,7 +48,7 @@ public class LoadHoistTests
         host.Step();
         Assert.True(hoist.lift > 0f);
         Assert.True(host.RunUntil(() => !rig.ActiveSelf, 3f));
-        Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
+        Assert.True(host.RunUntil(() => Entered.State.status == Status.GAMEOVER, 10f));
 
         Manager<GameController>().ResetToSetup();
         host.Step();

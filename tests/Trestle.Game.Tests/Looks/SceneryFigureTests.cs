@@ -2,6 +2,7 @@ using Trestle.Engine;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -53,9 +54,9 @@ public class SceneryFigureTests
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 3);
         if (buildSolution) Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
-        TestGame.State.Reach(Status.PLAYING);
+        Entered.State.Reach(Status.PLAYING);
         Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => TestGame.State.status is Status.COMPLETE or Status.GAMEOVER, 20f));
+        Assert.True(host.RunUntil(() => Entered.State.status is Status.COMPLETE or Status.GAMEOVER, 20f));
         host.RunUntil(() => false, 0.5f);
 
         Assert.All(Figures(), f => Assert.Equal(expected, f._animator.CurrentStateName));

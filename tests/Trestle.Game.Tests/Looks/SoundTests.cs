@@ -4,6 +4,7 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Composition;
 using Trestle.Game.Core;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -64,15 +65,15 @@ public class SoundTests
     {
         using var game = TestGame.At(1, tutorialDone: false);
         var host = game.Host;
-        var anchor = TestGame.Anchors()[0];
+        var anchor = Entered.Anchors()[0];
         var free = anchor.Transform.Position + new Vector3(1.5f, 0.5f, 0);
 
-        var deleted = TestGame.Connect(anchor, null, free);
+        var deleted = Entered.Connect(anchor, null, free);
         Assert.Equal([Clip(GameSounds.Kind.Place)], Heard(host));
         deleted.ForceDestroy(true);
         Assert.Equal(Clip(GameSounds.Kind.Delete), Heard(host).Last());
 
-        var hanging = TestGame.Connect(anchor, null, free);
+        var hanging = Entered.Connect(anchor, null, free);
         hanging.totalBreakForce = 0.01f; // its own weight is too much
         Assert.Equal(Clip(GameSounds.Kind.Place), Heard(host).Last());
         int before = host.SoundsPlayed.Count;
@@ -89,8 +90,8 @@ public class SoundTests
         using var game = TestGame.At(1, tutorialDone: false);
         var host = game.Host;
         // A beam from anchor to anchor rests on its two hinges: a steady load under its own weight.
-        var anchors = TestGame.Anchors();
-        var beam = TestGame.Connect(anchors[0], anchors[1]);
+        var anchors = Entered.Anchors();
+        var beam = Entered.Connect(anchors[0], anchors[1]);
         RoundFlow.Go();
         host.Step(30);
         // Its hinges are given a strength that their load is the wanted share of, by the break test's measure.

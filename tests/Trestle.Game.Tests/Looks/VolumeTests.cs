@@ -4,6 +4,7 @@ using Trestle.Game.Screens;
 using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
 using Channel = Trestle.Game.Core.Device.GameVolumes.Channel;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 

@@ -3,6 +3,7 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Language;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Tests.Harness;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Screens;
 
@@ -19,8 +20,8 @@ public class GraphicsQualityTests
         var folder = ContentFolders.NewTemp();
         using (var game = Strokes.Start(12, dataFolder: folder, beforeStart: () => Settings.SetString(Texts.LanguageKey, Texts.English)))
         {
-            TestGame.Views.ShowMainView();
-            TestGame.Views.settingsMenuControl!.OpenSettings();
+            Entered.Views.ShowMainView();
+            Entered.Views.settingsMenuControl!.OpenSettings();
             game.Host.Step();
             Assert.Equal((GraphicsQuality.Auto, "Auto"), (EnteredRuntime.Screen.Quality, Caption()));
 
@@ -40,7 +41,7 @@ public class GraphicsQualityTests
 
             QualityButton().Click();
             // The caption follows a change of language as every other text does.
-            TestGame.Views.settingsMenuControl!.NextLanguage();
+            Entered.Views.settingsMenuControl!.NextLanguage();
             Assert.Equal("低", Caption());
             game.Host.Quit();
         }

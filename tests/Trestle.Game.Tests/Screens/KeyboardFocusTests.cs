@@ -1,6 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Screens;
 
@@ -10,7 +11,7 @@ public class KeyboardFocusTests
     private static TestGame MainMenu(int width, int height)
     {
         var game = TestGame.At(5, width: width, height: height);
-        Assert.Equal(Status.NONE, TestGame.State.status);
+        Assert.Equal(Status.NONE, Entered.State.status);
         return game;
     }
 
@@ -71,15 +72,15 @@ public class KeyboardFocusTests
         using var game = MainMenu(1280, 720);
         TabTo(game, "ShopButton");
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.SHOP, TestGame.State.status);
+        Assert.Equal(Status.SHOP, Entered.State.status);
         // SHOP went with the menu: the focus is gone, and the shop's own Escape closes it.
         Assert.Null(Focused);
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         game.PressKeys(Key.Escape);
-        Assert.Equal(Status.NONE, TestGame.State.status);
+        Assert.Equal(Status.NONE, Entered.State.status);
 
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, Entered.State.status);
     }
 
     [Fact]
@@ -89,12 +90,12 @@ public class KeyboardFocusTests
         TabTo(game, "HomeButton");
         game.PressKeys(Key.Escape);
         Assert.Null(Focused);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, Entered.State.status);
 
         TabTo(game, "HomeButton");
         game.PressKeys(Key.Space);
-        Assert.Equal(Status.NONE, TestGame.State.status);
-        Assert.True(TestGame.Views.mainView!.ActiveSelf, "Space on the focused home control did not go home");
+        Assert.Equal(Status.NONE, Entered.State.status);
+        Assert.True(Entered.Views.mainView!.ActiveSelf, "Space on the focused home control did not go home");
     }
 
     [Theory]
@@ -115,6 +116,6 @@ public class KeyboardFocusTests
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         if (how == "screen") return;
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, Entered.State.status);
     }
 }

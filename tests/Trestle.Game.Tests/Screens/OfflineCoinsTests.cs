@@ -7,6 +7,7 @@ using Trestle.Game.Screens;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Tests.Flow;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Screens;
 
@@ -58,13 +59,13 @@ public class OfflineCoinsTests
         Assert.Equal("WelcomeBackView", ShownControls.TopScreen(EnteredRuntime));
         var shown = ShownControls.Collect(EnteredRuntime).Where(c => c.Screen == "WelcomeBackView").Select(c => (c.Name, c.Interactable));
         Assert.Equal(new[] { ("TakeButton", true), ("CloseButton", true) }, shown);
-        Assert.False(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton")));
+        Assert.False(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(Entered.Views.mainView, "PlayButton")));
         Assert.Equal(Stamp(Now), Settings.GetString(WelcomeBackControl.LAST_SEEN));
 
         game.Host.Press(key);
         Assert.False(Welcome.panel.ActiveSelf);
         Assert.Equal((72, 72), (Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.COIN)));
-        Assert.True(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton")));
+        Assert.True(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(Entered.Views.mainView, "PlayButton")));
         game.Host.Press(key);
         Assert.Equal(72, Manager<CoinControl>().coin);
     }

@@ -6,6 +6,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Screens.Gameplay;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Screens;
 

@@ -3,6 +3,7 @@ using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Platform;
 using Trestle.Game.Screens.DailyReward;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Storage;
 

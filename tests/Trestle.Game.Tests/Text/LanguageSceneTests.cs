@@ -10,6 +10,7 @@ using Trestle.Game.Screens.Shop;
 using Trestle.Game.Screens.Tutorials;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Tests.Flow;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Text;
 
@@ -36,7 +37,7 @@ public sealed class LanguageSceneTests : IDisposable
     public void With_English_no_screen_shows_a_Chinese_character_nor_a_missing_text()
     {
         using var game = TestGame.At(6, before: InLanguage(Texts.English));
-        var views = TestGame.Views;
+        var views = Entered.Views;
         var seen = new List<(string Screen, string Label, string Text)>();
         void Look(string screen, float seconds = 0.1f)
         {
@@ -74,19 +75,19 @@ public sealed class LanguageSceneTests : IDisposable
         Look("fail");
         views.ShowSkipStageView();
         Look("skip");
-        TestGame.Controller.Restart();
+        Entered.Controller.Restart();
         game.GoAndWait(withSolution: true);
         Look("complete", 4f);
-        TestGame.Controller.levelCompletePanel!.OnClickXButton();
+        Entered.Controller.levelCompletePanel!.OnClickXButton();
         Look("video");
         game.WatchVideo();
-        TestGame.Controller.levelCompletePanel.OnClickNextButton();
+        Entered.Controller.levelCompletePanel.OnClickNextButton();
         Look("rank");
         views.ShowFallModeUnlockedAlert();
         Look("fall mode unlocked");
-        TestGame.Controller.FallModeSelectionView();
+        Entered.Controller.FallModeSelectionView();
         Look("fall mode list");
-        TestGame.Controller.FallMode(1);
+        Entered.Controller.FallMode(1);
         Look("fall level", 0.3f);
         Manager<DailyRewardControl>().InitDayOneForce();
         Look("daily reward");
@@ -112,7 +113,7 @@ public sealed class LanguageSceneTests : IDisposable
         var folder = ContentFolders.NewTemp();
         using (var game = Strokes.Start(12, dataFolder: folder, beforeStart: InLanguage(Texts.English)))
         {
-        var views = TestGame.Views;
+        var views = Entered.Views;
         views.ShowMainView();
         views.settingsMenuControl!.OpenSettings();
         var button = GameObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "LanguageButton");
@@ -127,8 +128,8 @@ public sealed class LanguageSceneTests : IDisposable
 
         using var again = Strokes.Start(12, dataFolder: folder);
         Assert.Equal((Texts.Chinese, "关卡12"), (Texts.CurrentOf(EnteredRuntime), Label("LevelText")));
-        TestGame.Views.ShowMainView();
-        TestGame.Views.settingsMenuControl!.OpenSettings();
+        Entered.Views.ShowMainView();
+        Entered.Views.settingsMenuControl!.OpenSettings();
         GameObject.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.GameObject.Name == "LanguageButton").Click();
         Assert.Equal((Texts.English, "Level 12"), (Settings.GetString(Texts.LanguageKey), Label("LevelText")));
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Language;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Text;
 
