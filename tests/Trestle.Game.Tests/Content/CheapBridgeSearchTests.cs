@@ -5,7 +5,6 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Checks;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
-using Trestle.Game.Tests.Desktop;
 
 namespace Trestle.Game.Tests.Content;
 

@@ -5,7 +5,7 @@ using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core.Device;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 public class InputScriptTests
 {

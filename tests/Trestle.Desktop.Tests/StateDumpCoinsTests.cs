@@ -3,7 +3,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Tests.Flow;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 public class StateDumpCoinsTests
 {
