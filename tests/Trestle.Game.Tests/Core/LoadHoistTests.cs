@@ -4,7 +4,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
 using static Trestle.Game.Tests.Harness.EnteredGame;
 
-namespace Trestle.Game.Tests.Looks;
+namespace Trestle.Game.Tests.Core;
 
 /// <summary>The hooks that hold a level's loads in the air while the bridge is built.</summary>
 public class LoadHoistTests

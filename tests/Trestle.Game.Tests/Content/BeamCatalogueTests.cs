@@ -11,7 +11,7 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Content;
 using static Trestle.Game.Tests.Harness.EnteredGame;
 
-namespace Trestle.Game.Tests.Bridge;
+namespace Trestle.Game.Tests.Content;
 
 /// <summary>A beam type added the way the content notes tell: one entry in beams.json and its look in materials.json.</summary>
 public class BeamCatalogueTests

@@ -2,9 +2,10 @@ using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Language;
 using Trestle.Game.Tests.Content;
+using Trestle.Game.Tests.Text;
 using static Trestle.Game.Tests.Harness.EnteredGame;
 
-namespace Trestle.Game.Tests.Text;
+namespace Trestle.Game.Tests.Language;
 
 /// <summary>How texts are looked up: placeholders, a key a table lacks, a table that cannot be read, the language of a locale.</summary>
 public sealed class TextsTests : IDisposable

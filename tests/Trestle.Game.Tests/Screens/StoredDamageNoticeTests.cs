@@ -3,7 +3,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Flow;
 
-namespace Trestle.Game.Tests.Storage;
+namespace Trestle.Game.Tests.Screens;
 
 /// <summary>Something stored could not be read: the player is told once, on screen, where the copy is, and closes the notice by mouse or key.</summary>
 public class StoredDamageNoticeTests

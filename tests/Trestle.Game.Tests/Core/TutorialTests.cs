@@ -7,7 +7,7 @@ using Trestle.Game.Screens.Tutorials;
 using Trestle.Game.Screens;
 using static Trestle.Game.Tests.Harness.EnteredGame;
 
-namespace Trestle.Game.Tests.Extras;
+namespace Trestle.Game.Tests.Core;
 
 public class TutorialTests
 {
