@@ -7,7 +7,6 @@ using Trestle.Game.Content;
 using Trestle.Game.Core;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Content;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Bridge;
 
@@ -105,7 +104,7 @@ public class BeamRockTests
         // A rock floor across the whole gap, 2.2 units under the deck.
         var rock = new Rock(new Vector2(-2.9f, -3), new Vector2(2.9f, -2.2f));
         using var game = WithRock(rock);
-        var beam = Entered.Connect(AnchorAt(-3, 0), AnchorAt(3, 0));
+        var beam = game.Connect(AnchorAt(-3, 0), AnchorAt(3, 0));
         Go(game);
         game.Host.Step(10);
         beam.OnBreak(false);
@@ -129,16 +128,16 @@ public class BeamRockTests
     {
         using var game = TestGame.At(level);
         // From the main menu, through its play control, as the bridge is built and tested.
-        if (Entered.Status == Status.NONE) game.Play();
-        Manager<LevelControl>().ShowHint(Entered.Level.GetHintCount());
-        var beams = Manager<DrawControl>().initialBeams.Concat(Manager<DrawControl>().bridgeBeams).ToList();
+        if (game.Status == Status.NONE) game.Play();
+        game.Manager<LevelControl>().ShowHint(game.Level.GetHintCount());
+        var beams = game.Manager<DrawControl>().initialBeams.Concat(game.Manager<DrawControl>().bridgeBeams).ToList();
         if (!withCores) foreach (var b in beams) b.beam.core.GameObject.SetActive(false);
         game.Host.Step();
-        Entered.Controller.Go();
-        game.Host.RunUntil(() => Entered.Status != Status.RUNNING, 20f);
-        won = Entered.Status == Status.COMPLETE;
+        game.Controller.Go();
+        game.Host.RunUntil(() => game.Status != Status.RUNNING, 20f);
+        won = game.Status == Status.COMPLETE;
         return beams.SelectMany(b => new[] { b.pointStart.Transform.Position, b.pointEnd.Transform.Position })
-            .Concat(Entered.Level.lvlObjs.Select(o => o.Transform.Position)).ToList();
+            .Concat(game.Level.lvlObjs.Select(o => o.Transform.Position)).ToList();
     }
 
     /// <summary>Levels whose bridges hang on anchors at a bank's top corner and on its face.</summary>

@@ -51,7 +51,7 @@ public class BeamSelectionTests
         Assert.Single(events, e => e.Contains("\"RV_SuperBeam\""));
 
         // Unlocked, the button selects without a video; pressing the selected one again changes nothing.
-        PublisherServices.Install(EnteredRuntime, new LocalPublisherServices(videosAvailable: false));
+        PublisherServices.Install(game.Runtime, new LocalPublisherServices(videosAvailable: false));
         game.PressKeys(Key.Digit1);
         game.PressKeys(Key.Digit3);
         game.PressKeys(Key.Digit3);
@@ -73,7 +73,7 @@ public class BeamSelectionTests
     public void The_row_shows_from_level_4_and_the_super_beam_from_level_11(int level, bool row, bool super)
     {
         using var game = Start(level);
-        var views = Manager<ViewControl>();
+        var views = game.Manager<ViewControl>();
         Assert.Equal((row, super), (views.beamSelectionBtn!.ActiveInHierarchy, Row.superBeamBtn!.slot.ActiveInHierarchy && row));
         game.PressKeys(Key.Digit2);
         Assert.Equal(row ? BeamType.IRON : BeamType.WOOD, Draw.currentBeamType);

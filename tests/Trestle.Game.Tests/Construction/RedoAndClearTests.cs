@@ -31,7 +31,7 @@ public class RedoAndClearTests
         var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
         var b = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(1, 1.5f, 0))!;
         game.DoubleTap(a);
-        var redo = Manager<ViewControl>().redoBtn!;
+        var redo = game.Manager<ViewControl>().redoBtn!;
         Assert.False(redo.Interactable);
 
         for (int i = 0; i < 3; i++) Chord(game, Key.Z);
@@ -55,7 +55,7 @@ public class RedoAndClearTests
         var c = game.Beam(Anchor("eastLow").Transform.Position, new Vector3(1, -0.5f, 0))!;
         Assert.NotSame(b, c);
         // A new edit forgets what was undone.
-        Assert.Equal((0, false), (Manager<UndoControl>().RedoCount, redo.Interactable));
+        Assert.Equal((0, false), (game.Manager<UndoControl>().RedoCount, redo.Interactable));
         Assert.False(b.isInUndo);
         Chord(game, Key.Y);
         Assert.Equal((2, 100f), (UndoCount, Draw.usedCost));
@@ -67,7 +67,7 @@ public class RedoAndClearTests
         using var game = Start(1);
         var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
         var b = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(1, 1.5f, 0))!;
-        var edits = Manager<ViewControl>().editButtons!.GetComponent<BridgeEditButtons>()!;
+        var edits = game.Manager<ViewControl>().editButtons!.GetComponent<BridgeEditButtons>()!;
         var card = edits.confirmView!;
 
         // Escape on the card keeps the bridge; Home, under the card, is not pressed by it.
@@ -76,7 +76,7 @@ public class RedoAndClearTests
         game.PressKeys(Key.Escape);
         Assert.False(card.ActiveSelf);
         Assert.Equal((true, true, 100f, 2), (a.GameObject.ActiveSelf, b.GameObject.ActiveSelf, Draw.usedCost, UndoCount));
-        Assert.True(Manager<ViewControl>().gamePlayView!.ActiveSelf);
+        Assert.True(game.Manager<ViewControl>().gamePlayView!.ActiveSelf);
 
         // A click on the clear button, then Enter on the card.
         game.Tap(edits.clearButton!.GetComponent<RectTransform>()!.ScreenRect.Center);

@@ -1,7 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Core;
 

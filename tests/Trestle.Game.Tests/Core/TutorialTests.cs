@@ -25,17 +25,17 @@ public class TutorialTests
     {
         using var game = FirstLevel();
         var panel = Slides;
-        Assert.Equal(Status.TUTORIAL, Entered.State.status);
+        Assert.Equal(Status.TUTORIAL, game.State.status);
         Assert.Equal(3, panel.tutorials.Length);
         Assert.True(panel.tutorials[0].ActiveSelf);
         for (int i = 0; i < nexts; i++)
         {
-            Assert.Equal(Status.TUTORIAL, Entered.State.status);
+            Assert.Equal(Status.TUTORIAL, game.State.status);
             panel.Next();
             if (panel.current < panel.tutorials.Length) Assert.True(panel.tutorials[panel.current].ActiveSelf);
         }
         if (skip) panel.Skip();
-        Assert.Equal((1, Status.PLAYING), (Settings.GetInt(Constants.GameData.TUTORIAL), Entered.State.status));
+        Assert.Equal((1, Status.PLAYING), (Settings.GetInt(Constants.GameData.TUTORIAL), game.State.status));
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.All(panel.tutorials.Take(nexts), s => Assert.False(s.ActiveSelf));
         Assert.True(Demo.GameObject.ActiveSelf);
@@ -45,8 +45,8 @@ public class TutorialTests
     public void A_finished_tutorial_is_not_shown_again()
     {
         using var game = TestGame.At(1);
-        Assert.False(Manager<ViewControl>().tutorialView!.ActiveSelf);
-        Assert.Equal(Status.PLAYING, Entered.State.status);
+        Assert.False(game.Manager<ViewControl>().tutorialView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, game.State.status);
     }
 
     [Fact]
@@ -67,9 +67,9 @@ public class TutorialTests
             // The camera's glide steps once every other frame: a second of glide takes two.
             Assert.True(game.Host.RunUntil(() => demo.index == i + 1, 3f));
             // The viewpoint seen from the rig, as near or far as the framing placed the level's own view.
-            var rig = Manager<CameraControl>().Transform.Position;
-            var viewpoint = rig + (demo.cameraTrans[i].Position - rig) * Manager<CameraControl>().zoomScale;
-            Assert.True(Vector3.Distance(viewpoint, Manager<CameraControl>().GetCameraPos()) < 0.2f);
+            var rig = game.Manager<CameraControl>().Transform.Position;
+            var viewpoint = rig + (demo.cameraTrans[i].Position - rig) * game.Manager<CameraControl>().zoomScale;
+            Assert.True(Vector3.Distance(viewpoint, game.Manager<CameraControl>().GetCameraPos()) < 0.2f);
             // Half a second into the sweep the hand is half way along the drag, as the camera sees it.
             game.Host.RunSeconds(0.5f);
             Assert.True(demo.handTrans!.GameObject.ActiveSelf);
@@ -82,7 +82,7 @@ public class TutorialTests
         Assert.False(demo.handTrans!.GameObject.ActiveSelf);
         Assert.Equal(steps, demo.index);
 
-        Entered.Controller.Go();
+        game.Controller.Go();
         game.Host.Step(2);
         Assert.False(demo.GameObject.ActiveSelf);
     }
@@ -98,10 +98,10 @@ public class TutorialTests
         game.Host.RunSeconds(0.5f);
         var seen = demo.GetComponent<CanvasGroup>()!;
         Assert.Equal(1f, seen.Alpha);
-        Entered.Controller.MainMenu();
+        game.Controller.MainMenu();
         game.Host.Step();
         Assert.Equal(0f, seen.Alpha);
-        Entered.Controller.StartGame();
+        game.Controller.StartGame();
         game.Host.Step();
         Assert.Equal(1f, seen.Alpha);
     }
@@ -113,13 +113,13 @@ public class TutorialTests
     {
         using var game = TestGame.At(4);
         game.Play();
-        var intro = Manager<ViewControl>().ironBeamIntro!;
+        var intro = game.Manager<ViewControl>().ironBeamIntro!;
         Assert.True(intro.ActiveSelf);
         Assert.Equal(1, Settings.GetInt(Constants.GameData.BEAMINTRO));
         intro.GetComponentsInChildren<Button>()[0].Click();
         Assert.False(intro.ActiveSelf);
-        Entered.Controller.Go();
-        Entered.Controller.Restart();
+        game.Controller.Go();
+        game.Controller.Restart();
         Assert.False(intro.ActiveSelf);
     }
 }

@@ -92,7 +92,7 @@ public sealed class DailyRewardTests
         Assert.False(Daily.claimButton.Interactable);
         Assert.Equal((1, Stamp(now)), (Settings.GetInt(DailyRewardControl.DAY), Settings.GetString(DailyRewardControl.LAST_LOGIN)));
         game.Host.RunSeconds(2f);
-        Assert.Equal(value, Manager<CoinControl>().coin);
+        Assert.Equal(value, game.Manager<CoinControl>().coin);
         Assert.False(Daily.panel!.ActiveSelf);
         // Claimed just now: a relaunch offers nothing until another full day has passed.
         using var relaunched = Launch(now.AddHours(23), Stamp(now), 1);

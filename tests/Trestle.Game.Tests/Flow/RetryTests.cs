@@ -42,13 +42,13 @@ public class RetryTests
         game.Host.Step();
         if (withSolution)
         {
-            Manager<LevelControl>().ShowHint(Entered.Level.GetHintCount());
+            game.Manager<LevelControl>().ShowHint(game.Level.GetHintCount());
             game.Host.Step();
         }
         List<(Vector3, Quaternion)>? firstStart = null, firstRun = null;
         for (int round = 1; round <= 50; round++)
         {
-            Entered.Controller.Go();
+            game.Controller.Go();
             var start = Poses();
             game.Host.RunSeconds(1.5f);
             var run = Poses();
@@ -57,9 +57,9 @@ public class RetryTests
             Assert.True(firstStart.SequenceEqual(start), $"round {round} started elsewhere than the first: {Moved(firstStart, start)}");
             Assert.True(firstRun.SequenceEqual(run), $"round {round} played otherwise than the first: {Moved(firstRun, run)}");
             // A lost test is retried from its failure card; a winning one with the reset button while it runs.
-            if (!withSolution) game.Host.RunUntil(() => Entered.Status != Status.RUNNING, 20f);
-            Assert.Contains(Entered.Status, new[] { Status.RUNNING, Status.GAMEOVER });
-            Entered.Controller.ResetToSetup();
+            if (!withSolution) game.Host.RunUntil(() => game.Status != Status.RUNNING, 20f);
+            Assert.Contains(game.Status, new[] { Status.RUNNING, Status.GAMEOVER });
+            game.Controller.ResetToSetup();
             game.Host.Step();
         }
     }
@@ -72,14 +72,14 @@ public class RetryTests
         int before = InvalidBodies.Met.Count;
         for (int round = 1; round <= 2; round++)
         {
-            Entered.Controller.Go();
+            game.Controller.Go();
             game.Host.RunSeconds(0.5f);
-            if (round == 2) Entered.Level.lvlObjs[0].GetComponent<Rigidbody>()!.Velocity = new Vector3(1e9f, 0, 0);
+            if (round == 2) game.Level.lvlObjs[0].GetComponent<Rigidbody>()!.Velocity = new Vector3(1e9f, 0, 0);
             game.Host.Step();
-            Entered.Controller.ResetToSetup();
+            game.Controller.ResetToSetup();
             game.Host.Step();
         }
-        var name = Entered.Level.lvlObjs[0].GameObject.Name;
+        var name = game.Level.lvlObjs[0].GameObject.Name;
         Assert.Equal([$"body '{name}' in level 1, round 2"], InvalidBodies.Met.Skip(before));
     }
 }

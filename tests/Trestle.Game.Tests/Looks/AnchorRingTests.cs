@@ -1,7 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Checks;
 using Trestle.Game.Tests.Content;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 

@@ -40,9 +40,9 @@ public class SoundTests
     {
         using var game = Strokes.Start(1, beforeStart: () => Settings.SetInt(A.SOUND, 1));
         Assert.Equal(0f, Audio.MasterVolume);
-        A.SetSound(EnteredRuntime, true);
+        A.SetSound(game.Runtime, true);
         Assert.Equal(1f, Audio.MasterVolume);
-        A.SetSound(EnteredRuntime, false);
+        A.SetSound(game.Runtime, false);
         Assert.Equal(0f, Audio.MasterVolume);
         Assert.Equal(1, game.Host.Runtime.Settings.GetInt(A.SOUND));
     }
@@ -55,7 +55,7 @@ public class SoundTests
         button.Click();
         Assert.Equal([Clip(GameSounds.Kind.Button)], Heard(game.Host));
 
-        A.SetSound(EnteredRuntime, false);
+        A.SetSound(game.Runtime, false);
         button.Click();
         Assert.Single(Heard(game.Host));
     }
@@ -65,15 +65,15 @@ public class SoundTests
     {
         using var game = TestGame.At(1, tutorialDone: false);
         var host = game.Host;
-        var anchor = Entered.Anchors()[0];
+        var anchor = game.Anchors()[0];
         var free = anchor.Transform.Position + new Vector3(1.5f, 0.5f, 0);
 
-        var deleted = Entered.Connect(anchor, null, free);
+        var deleted = game.Connect(anchor, null, free);
         Assert.Equal([Clip(GameSounds.Kind.Place)], Heard(host));
         deleted.ForceDestroy(true);
         Assert.Equal(Clip(GameSounds.Kind.Delete), Heard(host).Last());
 
-        var hanging = Entered.Connect(anchor, null, free);
+        var hanging = game.Connect(anchor, null, free);
         hanging.totalBreakForce = 0.01f; // its own weight is too much
         Assert.Equal(Clip(GameSounds.Kind.Place), Heard(host).Last());
         int before = host.SoundsPlayed.Count;
@@ -90,8 +90,8 @@ public class SoundTests
         using var game = TestGame.At(1, tutorialDone: false);
         var host = game.Host;
         // A beam from anchor to anchor rests on its two hinges: a steady load under its own weight.
-        var anchors = Entered.Anchors();
-        var beam = Entered.Connect(anchors[0], anchors[1]);
+        var anchors = game.Anchors();
+        var beam = game.Connect(anchors[0], anchors[1]);
         RoundFlow.Go();
         host.Step(30);
         // Its hinges are given a strength that their load is the wanted share of, by the break test's measure.
@@ -112,7 +112,7 @@ public class SoundTests
         foreach (var look in ContentFolders.ShippedContent.Environments.Values)
         {
             var env = GameObject.Find("Environments")!.Transform.Find("Environment " + look.Name)!.GameObject;
-            Manager<EnvironmentControl>().EnableEnv(env);
+            game.Manager<EnvironmentControl>().EnableEnv(env);
             Assert.Equal(EnvironmentMusic.ClipOf(look.Mood), Audio.Music);
         }
         foreach (var mood in Enum.GetValues<Trestle.Game.Content.MusicMood>())

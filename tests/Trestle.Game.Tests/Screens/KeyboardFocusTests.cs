@@ -11,7 +11,7 @@ public class KeyboardFocusTests
     private static TestGame MainMenu(int width, int height)
     {
         var game = TestGame.At(5, width: width, height: height);
-        Assert.Equal(Status.NONE, Entered.State.status);
+        Assert.Equal(Status.NONE, game.State.status);
         return game;
     }
 
@@ -45,13 +45,13 @@ public class KeyboardFocusTests
             Assert.True(ring.X < control.X && ring.Y < control.Y && ring.XMax > control.XMax && ring.YMax > control.YMax,
                 $"the ring {ring} does not go round {name} {control}");
             // A control with its key written on it shows no tooltip; any other shows its key clear of the ring and of the window's edges.
-            if (EnteredRuntime.UiSystem.KeyFocus!.GetComponent<KeyBadge>() is not null)
+            if (game.Runtime.UiSystem.KeyFocus!.GetComponent<KeyBadge>() is not null)
             {
                 Assert.False(tip.GameObject.ActiveSelf, $"a second key shows by {name}");
                 continue;
             }
             Assert.True(tip.GameObject.ActiveSelf, $"no key shows over {name}");
-            Assert.Equal(KeyTooltip.KeyOf(EnteredRuntime.UiSystem.KeyFocus!), tip.GetComponentInChildren<Trestle.Engine.Text>()!.Value);
+            Assert.Equal(KeyTooltip.KeyOf(game.Runtime.UiSystem.KeyFocus!), tip.GetComponentInChildren<Trestle.Engine.Text>()!.Value);
             var shown = tip.ScreenRect;
             Assert.True(shown.X >= -0.5f && shown.XMax <= width + 0.5f && shown.Y >= -0.5f && shown.YMax <= height + 0.5f,
                 $"the key {shown} leaves the window");
@@ -72,15 +72,15 @@ public class KeyboardFocusTests
         using var game = MainMenu(1280, 720);
         TabTo(game, "ShopButton");
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.SHOP, Entered.State.status);
+        Assert.Equal(Status.SHOP, game.State.status);
         // SHOP went with the menu: the focus is gone, and the shop's own Escape closes it.
         Assert.Null(Focused);
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         game.PressKeys(Key.Escape);
-        Assert.Equal(Status.NONE, Entered.State.status);
+        Assert.Equal(Status.NONE, game.State.status);
 
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.PLAYING, Entered.State.status);
+        Assert.Equal(Status.PLAYING, game.State.status);
     }
 
     [Fact]
@@ -90,12 +90,12 @@ public class KeyboardFocusTests
         TabTo(game, "HomeButton");
         game.PressKeys(Key.Escape);
         Assert.Null(Focused);
-        Assert.Equal(Status.PLAYING, Entered.State.status);
+        Assert.Equal(Status.PLAYING, game.State.status);
 
         TabTo(game, "HomeButton");
         game.PressKeys(Key.Space);
-        Assert.Equal(Status.NONE, Entered.State.status);
-        Assert.True(Entered.Views.mainView!.ActiveSelf, "Space on the focused home control did not go home");
+        Assert.Equal(Status.NONE, game.State.status);
+        Assert.True(game.Views.mainView!.ActiveSelf, "Space on the focused home control did not go home");
     }
 
     [Theory]
@@ -116,6 +116,6 @@ public class KeyboardFocusTests
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         if (how == "screen") return;
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.PLAYING, Entered.State.status);
+        Assert.Equal(Status.PLAYING, game.State.status);
     }
 }
