@@ -21,8 +21,8 @@ public class RedoAndClearTests
         game.Host.HoldKey(Key.LeftControl, false);
     }
 
-    private static (bool A, bool B, float Cost, int Undo, int Redo) State(BridgeBeam a, BridgeBeam b) =>
-        (a.GameObject.ActiveSelf, b.GameObject.ActiveSelf, Draw.usedCost, UndoCount, Manager<UndoControl>().RedoCount);
+    private static (bool A, bool B, float Cost, int Undo, int Redo) State(TestGame game, BridgeBeam a, BridgeBeam b) =>
+        (a.GameObject.ActiveSelf, b.GameObject.ActiveSelf, Draw.usedCost, UndoCount, game.Manager<UndoControl>().RedoCount);
 
     [Fact]
     public void Redo_makes_the_undone_edits_again_in_order_until_a_new_edit()
@@ -35,23 +35,23 @@ public class RedoAndClearTests
         Assert.False(redo.Interactable);
 
         for (int i = 0; i < 3; i++) Chord(game, Key.Z);
-        Assert.Equal((false, false, 0f, 0, 3), State(a, b));
+        Assert.Equal((false, false, 0f, 0, 3), State(game, a, b));
         Assert.True(redo.Interactable);
         // Ctrl+Shift+Z redoes, and does not undo as well.
         Chord(game, Key.Z, shift: true);
-        Assert.Equal((true, false, 50f, 1, 2), State(a, b));
+        Assert.Equal((true, false, 50f, 1, 2), State(game, a, b));
         Chord(game, Key.Y);
-        Assert.Equal((true, true, 100f, 2, 1), State(a, b));
+        Assert.Equal((true, true, 100f, 2, 1), State(game, a, b));
         Assert.Equal(a.GetEndIndex(), Draw.bridgeBeams[0].GetEndIndex());
         Chord(game, Key.Y);
-        Assert.Equal((false, true, 50f, 3, 0), State(a, b));
+        Assert.Equal((false, true, 50f, 3, 0), State(game, a, b));
         Assert.False(redo.Interactable);
 
         // Undone, a beam waits for its redo: the pool keeps it while a new stroke draws.
         Chord(game, Key.Z);
         Chord(game, Key.Z);
         Assert.True(b.isInUndo);
-        Assert.Equal((true, false, 50f, 1, 2), State(a, b));
+        Assert.Equal((true, false, 50f, 1, 2), State(game, a, b));
         var c = game.Beam(Anchor("eastLow").Transform.Position, new Vector3(1, -0.5f, 0))!;
         Assert.NotSame(b, c);
         // A new edit forgets what was undone.

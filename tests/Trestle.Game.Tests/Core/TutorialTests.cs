@@ -14,7 +14,7 @@ public class TutorialTests
     /// <summary>A fresh install on level 1: the slides are up and the level waits for them.</summary>
     private static TestGame FirstLevel() => TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 0));
 
-    private static TutorialPanel Slides => Manager<ViewControl>().tutorialView!.GetComponent<TutorialPanel>()!;
+    private static TutorialPanel Slides(TestGame game) => game.Views.tutorialView!.GetComponent<TutorialPanel>()!;
 
     private static Tutorial Demo => GameObject.FindObjectOfType<Tutorial>(includeInactive: true)!;
 
@@ -24,7 +24,7 @@ public class TutorialTests
     public void The_slides_end_with_the_last_next_or_a_skip(int nexts, bool skip)
     {
         using var game = FirstLevel();
-        var panel = Slides;
+        var panel = Slides(game);
         Assert.Equal(Status.TUTORIAL, game.State.status);
         Assert.Equal(3, panel.tutorials.Length);
         Assert.True(panel.tutorials[0].ActiveSelf);
@@ -53,7 +53,7 @@ public class TutorialTests
     public void The_demonstration_visits_each_viewpoint_and_sweeps_its_drag()
     {
         using var game = FirstLevel();
-        var panel = Slides;
+        var panel = Slides(game);
         panel.Skip();
         var demo = Demo;
         int steps = demo.cameraTrans.Length;
@@ -92,7 +92,7 @@ public class TutorialTests
     public void Going_home_takes_the_hand_away_at_once()
     {
         using var game = FirstLevel();
-        Slides.Skip();
+        Slides(game).Skip();
         var demo = Demo;
         Assert.True(game.Host.RunUntil(() => demo.index == 1, 3f));
         game.Host.RunSeconds(0.5f);

@@ -19,7 +19,7 @@ public class CoinRainTests
         return game;
     }
 
-    private static int ActiveCoins() => Manager<PoolerManager>().coinObjectPooler.instMolds.Count(c => c.ActiveSelf);
+    private static int ActiveCoins(TestGame game) => game.Manager<PoolerManager>().coinObjectPooler.instMolds.Count(c => c.ActiveSelf);
 
     [Fact]
     public void The_rain_counts_its_coins_and_only_the_load_reaches_the_finish()
@@ -30,7 +30,7 @@ public class CoinRainTests
         Assert.InRange(rain.createdCoinCount, 5, 16); // one coin every 0.1 to 0.3 s
         Assert.Equal(rain.createdCoinCount.ToString(), rain.coinCountTxt!.Value);
         Assert.Equal(rain.createdCoinCount, rain.coins.Count);
-        Assert.Equal(rain.createdCoinCount, ActiveCoins());
+        Assert.Equal(rain.createdCoinCount, ActiveCoins(game));
 
         Assert.True(game.Host.RunUntil(() => game.State.status == Status.COMPLETE, 25f));
         var finish = game.Manager<LevelControl>().currentLevel!.GameObject.GetComponentInChildren<LoseTrigger>()!;
@@ -79,7 +79,7 @@ public class CoinRainTests
         game.Host.RunSeconds(CoinCreator.MaxCoins * 0.3f + 5f);
         Assert.Equal(Status.RUNNING, game.State.status);
         Assert.Equal(CoinCreator.MaxCoins, game.Manager<CoinCreator>().createdCoinCount);
-        Assert.True(ActiveCoins() <= CoinCreator.MaxCoins);
+        Assert.True(ActiveCoins(game) <= CoinCreator.MaxCoins);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class CoinRainTests
         game.Host.RunSeconds(0.45f);
         var pictures = game.Manager<PoolerManager>().coinImagePooler.instMolds;
         Assert.Empty(rain.coins);
-        Assert.Equal(0, ActiveCoins());
+        Assert.Equal(0, ActiveCoins(game));
         Assert.Equal(4, pictures.Count);
         game.Host.RunSeconds(0.6f);
         Assert.All(pictures, p => Assert.False(p.ActiveSelf)); // each one arrived and went
@@ -126,7 +126,7 @@ public class CoinRainTests
         game.Controller.ResetToSetup();
         game.Host.RunSeconds(1f);
         var rain = game.Manager<CoinCreator>();
-        Assert.Equal(("", 0, 0, 0), (rain.coinCountTxt!.Value, rain.createdCoinCount, rain.coins.Count, ActiveCoins()));
+        Assert.Equal(("", 0, 0, 0), (rain.coinCountTxt!.Value, rain.createdCoinCount, rain.coins.Count, ActiveCoins(game)));
         Assert.Equal(Status.PLAYING, game.State.status);
     }
 }

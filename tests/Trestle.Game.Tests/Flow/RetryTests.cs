@@ -15,13 +15,13 @@ public class RetryTests
     /// Every body of the level that a test moves or that moves with the level: the ferries and their cabins, the loads,
     /// the anchors welded to the ferries, and every drawn beam's body and ends.
     /// </summary>
-    private static List<(Vector3 Position, Quaternion Rotation)> Poses()
+    private static List<(Vector3 Position, Quaternion Rotation)> Poses(TestGame game)
     {
-        var level = Entered.Level;
+        var level = game.Level;
         return level.animatorsParent!.Children
             .Concat(level.lvlObjs.Select(o => o.Transform))
-            .Concat(Entered.Anchors().Select(a => a.Transform))
-            .Concat(Manager<DrawControl>().bridgeBeams.SelectMany(b => new[] { b.Transform, b.beam.Transform, b.pointStart.Transform, b.pointEnd.Transform }))
+            .Concat(game.Anchors().Select(a => a.Transform))
+            .Concat(game.Manager<DrawControl>().bridgeBeams.SelectMany(b => new[] { b.Transform, b.beam.Transform, b.pointStart.Transform, b.pointEnd.Transform }))
             .Select(t => (t.Position, t.Rotation)).ToList();
     }
 
@@ -49,9 +49,9 @@ public class RetryTests
         for (int round = 1; round <= 50; round++)
         {
             game.Controller.Go();
-            var start = Poses();
+            var start = Poses(game);
             game.Host.RunSeconds(1.5f);
-            var run = Poses();
+            var run = Poses(game);
             firstStart ??= start;
             firstRun ??= run;
             Assert.True(firstStart.SequenceEqual(start), $"round {round} started elsewhere than the first: {Moved(firstStart, start)}");

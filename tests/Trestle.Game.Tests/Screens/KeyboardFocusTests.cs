@@ -18,11 +18,11 @@ public class KeyboardFocusTests
     /// <summary>Tabs until <paramref name="name"/> is focused; fails when a whole round of the controls misses it.</summary>
     private static void TabTo(TestGame game, string name)
     {
-        for (int i = 0; i < 30 && Focused != name; i++) game.PressKeys(Key.Tab);
-        Assert.Equal(name, Focused);
+        for (int i = 0; i < 30 && Focused(game) != name; i++) game.PressKeys(Key.Tab);
+        Assert.Equal(name, Focused(game));
     }
 
-    private static string? Focused => EnteredRuntime.UiSystem.KeyFocus?.GameObject.Name;
+    private static string? Focused(TestGame game) => game.Runtime.UiSystem.KeyFocus?.GameObject.Name;
     private static RectTransform Ring => GameObject.FindObjectOfType<KeyboardFocus>()!.ring;
 
     [Theory]
@@ -32,13 +32,13 @@ public class KeyboardFocusTests
     public void Tab_walks_the_menu_in_reading_order_with_the_ring_and_key_round_each(int width, int height, string[] order)
     {
         using var game = MainMenu(width, height);
-        Assert.Null(Focused);
+        Assert.Null(Focused(game));
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         var tip = GameObject.FindObjectOfType<KeyTooltip>()!.tip;
         foreach (var name in order.Append(order[0]))
         {
             game.PressKeys(Key.Tab);
-            Assert.Equal(name, Focused);
+            Assert.Equal(name, Focused(game));
             var control = GameObject.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
             var ring = Ring.ScreenRect;
             Assert.True(Ring.GameObject.ActiveInHierarchy);
@@ -61,9 +61,9 @@ public class KeyboardFocusTests
         // Shift+Tab walks back, round the start.
         game.Host.HoldKey(Key.LeftShift, true);
         game.PressKeys(Key.Tab);
-        Assert.Equal(order[^1], Focused);
+        Assert.Equal(order[^1], Focused(game));
         game.PressKeys(Key.Tab);
-        Assert.Equal(order[^2], Focused);
+        Assert.Equal(order[^2], Focused(game));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class KeyboardFocusTests
         game.PressKeys(Key.Enter);
         Assert.Equal(Status.SHOP, game.State.status);
         // SHOP went with the menu: the focus is gone, and the shop's own Escape closes it.
-        Assert.Null(Focused);
+        Assert.Null(Focused(game));
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         game.PressKeys(Key.Escape);
         Assert.Equal(Status.NONE, game.State.status);
@@ -89,7 +89,7 @@ public class KeyboardFocusTests
         using var game = Strokes.Start(5, 1280, 720);
         TabTo(game, "HomeButton");
         game.PressKeys(Key.Escape);
-        Assert.Null(Focused);
+        Assert.Null(Focused(game));
         Assert.Equal(Status.PLAYING, game.State.status);
 
         TabTo(game, "HomeButton");
@@ -112,7 +112,7 @@ public class KeyboardFocusTests
             case "touch": game.Tap(new System.Numerics.Vector2(640, 700)); break;
             case "screen": game.PressKeys(Key.O); break;
         }
-        Assert.Null(Focused);
+        Assert.Null(Focused(game));
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         if (how == "screen") return;
         game.PressKeys(Key.Enter);
