@@ -105,10 +105,10 @@ public sealed class DailyRewardTests
         using var first = Launch(Claimed, Stamp(Claimed), 0);
         int day = Daily.dayItems.FindIndex(d => d.dayItemType == DayItemType.WOOD);
         using var nextDay = Launch(Claimed.AddDays(1), Stamp(Claimed), day);
-        Texts.Use(EnteredRuntime, Texts.Chinese);
+        Texts.Use(nextDay.Runtime, Texts.Chinese);
         var item = Daily.currentDayItem!;
         Daily.OnClickClaim();
-        var shop = Manager<ShopControl>();
+        var shop = nextDay.Manager<ShopControl>();
         Assert.Equal(1, Settings.GetInt($"0_{item.value}"));
         Assert.True(shop.Row(BeamType.WOOD)!.items[item.value].isBought);
         Assert.Equal(0, Settings.GetInt("WOOD"));

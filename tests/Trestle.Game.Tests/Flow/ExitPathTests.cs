@@ -31,9 +31,9 @@ public class ExitPathTests
         var fresh = FreshLaunch(11);
         using var game = TestGame.At(11);
         OpenFallLevel(game, 3);
-        game.Host.Tap(Hands.ButtonIn(Entered.Views.fallModePlayView, "BackButton"));
+        game.Host.Tap(Hands.ButtonIn(game.Views.fallModePlayView, "BackButton"));
         game.Host.Tap(Hands.Home);
-        Assert.Equal((GameMode.NORMAL, Status.NONE), (Entered.State.gameMode, Entered.State.status));
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (game.State.gameMode, game.State.status));
         Assert.Equal(fresh, Hands.State());
 
         game.Host.Quit();
@@ -42,30 +42,30 @@ public class ExitPathTests
         Assert.Equal(fresh, Hands.State());
 
         // The level's solution is charged in full, one undo record a beam.
-        Entered.Controller.StartGame();
-        var levels = Manager<LevelControl>();
+        relaunched.Controller.StartGame();
+        var levels = relaunched.Manager<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         next.Step();
-        var draw = Manager<DrawControl>();
+        var draw = relaunched.Manager<DrawControl>();
         Assert.True(draw.bridgeBeams.Count > 0);
         Assert.Equal((int)draw.bridgeBeams.Sum(b => b.chargedCost), (int)draw.usedCost);
-        Assert.Equal(draw.bridgeBeams.Count, Manager<UndoControl>().Count);
+        Assert.Equal(draw.bridgeBeams.Count, relaunched.Manager<UndoControl>().Count);
     }
 
     [Fact]
     public void A_fall_level_is_on_screen_and_playing_from_its_first_moment_and_back_on_the_list_its_controls_are_gone()
     {
         using var game = TestGame.At(11);
-        game.Host.Tap(Hands.ButtonIn(Entered.Views.mainView, "FallModeButton"));
-        game.Host.Tap(Manager<FallModeSelectionPanel>().buttons[0].button!);
-        Assert.True(Entered.Views.fallModePlayView!.ActiveSelf);
-        Assert.Equal(Status.PLAYING, Entered.Status);
+        game.Host.Tap(Hands.ButtonIn(game.Views.mainView, "FallModeButton"));
+        game.Host.Tap(game.Manager<FallModeSelectionPanel>().buttons[0].button!);
+        Assert.True(game.Views.fallModePlayView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, game.Status);
 
         game.Host.RunSeconds(0.5f);
         game.Host.Press(Key.Escape);
-        Assert.True(Entered.Views.fallModeStageSelectionView!.ActiveSelf);
-        Assert.False(Entered.Views.fallModePlayView.ActiveSelf);
-        Assert.False(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(Entered.Views.fallModePlayView, "RetryButton")));
+        Assert.True(game.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.False(game.Views.fallModePlayView.ActiveSelf);
+        Assert.False(game.Runtime.UiSystem.IsReachable(Hands.ButtonIn(game.Views.fallModePlayView, "RetryButton")));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class ExitPathTests
         using var game = TestGame.At(11);
         OpenFallLevel(game, 1);
         FallRound.DropIntoLoseArea();
-        Assert.True(game.Host.RunUntil(() => Entered.State.status == Status.COMPLETE, 5f));
+        Assert.True(game.Host.RunUntil(() => game.State.status == Status.COMPLETE, 5f));
         game.Host.Tap(Hands.Home);
         Assert.Equal(fresh, Hands.State());
     }
@@ -86,14 +86,14 @@ public class ExitPathTests
         using var game = TestGame.At(5);
         game.Play();
         game.GoWithSolution();
-        var finish = Manager<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        var finish = game.Manager<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         Assert.True(game.Host.RunUntil(() => finish.Any(t => t.enteredCount > 0), 20f));
         game.Host.Tap(Hands.Home);
-        game.Host.Tap(Hands.ButtonIn(Entered.Views.mainView, "PlayButton"));
-        Manager<DrawControl>().ClearDrewBeams();
+        game.Host.Tap(Hands.ButtonIn(game.Views.mainView, "PlayButton"));
+        game.Manager<DrawControl>().ClearDrewBeams();
         game.Host.Press(Key.Space);
         game.Host.RunSeconds(4f);
-        Assert.Equal(Status.RUNNING, Entered.Status);
+        Assert.Equal(Status.RUNNING, game.Status);
     }
 
     [Fact]
@@ -102,13 +102,13 @@ public class ExitPathTests
         using var game = TestGame.At(2);
         game.Play();
         game.Host.Step();
-        var load = Manager<LevelControl>().currentLevel!.lvlObjs[0];
+        var load = game.Manager<LevelControl>().currentLevel!.lvlObjs[0];
         var start = load.Transform.Position;
         game.Host.TapKey(Key.Space);
         game.Host.Step();
         game.Host.Press(Key.R);
         game.Host.RunSeconds(2f);
-        Assert.Equal(Status.PLAYING, Entered.Status);
+        Assert.Equal(Status.PLAYING, game.Status);
         Assert.True(load._rigidbody!.IsKinematic);
         Assert.Equal(start, load.Transform.Position);
     }
@@ -124,11 +124,11 @@ public class ExitPathTests
         }
         // The skip offer comes with the failure card, once the collapse has been seen.
         game.WaitForFailCard();
-        game.Host.Tap(Entered.Views.skipStageView!.GetComponent<Button>()!);
+        game.Host.Tap(game.Views.skipStageView!.GetComponent<Button>()!);
         game.WatchVideo();
-        Assert.Equal((2, Status.PLAYING), (Manager<LevelControl>().GetLevelNumber(), Entered.Status));
-        Assert.False(Entered.Views.failView!.ActiveSelf);
-        Assert.True(Entered.Views.playBtn!.GameObject.ActiveInHierarchy);
+        Assert.Equal((2, Status.PLAYING), (game.Manager<LevelControl>().GetLevelNumber(), game.Status));
+        Assert.False(game.Views.failView!.ActiveSelf);
+        Assert.True(game.Views.playBtn!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -140,9 +140,9 @@ public class ExitPathTests
         game.Host.Focus(false);
         game.Host.Focus(true);
         game.Host.Step();
-        Assert.Equal(Status.PLAYING, Entered.Status);
-        Assert.False(Entered.Views.failView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, game.Status);
+        Assert.False(game.Views.failView!.ActiveSelf);
         game.Host.Press(Key.Space);
-        Assert.Equal(Status.RUNNING, Entered.Status);
+        Assert.Equal(Status.RUNNING, game.Status);
     }
 }

@@ -55,9 +55,9 @@ public class RoundLeftTests
         game.Play();
         var round = GameContext.Of(game.Runtime).Round;
         var ran = new List<string>();
-        var first = round.After(Entered.Controller, 0.2f, () => ran.Add("first"));
-        round.After(Entered.Controller, 0.2f, () => ran.Add("second"));
-        round.After(Entered.Controller, 0.4f, () => ran.Add("third"));
+        var first = round.After(game.Controller, 0.2f, () => ran.Add("first"));
+        round.After(game.Controller, 0.2f, () => ran.Add("second"));
+        round.After(game.Controller, 0.4f, () => ran.Add("third"));
         first.Cancel();
         game.Host.RunSeconds(0.6f);
         Assert.Equal(new[] { "second", "third" }, ran);
@@ -71,9 +71,9 @@ public class RoundLeftTests
         game.Play();
         game.GoAndWait(withSolution: false);
         var round = GameContext.Of(game.Runtime).Round;
-        Entered.Controller.MainMenu();
-        Assert.Throws<ObjectDisposedException>(() => round.After(Entered.Controller, 1f, () => { }));
-        Assert.Throws<ObjectDisposedException>(() => round.Run(Entered.Controller, Ticks(() => { })));
+        game.Controller.MainMenu();
+        Assert.Throws<ObjectDisposedException>(() => round.After(game.Controller, 1f, () => { }));
+        Assert.Throws<ObjectDisposedException>(() => round.Run(game.Controller, Ticks(() => { })));
     }
 
     private static TestGame Reach(string end)
@@ -84,7 +84,7 @@ public class RoundLeftTests
             if (end == "fall won")
             {
                 FallRound.DropIntoLoseArea();
-                Assert.True(fall.Host.RunUntil(() => Entered.Status == Status.COMPLETE, 5f));
+                Assert.True(fall.Host.RunUntil(() => fall.Status == Status.COMPLETE, 5f));
             }
             return fall;
         }
@@ -94,16 +94,16 @@ public class RoundLeftTests
         {
             case "won":
                 game.GoAndWait(withSolution: true);
-                Assert.Equal(Status.COMPLETE, Entered.Status);
+                Assert.Equal(Status.COMPLETE, game.Status);
                 break;
             case "lost":
                 game.GoAndWait(withSolution: false);
-                Assert.Equal(Status.GAMEOVER, Entered.Status);
+                Assert.Equal(Status.GAMEOVER, game.Status);
                 break;
             default:
                 game.GoWithSolution();
                 game.Host.RunSeconds(0.5f);
-                Assert.Equal(Status.RUNNING, Entered.Status);
+                Assert.Equal(Status.RUNNING, game.Status);
                 break;
         }
         return game;
