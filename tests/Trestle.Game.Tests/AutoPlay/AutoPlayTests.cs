@@ -7,7 +7,6 @@ using Trestle.Game.Checks;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.AutoPlay;
 

@@ -5,7 +5,6 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Core;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Construction;
 

@@ -5,7 +5,6 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Screens;
 using Trestle.Game.Screens.Gameplay;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Construction;
 

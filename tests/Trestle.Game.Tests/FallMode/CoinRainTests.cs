@@ -5,7 +5,6 @@ using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.Complete;
 using Trestle.Game.Screens.Rank;
 using Trestle.Engine;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.FallMode;
 

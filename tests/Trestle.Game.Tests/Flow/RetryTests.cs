@@ -4,7 +4,6 @@ using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Tests.Harness;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 

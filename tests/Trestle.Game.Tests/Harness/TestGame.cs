@@ -67,7 +67,7 @@ internal sealed class TestGame : IDisposable
     public TestGame Relaunch() => At(null, tutorialDone: false, width: Runtime.ScreenWidth, height: Runtime.ScreenHeight, dataFolder: Runtime.DataFolder);
 
     /// <summary>This game's manager <typeparamref name="T"/>; an error naming it when the game has none.</summary>
-    public T Manager<T>() where T : Component => Runtime.Managers.Get<T>();
+    public T Manager<T>() where T : Component => Host.Manager<T>();
 
     public GameController Controller => Manager<GameController>();
     public ViewControl Views => Manager<ViewControl>();

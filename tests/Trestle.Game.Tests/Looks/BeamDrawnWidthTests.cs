@@ -4,7 +4,6 @@ using Trestle.Game.Checks;
 using Trestle.Game.Composition;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -22,7 +21,7 @@ public class BeamDrawnWidthTests
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
         host.Runtime.SetScreenSize(width, height);
-        Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
+        host.Manager<LevelControl>().ShowHint(host.Manager<LevelControl>().currentLevel!.GetHintCount());
         host.Step();
 
         var drawn = new DrawnSize(Camera.Main!, height);

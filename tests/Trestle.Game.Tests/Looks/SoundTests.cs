@@ -4,7 +4,6 @@ using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Composition;
 using Trestle.Game.Core;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -22,12 +21,12 @@ public class SoundTests
     public void Each_effect_plays_its_own_file_and_none_plays_with_the_switch_off()
     {
         using var host = HeadlessHost.CreateTemporary();
-        foreach (var kind in Enum.GetValues<GameSounds.Kind>()) GameSounds.Play(EnteredRuntime, kind);
-        A.SetSound(EnteredRuntime, false);
-        GameSounds.Play(EnteredRuntime, GameSounds.Kind.Coin);
+        foreach (var kind in Enum.GetValues<GameSounds.Kind>()) GameSounds.Play(host.Runtime, kind);
+        A.SetSound(host.Runtime, false);
+        GameSounds.Play(host.Runtime, GameSounds.Kind.Coin);
         host.Step();
-        A.SetSound(EnteredRuntime, true);
-        GameSounds.Play(EnteredRuntime, GameSounds.Kind.Coin, 0.5f);
+        A.SetSound(host.Runtime, true);
+        GameSounds.Play(host.Runtime, GameSounds.Kind.Coin, 0.5f);
 
         Assert.Equal(["snap", "place", "delete", "break", "win", "fail", "coin", "button", "creak", "splash"],
             Enum.GetValues<GameSounds.Kind>().Select(k => Path.GetFileNameWithoutExtension(Clip(k).ContentPath)));

@@ -1,7 +1,6 @@
 using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Screens;
 

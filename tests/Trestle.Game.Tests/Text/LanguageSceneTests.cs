@@ -10,7 +10,6 @@ using Trestle.Game.Screens.Shop;
 using Trestle.Game.Screens.Tutorials;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Tests.Flow;
-using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Text;
 
