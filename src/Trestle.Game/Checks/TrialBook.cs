@@ -41,11 +41,15 @@ public sealed class TrialBook(BridgeTrialGame game, IReadOnlyList<BeamType> offe
 
     public bool SizeMatters(int beams) => Matters(beams, beams * cost(offered[0]));
 
-    /// <summary>Whether bridges of this size could matter before anything has won: fewer beams than the level means to need, or cheaper than its third star.</summary>
-    public bool SizeCouldMatter(int beams) => beams < minBeams || beams * cost(offered[0]) < star2;
+    /// <summary>
+    /// Whether bridges of this size could matter before anything has won: fewer beams than the level means to need, or
+    /// no dearer than its third star (a win at the star's own cost breaks no rule, but shows that the star stands at a
+    /// win the search can find).
+    /// </summary>
+    public bool SizeCouldMatter(int beams) => beams < minBeams || beams * cost(offered[0]) <= star2;
 
     private bool Matters(int beams, int lowestCost) =>
-        (beams < minBeams && beams < _board.FewestBeams) || lowestCost < Math.Min(star2, _board.CheapestCost);
+        (beams < minBeams && beams < _board.FewestBeams) || (lowestCost <= star2 && lowestCost < _board.CheapestCost);
 
     /// <summary>Tests a bridge in the strongest type the budget lets it be drawn in, and a win then in cheaper types.</summary>
     public void TestStrongest(IReadOnlyList<(int From, int To)> edges)
