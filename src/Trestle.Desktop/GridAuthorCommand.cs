@@ -32,7 +32,9 @@ public static class GridAuthorCommand
             var level = JsonNode.Parse(File.ReadAllText(levelFile), null,
                 new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })?.AsObject()
                 ?? throw new InvalidDataException("the file holds no JSON object");
-            var creator = BuildCreator(spacing, corners);
+            // The scene's game ends with the command: its temporary folder goes, and no game stays entered.
+            using var host = HeadlessHost.CreateTemporary();
+            var creator = BuildCreator(host, spacing, corners);
             creator.Test();
             var markers = creator.Transform.Children.ToList();
             var scenery = level["scenery"] as JsonArray ?? new JsonArray();
@@ -52,10 +54,9 @@ public static class GridAuthorCommand
         }
     }
 
-    /// <summary>A headless scene with the grid creator, its marker template and its corner markers.</summary>
-    private static GridCreator BuildCreator(float spacing, Vector3[] corners)
+    /// <summary>A headless scene of <paramref name="host"/> with the grid creator, its marker template and its corner markers.</summary>
+    private static GridCreator BuildCreator(HeadlessHost host, float spacing, Vector3[] corners)
     {
-        var host = HeadlessHost.CreateTemporary();
         GridCreator? creator = null;
         host.Runtime.Scenes.Register(0, "Grid", _ =>
         {

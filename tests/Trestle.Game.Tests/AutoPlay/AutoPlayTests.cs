@@ -27,9 +27,9 @@ public class AutoPlayTests
         Assert.All(player.Results, r => Assert.InRange(r.Seconds, 1f, AutoPlayer.RoundSeconds));
         Assert.Equal(new[] { "level 1: won", "level 2: won", "autoplay: 2 of 2 levels won" }, lines.Select(l => l.Split(',')[0]));
         // Through the complete and rank screens by their buttons: level 3 is stored and being built, with nothing drawn yet.
-        Assert.Equal(3, Manager<LevelControl>().GetLevelNumber());
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
-        Assert.Empty(Manager<DrawControl>().bridgeBeams);
+        Assert.Equal(3, game.Manager<LevelControl>().GetLevelNumber());
+        Assert.Equal(Status.PLAYING, game.State.status);
+        Assert.Empty(game.Manager<DrawControl>().bridgeBeams);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class AutoPlayTests
         // Past the tutorial, whose demonstration would move the camera back.
         using var game = Start(1, tutorialDone: true);
         // Right up against the bridge: the banks' anchors are far outside the window.
-        Manager<CameraControl>().Zoom(100f);
+        game.Manager<CameraControl>().Zoom(100f);
         var player = AutoPlayer.Begin(3);
 
         Run(game.Host, player);
@@ -47,7 +47,7 @@ public class AutoPlayTests
         var only = Assert.Single(player.Results);
         Assert.False(only.Won);
         Assert.Contains("westTop is off screen", only.Note);
-        Assert.Empty(Manager<DrawControl>().bridgeBeams);
+        Assert.Empty(game.Manager<DrawControl>().bridgeBeams);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class AutoPlayTests
         Assert.NotNull(before.Beam(Strokes.Anchor("westTop").Transform.Position, Vector3.Zero with { Z = 0.01f }));
         before.Host.Quit();
         using var game = Strokes.Start(1, DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, folder);
-        Assert.Single(Manager<DrawControl>().bridgeBeams);
+        Assert.Single(game.Manager<DrawControl>().bridgeBeams);
         var player = AutoPlayer.Begin(1);
 
         Run(game.Host, player);

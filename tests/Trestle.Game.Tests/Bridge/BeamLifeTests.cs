@@ -14,9 +14,9 @@ public class BeamLifeTests
     {
         using var game = TestGame.At(2, tutorialDone: false);
         var host = game.Host;
-        var level = TestGame.Level;
-        Manager<LevelControl>().ShowHint(level.GetHintCount());
-        var beams = Manager<DrawControl>().bridgeBeams.ToList();
+        var level = game.Level;
+        game.Manager<LevelControl>().ShowHint(level.GetHintCount());
+        var beams = game.Manager<DrawControl>().bridgeBeams.ToList();
         host.Step(40); // the placing blink is over
         var built = beams.Select(Snapshot).ToList();
 
@@ -25,9 +25,9 @@ public class BeamLifeTests
         Assert.Contains(beams, b => b.beam.meshRenderer.Material.Color != b.beam.beamColor); // stress colours showed
         Assert.True(Vector3.Distance(level.lvlObjs[0].position, level.lvlObjs[0].Transform.Position) > 0.02f); // the load came down onto the deck
 
-        Manager<DrawControl>().Reset();
-        Manager<LevelControl>().Reset();
-        TestGame.State.Reach(Status.PLAYING);
+        game.Manager<DrawControl>().Reset();
+        game.Manager<LevelControl>().Reset();
+        game.State.Reach(Status.PLAYING);
         for (int i = 0; i < beams.Count; i++)
         {
             var now = Snapshot(beams[i]);
@@ -56,7 +56,7 @@ public class BeamLifeTests
     public void Power_adds_a_tenth_of_itself_to_the_break_force_in_whole_newtons(int power, float added)
     {
         using var game = TestGame.At(1, tutorialDone: false);
-        var beam = Manager<PoolerManager>().GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
+        var beam = game.Manager<PoolerManager>().GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
         beam.SetBeamPower(power);
         Assert.Equal(beam.breakForce + added, beam.totalBreakForce);
     }
@@ -65,7 +65,7 @@ public class BeamLifeTests
     public void A_new_power_reaches_the_beams_in_play_at_once_and_later_beams_when_handed_out()
     {
         using var game = TestGame.At(1, tutorialDone: false);
-        var pools = Manager<PoolerManager>();
+        var pools = game.Manager<PoolerManager>();
         var active = pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
         var resting = pools.GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero);
         resting.GameObject.SetActive(false);
@@ -85,7 +85,7 @@ public class BeamLifeTests
     public void Stress_colours_run_from_green_through_yellow_to_red_and_keep_the_beams_opacity(float stress, float r, float g, float b)
     {
         using var game = TestGame.At(1, tutorialDone: false);
-        var body = Manager<PoolerManager>().GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero).beam;
+        var body = game.Manager<PoolerManager>().GetBridgeBeam(BeamType.WOOD, Vector3.Zero, Vector3.Zero).beam;
         body.beamColor = new Color(0, 0, 1, 0.5f);
         body.ForcingColor(stress);
         var c = body.meshRenderer.Material.Color;
@@ -107,8 +107,8 @@ public class BeamLifeTests
     public void The_texture_keeps_its_density_along_the_beam_and_level_beams_are_darker()
     {
         using var game = TestGame.At(6, tutorialDone: false);
-        var anchors = TestGame.Anchors();
-        var drawn = TestGame.Connect(anchors[0], null, anchors[0].Transform.Position + new Vector3(3, 0, 0));
+        var anchors = game.Anchors();
+        var drawn = game.Connect(anchors[0], null, anchors[0].Transform.Position + new Vector3(3, 0, 0));
         var material = new Material("test", new Color(0.8f, 0.6f, 0.4f, 1)) { MainTextureScale = new Vector2(1, 2) };
         drawn.SetBeamMaterial(material);
         Assert.True(Vector2.Distance(new Vector2(1, 3), drawn.beam.meshRenderer.Material.MainTextureScale) < 1e-5f);
@@ -116,7 +116,7 @@ public class BeamLifeTests
         Assert.True(Vector2.Distance(new Vector2(1, 6), drawn.beam.meshRenderer.Material.MainTextureScale) < 1e-5f);
         Assert.Equal(new Vector2(1, 2), material.MainTextureScale); // the shared material is untouched
 
-        var prebuilt = Assert.Single(Manager<DrawControl>().initialBeams);
+        var prebuilt = Assert.Single(game.Manager<DrawControl>().initialBeams);
         prebuilt.SetBeamMaterial(material);
         var c = prebuilt.beam.meshRenderer.Material.Color;
         Assert.True(Math.Abs(c.R - 0.55f) < 1e-6 && Math.Abs(c.G - 0.35f) < 1e-6 && Math.Abs(c.B - 0.15f) < 1e-6 && Math.Abs(c.A - 0.5f) < 1e-6, c.ToString());
@@ -127,12 +127,12 @@ public class BeamLifeTests
     {
         using var game = TestGame.At(1, tutorialDone: false);
         var host = game.Host;
-        var level = TestGame.Level;
-        Manager<LevelControl>().ShowHint(level.GetHintCount());
+        var level = game.Level;
+        game.Manager<LevelControl>().ShowHint(level.GetHintCount());
         host.Step(40); // the placing blink is over
         RoundFlow.Go();
         host.Step(2);
-        var beam = Manager<DrawControl>().bridgeBeams[0];
+        var beam = game.Manager<DrawControl>().bridgeBeams[0];
         beam.OnBreak(false);
         beam.OnBreak(false);
         Assert.True(beam.isBreaked);

@@ -42,10 +42,10 @@ public class BeamRockTests
         return game;
     }
 
-    private static AnchorPoint AnchorAt(float x, float y) => TestGame.Anchors().Single(a => a.Transform.Position == new Vector3(x, y, 0));
+    private static AnchorPoint AnchorAt(TestGame game, float x, float y) => game.Anchors().Single(a => a.Transform.Position == new Vector3(x, y, 0));
 
     /// <summary>A wooden beam hinged on the west bank's top anchor with its far end free, three units out over the gap.</summary>
-    private static BridgeBeam FreeEndedBeam() => TestGame.Connect(AnchorAt(-3, 0), null, new Vector3(0, 0, 0));
+    private static BridgeBeam FreeEndedBeam(TestGame game) => game.Connect(AnchorAt(game, -3, 0), null, new Vector3(0, 0, 0));
 
     private static void Go(TestGame game)
     {
@@ -69,7 +69,7 @@ public class BeamRockTests
         // Under the swing of the free end, a little short of it: the beam comes down across the rock's corner.
         var rock = new Rock(new Vector2(-2, -3), new Vector2(-1, -1.2f));
         using var game = WithRock(rock);
-        var beam = FreeEndedBeam();
+        var beam = FreeEndedBeam(game);
         // Without its core the bar meets no rock: the same swing shows what the core stops.
         if (!withCore) beam.beam.core.GameObject.SetActive(false);
         Go(game);
@@ -104,7 +104,7 @@ public class BeamRockTests
         // A rock floor across the whole gap, 2.2 units under the deck.
         var rock = new Rock(new Vector2(-2.9f, -3), new Vector2(2.9f, -2.2f));
         using var game = WithRock(rock);
-        var beam = TestGame.Connect(AnchorAt(-3, 0), AnchorAt(3, 0));
+        var beam = game.Connect(AnchorAt(game, -3, 0), AnchorAt(game, 3, 0));
         Go(game);
         game.Host.Step(10);
         beam.OnBreak(false);
@@ -128,16 +128,16 @@ public class BeamRockTests
     {
         using var game = TestGame.At(level);
         // From the main menu, through its play control, as the bridge is built and tested.
-        if (TestGame.Status == Status.NONE) game.Play();
-        Manager<LevelControl>().ShowHint(TestGame.Level.GetHintCount());
-        var beams = Manager<DrawControl>().initialBeams.Concat(Manager<DrawControl>().bridgeBeams).ToList();
+        if (game.Status == Status.NONE) game.Play();
+        game.Manager<LevelControl>().ShowHint(game.Level.GetHintCount());
+        var beams = game.Manager<DrawControl>().initialBeams.Concat(game.Manager<DrawControl>().bridgeBeams).ToList();
         if (!withCores) foreach (var b in beams) b.beam.core.GameObject.SetActive(false);
         game.Host.Step();
-        TestGame.Controller.Go();
-        game.Host.RunUntil(() => TestGame.Status != Status.RUNNING, 20f);
-        won = TestGame.Status == Status.COMPLETE;
+        game.Controller.Go();
+        game.Host.RunUntil(() => game.Status != Status.RUNNING, 20f);
+        won = game.Status == Status.COMPLETE;
         return beams.SelectMany(b => new[] { b.pointStart.Transform.Position, b.pointEnd.Transform.Position })
-            .Concat(TestGame.Level.lvlObjs.Select(o => o.Transform.Position)).ToList();
+            .Concat(game.Level.lvlObjs.Select(o => o.Transform.Position)).ToList();
     }
 
     /// <summary>Levels whose bridges hang on anchors at a bank's top corner and on its face.</summary>

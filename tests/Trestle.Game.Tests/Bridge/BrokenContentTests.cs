@@ -34,10 +34,10 @@ public class BrokenContentTests
         var text = GameObject.Find("ContentErrors")!.Transform.Find("Errors")!.GameObject.GetComponent<Trestle.Engine.Text>()!.Value;
         Assert.Contains("003.json", text);
         Assert.Contains("005.json", text);
-        Manager<GameController>().StartGame();
+        game.Manager<GameController>().StartGame();
         host.Step();
-        Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 6f), "the stand-in is not won by Go");
+        game.Manager<GameController>().Go();
+        Assert.True(host.RunUntil(() => game.State.status == Status.COMPLETE, 6f), "the stand-in is not won by Go");
     }
 
     private static void CopyFolder(string from, string to)

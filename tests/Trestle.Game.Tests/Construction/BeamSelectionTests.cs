@@ -11,7 +11,7 @@ namespace Trestle.Game.Tests.Construction;
 /// <summary>The beam-type row on level 11, where all three types are offered; keys 1, 2 and 3 press its buttons.</summary>
 public class BeamSelectionTests
 {
-    private static BeamBtnsHandle Row => Manager<GameController>().beamBtnsHandle!;
+    private static BeamBtnsHandle Row(TestGame game) => game.Controller.beamBtnsHandle!;
 
     /// <summary>The game on level 11, its video break replaced by one that ends at once with <paramref name="watched"/>, or by none.</summary>
     private static TestGame StartWithVideos(bool? watched)
@@ -29,9 +29,9 @@ public class BeamSelectionTests
         using var game = StartWithVideos(watched);
         game.PressKeys(Key.Digit2);
         game.PressKeys(Key.Digit3);
-        Assert.Equal((BeamType.IRON, BeamType.IRON), (Draw.currentBeamType, Row.lastBtn.beamType));
-        Assert.True(Row.rewardIconObj!.ActiveSelf);
-        Assert.False(Row.isSuperBeamUnlocked);
+        Assert.Equal((BeamType.IRON, BeamType.IRON), (Draw.currentBeamType, Row(game).lastBtn.beamType));
+        Assert.True(Row(game).rewardIconObj!.ActiveSelf);
+        Assert.False(Row(game).isSuperBeamUnlocked);
     }
 
     [Fact]
@@ -41,27 +41,27 @@ public class BeamSelectionTests
         var wood = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-4, 1.5f, 0))!;
         game.PressKeys(Key.Digit3);
         Assert.Equal(BeamType.SUPER, Draw.currentBeamType);
-        Assert.False(Row.rewardIconObj!.ActiveSelf);
-        Assert.True(Row.superBeamBtn!.stroke.ActiveSelf);
-        Assert.False(Row.ironBeam.stroke.ActiveSelf);
+        Assert.False(Row(game).rewardIconObj!.ActiveSelf);
+        Assert.True(Row(game).superBeamBtn!.stroke.ActiveSelf);
+        Assert.False(Row(game).ironBeam.stroke.ActiveSelf);
         var super = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(4, 1.5f, 0))!;
         Assert.Equal((BeamType.WOOD, BeamType.SUPER), (wood.beamType, super.beamType));
         var events = File.ReadAllLines(Path.Combine(game.Host.Runtime.DataFolder, LocalPublisherServices.EventsFileName));
         Assert.Single(events, e => e.Contains("\"RV_SuperBeam\""));
 
         // Unlocked, the button selects without a video; pressing the selected one again changes nothing.
-        PublisherServices.Install(EnteredRuntime, new LocalPublisherServices(videosAvailable: false));
+        PublisherServices.Install(game.Runtime, new LocalPublisherServices(videosAvailable: false));
         game.PressKeys(Key.Digit1);
         game.PressKeys(Key.Digit3);
         game.PressKeys(Key.Digit3);
         Assert.Equal(BeamType.SUPER, Draw.currentBeamType);
 
-        Row.NextLevel();
-        Assert.Equal((BeamType.IRON, false, true), (Draw.currentBeamType, Row.isSuperBeamUnlocked, Row.rewardIconObj!.ActiveSelf));
+        Row(game).NextLevel();
+        Assert.Equal((BeamType.IRON, false, true), (Draw.currentBeamType, Row(game).isSuperBeamUnlocked, Row(game).rewardIconObj!.ActiveSelf));
 
         // Where the row is hidden a new level starts in wood: the player could not pick it there.
         Settings.SetInt(Constants.GameData.LEVEL, 1);
-        Row.NextLevel();
+        Row(game).NextLevel();
         Assert.Equal(BeamType.WOOD, Draw.currentBeamType);
     }
 
@@ -72,8 +72,8 @@ public class BeamSelectionTests
     public void The_row_shows_from_level_4_and_the_super_beam_from_level_11(int level, bool row, bool super)
     {
         using var game = Start(level);
-        var views = Manager<ViewControl>();
-        Assert.Equal((row, super), (views.beamSelectionBtn!.ActiveInHierarchy, Row.superBeamBtn!.slot.ActiveInHierarchy && row));
+        var views = game.Manager<ViewControl>();
+        Assert.Equal((row, super), (views.beamSelectionBtn!.ActiveInHierarchy, Row(game).superBeamBtn!.slot.ActiveInHierarchy && row));
         game.PressKeys(Key.Digit2);
         Assert.Equal(row ? BeamType.IRON : BeamType.WOOD, Draw.currentBeamType);
     }

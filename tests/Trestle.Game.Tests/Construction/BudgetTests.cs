@@ -58,12 +58,12 @@ public class BudgetTests
                     Assert.False(beam.GameObject.ActiveSelf, why);
                     break;
                 case 'U':
-                    Manager<UndoControl>().Undo();
+                    game.Manager<UndoControl>().Undo();
                     break;
                 case 'G':
                     RoundFlow.Go();
                     game.Host.RunSeconds(1f);
-                    TestGame.Controller.ResetToSetup();
+                    game.Controller.ResetToSetup();
                     game.Host.Step();
                     break;
                 case 'C':

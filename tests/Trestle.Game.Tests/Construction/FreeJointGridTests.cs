@@ -14,7 +14,7 @@ public class FreeJointGridTests
     public void A_free_end_lands_on_the_nearest_shown_spot_while_the_grid_shows()
     {
         using var game = Start(2);
-        var grid = Manager<FreeJointGrid>();
+        var grid = game.Manager<FreeJointGrid>();
         Assert.False(grid.isShown);
         game.PressKeys(Key.G);
         Assert.True(grid.isShown);

@@ -63,10 +63,10 @@ public class FreeJointTests
         using var game = Start(1);
         var (second, _) = JointTakenOver(game);
         game.PressKeys(Key.Space);
-        Assert.Equal(Status.RUNNING, TestGame.State.status);
+        Assert.Equal(Status.RUNNING, game.State.status);
         game.Host.RunSeconds(0.5f);
         game.PressKeys(Key.R);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, game.State.status);
         AssertJoint(second.pointStart);
     }
 

@@ -30,7 +30,7 @@ public class GestureTests
         game.Host.Step(12);
         game.Tap(Screen(beam.GetBeamPos()));
         Assert.False(beam.GameObject.ActiveSelf);
-        Assert.Equal((2, ControlStatus.NONE), (UndoCount, TestGame.State.controlStatus));
+        Assert.Equal((2, ControlStatus.NONE), (UndoCount, game.State.controlStatus));
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public class GestureTests
     public void Spreading_two_fingers_zooms_by_the_ratio_of_squared_distances_and_the_last_finger_drags()
     {
         using var game = Start(1);
-        var cam = Manager<CameraControl>().cameraTransform;
-        var rig = Manager<CameraControl>().Transform;
+        var cam = game.Manager<CameraControl>().cameraTransform;
+        var rig = game.Manager<CameraControl>().Transform;
         float z = cam.LocalPosition.Z;
         var a = new Vector2(500, 900);
         game.Host.Touch(new Touch(0, a, TouchPhase.Began), new Touch(1, a + new Vector2(100, 0), TouchPhase.Began));
@@ -59,12 +59,12 @@ public class GestureTests
         Assert.Equal(z, cam.LocalPosition.Z, 4);
         game.Host.Touch(new Touch(0, a, TouchPhase.Stationary), new Touch(1, a + new Vector2(110, 0), new Vector2(10, 0), TouchPhase.Moved));
         game.Host.Step();
-        Assert.Equal(ControlStatus.ZOOM, TestGame.State.controlStatus);
+        Assert.Equal(ControlStatus.ZOOM, game.State.controlStatus);
         Assert.Equal(z + 0.21f * CameraControl.ZOOM_SPEED, cam.LocalPosition.Z, 3);
 
         game.Host.Touch(new Touch(0, a, TouchPhase.Stationary), new Touch(1, a + new Vector2(110, 0), TouchPhase.Ended));
         game.Host.Step();
-        Assert.Equal(ControlStatus.DRAG, TestGame.State.controlStatus);
+        Assert.Equal(ControlStatus.DRAG, game.State.controlStatus);
         float y = rig.Position.Y;
         game.Host.Touch(new Touch(0, a - new Vector2(0, 200), new Vector2(0, -200), TouchPhase.Moved));
         game.Host.Step();
@@ -75,7 +75,7 @@ public class GestureTests
     public void Two_fingers_that_were_on_one_spot_do_not_zoom()
     {
         using var game = Start(1);
-        var cam = Manager<CameraControl>().cameraTransform;
+        var cam = game.Manager<CameraControl>().cameraTransform;
         float z = cam.LocalPosition.Z;
         var a = new Vector2(500, 900);
         game.Host.Touch(new Touch(0, a, TouchPhase.Began), new Touch(1, a, TouchPhase.Began));
@@ -83,24 +83,24 @@ public class GestureTests
         game.Host.Touch(new Touch(0, a, TouchPhase.Stationary), new Touch(1, a + new Vector2(50, 0), new Vector2(50, 0), TouchPhase.Moved));
         game.Host.Step();
         Assert.Equal(z, cam.LocalPosition.Z);
-        Assert.Equal(ControlStatus.ZOOM, TestGame.State.controlStatus);
+        Assert.Equal(ControlStatus.ZOOM, game.State.controlStatus);
     }
 
     [Fact]
     public void A_stroke_off_the_points_turns_the_camera_and_the_wheel_zooms()
     {
         using var game = Start(1);
-        var rig = Manager<CameraControl>().Transform;
+        var rig = game.Manager<CameraControl>().Transform;
         float yaw = rig.EulerAngles.Y;
         // 75 pixels right on a 1080-pixel window turn the rig by 20 degrees.
         game.Stroke(new Vector2(400, 1500), new Vector2(475, 1500), steps: 1);
         Assert.Equal((yaw + 20f) % 360f, rig.EulerAngles.Y, 2);
         Assert.Empty(Draw.bridgeBeams);
 
-        float z = Manager<CameraControl>().cameraTransform.LocalPosition.Z;
+        float z = game.Manager<CameraControl>().cameraTransform.LocalPosition.Z;
         game.Host.Scroll(2f);
         game.Host.Step();
-        Assert.Equal(z + 2f * InputController.WHEEL_ZOOM * CameraControl.ZOOM_SPEED, Manager<CameraControl>().cameraTransform.LocalPosition.Z, 3);
+        Assert.Equal(z + 2f * InputController.WHEEL_ZOOM * CameraControl.ZOOM_SPEED, game.Manager<CameraControl>().cameraTransform.LocalPosition.Z, 3);
     }
 
     [Fact]
@@ -109,19 +109,19 @@ public class GestureTests
         using var game = Start(4);
         var button = GameObject.Find("WoodButton")!.GetComponent<RectTransform>()!;
         var at = button.ScreenRect.Center;
-        var rig = Manager<CameraControl>().Transform;
+        var rig = game.Manager<CameraControl>().Transform;
         var before = (rig.Position, rig.Rotation);
         game.Stroke(at, at + new Vector2(150, 150), steps: 2);
         Assert.Equal(before, (rig.Position, rig.Rotation));
         Assert.Empty(Draw.bridgeBeams);
-        Assert.Equal(ControlStatus.NONE, TestGame.State.controlStatus);
+        Assert.Equal(ControlStatus.NONE, game.State.controlStatus);
     }
 
     [Fact]
     public void Placing_the_camera_ends_even_when_the_camera_cannot_reach_the_spot()
     {
         using var game = Start(1);
-        var camera = Manager<CameraControl>();
+        var camera = game.Manager<CameraControl>();
         // Off the rig's axis the passes cannot close the gap; they stop at their bound.
         camera.cameraTransform.LocalPosition = new Vector3(6, 0, -14);
         camera.SetStartPos(new Vector3(0, 2, 15));

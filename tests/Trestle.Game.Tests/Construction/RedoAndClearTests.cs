@@ -20,8 +20,8 @@ public class RedoAndClearTests
         game.Host.HoldKey(Key.LeftControl, false);
     }
 
-    private static (bool A, bool B, float Cost, int Undo, int Redo) State(BridgeBeam a, BridgeBeam b) =>
-        (a.GameObject.ActiveSelf, b.GameObject.ActiveSelf, Draw.usedCost, UndoCount, Manager<UndoControl>().RedoCount);
+    private static (bool A, bool B, float Cost, int Undo, int Redo) State(TestGame game, BridgeBeam a, BridgeBeam b) =>
+        (a.GameObject.ActiveSelf, b.GameObject.ActiveSelf, Draw.usedCost, UndoCount, game.Manager<UndoControl>().RedoCount);
 
     [Fact]
     public void Redo_makes_the_undone_edits_again_in_order_until_a_new_edit()
@@ -30,31 +30,31 @@ public class RedoAndClearTests
         var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
         var b = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(1, 1.5f, 0))!;
         game.DoubleTap(a);
-        var redo = Manager<ViewControl>().redoBtn!;
+        var redo = game.Manager<ViewControl>().redoBtn!;
         Assert.False(redo.Interactable);
 
         for (int i = 0; i < 3; i++) Chord(game, Key.Z);
-        Assert.Equal((false, false, 0f, 0, 3), State(a, b));
+        Assert.Equal((false, false, 0f, 0, 3), State(game, a, b));
         Assert.True(redo.Interactable);
         // Ctrl+Shift+Z redoes, and does not undo as well.
         Chord(game, Key.Z, shift: true);
-        Assert.Equal((true, false, 50f, 1, 2), State(a, b));
+        Assert.Equal((true, false, 50f, 1, 2), State(game, a, b));
         Chord(game, Key.Y);
-        Assert.Equal((true, true, 100f, 2, 1), State(a, b));
+        Assert.Equal((true, true, 100f, 2, 1), State(game, a, b));
         Assert.Equal(a.GetEndIndex(), Draw.bridgeBeams[0].GetEndIndex());
         Chord(game, Key.Y);
-        Assert.Equal((false, true, 50f, 3, 0), State(a, b));
+        Assert.Equal((false, true, 50f, 3, 0), State(game, a, b));
         Assert.False(redo.Interactable);
 
         // Undone, a beam waits for its redo: the pool keeps it while a new stroke draws.
         Chord(game, Key.Z);
         Chord(game, Key.Z);
         Assert.True(b.isInUndo);
-        Assert.Equal((true, false, 50f, 1, 2), State(a, b));
+        Assert.Equal((true, false, 50f, 1, 2), State(game, a, b));
         var c = game.Beam(Anchor("eastLow").Transform.Position, new Vector3(1, -0.5f, 0))!;
         Assert.NotSame(b, c);
         // A new edit forgets what was undone.
-        Assert.Equal((0, false), (Manager<UndoControl>().RedoCount, redo.Interactable));
+        Assert.Equal((0, false), (game.Manager<UndoControl>().RedoCount, redo.Interactable));
         Assert.False(b.isInUndo);
         Chord(game, Key.Y);
         Assert.Equal((2, 100f), (UndoCount, Draw.usedCost));
@@ -66,7 +66,7 @@ public class RedoAndClearTests
         using var game = Start(1);
         var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
         var b = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(1, 1.5f, 0))!;
-        var edits = Manager<ViewControl>().editButtons!.GetComponent<BridgeEditButtons>()!;
+        var edits = game.Manager<ViewControl>().editButtons!.GetComponent<BridgeEditButtons>()!;
         var card = edits.confirmView!;
 
         // Escape on the card keeps the bridge; Home, under the card, is not pressed by it.
@@ -75,7 +75,7 @@ public class RedoAndClearTests
         game.PressKeys(Key.Escape);
         Assert.False(card.ActiveSelf);
         Assert.Equal((true, true, 100f, 2), (a.GameObject.ActiveSelf, b.GameObject.ActiveSelf, Draw.usedCost, UndoCount));
-        Assert.True(Manager<ViewControl>().gamePlayView!.ActiveSelf);
+        Assert.True(game.Manager<ViewControl>().gamePlayView!.ActiveSelf);
 
         // A click on the clear button, then Enter on the card.
         game.Tap(edits.clearButton!.GetComponent<RectTransform>()!.ScreenRect.Center);

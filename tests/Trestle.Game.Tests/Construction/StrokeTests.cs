@@ -24,7 +24,7 @@ public class StrokeTests
         Assert.True(Vector3.Distance(first.pointEnd.Transform.Position, new Vector3(0, 0, 0)) < 0.05f);
         Assert.Equal(Constants.LayerData.POINT, first.pointEnd.GameObject.Layer);
         Assert.Equal((50f, 1, "+50", "50 / 300 $"), (Draw.usedCost, UndoCount, Draw.costChangedTxt.Value, Draw.costTxt.Value));
-        Assert.Equal(ControlStatus.NONE, TestGame.State.controlStatus);
+        Assert.Equal(ControlStatus.NONE, game.State.controlStatus);
 
         // Released a little beside the free end: the snap trigger puts the end exactly on it.
         var second = game.Beam(EastTop, new Vector3(0.12f, 0.1f, 0));
@@ -52,7 +52,7 @@ public class StrokeTests
         var near = over + new Vector2(0, 60);
         game.Move(over, near);
         Assert.Equal(target, Draw.currentBeam!.pointEnd.Transform.Position);
-        Assert.False(Manager<InputController>().isMouseDown);
+        Assert.False(game.Manager<InputController>().isMouseDown);
 
         // Past it the trigger leaves the point, which clears the snap, and the next move takes the end along.
         var far = over + new Vector2(0, 200);
@@ -131,7 +131,7 @@ public class StrokeTests
                 Assert.True(Draw.currentBeam!.GameObject.ActiveSelf);
                 game.Host.Touch(new Touch(0, moved, TouchPhase.Stationary), new Touch(1, moved + new Vector2(200, 0), TouchPhase.Began));
                 game.Host.Step();
-                Assert.Equal(ControlStatus.ZOOM, TestGame.State.controlStatus);
+                Assert.Equal(ControlStatus.ZOOM, game.State.controlStatus);
                 Assert.Equal("0 / 300 $", Draw.costTxt.Value);
                 break;
         }
@@ -181,7 +181,7 @@ public class StrokeTests
     public void The_drag_threshold_follows_the_window_shorter_side(int width, int height, int pixels, bool shown)
     {
         using var game = Start(1, width, height);
-        Assert.Equal(Math.Min(width, height) * 100 / 1080, Manager<InputController>().MIN_DRAG);
+        Assert.Equal(Math.Min(width, height) * 100 / 1080, game.Manager<InputController>().MIN_DRAG);
         var from = Screen(WestTop);
         var to = from + new Vector2(0, pixels);
         game.Put(from, TouchPhase.Began);

@@ -64,7 +64,7 @@ public class StrokeWindowShapeTests
     {
         using var game = Level2(w, h);
         var from = Screen(Anchor("westTop").Transform.Position);
-        game.Stroke(from, from + new Vector2(Manager<InputController>().MIN_DRAG * 0.9f, 0f));
+        game.Stroke(from, from + new Vector2(game.Manager<InputController>().MIN_DRAG * 0.9f, 0f));
 
         Assert.Empty(Draw.bridgeBeams);
         Assert.Null(Draw.currentBeam);

@@ -30,18 +30,18 @@ public class UndoAndLayoutTests
         var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
         var b = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(1, 1.5f, 0))!;
         game.DoubleTap(a);
-        var button = Manager<ViewControl>().undoBtn!;
-        Assert.Equal(("3", true, 50f), (Manager<UndoControl>().undoCountTxt!.Value, button.Interactable, Draw.usedCost));
+        var button = game.Manager<ViewControl>().undoBtn!;
+        Assert.Equal(("3", true, 50f), (game.Manager<UndoControl>().undoCountTxt!.Value, button.Interactable, Draw.usedCost));
 
         CtrlZ(game);
         Assert.True(a.GameObject.ActiveSelf);
-        Assert.Equal((100f, "2"), (Draw.usedCost, Manager<UndoControl>().undoCountTxt!.Value));
+        Assert.Equal((100f, "2"), (Draw.usedCost, game.Manager<UndoControl>().undoCountTxt!.Value));
         CtrlZ(game);
         Assert.False(b.GameObject.ActiveSelf);
         Assert.Equal(50f, Draw.usedCost);
         CtrlZ(game);
         Assert.False(a.GameObject.ActiveSelf);
-        Assert.Equal((0f, "0", false), (Draw.usedCost, Manager<UndoControl>().undoCountTxt!.Value, button.Interactable));
+        Assert.Equal((0f, "0", false), (Draw.usedCost, game.Manager<UndoControl>().undoCountTxt!.Value, button.Interactable));
         Assert.Empty(Draw.bridgeBeams);
     }
 
@@ -52,7 +52,7 @@ public class UndoAndLayoutTests
         var a = game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0))!;
         game.DoubleTap(a);
         Assert.True(a.isInUndo);
-        Manager<UndoControl>().ClearAll();
+        game.Manager<UndoControl>().ClearAll();
         Assert.False(a.isInUndo);
         var next = game.Beam(Anchor("eastTop").Transform.Position, new Vector3(1, 1.5f, 0));
         Assert.Same(a, next);
@@ -71,12 +71,12 @@ public class UndoAndLayoutTests
         var indices = Draw.bridgeBeams.Select(Indices).ToList();
         float cost = Draw.usedCost;
 
-        Manager<GameController>().Go();
+        game.Manager<GameController>().Go();
         game.Host.RunSeconds(1.5f);
         Assert.NotEqual(built, Draw.bridgeBeams.Select(Pose).ToList());
         game.Host.Focus(false);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
-        Assert.True(Manager<ViewControl>().gamePlayView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, game.State.status);
+        Assert.True(game.Manager<ViewControl>().gamePlayView!.ActiveSelf);
         game.Host.Quit();
 
         var saved = DataManager.FromJson(File.ReadAllText(SaveFile(game)), ContentFolders.ShippedContent.Beams);
@@ -117,8 +117,8 @@ public class UndoAndLayoutTests
     {
         using var game = Start(1);
         game.Beam(Anchor("westTop").Transform.Position, new Vector3(-1, 1.5f, 0));
-        if (state == "complete") TestGame.State.Reach(Status.COMPLETE);
-        else TestGame.State.Reach(Status.PLAYING, GameMode.FALLMODE);
+        if (state == "complete") game.State.Reach(Status.COMPLETE);
+        else game.State.Reach(Status.PLAYING, GameMode.FALLMODE);
         game.Host.Focus(false);
         game.Host.Quit();
         Assert.False(File.Exists(SaveFile(game)));
@@ -143,7 +143,7 @@ public class UndoAndLayoutTests
         // The player is told where the copy is, and closes the notice before building on.
         Assert.Equal(SaveFile(game) + ".bad", game.Host.Runtime.StoredDamage?.Copy);
         game.Host.Step();
-        Assert.True(Manager<VisualControl>().storedDamageNotice!.view.ActiveSelf);
+        Assert.True(game.Manager<VisualControl>().storedDamageNotice!.view.ActiveSelf);
         game.Host.TapKey(Key.Enter);
         game.Host.Step(2);
         game.Stroke(Anchor("westTop").Transform.Position, new Vector3(-3, 1.5f, 0));
@@ -251,8 +251,8 @@ public class EarlyFocusLossTests
         var saved = new System.Numerics.Vector3(x, y, z);
         File.WriteAllText(Path.Combine(folder, DataManager.FileName), DataManager.ToJson(new LevelData(2, [], saved)));
         using var game = Strokes.Start(2, dataFolder: folder);
-        var start = Manager<LevelControl>().currentLevel!.cameraTrans.Position;
-        var camera = Manager<CameraControl>().startPos;
+        var start = game.Manager<LevelControl>().currentLevel!.cameraTrans.Position;
+        var camera = game.Manager<CameraControl>().startPos;
         if (restored)
         {
             Assert.Equal(saved, camera);
@@ -279,7 +279,7 @@ public class EarlyFocusLossTests
         host.Step(3);
         host.Focus(false);
         var saved = DataManager.FromJson(File.ReadAllText(file), ContentFolders.ShippedContent.Beams);
-        Assert.Equal(Manager<CameraControl>().GetCameraPos(), saved.cameraPos.ToVector3());
+        Assert.Equal(game.Manager<CameraControl>().GetCameraPos(), saved.cameraPos.ToVector3());
         Assert.NotEqual(new System.Numerics.Vector3(0, 0, -14), saved.cameraPos.ToVector3());
     }
 }

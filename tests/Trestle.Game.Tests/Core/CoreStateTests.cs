@@ -64,11 +64,11 @@ public class CoreStateTests
     public void Init_sets_the_start_up_state()
     {
         using var host = HeadlessHost.CreateTemporary();
-        TestGame.State.Reach(Status.GAMEOVER, GameMode.FALLMODE);
-        TestGame.State.controlStatus = ControlStatus.ZOOM;
-        TestGame.State.Init();
-        Assert.Equal((Status.NONE, ControlStatus.NONE, GameMode.NORMAL), (TestGame.State.status, TestGame.State.controlStatus, TestGame.State.gameMode));
-        Assert.False(TestGame.State.ISPLAYING || TestGame.State.ISBUILDING);
+        host.State().Reach(Status.GAMEOVER, GameMode.FALLMODE);
+        host.State().controlStatus = ControlStatus.ZOOM;
+        host.State().Init();
+        Assert.Equal((Status.NONE, ControlStatus.NONE, GameMode.NORMAL), (host.State().status, host.State().controlStatus, host.State().gameMode));
+        Assert.False(host.State().ISPLAYING || host.State().ISBUILDING);
         Assert.Equal(6, (int)Status.SHOP);
     }
 

@@ -12,8 +12,8 @@ public class DeviceTests : IDisposable
 
     public DeviceTests()
     {
-        GameContext.Of(EnteredRuntime).Haptics = _haptics;
-        TestGame.State.Init();
+        GameContext.Of(_host.Runtime).Haptics = _haptics;
+        _host.State().Init();
     }
 
     public void Dispose() => _host.Dispose();
@@ -21,14 +21,14 @@ public class DeviceTests : IDisposable
     [Fact]
     public void A_fresh_install_has_sound_and_vibration_on_and_the_switches_store_their_inverse()
     {
-        Assert.True(A.CanVibrate(EnteredRuntime.Settings));
-        Assert.True(A.CanSound(EnteredRuntime.Settings));
-        A.SetVibrations(EnteredRuntime.Settings, false);
-        A.SetSound(EnteredRuntime, false);
+        Assert.True(A.CanVibrate(_host.Runtime.Settings));
+        Assert.True(A.CanSound(_host.Runtime.Settings));
+        A.SetVibrations(_host.Runtime.Settings, false);
+        A.SetSound(_host.Runtime, false);
         Assert.Equal((1, 1), (Settings.GetInt("vibration"), Settings.GetInt("SOUND")));
-        Assert.False(A.CanVibrate(EnteredRuntime.Settings) || A.CanSound(EnteredRuntime.Settings));
-        A.SetSound(EnteredRuntime, true);
-        Assert.True(A.CanSound(EnteredRuntime.Settings));
+        Assert.False(A.CanVibrate(_host.Runtime.Settings) || A.CanSound(_host.Runtime.Settings));
+        A.SetSound(_host.Runtime, true);
+        Assert.True(A.CanSound(_host.Runtime.Settings));
     }
 
     [Theory]
@@ -41,15 +41,15 @@ public class DeviceTests : IDisposable
     [InlineData(A.Vib.Big, "default")]
     public void Each_kind_plays_its_vibration(A.Vib kind, string expected)
     {
-        A.Vibrate(EnteredRuntime, kind);
+        A.Vibrate(_host.Runtime, kind);
         Assert.Equal(new[] { expected }, _haptics.Calls);
     }
 
     [Fact]
     public void With_vibration_off_nothing_vibrates()
     {
-        A.SetVibrations(EnteredRuntime.Settings, false);
-        foreach (var kind in Enum.GetValues<A.Vib>()) A.Vibrate(EnteredRuntime, kind);
+        A.SetVibrations(_host.Runtime.Settings, false);
+        foreach (var kind in Enum.GetValues<A.Vib>()) A.Vibrate(_host.Runtime, kind);
         Assert.Empty(_haptics.Calls);
     }
 
@@ -61,20 +61,20 @@ public class DeviceTests : IDisposable
     [InlineData(Status.COMPLETE, 1, 2)]
     public void Vibrations_are_limited_while_the_bridge_is_tested(Status status, int framesApart, int expected)
     {
-        TestGame.State.Reach(status);
+        _host.State().Reach(status);
         _host.Step();
-        A.Vibrate(EnteredRuntime, A.Vib.Light);
+        A.Vibrate(_host.Runtime, A.Vib.Light);
         _host.Step(framesApart);
-        A.Vibrate(EnteredRuntime, A.Vib.Light);
+        A.Vibrate(_host.Runtime, A.Vib.Light);
         Assert.Equal(expected, _haptics.Calls.Count);
     }
 
     [Fact]
     public void Unlimited_statuses_do_not_move_the_limit()
     {
-        TestGame.State.Reach(Status.PLAYING);
-        A.Vibrate(EnteredRuntime, A.Vib.Light);
-        Assert.Equal(0f, GameContext.Of(EnteredRuntime).VibrationPausedUntil);
+        _host.State().Reach(Status.PLAYING);
+        A.Vibrate(_host.Runtime, A.Vib.Light);
+        Assert.Equal(0f, GameContext.Of(_host.Runtime).VibrationPausedUntil);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Content;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Core;
 
@@ -61,13 +62,13 @@ public class HintTests
         LevelFixture.Write(Path.Combine(folder, "levels"), "001.json", LevelFixture.Json);
         using var game = TestGame.At(1, contentRoot: folder, content: GameContent.Load(folder),
             before: () => Settings.SetInt(Constants.GameData.COIN, 200));
-        var hints = Manager<HintControl>();
+        var hints = game.Manager<HintControl>();
         Assert.Equal(2, hints.totalHint);
         var built = new List<(int Coins, int Beams)>();
         for (int i = 0; i < 3; i++)
         {
             hints.OnClickHint();
-            built.Add((Manager<CoinControl>().coin, Manager<DrawControl>().bridgeBeams.Count));
+            built.Add((game.Manager<CoinControl>().coin, game.Manager<DrawControl>().bridgeBeams.Count));
         }
         Assert.Equal(new[] { (190, 1), (150, 1), (80, 2) }, built);
     }
@@ -102,13 +103,13 @@ public class HintTests
         });
 
         using var relaunched = game.Relaunch();
-        hints = Manager<HintControl>();
-        Assert.Equal(built, Manager<DrawControl>().bridgeBeams.Count);
+        hints = relaunched.Manager<HintControl>();
+        Assert.Equal(built, relaunched.Manager<DrawControl>().bridgeBeams.Count);
         Assert.Equal((stage, $"{stage}/3", (10 + 30 * stage).ToString()), (hints.currentHint, hints.hintTxt!.Value, hints.hintCostTxt!.Value));
-        int coins = Manager<CoinControl>().coin;
+        int coins = relaunched.Manager<CoinControl>().coin;
         hints.OnClickHint();
-        Assert.Equal(coins - (10 + 30 * stage), Manager<CoinControl>().coin);
-        Assert.Equal(HintControl.GetHintBeams(stage + 1, hints.totalHint), Manager<DrawControl>().bridgeBeams.Count);
+        Assert.Equal(coins - (10 + 30 * stage), relaunched.Manager<CoinControl>().coin);
+        Assert.Equal(HintControl.GetHintBeams(stage + 1, hints.totalHint), relaunched.Manager<DrawControl>().bridgeBeams.Count);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Trestle.Engine;
 using Trestle.Game.Composition;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Core;
 

@@ -34,8 +34,8 @@ public class AnimationHookTests
     {
         using var game = TestGame.At(2);
         var haptics = new RecordingHaptics();
-        GameContext.Of(EnteredRuntime).Haptics = haptics;
-        A.SetVibrations(EnteredRuntime.Settings, enabled);
+        GameContext.Of(game.Runtime).Haptics = haptics;
+        A.SetVibrations(game.Runtime.Settings, enabled);
         var hook = new GameObject("Vibrating").AddComponent<AnimVibration>();
         hook.VibrateLight();
         hook.VibrateMedium();
@@ -66,7 +66,7 @@ public class AnimationHookTests
         using var game = TestGame.At(3, before: () => Settings.SetString(Texts.LanguageKey, Texts.Chinese));
         game.Play();
         game.GoAndWait(withSolution: true);
-        var panel = TestGame.Controller.levelCompletePanel!;
+        var panel = game.Controller.levelCompletePanel!;
         GameObject.FindObjectOfType<XRewardAnimEvent>()!.XValueChanged(3);
         Assert.Equal($"得 {3 * panel.coin}", panel.getXTxt!.Value);
     }

@@ -7,6 +7,7 @@ using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Screens.Shop;
 using Trestle.Game.Language;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -91,7 +92,7 @@ public sealed class DailyRewardTests
         Assert.False(Daily.claimButton.Interactable);
         Assert.Equal((1, Stamp(now)), (Settings.GetInt(DailyRewardControl.DAY), Settings.GetString(DailyRewardControl.LAST_LOGIN)));
         game.Host.RunSeconds(2f);
-        Assert.Equal(value, Manager<CoinControl>().coin);
+        Assert.Equal(value, game.Manager<CoinControl>().coin);
         Assert.False(Daily.panel!.ActiveSelf);
         // Claimed just now: a relaunch offers nothing until another full day has passed.
         using var relaunched = Launch(now.AddHours(23), Stamp(now), 1);
@@ -104,10 +105,10 @@ public sealed class DailyRewardTests
         using var first = Launch(Claimed, Stamp(Claimed), 0);
         int day = Daily.dayItems.FindIndex(d => d.dayItemType == DayItemType.WOOD);
         using var nextDay = Launch(Claimed.AddDays(1), Stamp(Claimed), day);
-        Texts.Use(EnteredRuntime, Texts.Chinese);
+        Texts.Use(nextDay.Runtime, Texts.Chinese);
         var item = Daily.currentDayItem!;
         Daily.OnClickClaim();
-        var shop = Manager<ShopControl>();
+        var shop = nextDay.Manager<ShopControl>();
         Assert.Equal(1, Settings.GetInt($"0_{item.value}"));
         Assert.True(shop.Row(BeamType.WOOD)!.items[item.value].isBought);
         Assert.Equal(0, Settings.GetInt("WOOD"));

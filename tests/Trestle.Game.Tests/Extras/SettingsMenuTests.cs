@@ -10,13 +10,14 @@ namespace Trestle.Game.Tests.Extras;
 
 public class SettingsMenuTests
 {
-    private static SettingsMenuControl Menu => Manager<ViewControl>().settingsMenuControl!;
+    private static SettingsMenuControl Menu(TestGame game) => game.Views.settingsMenuControl!;
 
-    private static void AssertOpen(bool open)
+    private static void AssertOpen(TestGame game, bool open)
     {
-        Assert.Equal(open, Menu.IsVisible);
-        Assert.Equal((open ? 1f : 0f, open, open), (Menu.m_Group!.Alpha, Menu.m_Group.BlocksRaycasts, Menu.m_Group.Interactable));
-        Assert.Equal(open, Menu.m_Anim!.GetBool(SettingsMenuControl.c_OpenAnimParam));
+        var menu = Menu(game);
+        Assert.Equal(open, menu.IsVisible);
+        Assert.Equal((open ? 1f : 0f, open, open), (menu.m_Group!.Alpha, menu.m_Group.BlocksRaycasts, menu.m_Group.Interactable));
+        Assert.Equal(open, menu.m_Anim!.GetBool(SettingsMenuControl.c_OpenAnimParam));
     }
 
     [Fact]
@@ -24,18 +25,18 @@ public class SettingsMenuTests
     {
         var folder = ContentFolders.NewTemp();
         using var first = Strokes.Start(2, dataFolder: folder);
-        Assert.Equal((false, true), (A.CanVibrate(EnteredRuntime.Settings), A.CanSound(EnteredRuntime.Settings)));
-        Assert.Equal((true, false), (Menu.m_VibrationToggleObject!.ActiveSelf, Menu.m_SoundToggleObject!.ActiveSelf));
+        Assert.Equal((false, true), (A.CanVibrate(first.Runtime.Settings), A.CanSound(first.Runtime.Settings)));
+        Assert.Equal((true, false), (Menu(first).m_VibrationToggleObject!.ActiveSelf, Menu(first).m_SoundToggleObject!.ActiveSelf));
         Assert.Equal(1, Settings.GetInt(SettingsMenuControl.APP_FIRST_ANDROID));
-        Menu.ToggleVibrations();
-        Menu.ToggleSound();
+        Menu(first).ToggleVibrations();
+        Menu(first).ToggleSound();
         first.Host.Quit();
 
         using var game = Strokes.Start(2, dataFolder: folder);
-        Assert.Equal((true, false), (A.CanVibrate(EnteredRuntime.Settings), A.CanSound(EnteredRuntime.Settings)));
-        Assert.Equal((false, true), (Menu.m_VibrationToggleObject!.ActiveSelf, Menu.m_SoundToggleObject!.ActiveSelf));
+        Assert.Equal((true, false), (A.CanVibrate(game.Runtime.Settings), A.CanSound(game.Runtime.Settings)));
+        Assert.Equal((false, true), (Menu(game).m_VibrationToggleObject!.ActiveSelf, Menu(game).m_SoundToggleObject!.ActiveSelf));
         Assert.Equal(0f, Audio.MasterVolume);
-        AssertOpen(false);
+        AssertOpen(game, false);
     }
 
     [Fact]
@@ -43,33 +44,33 @@ public class SettingsMenuTests
     {
         using var game = TestGame.At(2);
         Assert.Equal(1f, Audio.MasterVolume);
-        Menu.ToggleSound();
-        Assert.Equal((0f, true, false), (Audio.MasterVolume, Menu.m_SoundToggleObject!.ActiveSelf, A.CanSound(EnteredRuntime.Settings)));
-        Menu.ToggleSound();
-        Assert.Equal((1f, false, true), (Audio.MasterVolume, Menu.m_SoundToggleObject.ActiveSelf, A.CanSound(EnteredRuntime.Settings)));
+        Menu(game).ToggleSound();
+        Assert.Equal((0f, true, false), (Audio.MasterVolume, Menu(game).m_SoundToggleObject!.ActiveSelf, A.CanSound(game.Runtime.Settings)));
+        Menu(game).ToggleSound();
+        Assert.Equal((1f, false, true), (Audio.MasterVolume, Menu(game).m_SoundToggleObject!.ActiveSelf, A.CanSound(game.Runtime.Settings)));
     }
 
     [Fact]
     public void The_menu_opens_and_closes_and_the_main_menu_closes_it()
     {
         using var game = TestGame.At(2);
-        AssertOpen(false);
-        Menu.ToggleSettings();
-        AssertOpen(true);
+        AssertOpen(game, false);
+        Menu(game).ToggleSettings();
+        AssertOpen(game, true);
         game.Host.RunSeconds(0.5f);
-        Assert.Equal("opened", Menu.m_Anim!.CurrentStateName);
-        Menu.ToggleSettings();
-        AssertOpen(false);
+        Assert.Equal("opened", Menu(game).m_Anim!.CurrentStateName);
+        Menu(game).ToggleSettings();
+        AssertOpen(game, false);
         game.Host.Step();
-        Assert.Equal("closed", Menu.m_Anim.CurrentStateName);
-        Menu.OpenSettings();
-        Manager<ViewControl>().ShowMainView();
-        AssertOpen(false);
-        Menu.OpenSettings();
+        Assert.Equal("closed", Menu(game).m_Anim!.CurrentStateName);
+        Menu(game).OpenSettings();
+        game.Manager<ViewControl>().ShowMainView();
+        AssertOpen(game, false);
+        Menu(game).OpenSettings();
         game.Host.Step();
         game.Host.TapKey(Key.Escape);
         game.Host.Step();
-        AssertOpen(false);
+        AssertOpen(game, false);
     }
 
     [Theory]
@@ -80,10 +81,10 @@ public class SettingsMenuTests
         var services = new LocalPublisherServices(consentRegion: region);
         using var game = TestGame.At(2, tutorialDone: false, services: services);
         var host = game.Host;
-        Assert.Equal(shown, Menu.m_GDPRConsentButton!.ActiveSelf);
-        Menu.OpenSettings();
-        Menu.GDPRConsent();
-        AssertOpen(false);
+        Assert.Equal(shown, Menu(game).m_GDPRConsentButton!.ActiveSelf);
+        Menu(game).OpenSettings();
+        Menu(game).GDPRConsent();
+        AssertOpen(game, false);
         host.Step();
     }
 }

@@ -7,6 +7,7 @@ using Trestle.Game.Screens.VideoBreak;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Language;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -47,10 +48,10 @@ public class ShopTests
         var folder = ContentFolders.NewTemp();
         using var first = Strokes.Start(2, dataFolder: folder, beforeStart: () => Settings.SetInt(Constants.GameData.COIN, 1000));
         int price = Wood.costs[2];
-        var drawn = Manager<PoolerManager>().GetBridgeBeam(BeamType.WOOD, default, default);
-        Manager<ViewControl>().ShopViewEnable();
+        var drawn = first.Manager<PoolerManager>().GetBridgeBeam(BeamType.WOOD, default, default);
+        first.Manager<ViewControl>().ShopViewEnable();
         Wood.items[2].GetComponent<Button>()!.Click();
-        Assert.Equal(1000 - price, Manager<CoinControl>().coin);
+        Assert.Equal(1000 - price, first.Manager<CoinControl>().coin);
         Assert.Equal((1, 2), (Settings.GetInt("0_2"), Settings.GetInt("WOOD")));
         AssertSelected(Wood, 2);
         Assert.Same(Wood.materials[2], drawn.beam.material1);
@@ -59,7 +60,7 @@ public class ShopTests
         using var game = Strokes.Start(2, dataFolder: folder);
         AssertSelected(Wood, 2);
         Assert.True(Wood.items[2].isBought);
-        Assert.Equal(1000 - price, Manager<CoinControl>().coin);
+        Assert.Equal(1000 - price, game.Manager<CoinControl>().coin);
         // Pressing an owned look selects it again, here the free first one.
         Wood.items[0].OnClick();
         Assert.Equal(0, Settings.GetInt("WOOD"));
@@ -70,11 +71,11 @@ public class ShopTests
     public void One_coin_too_few_is_refused_and_changes_nothing()
     {
         using var game = TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 149));
-        Texts.Use(EnteredRuntime, Texts.Chinese);
+        Texts.Use(game.Runtime, Texts.Chinese);
         Assert.Equal(150, Wood.costs[1]);
         Wood.items[1].OnClick();
-        Assert.Equal("金币不足!    ", Manager<VisualControl>().lastErrorText);
-        Assert.Equal((149, 0, 0), (Manager<CoinControl>().coin, Settings.GetInt("0_1"), Settings.GetInt("WOOD")));
+        Assert.Equal("金币不足!    ", game.Manager<VisualControl>().lastErrorText);
+        Assert.Equal((149, 0, 0), (game.Manager<CoinControl>().coin, Settings.GetInt("0_1"), Settings.GetInt("WOOD")));
         AssertSelected(Wood, 0);
     }
 
@@ -94,7 +95,7 @@ public class ShopTests
         using var game = TestGame.At(2, before: () => Settings.SetInt(Constants.GameData.COIN, 5000));
         int reward = Array.FindIndex(Iron.items, i => i.isRewardItem);
         Iron.items[reward].OnClick();
-        Assert.Equal((5000, 0, 0), (Manager<CoinControl>().coin, Settings.GetInt($"1_{reward}"), Settings.GetInt("IRON")));
+        Assert.Equal((5000, 0, 0), (game.Manager<CoinControl>().coin, Settings.GetInt($"1_{reward}"), Settings.GetInt("IRON")));
         Shop.OnMaterialBoughtFromDR(BeamType.IRON, reward);
         Assert.Equal(1, Settings.GetInt($"1_{reward}"));
         AssertSelected(Iron, 0);
@@ -113,7 +114,7 @@ public class ShopTests
         if (watched) game.WatchVideo();
         else GameObject.FindObjectOfType<RewardedVideoPanel>()!.OnClickClose();
         game.Host.Step();
-        Assert.Equal(7 + gained, Manager<CoinControl>().coin);
+        Assert.Equal(7 + gained, game.Manager<CoinControl>().coin);
         Assert.Equal(7 + gained, Settings.GetInt(Constants.GameData.COIN));
         Assert.Equal(events, game.EventNames("custom").Count(n => n == "RV_freeCoins"));
     }
@@ -122,14 +123,14 @@ public class ShopTests
     public void Opening_and_closing_the_shop_switches_the_cameras_and_restores_the_status()
     {
         using var game = TestGame.At(2);
-        var views = Manager<ViewControl>();
-        TestGame.State.Reach(Status.PLAYING);
+        var views = game.Manager<ViewControl>();
+        game.State.Reach(Status.PLAYING);
         views.ShopViewEnable();
-        Assert.Equal(Status.SHOP, TestGame.State.status);
+        Assert.Equal(Status.SHOP, game.State.status);
         Assert.True(views.shopView!.ActiveSelf && views.shopCamera!.ActiveSelf && !views.mainCamera!.ActiveSelf);
         Assert.Equal("Shop Camera", Camera.Main!.GameObject.Name);
         views.ShopViewDisable();
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, game.State.status);
         Assert.True(views.mainView!.ActiveSelf && !views.shopView.ActiveSelf && views.mainCamera.ActiveSelf);
     }
 }

@@ -6,6 +6,7 @@ using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
 using Trestle.Game.Language;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Extras;
 
@@ -40,8 +41,8 @@ public class UpgradeTests
         Assert.Equal((label, price.ToString()), (Buttons[index].lvlTxt!.Value, Buttons[index].coinTxt!.Value));
         Assert.Equal(purchases, Settings.GetInt($"incitem_{index}"));
         Assert.Equal(growth, Settings.GetInt($"inccost_{index}"));
-        int paid = Enumerable.Range(0, purchases).Sum(n => Manager<IncrementalSystem>().initialCosts[index] + n * Manager<IncrementalSystem>().addCosts[index]);
-        Assert.Equal(10_000 - paid, Manager<CoinControl>().coin);
+        int paid = Enumerable.Range(0, purchases).Sum(n => game.Manager<IncrementalSystem>().initialCosts[index] + n * game.Manager<IncrementalSystem>().addCosts[index]);
+        Assert.Equal(10_000 - paid, game.Manager<CoinControl>().coin);
     }
 
     [Fact]
@@ -50,22 +51,22 @@ public class UpgradeTests
         using var game = Start(0);
         Assert.Equal(new[] { "lvl.1", "lvl.1", "1.0X" }, Buttons.Select(b => b.lvlTxt!.Value));
         Assert.All(Buttons, b => Assert.Equal("50", b.coinTxt!.Value));
-        Assert.Equal(new[] { 0, 0 }, Manager<PoolerManager>().beamPowers[..2]);
+        Assert.Equal(new[] { 0, 0 }, game.Manager<PoolerManager>().beamPowers[..2]);
     }
 
     [Fact]
     public void Wood_and_iron_levels_give_their_beams_power_and_break_force_and_the_offline_coins_give_none()
     {
         using var game = Start(10_000);
-        var iron = Manager<PoolerManager>().GetBridgeBeam(BeamType.IRON, default, default);
+        var iron = game.Manager<PoolerManager>().GetBridgeBeam(BeamType.IRON, default, default);
         float ironForce = iron.totalBreakForce;
         Buy(0, 1);
         Buy(1, 2);
         Buy(2, 3);
-        Assert.Equal(new[] { 5, 10, 0 }, Manager<PoolerManager>().beamPowers);
+        Assert.Equal(new[] { 5, 10, 0 }, game.Manager<PoolerManager>().beamPowers);
         // Active beams take the new power at once; five points of power make one unit of force for every two levels.
         Assert.Equal(ironForce + 1, iron.totalBreakForce);
-        var wood = Manager<PoolerManager>().GetBridgeBeam(BeamType.WOOD, default, default);
+        var wood = game.Manager<PoolerManager>().GetBridgeBeam(BeamType.WOOD, default, default);
         Assert.Equal(0, wood.additionalBreakForce);
     }
 
@@ -88,14 +89,14 @@ public class UpgradeTests
     {
         var folder = Content.ContentFolders.NewTemp();
         using var first = Strokes.Start(2, dataFolder: folder, beforeStart: () => Settings.SetInt(Constants.GameData.COIN, 500));
-        Manager<ViewControl>().ShowMainView();
+        first.Manager<ViewControl>().ShowMainView();
         Buy(1, 2);
         first.Host.Quit();
         using var game = Strokes.Start(2, dataFolder: folder);
-        Texts.Use(EnteredRuntime, Texts.Chinese);
+        Texts.Use(game.Runtime, Texts.Chinese);
         Assert.Equal(("lvl.3", "70"), (Buttons[1].lvlTxt!.Value, Buttons[1].coinTxt!.Value));
-        Assert.Equal(10, Manager<PoolerManager>().beamPowers[1]);
-        Assert.Equal(2, Manager<IncrementalSystem>().GetIronBeamLvl());
+        Assert.Equal(10, game.Manager<PoolerManager>().beamPowers[1]);
+        Assert.Equal(2, game.Manager<IncrementalSystem>().GetIronBeamLvl());
     }
 
     /// <summary>
@@ -109,8 +110,8 @@ public class UpgradeTests
         Assert.DoesNotContain(game.EventNames("custom"), n => n.StartsWith("Inc:", StringComparison.Ordinal));
         Buttons[1].OnClickBtn();
         Assert.Equal(new[] { "Inc:0001_1:Lvl_0002" }, game.EventNames("custom").Where(n => n.StartsWith("Inc:", StringComparison.Ordinal)));
-        Assert.Equal((1, 10, 5), (Settings.GetInt("incitem_1"), Settings.GetInt("inccost_1"), Manager<PoolerManager>().beamPowers[1]));
-        Assert.Equal((0, 0), (Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.COIN)));
+        Assert.Equal((1, 10, 5), (Settings.GetInt("incitem_1"), Settings.GetInt("inccost_1"), game.Manager<PoolerManager>().beamPowers[1]));
+        Assert.Equal((0, 0), (game.Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.COIN)));
         // No other refresh ran: what the buttons show is the charge's own.
         Assert.Equal(("lvl.2", "60"), (Buttons[1].lvlTxt!.Value, Buttons[1].coinTxt!.Value));
         Assert.All(Buttons, b => Assert.False(b.button!.Interactable));
@@ -122,11 +123,11 @@ public class UpgradeTests
     {
         using var game = Start(60);
         var iron = Buttons[1];
-        Manager<IncrementalSystem>().IncItemUpdated(0, Buttons[0].lvl, Buttons[0].cost);
-        Assert.Equal(10, Manager<CoinControl>().coin);
+        game.Manager<IncrementalSystem>().IncItemUpdated(0, Buttons[0].lvl, Buttons[0].cost);
+        Assert.Equal(10, game.Manager<CoinControl>().coin);
         iron.OnClickBtn();
-        Assert.Equal(10, Manager<CoinControl>().coin);
-        Assert.Equal((0, 0, 0), (Settings.GetInt("incitem_1"), Settings.GetInt("inccost_1"), Manager<PoolerManager>().beamPowers[1]));
+        Assert.Equal(10, game.Manager<CoinControl>().coin);
+        Assert.Equal((0, 0, 0), (Settings.GetInt("incitem_1"), Settings.GetInt("inccost_1"), game.Manager<PoolerManager>().beamPowers[1]));
         Assert.DoesNotContain(game.EventNames("custom"), n => n.StartsWith("Inc:0001", StringComparison.Ordinal));
     }
 }

@@ -10,7 +10,7 @@ public class FallModeRulesTests
     public void The_counter_shows_the_removals_left_and_refuses_one_beyond_the_allowance()
     {
         using var game = FallRound.Start(1, allowance: 2);
-        var level = Manager<LevelControl>().currentLevel!;
+        var level = game.Manager<LevelControl>().currentLevel!;
         Assert.Equal((level.totalMass + level.fallModeMassOffset - 1) / (float)level.lvlObjs.Count, FallRound.Load._rigidbody!.Mass, 3);
         Assert.Equal("2", FallRound.RemovalsShown);
         var beams = FallRound.Beams();
@@ -21,7 +21,7 @@ public class FallModeRulesTests
 
         int whole = beams[2].beam.GameObject.Layer;
         FallRound.Remove(beams[2]);
-        Assert.Equal("Budget exceeded!", Manager<VisualControl>().errorVisualTxt!.Value);
+        Assert.Equal("Budget exceeded!", game.Manager<VisualControl>().errorVisualTxt!.Value);
         Assert.Equal((2, whole), (FallRound.Counter.deleteCount, beams[2].beam.GameObject.Layer));
         game.Host.Step();
     }
@@ -46,17 +46,17 @@ public class FallModeRulesTests
         void Push() => FallRound.Load._rigidbody!.Velocity = new System.Numerics.Vector3(0.5f, 0f, 0f);
 
         Run(2f);
-        Assert.Equal(Status.RUNNING, TestGame.State.status);
+        Assert.Equal(Status.RUNNING, game.State.status);
         if (course == Course.FallsAtTwoSeconds) FallRound.DropIntoLoseArea();
         Run(3.1f, course == Course.StillMovingAtThree ? Push : null);
         Assert.Equal(course == Course.StaysUp ? Status.GAMEOVER : course == Course.StillMovingAtThree ? Status.RUNNING : Status.COMPLETE,
-            TestGame.State.status);
+            game.State.status);
         Run(3.9f);
-        if (course == Course.StillMovingAtThree) Assert.Equal(Status.RUNNING, TestGame.State.status);
+        if (course == Course.StillMovingAtThree) Assert.Equal(Status.RUNNING, game.State.status);
         Run(6.5f); // past the 4-s check and the re-check after it
-        Assert.Equal(end, TestGame.State.status);
+        Assert.Equal(end, game.State.status);
         Assert.Equal(failures, FallRound.FallFailures(game));
-        Assert.Equal(end == Status.GAMEOVER, Manager<ViewControl>().failView!.ActiveSelf);
+        Assert.Equal(end == Status.GAMEOVER, game.Manager<ViewControl>().failView!.ActiveSelf);
     }
 
     [Fact]
@@ -68,13 +68,13 @@ public class FallModeRulesTests
         FallRound.Remove(beams[1]);
         // Soon after the last removal, before the loosened structure has let anything reach the lose area.
         game.Host.RunSeconds(0.2f);
-        Assert.Equal(Status.RUNNING, TestGame.State.status);
-        Manager<GameController>().Restart();
+        Assert.Equal(Status.RUNNING, game.State.status);
+        game.Manager<GameController>().Restart();
         Assert.Equal("2", FallRound.RemovalsShown);
         game.Host.RunSeconds(5f);
-        Assert.Equal(Status.RUNNING, TestGame.State.status);
+        Assert.Equal(Status.RUNNING, game.State.status);
         Assert.Equal(0, FallRound.FallFailures(game));
-        Assert.True(Manager<ViewControl>().fallModePlayView!.ActiveSelf);
+        Assert.True(game.Manager<ViewControl>().fallModePlayView!.ActiveSelf);
     }
 
     [Fact]
@@ -82,11 +82,11 @@ public class FallModeRulesTests
     {
         using var game = FallRound.Start(1, allowance: 0);
         game.Host.RunSeconds(1f);
-        Manager<GameController>().FallModeBackSelection();
+        game.Manager<GameController>().FallModeBackSelection();
         game.Host.RunSeconds(5f);
-        Assert.Equal((GameMode.FALLMODE, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
-        Assert.False(Manager<ViewControl>().failView!.ActiveSelf);
-        Assert.True(Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
+        Assert.Equal((GameMode.FALLMODE, Status.NONE), (game.State.gameMode, game.State.status));
+        Assert.False(game.Manager<ViewControl>().failView!.ActiveSelf);
+        Assert.True(game.Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
         Assert.Equal(0, FallRound.FallFailures(game));
     }
 
@@ -94,23 +94,23 @@ public class FallModeRulesTests
     public void Leaving_for_the_list_before_the_structure_starts_keeps_it_from_starting()
     {
         using var game = TestGame.At(10);
-        Manager<GameController>().FallModeSelectionView();
-        Manager<GameController>().FallMode(1);
-        Manager<GameController>().FallModeBackSelection();
+        game.Manager<GameController>().FallModeSelectionView();
+        game.Manager<GameController>().FallMode(1);
+        game.Manager<GameController>().FallModeBackSelection();
         game.Host.RunSeconds(1f);
-        Assert.Equal(Status.NONE, TestGame.State.status);
-        Assert.False(Manager<LevelControl>().currentLevel!.GameObject.ActiveSelf);
+        Assert.Equal(Status.NONE, game.State.status);
+        Assert.False(game.Manager<LevelControl>().currentLevel!.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void The_main_menu_takes_a_fall_level_back_to_the_normal_level_behind_it()
     {
         using var game = FallRound.Start(3);
-        Manager<GameController>().MainMenu();
+        game.Manager<GameController>().MainMenu();
         game.Host.Step();
-        Assert.Equal((GameMode.NORMAL, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
-        Assert.Same(Manager<LevelControl>()._levels[LevelControl.GetLevelIndex(10, Manager<LevelControl>()._levels.Length)],
-            Manager<LevelControl>().currentLevel);
-        Assert.True(Manager<ViewControl>().mainView!.ActiveSelf);
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (game.State.gameMode, game.State.status));
+        Assert.Same(game.Manager<LevelControl>()._levels[LevelControl.GetLevelIndex(10, game.Manager<LevelControl>()._levels.Length)],
+            game.Manager<LevelControl>().currentLevel);
+        Assert.True(game.Manager<ViewControl>().mainView!.ActiveSelf);
     }
 }

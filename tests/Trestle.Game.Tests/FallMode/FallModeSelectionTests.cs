@@ -10,14 +10,14 @@ namespace Trestle.Game.Tests.FallMode;
 
 public class FallModeSelectionTests
 {
-    /// <summary>A game showing the list (<see cref="Manager<FallModeSelectionPanel>()"/>) with <paramref name="levelCount"/> normal levels, shown at normal level <paramref name="level"/>.</summary>
+    /// <summary>A game showing the list (<see cref="game.Manager<FallModeSelectionPanel>()"/>) with <paramref name="levelCount"/> normal levels, shown at normal level <paramref name="level"/>.</summary>
     private static TestGame ShowList(int level, int levelCount = 50, Action? before = null)
     {
         var game = TestGame.At(level, before: before);
-        var levels = Manager<LevelControl>();
+        var levels = game.Manager<LevelControl>();
         var shipped = levels._levels;
         levels._levels = Enumerable.Range(0, levelCount).Select(i => shipped[i % shipped.Length]).ToArray();
-        Manager<GameController>().FallModeSelectionView();
+        game.Manager<GameController>().FallModeSelectionView();
         game.Host.Step();
         return game;
     }
@@ -33,7 +33,7 @@ public class FallModeSelectionTests
             Settings.SetInt("fallCmp_3", 1);
             Settings.SetString(Texts.LanguageKey, Texts.Chinese);
         });
-        var panel = Manager<FallModeSelectionPanel>();
+        var panel = game.Manager<FallModeSelectionPanel>();
         Assert.Equal(40, panel.buttons.Count);
         Assert.Equal(Enumerable.Range(1, 40), panel.buttons.Select(b => b.lvlIndex));
         Assert.Equal("40", panel.buttons[39].lvlTxt!.Value);
@@ -57,38 +57,38 @@ public class FallModeSelectionTests
     public void Completing_a_fall_level_starts_the_next_while_it_is_open_and_not_done(int completed, bool nextDone, int expectedNext)
     {
         using var game = FallRound.Start(completed, before: () => { if (nextDone) Settings.SetInt("fallCmp_" + (completed + 1), 1); });
-        var list = Manager<FallModeSelectionPanel>();
+        var list = game.Manager<FallModeSelectionPanel>();
         Assert.Equal(8, list.unlockedLvls);
         Assert.Equal(!nextDone && completed + 1 <= 8, list.IsUnlocked(completed + 1));
-        Manager<GameController>().GameOver(); // a load in the lose area
-        Assert.Equal(Status.COMPLETE, TestGame.State.status);
-        Assert.True(LevelProgressionSender.IsFallLevelComplete(EnteredRuntime.Settings, completed));
+        game.Manager<GameController>().GameOver(); // a load in the lose area
+        Assert.Equal(Status.COMPLETE, game.State.status);
+        Assert.True(LevelProgressionSender.IsFallLevelComplete(game.Runtime.Settings, completed));
         Assert.False(list.IsUnlocked(completed));
 
-        Manager<GameController>().ShowRank();
+        game.Manager<GameController>().ShowRank();
         game.Host.RunSeconds(0.3f);
         if (expectedNext > 0)
         {
-            Assert.Equal((expectedNext, Status.RUNNING), (Manager<LevelControl>().fallModeLvl, TestGame.State.status));
-            Assert.True(Manager<ViewControl>().fallModePlayView!.ActiveSelf);
+            Assert.Equal((expectedNext, Status.RUNNING), (game.Manager<LevelControl>().fallModeLvl, game.State.status));
+            Assert.True(game.Manager<ViewControl>().fallModePlayView!.ActiveSelf);
         }
         else
         {
             // Back on the list as by its Back control: the level is left, and the list is a menu.
-            Assert.True(Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
-            Assert.Equal(Status.NONE, TestGame.State.status);
+            Assert.True(game.Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
+            Assert.Equal(Status.NONE, game.State.status);
         }
-        Assert.False(Manager<ViewControl>().completeView!.ActiveSelf);
+        Assert.False(game.Manager<ViewControl>().completeView!.ActiveSelf);
     }
 
     [Fact]
     public void The_list_comes_back_where_it_was_scrolled()
     {
         using var game = ShowList(20, before: () => Settings.SetFloat(FallModeSelectionPanel.LAST_SCROLL, 730f));
-        var panel = Manager<FallModeSelectionPanel>();
+        var panel = game.Manager<FallModeSelectionPanel>();
         Assert.Equal(730f, panel.container.AnchoredPosition.Y, 3);
         panel.container.AnchoredPosition = new System.Numerics.Vector2(0, 415f);
-        Manager<ViewControl>().ShowMainView();
+        game.Manager<ViewControl>().ShowMainView();
         Assert.Equal(415f, Settings.GetFloat(FallModeSelectionPanel.LAST_SCROLL), 3);
     }
 
@@ -97,7 +97,7 @@ public class FallModeSelectionTests
     public void The_list_shows_when_more_lies_below()
     {
         using var game = ShowList(25);
-        var panel = Manager<FallModeSelectionPanel>();
+        var panel = game.Manager<FallModeSelectionPanel>();
         var list = panel.container.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!;
         var cue = list.GetComponent<ShownWhile>()!.target;
         game.Host.Step();
@@ -114,7 +114,7 @@ public class FallModeSelectionTests
     public void The_wheel_scrolls_the_list()
     {
         using var game = ShowList(9);
-        var panel = Manager<FallModeSelectionPanel>(); // nothing open, so the tap that brings the pointer over the list starts nothing
+        var panel = game.Manager<FallModeSelectionPanel>(); // nothing open, so the tap that brings the pointer over the list starts nothing
         var host = game.Host;
         float before = panel.container.AnchoredPosition.Y;
         var centre = panel.container.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
@@ -135,19 +135,19 @@ public class FallModeSelectionTests
     public void The_main_menu_opens_the_fall_list_before_level_10_too(int level, int open, int names)
     {
         using var game = TestGame.At(level);
-        var entry = Hands.ButtonIn(Manager<ViewControl>().mainView, "FallModeButton");
-        Assert.True(EnteredRuntime.UiSystem.IsReachable(entry));
+        var entry = Hands.ButtonIn(game.Manager<ViewControl>().mainView, "FallModeButton");
+        Assert.True(game.Runtime.UiSystem.IsReachable(entry));
         game.Host.Tap(entry);
-        Assert.True(Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
-        var panel = Manager<FallModeSelectionPanel>();
+        Assert.True(game.Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
+        var panel = game.Manager<FallModeSelectionPanel>();
         Assert.Equal(open, panel.buttons.Count(b => b.button!.Interactable));
         Assert.Equal(2 * open / 8, panel.unlockTxt.Transform.GetSiblingIndex());
         Assert.Contains(names.ToString(), panel.unlockTxt.Value);
         // A closed level starts nothing when tapped.
         game.Host.Tap(panel.buttons[open].button!);
         game.Host.RunSeconds(0.5f);
-        Assert.Equal((GameMode.NORMAL, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
-        Assert.True(Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (game.State.gameMode, game.State.status));
+        Assert.True(game.Manager<ViewControl>().fallModeStageSelectionView!.ActiveSelf);
     }
 
     [Fact]
@@ -155,10 +155,10 @@ public class FallModeSelectionTests
     {
         using var game = TestGame.At(10);
         game.Play();
-        Assert.False(Manager<ViewControl>().failUnlockView!.ActiveSelf);
-        TestGame.Controller.Go();
-        TestGame.Controller.LevelCompleted(); // as the end timer, or the finish of a bonus level, ends it
-        Assert.Equal(Status.COMPLETE, TestGame.State.status);
-        Assert.True(Manager<ViewControl>().failUnlockView!.ActiveSelf);
+        Assert.False(game.Manager<ViewControl>().failUnlockView!.ActiveSelf);
+        game.Controller.Go();
+        game.Controller.LevelCompleted(); // as the end timer, or the finish of a bonus level, ends it
+        Assert.Equal(Status.COMPLETE, game.State.status);
+        Assert.True(game.Manager<ViewControl>().failUnlockView!.ActiveSelf);
     }
 }

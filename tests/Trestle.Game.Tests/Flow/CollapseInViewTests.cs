@@ -23,31 +23,31 @@ public class CollapseInViewTests
         game.Play();
         var host = game.Host;
         host.Step();
-        var control = Manager<CameraControl>();
+        var control = game.Manager<CameraControl>();
         var camera = Camera.Main!;
         var built = (control.cameraTransform.Position, camera.LensShift, control.startPos, control.zoomScale);
 
         // Nothing built: the loads drop into the canyon.
-        TestGame.Controller.Go();
-        Assert.True(host.RunUntil(() => TestGame.Status == Status.GAMEOVER, 20f), "the round was not lost");
+        game.Controller.Go();
+        Assert.True(host.RunUntil(() => game.Status == Status.GAMEOVER, 20f), "the round was not lost");
         // Framed as the build area is: within the share of the free part the framing fills, about its middle.
         var free = control.freeViewport;
         var framed = Rect.FromMinMax(free.Center - free.Size * (CameraControl.FRAME_FILL / 2f) - new Vector2(Slack),
             free.Center + free.Size * (CameraControl.FRAME_FILL / 2f) + new Vector2(Slack));
         string outside = "";
-        for (int frame = 0; frame < 600 && Manager<FailureCard>().isPending; frame++)
+        for (int frame = 0; frame < 600 && game.Manager<FailureCard>().isPending; frame++)
         {
             // The last picture before the card is the one that counts.
-            outside = string.Join("; ", TestGame.Level.lvlObjs.Select(load => control.Followed(load.Transform.Position))
+            outside = string.Join("; ", game.Level.lvlObjs.Select(load => control.Followed(load.Transform.Position))
                 .Select(at => (at, screen: camera.WorldToScreenPoint(at)))
                 .Where(p => p.screen.Z <= 0f || !framed.Contains(new Vector2(p.screen.X, p.screen.Y)))
                 .Select(p => $"{p.at} at {p.screen}"));
             host.Step();
         }
-        Assert.True(TestGame.Views.failView!.ActiveSelf, "the failure card did not show");
+        Assert.True(game.Views.failView!.ActiveSelf, "the failure card did not show");
         Assert.True(outside == "", $"out of the picture just before the card: {outside}");
 
-        TestGame.Controller.Restart();
+        game.Controller.Restart();
         host.Step();
         Assert.Equal(built, (control.cameraTransform.Position, camera.LensShift, control.startPos, control.zoomScale));
     }

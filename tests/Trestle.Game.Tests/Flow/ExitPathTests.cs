@@ -4,6 +4,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Screens.FallMode;
 using Trestle.Game.Tests.FallMode;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -18,10 +19,10 @@ public class ExitPathTests
 
     private static void OpenFallLevel(TestGame game, int fallLevel)
     {
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
+        game.Host.Tap(Hands.ButtonIn(Entered.Views.mainView, "FallModeButton"));
         game.Host.Tap(Manager<FallModeSelectionPanel>().buttons[fallLevel - 1].button!);
         game.Host.RunSeconds(1f);
-        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (TestGame.State.gameMode, TestGame.State.status));
+        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (Entered.State.gameMode, Entered.State.status));
     }
 
     [Fact]
@@ -30,9 +31,9 @@ public class ExitPathTests
         var fresh = FreshLaunch(11);
         using var game = TestGame.At(11);
         OpenFallLevel(game, 3);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.fallModePlayView, "BackButton"));
+        game.Host.Tap(Hands.ButtonIn(game.Views.fallModePlayView, "BackButton"));
         game.Host.Tap(Hands.Home);
-        Assert.Equal((GameMode.NORMAL, Status.NONE), (TestGame.State.gameMode, TestGame.State.status));
+        Assert.Equal((GameMode.NORMAL, Status.NONE), (game.State.gameMode, game.State.status));
         Assert.Equal(fresh, Hands.State());
 
         game.Host.Quit();
@@ -41,30 +42,30 @@ public class ExitPathTests
         Assert.Equal(fresh, Hands.State());
 
         // The level's solution is charged in full, one undo record a beam.
-        TestGame.Controller.StartGame();
-        var levels = Manager<LevelControl>();
+        relaunched.Controller.StartGame();
+        var levels = relaunched.Manager<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         next.Step();
-        var draw = Manager<DrawControl>();
+        var draw = relaunched.Manager<DrawControl>();
         Assert.True(draw.bridgeBeams.Count > 0);
         Assert.Equal((int)draw.bridgeBeams.Sum(b => b.chargedCost), (int)draw.usedCost);
-        Assert.Equal(draw.bridgeBeams.Count, Manager<UndoControl>().Count);
+        Assert.Equal(draw.bridgeBeams.Count, relaunched.Manager<UndoControl>().Count);
     }
 
     [Fact]
     public void A_fall_level_is_on_screen_and_playing_from_its_first_moment_and_back_on_the_list_its_controls_are_gone()
     {
         using var game = TestGame.At(11);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "FallModeButton"));
-        game.Host.Tap(Manager<FallModeSelectionPanel>().buttons[0].button!);
-        Assert.True(TestGame.Views.fallModePlayView!.ActiveSelf);
-        Assert.Equal(Status.PLAYING, TestGame.Status);
+        game.Host.Tap(Hands.ButtonIn(game.Views.mainView, "FallModeButton"));
+        game.Host.Tap(game.Manager<FallModeSelectionPanel>().buttons[0].button!);
+        Assert.True(game.Views.fallModePlayView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, game.Status);
 
         game.Host.RunSeconds(0.5f);
         game.Host.Press(Key.Escape);
-        Assert.True(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
-        Assert.False(TestGame.Views.fallModePlayView.ActiveSelf);
-        Assert.False(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.fallModePlayView, "RetryButton")));
+        Assert.True(game.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.False(game.Views.fallModePlayView.ActiveSelf);
+        Assert.False(game.Runtime.UiSystem.IsReachable(Hands.ButtonIn(game.Views.fallModePlayView, "RetryButton")));
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class ExitPathTests
         using var game = TestGame.At(11);
         OpenFallLevel(game, 1);
         FallRound.DropIntoLoseArea();
-        Assert.True(game.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 5f));
+        Assert.True(game.Host.RunUntil(() => game.State.status == Status.COMPLETE, 5f));
         game.Host.Tap(Hands.Home);
         Assert.Equal(fresh, Hands.State());
     }
@@ -85,14 +86,14 @@ public class ExitPathTests
         using var game = TestGame.At(5);
         game.Play();
         game.GoWithSolution();
-        var finish = Manager<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        var finish = game.Manager<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         Assert.True(game.Host.RunUntil(() => finish.Any(t => t.enteredCount > 0), 20f));
         game.Host.Tap(Hands.Home);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
-        Manager<DrawControl>().ClearDrewBeams();
+        game.Host.Tap(Hands.ButtonIn(game.Views.mainView, "PlayButton"));
+        game.Manager<DrawControl>().ClearDrewBeams();
         game.Host.Press(Key.Space);
         game.Host.RunSeconds(4f);
-        Assert.Equal(Status.RUNNING, TestGame.Status);
+        Assert.Equal(Status.RUNNING, game.Status);
     }
 
     [Fact]
@@ -101,13 +102,13 @@ public class ExitPathTests
         using var game = TestGame.At(2);
         game.Play();
         game.Host.Step();
-        var load = Manager<LevelControl>().currentLevel!.lvlObjs[0];
+        var load = game.Manager<LevelControl>().currentLevel!.lvlObjs[0];
         var start = load.Transform.Position;
         game.Host.TapKey(Key.Space);
         game.Host.Step();
         game.Host.Press(Key.R);
         game.Host.RunSeconds(2f);
-        Assert.Equal(Status.PLAYING, TestGame.Status);
+        Assert.Equal(Status.PLAYING, game.Status);
         Assert.True(load._rigidbody!.IsKinematic);
         Assert.Equal(start, load.Transform.Position);
     }
@@ -123,11 +124,11 @@ public class ExitPathTests
         }
         // The skip offer comes with the failure card, once the collapse has been seen.
         game.WaitForFailCard();
-        game.Host.Tap(TestGame.Views.skipStageView!.GetComponent<Button>()!);
+        game.Host.Tap(game.Views.skipStageView!.GetComponent<Button>()!);
         game.WatchVideo();
-        Assert.Equal((2, Status.PLAYING), (Manager<LevelControl>().GetLevelNumber(), TestGame.Status));
-        Assert.False(TestGame.Views.failView!.ActiveSelf);
-        Assert.True(TestGame.Views.playBtn!.GameObject.ActiveInHierarchy);
+        Assert.Equal((2, Status.PLAYING), (game.Manager<LevelControl>().GetLevelNumber(), game.Status));
+        Assert.False(game.Views.failView!.ActiveSelf);
+        Assert.True(game.Views.playBtn!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -139,9 +140,9 @@ public class ExitPathTests
         game.Host.Focus(false);
         game.Host.Focus(true);
         game.Host.Step();
-        Assert.Equal(Status.PLAYING, TestGame.Status);
-        Assert.False(TestGame.Views.failView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, game.Status);
+        Assert.False(game.Views.failView!.ActiveSelf);
         game.Host.Press(Key.Space);
-        Assert.Equal(Status.RUNNING, TestGame.Status);
+        Assert.Equal(Status.RUNNING, game.Status);
     }
 }

@@ -5,6 +5,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Screens.VideoBreak;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -22,7 +23,7 @@ internal static class FlowInvariants
         var draw = Manager<DrawControl>();
         var levels = Manager<LevelControl>();
         var views = Manager<ViewControl>();
-        bool normal = TestGame.State.gameMode == GameMode.NORMAL;
+        bool normal = Entered.State.gameMode == GameMode.NORMAL;
 
         if (normal)
         {
@@ -44,8 +45,8 @@ internal static class FlowInvariants
         var loads = GameObject.FindObjectsOfType<LvlObj>().Where(o => o.GameObject.ActiveInHierarchy).ToList();
         Check(loads.All(o => current is not null && Hands.IsUnder(o.Transform, current.Transform)), "a load of another level is out");
         int coins = Manager<PoolerManager>().coinObjectPooler.instMolds.Count(c => !c.IsDestroyed && c.ActiveSelf);
-        Check(coins == 0 || (normal && levels.isBonusLvl && TestGame.State.status is Status.RUNNING or Status.GAMEOVER or Status.COMPLETE),
-            $"{coins} coins are out on a {(levels.isBonusLvl ? "bonus" : "normal")} level in {TestGame.State.status}");
+        Check(coins == 0 || (normal && levels.isBonusLvl && Entered.State.status is Status.RUNNING or Status.GAMEOVER or Status.COMPLETE),
+            $"{coins} coins are out on a {(levels.isBonusLvl ? "bonus" : "normal")} level in {Entered.State.status}");
 
         var daily = Manager<DailyRewardControl>();
         var modal = new (string Name, bool Shown)[]
@@ -60,7 +61,7 @@ internal static class FlowInvariants
         Check(modal.Count <= 1, "more than one modal screen: " + string.Join(", ", modal));
 
         bool Shown(GameObject? view) => view is { ActiveInHierarchy: true };
-        bool agrees = TestGame.State.status switch
+        bool agrees = Entered.State.status switch
         {
             Status.PLAYING or Status.RUNNING or Status.GAMEOVER => Shown(normal ? views.gamePlayView : views.fallModePlayView),
             Status.TUTORIAL => Shown(views.tutorialView),
@@ -69,7 +70,7 @@ internal static class FlowInvariants
             Status.SHOP => Shown(views.shopView),
             _ => true,
         };
-        Check(agrees, $"the status {TestGame.State.status} is not what the screen shows");
+        Check(agrees, $"the status {Entered.State.status} is not what the screen shows");
 
         var layout = draw.dataManager.LoadBeamDatas();
         var named = layout is null ? null : levels._levels[LevelControl.GetLevelIndex(layout.level, levels._levels.Length)];

@@ -7,6 +7,7 @@ using Trestle.Game.Composition;
 using Trestle.Game.Publisher;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -17,7 +18,7 @@ internal static class Hands
     public static Button ButtonIn(GameObject? root, string name) =>
         root!.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.GameObject.Name == name);
 
-    public static Button Home => TestGame.Views.backHomeBtn!.GetComponent<Button>()!;
+    public static Button Home => Entered.Views.backHomeBtn!.GetComponent<Button>()!;
 
     /// <summary>Whether <paramref name="t"/> is <paramref name="root"/> or lies under it.</summary>
     public static bool IsUnder(Transform t, Transform root)

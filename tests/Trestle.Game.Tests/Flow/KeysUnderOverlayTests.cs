@@ -4,6 +4,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Platform;
 using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Screens.VideoBreak;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -18,8 +19,8 @@ public sealed class KeysUnderOverlayTests
         using var game = TestGame.At(3);
         game.Play();
         game.GoAndWait(withSolution: true);
-        Assert.Equal(Status.COMPLETE, TestGame.Status);
-        var panel = TestGame.Controller.levelCompletePanel!;
+        Assert.Equal(Status.COMPLETE, game.Status);
+        var panel = game.Controller.levelCompletePanel!;
         Assert.True(game.Host.RunUntil(() => panel.noTnxBtn!.GameObject.ActiveInHierarchy, 5f));
         game.Host.Tap(panel.getxButton!);
         Assert.True(VideoShowing);
@@ -27,8 +28,8 @@ public sealed class KeysUnderOverlayTests
         Assert.True(VideoShowing);
         game.WatchVideo();
         // The multiplier moved the game on by one level, and only by one.
-        Assert.Equal(4, Manager<LevelControl>().GetLevelNumber());
-        Assert.Equal(Status.COMPLETE, TestGame.Status);
+        Assert.Equal(4, game.Manager<LevelControl>().GetLevelNumber());
+        Assert.Equal(Status.COMPLETE, game.Status);
     }
 
     [Fact]
@@ -37,12 +38,12 @@ public sealed class KeysUnderOverlayTests
         using var game = TestGame.At(2);
         game.Play();
         Settings.SetInt(Constants.GameData.HINT_COUNT, 0);
-        game.Host.Tap(TestGame.Views.hintButton!.GetComponent<Button>()!);
-        if (!VideoShowing) game.Host.Tap(TestGame.Views.hintButton!.GetComponent<Button>()!);
+        game.Host.Tap(game.Views.hintButton!.GetComponent<Button>()!);
+        if (!VideoShowing) game.Host.Tap(game.Views.hintButton!.GetComponent<Button>()!);
         Assert.True(VideoShowing);
         game.Host.Press(Key.Space);
-        Assert.Equal(Status.PLAYING, TestGame.Status);
-        Assert.True(TestGame.Views.playBtn!.GameObject.ActiveSelf);
+        Assert.Equal(Status.PLAYING, game.Status);
+        Assert.True(game.Views.playBtn!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -51,12 +52,12 @@ public sealed class KeysUnderOverlayTests
     public void Keys_on_the_tutorial_slides_reach_only_the_slides(Key key)
     {
         using var game = TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 0));
-        Assert.Equal(Status.TUTORIAL, TestGame.Status);
+        Assert.Equal(Status.TUTORIAL, game.Status);
         game.Host.Press(key);
-        Assert.True(TestGame.Views.gamePlayView!.ActiveSelf);
-        Assert.False(TestGame.Views.mainView!.ActiveSelf);
-        Assert.NotEqual(Status.RUNNING, TestGame.Status);
-        Assert.NotEqual(Status.NONE, TestGame.Status);
+        Assert.True(game.Views.gamePlayView!.ActiveSelf);
+        Assert.False(game.Views.mainView!.ActiveSelf);
+        Assert.NotEqual(Status.RUNNING, game.Status);
+        Assert.NotEqual(Status.NONE, game.Status);
     }
 
     [Theory]
@@ -66,13 +67,13 @@ public sealed class KeysUnderOverlayTests
     public void The_open_settings_take_the_keys_of_the_main_menu_under_them(Key key)
     {
         using var game = TestGame.At(12);
-        var settings = TestGame.Views.settingsMenuControl!;
+        var settings = game.Views.settingsMenuControl!;
         game.Host.Press(Key.O);
         Assert.True(settings.IsVisible);
         game.Host.Press(key);
-        Assert.Equal(Status.NONE, TestGame.Status);
-        Assert.True(TestGame.Views.mainView!.ActiveSelf);
-        Assert.False(TestGame.Views.fallModeStageSelectionView!.ActiveSelf);
+        Assert.Equal(Status.NONE, game.Status);
+        Assert.True(game.Views.mainView!.ActiveSelf);
+        Assert.False(game.Views.fallModeStageSelectionView!.ActiveSelf);
         Assert.True(settings.IsVisible);
         game.Host.Press(Key.Escape);
         Assert.False(settings.IsVisible);
@@ -82,13 +83,13 @@ public sealed class KeysUnderOverlayTests
     public void A_touch_beside_the_open_settings_closes_them_and_presses_nothing_under_it()
     {
         using var game = TestGame.At(2);
-        var settings = TestGame.Views.settingsMenuControl!;
+        var settings = game.Views.settingsMenuControl!;
         game.Host.Press(Key.O);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
+        game.Host.Tap(Hands.ButtonIn(game.Views.mainView, "PlayButton"));
         Assert.False(settings.IsVisible);
-        Assert.Equal(Status.NONE, TestGame.Status);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
-        Assert.Equal(Status.PLAYING, TestGame.Status);
+        Assert.Equal(Status.NONE, game.Status);
+        game.Host.Tap(Hands.ButtonIn(game.Views.mainView, "PlayButton"));
+        Assert.Equal(Status.PLAYING, game.Status);
     }
 
     [Fact]
@@ -96,21 +97,21 @@ public sealed class KeysUnderOverlayTests
     {
         using var game = TestGame.At(4, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 0));
         game.Play();
-        Assert.True(TestGame.Views.tutorialView!.ActiveSelf);
-        Assert.False(TestGame.Views.ironBeamIntro!.ActiveSelf);
+        Assert.True(game.Views.tutorialView!.ActiveSelf);
+        Assert.False(game.Views.ironBeamIntro!.ActiveSelf);
         game.Host.Press(Key.Escape);
-        Assert.False(TestGame.Views.tutorialView.ActiveSelf);
+        Assert.False(game.Views.tutorialView.ActiveSelf);
 
         // Home and back: the level starts again, and the introduction shows now.
         game.Host.Press(Key.Escape);
-        Assert.Equal(Status.NONE, TestGame.Status);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
-        Assert.True(TestGame.Views.ironBeamIntro.ActiveSelf);
+        Assert.Equal(Status.NONE, game.Status);
+        game.Host.Tap(Hands.ButtonIn(game.Views.mainView, "PlayButton"));
+        Assert.True(game.Views.ironBeamIntro.ActiveSelf);
         // Should the main menu ever be shown over it, it is put away unread, to show on the next visit.
-        TestGame.Controller.MainMenu();
-        Assert.False(TestGame.Views.ironBeamIntro.ActiveSelf);
-        game.Host.Tap(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton"));
-        Assert.True(TestGame.Views.ironBeamIntro.ActiveSelf);
+        game.Controller.MainMenu();
+        Assert.False(game.Views.ironBeamIntro.ActiveSelf);
+        game.Host.Tap(Hands.ButtonIn(game.Views.mainView, "PlayButton"));
+        Assert.True(game.Views.ironBeamIntro.ActiveSelf);
     }
 
     /// <summary>A launch a day after the last gift: the daily reward opens over the main menu (level 2) or the gameplay screen (level 6).</summary>
@@ -129,28 +130,28 @@ public sealed class KeysUnderOverlayTests
             game.Play();
         }
         game.Host.RunSeconds(1f);
-        Assert.True(Manager<DailyRewardControl>().panel!.ActiveSelf);
+        Assert.True(game.Manager<DailyRewardControl>().panel!.ActiveSelf);
         return game;
     }
 
     [Fact]
     public void Enter_on_the_daily_reward_claims_it_and_does_not_press_play()
     {
-        var game = WithDailyReward(2);
+        using var game = WithDailyReward(2);
         game.Host.Press(Key.Enter);
-        Assert.False(Manager<DailyRewardControl>().claimButton!.Interactable);
+        Assert.False(game.Manager<DailyRewardControl>().claimButton!.Interactable);
         game.Host.RunSeconds(2f);
-        Assert.Equal(Status.NONE, TestGame.Status);
-        Assert.True(TestGame.Views.mainView!.ActiveSelf);
+        Assert.Equal(Status.NONE, game.Status);
+        Assert.True(game.Views.mainView!.ActiveSelf);
     }
 
     [Fact]
     public void Escape_on_the_level_6_offer_closes_it_and_stays_on_the_level()
     {
-        var game = WithDailyReward(6);
+        using var game = WithDailyReward(6);
         game.Host.Press(Key.Escape);
-        Assert.False(Manager<DailyRewardControl>().panel!.ActiveSelf);
-        Assert.Equal(Status.PLAYING, TestGame.Status);
-        Assert.False(TestGame.Views.mainView!.ActiveSelf);
+        Assert.False(game.Manager<DailyRewardControl>().panel!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, game.Status);
+        Assert.False(game.Views.mainView!.ActiveSelf);
     }
 }

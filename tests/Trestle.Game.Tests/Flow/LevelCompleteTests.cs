@@ -19,10 +19,10 @@ public class LevelCompleteTests
     public void Every_exit_advances_the_stored_level_exactly_once(int level, Exit exit)
     {
         using var game = TestGame.At(level);
-        if (TestGame.Status == Status.NONE) game.Play();
+        if (game.Status == Status.NONE) game.Play();
         game.GoAndWait(withSolution: true);
-        Assert.Equal(Status.COMPLETE, TestGame.Status);
-        var panel = TestGame.Controller.levelCompletePanel!;
+        Assert.Equal(Status.COMPLETE, game.Status);
+        var panel = game.Controller.levelCompletePanel!;
         game.Host.RunSeconds(3f);
         switch (exit)
         {
@@ -42,29 +42,29 @@ public class LevelCompleteTests
                 panel.OnClickNextButton();
                 break;
         }
-        if (exit != Exit.Home) Assert.True(TestGame.Views.rankView!.ActiveSelf);
-        TestGame.Controller.MainMenu();
-        Assert.Equal(level, TestGame.StoredLevel);
-        Assert.Equal(level + 1, Manager<LevelControl>().GetLevelNumber());
-        Assert.Equal(Status.NONE, TestGame.Status);
+        if (exit != Exit.Home) Assert.True(game.Views.rankView!.ActiveSelf);
+        game.Controller.MainMenu();
+        Assert.Equal(level, game.StoredLevel);
+        Assert.Equal(level + 1, game.Manager<LevelControl>().GetLevelNumber());
+        Assert.Equal(Status.NONE, game.Status);
     }
 
     [Fact]
     public void The_video_multiplies_the_reward_by_the_multiplier_under_the_arrow()
     {
         using var game = TestGame.At(3);
-        Texts.Use(EnteredRuntime, Texts.Chinese);
+        Texts.Use(game.Runtime, Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);
-        var panel = TestGame.Controller.levelCompletePanel!;
-        int before = Manager<CoinControl>().coin;
+        var panel = game.Controller.levelCompletePanel!;
+        int before = game.Manager<CoinControl>().coin;
         Assert.Equal(panel.coin, before);
         panel.XChanged(3);
         Assert.Equal($"得 {3 * panel.coin}", panel.getXTxt!.Value);
         panel.OnClickXButton();
         panel.XChanged(3);
         game.WatchVideo();
-        Assert.Equal(before + 2 * panel.coin, Manager<CoinControl>().coin);
+        Assert.Equal(before + 2 * panel.coin, game.Manager<CoinControl>().coin);
         Assert.Equal("3x", panel.xTxt!.Value);
         Assert.Contains("RV_lvlcomp", game.EventNames("custom"));
     }
@@ -76,20 +76,20 @@ public class LevelCompleteTests
         using var game = TestGame.At(3);
         game.Play();
         game.GoAndWait(withSolution: true);
-        var panel = TestGame.Controller.levelCompletePanel!;
+        var panel = game.Controller.levelCompletePanel!;
         panel.XChanged(5);
         panel.OnClickNoThanksButton();
-        TestGame.Controller.NextLevel();
-        Assert.Equal(4, Manager<LevelControl>().GetLevelNumber());
+        game.Controller.NextLevel();
+        Assert.Equal(4, game.Manager<LevelControl>().GetLevelNumber());
 
-        TestGame.Controller.Go();
-        TestGame.Controller.LevelCompleted(); // as the end timer does, inside a frame the bar has not reported in yet
+        game.Controller.Go();
+        game.Controller.LevelCompleted(); // as the end timer does, inside a frame the bar has not reported in yet
         Assert.Equal(1, panel.lastX);
         Assert.Equal($"{panel.coin}", panel.getXTxt!.Value.Split(' ')[^1]);
-        int paid = Manager<CoinControl>().coin;
+        int paid = game.Manager<CoinControl>().coin;
         panel.OnClickXButton();
         game.WatchVideo();
-        Assert.Equal(paid, Manager<CoinControl>().coin);
+        Assert.Equal(paid, game.Manager<CoinControl>().coin);
         Assert.Equal(panel.coin.ToString(), panel.coinTxt!.Value);
     }
 
@@ -97,10 +97,10 @@ public class LevelCompleteTests
     public void The_score_counts_up_after_three_seconds_in_ten_steps()
     {
         using var game = TestGame.At(3);
-        Texts.Use(EnteredRuntime, Texts.Chinese);
+        Texts.Use(game.Runtime, Texts.Chinese);
         game.Play();
         game.GoAndWait(withSolution: true);
-        var panel = TestGame.Controller.levelCompletePanel!;
+        var panel = game.Controller.levelCompletePanel!;
         Assert.Equal(30, panel.score);
         Assert.Equal("分数 0", panel.scoreTxt!.Value);
         game.Host.RunSeconds(2.9f);

@@ -3,6 +3,7 @@ using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -44,7 +45,7 @@ internal sealed class RandomPlayer : IDisposable
         else Relaunch();
     }
 
-    private void Note(string step) => Steps.Add($"{TestGame.State.gameMode}/{TestGame.State.status} L{Manager<LevelControl>().GetLevelNumber()}: {step}");
+    private void Note(string step) => Steps.Add($"{Entered.State.gameMode}/{Entered.State.status} L{Manager<LevelControl>().GetLevelNumber()}: {step}");
 
     private void TapControl()
     {

@@ -14,13 +14,13 @@ public class RetryTests
     /// Every body of the level that a test moves or that moves with the level: the ferries and their cabins, the loads,
     /// the anchors welded to the ferries, and every drawn beam's body and ends.
     /// </summary>
-    private static List<(Vector3 Position, Quaternion Rotation)> Poses()
+    private static List<(Vector3 Position, Quaternion Rotation)> Poses(TestGame game)
     {
-        var level = TestGame.Level;
+        var level = game.Level;
         return level.animatorsParent!.Children
             .Concat(level.lvlObjs.Select(o => o.Transform))
-            .Concat(TestGame.Anchors().Select(a => a.Transform))
-            .Concat(Manager<DrawControl>().bridgeBeams.SelectMany(b => new[] { b.Transform, b.beam.Transform, b.pointStart.Transform, b.pointEnd.Transform }))
+            .Concat(game.Anchors().Select(a => a.Transform))
+            .Concat(game.Manager<DrawControl>().bridgeBeams.SelectMany(b => new[] { b.Transform, b.beam.Transform, b.pointStart.Transform, b.pointEnd.Transform }))
             .Select(t => (t.Position, t.Rotation)).ToList();
     }
 
@@ -41,24 +41,24 @@ public class RetryTests
         game.Host.Step();
         if (withSolution)
         {
-            Manager<LevelControl>().ShowHint(TestGame.Level.GetHintCount());
+            game.Manager<LevelControl>().ShowHint(game.Level.GetHintCount());
             game.Host.Step();
         }
         List<(Vector3, Quaternion)>? firstStart = null, firstRun = null;
         for (int round = 1; round <= 50; round++)
         {
-            TestGame.Controller.Go();
-            var start = Poses();
+            game.Controller.Go();
+            var start = Poses(game);
             game.Host.RunSeconds(1.5f);
-            var run = Poses();
+            var run = Poses(game);
             firstStart ??= start;
             firstRun ??= run;
             Assert.True(firstStart.SequenceEqual(start), $"round {round} started elsewhere than the first: {Moved(firstStart, start)}");
             Assert.True(firstRun.SequenceEqual(run), $"round {round} played otherwise than the first: {Moved(firstRun, run)}");
             // A lost test is retried from its failure card; a winning one with the reset button while it runs.
-            if (!withSolution) game.Host.RunUntil(() => TestGame.Status != Status.RUNNING, 20f);
-            Assert.Contains(TestGame.Status, new[] { Status.RUNNING, Status.GAMEOVER });
-            TestGame.Controller.ResetToSetup();
+            if (!withSolution) game.Host.RunUntil(() => game.Status != Status.RUNNING, 20f);
+            Assert.Contains(game.Status, new[] { Status.RUNNING, Status.GAMEOVER });
+            game.Controller.ResetToSetup();
             game.Host.Step();
         }
     }
@@ -71,14 +71,14 @@ public class RetryTests
         int before = InvalidBodies.Met.Count;
         for (int round = 1; round <= 2; round++)
         {
-            TestGame.Controller.Go();
+            game.Controller.Go();
             game.Host.RunSeconds(0.5f);
-            if (round == 2) TestGame.Level.lvlObjs[0].GetComponent<Rigidbody>()!.Velocity = new Vector3(1e9f, 0, 0);
+            if (round == 2) game.Level.lvlObjs[0].GetComponent<Rigidbody>()!.Velocity = new Vector3(1e9f, 0, 0);
             game.Host.Step();
-            TestGame.Controller.ResetToSetup();
+            game.Controller.ResetToSetup();
             game.Host.Step();
         }
-        var name = TestGame.Level.lvlObjs[0].GameObject.Name;
+        var name = game.Level.lvlObjs[0].GameObject.Name;
         Assert.Equal([$"body '{name}' in level 1, round 2"], InvalidBodies.Met.Skip(before));
     }
 }

@@ -16,9 +16,9 @@ public class RoundFlowTests
     public void Level_1_is_entered_at_once_and_later_levels_wait_behind_the_main_menu(int level, Status status, bool playing)
     {
         using var game = TestGame.At(level);
-        Assert.Equal(status, TestGame.Status);
-        Assert.Equal(playing, TestGame.Views.gamePlayView!.ActiveSelf);
-        Assert.Equal(!playing, TestGame.Views.mainView!.ActiveSelf);
+        Assert.Equal(status, game.Status);
+        Assert.Equal(playing, game.Views.gamePlayView!.ActiveSelf);
+        Assert.Equal(!playing, game.Views.mainView!.ActiveSelf);
     }
 
     [Fact]
@@ -26,32 +26,32 @@ public class RoundFlowTests
     {
         using var game = TestGame.At(2);
         game.Play();
-        Assert.Equal(Status.PLAYING, TestGame.Status);
+        Assert.Equal(Status.PLAYING, game.Status);
 
         game.GoAndWait(withSolution: false);
-        Assert.Equal(Status.GAMEOVER, TestGame.Status);
-        Assert.False(TestGame.Views.failView!.ActiveSelf);
+        Assert.Equal(Status.GAMEOVER, game.Status);
+        Assert.False(game.Views.failView!.ActiveSelf);
         game.WaitForFailCard();
         // A win after the loss, or a second loss, changes nothing.
-        TestGame.Controller.LevelCompleted();
-        TestGame.Controller.GameOver();
-        Assert.Equal(Status.GAMEOVER, TestGame.Status);
-        Assert.Equal(1, TestGame.Controller.failCount);
+        game.Controller.LevelCompleted();
+        game.Controller.GameOver();
+        Assert.Equal(Status.GAMEOVER, game.Status);
+        Assert.Equal(1, game.Controller.failCount);
 
-        TestGame.Controller.Restart();
-        Assert.Equal(Status.PLAYING, TestGame.Status);
-        TestGame.Controller.GameOver();
-        Assert.Equal(Status.PLAYING, TestGame.Status);
+        game.Controller.Restart();
+        Assert.Equal(Status.PLAYING, game.Status);
+        game.Controller.GameOver();
+        Assert.Equal(Status.PLAYING, game.Status);
 
         game.GoAndWait(withSolution: true);
-        Assert.Equal(Status.COMPLETE, TestGame.Status);
-        Assert.True(TestGame.Views.completeView!.ActiveSelf);
-        Assert.False(TestGame.Views.gamePlayView!.ActiveSelf);
+        Assert.Equal(Status.COMPLETE, game.Status);
+        Assert.True(game.Views.completeView!.ActiveSelf);
+        Assert.False(game.Views.gamePlayView!.ActiveSelf);
 
-        TestGame.Controller.MainMenu();
-        Assert.Equal(Status.NONE, TestGame.Status);
-        Assert.True(TestGame.Views.mainView!.ActiveSelf);
-        Assert.Equal(3, Manager<LevelControl>().GetLevelNumber());
+        game.Controller.MainMenu();
+        Assert.Equal(Status.NONE, game.Status);
+        Assert.True(game.Views.mainView!.ActiveSelf);
+        Assert.Equal(3, game.Manager<LevelControl>().GetLevelNumber());
     }
 
     [Fact]
@@ -61,10 +61,10 @@ public class RoundFlowTests
         game.Play();
         game.GoWithSolution();
         game.Host.RunSeconds(0.5f);
-        TestGame.Controller.MainMenu();
-        Assert.Equal(Status.NONE, TestGame.Status);
-        Assert.False(TestGame.Controller.endTimer!.IsChecking);
-        Assert.False(Manager<Trestle.Game.Construction.DrawControl>().isStarted);
+        game.Controller.MainMenu();
+        Assert.Equal(Status.NONE, game.Status);
+        Assert.False(game.Controller.endTimer!.IsChecking);
+        Assert.False(game.Manager<Trestle.Game.Construction.DrawControl>().isStarted);
     }
 
     [Fact]
@@ -76,9 +76,9 @@ public class RoundFlowTests
         {
             game.GoAndWait(withSolution: false);
             game.WaitForFailCard();
-            shown.Add(TestGame.Views.skipStageView!.ActiveInHierarchy);
+            shown.Add(game.Views.skipStageView!.ActiveInHierarchy);
             game.Host.Step();
-            TestGame.Controller.Restart();
+            game.Controller.Restart();
         }
         Assert.Equal(new[] { false, false, true, false, false, true }, shown);
     }
@@ -88,13 +88,13 @@ public class RoundFlowTests
     {
         using var game = TestGame.At(1);
         game.GoAndWait(withSolution: false);
-        TestGame.Controller.SkipLevel();
-        Assert.Equal(Status.GAMEOVER, TestGame.Status);
+        game.Controller.SkipLevel();
+        Assert.Equal(Status.GAMEOVER, game.Status);
         game.WatchVideo();
 
-        Assert.Equal(Status.PLAYING, TestGame.Status);
-        Assert.Equal(2, Manager<LevelControl>().GetLevelNumber());
-        Assert.Equal(0, TestGame.Controller.failCount);
+        Assert.Equal(Status.PLAYING, game.Status);
+        Assert.Equal(2, game.Manager<LevelControl>().GetLevelNumber());
+        Assert.Equal(0, game.Controller.failCount);
         var custom = game.EventNames("custom");
         Assert.Contains("Skip:0001", custom);
         Assert.Contains("RV_skipLvl", custom);
@@ -107,12 +107,12 @@ public class RoundFlowTests
     {
         using var game = TestGame.At(1, videos: false);
         game.GoAndWait(withSolution: false);
-        TestGame.Controller.SkipLevel();
-        Assert.True(Manager<VisualControl>().videoNotReady!.ActiveSelf);
+        game.Controller.SkipLevel();
+        Assert.True(game.Manager<VisualControl>().videoNotReady!.ActiveSelf);
         game.WatchVideo();
-        Assert.False(Manager<VisualControl>().videoNotReady!.ActiveSelf);
-        Assert.Equal(Status.GAMEOVER, TestGame.Status);
-        Assert.Equal(1, Manager<LevelControl>().GetLevelNumber());
+        Assert.False(game.Manager<VisualControl>().videoNotReady!.ActiveSelf);
+        Assert.Equal(Status.GAMEOVER, game.Status);
+        Assert.Equal(1, game.Manager<LevelControl>().GetLevelNumber());
     }
 
     [Fact]
@@ -120,13 +120,13 @@ public class RoundFlowTests
     {
         using var game = TestGame.At(1);
         game.GoAndWait(withSolution: false);
-        TestGame.Controller.SkipLevel();
+        game.Controller.SkipLevel();
         game.Host.RunSeconds(1f);
         var panel = Trestle.Engine.GameObject.FindObjectOfType<RewardedVideoPanel>()!;
         Assert.True(panel.IsShowing);
         panel.OnClickClose();
         game.WatchVideo();
-        Assert.Equal(1, Manager<LevelControl>().GetLevelNumber());
+        Assert.Equal(1, game.Manager<LevelControl>().GetLevelNumber());
         Assert.Contains("closed", game.EventNames("rewarded_video"));
     }
 
@@ -135,17 +135,17 @@ public class RoundFlowTests
     {
         using var game = TestGame.At(5);
         game.Play();
-        Assert.True(Manager<LevelControl>().isBonusLvl);
+        Assert.True(game.Manager<LevelControl>().isBonusLvl);
         game.GoWithSolution();
-        var finish = Manager<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
+        var finish = game.Manager<LevelControl>().currentLevel!.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         Assert.True(game.Host.RunUntil(() => finish.Any(t => t.enteredCount > 0), 20f));
-        Assert.Equal(Status.RUNNING, TestGame.Status);
-        Assert.False(TestGame.Views.resetBtn!.ActiveSelf);
+        Assert.Equal(Status.RUNNING, game.Status);
+        Assert.False(game.Views.resetBtn!.ActiveSelf);
         game.Host.RunSeconds(2.8f);
-        Assert.Equal(Status.RUNNING, TestGame.Status);
+        Assert.Equal(Status.RUNNING, game.Status);
         game.Host.RunSeconds(0.4f);
-        Assert.Equal(Status.COMPLETE, TestGame.Status);
-        Assert.Equal(0, TestGame.Controller.failCount);
+        Assert.Equal(Status.COMPLETE, game.Status);
+        Assert.Equal(0, game.Controller.failCount);
     }
 
     [Fact]
@@ -153,9 +153,9 @@ public class RoundFlowTests
     {
         using var game = TestGame.At(1);
         game.GoAndWait(withSolution: true);
-        Assert.Equal(Status.COMPLETE, TestGame.Status);
+        Assert.Equal(Status.COMPLETE, game.Status);
         Assert.Equal(new[] { "LEVEL_0001" }, game.EventNames("game_end"));
-        Assert.Equal(2, Manager<LevelControl>().GetLevelNumber());
+        Assert.Equal(2, game.Manager<LevelControl>().GetLevelNumber());
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.VideoBreak;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -33,8 +34,8 @@ public class RoundLeftTests
         using var game = Reach(end);
         var round = GameContext.Of(game.Runtime).Round;
         int calls = 0, ticks = 0;
-        round.After(TestGame.Controller, ProbeDelay, () => calls++);
-        round.Run(TestGame.Controller, Ticks(() => ticks++));
+        round.After(Entered.Controller, ProbeDelay, () => calls++);
+        round.Run(Entered.Controller, Ticks(() => ticks++));
         Assert.True(round.PendingCalls >= 1);
 
         Leave(game, exit);
@@ -54,9 +55,9 @@ public class RoundLeftTests
         game.Play();
         var round = GameContext.Of(game.Runtime).Round;
         var ran = new List<string>();
-        var first = round.After(TestGame.Controller, 0.2f, () => ran.Add("first"));
-        round.After(TestGame.Controller, 0.2f, () => ran.Add("second"));
-        round.After(TestGame.Controller, 0.4f, () => ran.Add("third"));
+        var first = round.After(game.Controller, 0.2f, () => ran.Add("first"));
+        round.After(game.Controller, 0.2f, () => ran.Add("second"));
+        round.After(game.Controller, 0.4f, () => ran.Add("third"));
         first.Cancel();
         game.Host.RunSeconds(0.6f);
         Assert.Equal(new[] { "second", "third" }, ran);
@@ -70,9 +71,9 @@ public class RoundLeftTests
         game.Play();
         game.GoAndWait(withSolution: false);
         var round = GameContext.Of(game.Runtime).Round;
-        TestGame.Controller.MainMenu();
-        Assert.Throws<ObjectDisposedException>(() => round.After(TestGame.Controller, 1f, () => { }));
-        Assert.Throws<ObjectDisposedException>(() => round.Run(TestGame.Controller, Ticks(() => { })));
+        game.Controller.MainMenu();
+        Assert.Throws<ObjectDisposedException>(() => round.After(game.Controller, 1f, () => { }));
+        Assert.Throws<ObjectDisposedException>(() => round.Run(game.Controller, Ticks(() => { })));
     }
 
     private static TestGame Reach(string end)
@@ -83,7 +84,7 @@ public class RoundLeftTests
             if (end == "fall won")
             {
                 FallRound.DropIntoLoseArea();
-                Assert.True(fall.Host.RunUntil(() => TestGame.Status == Status.COMPLETE, 5f));
+                Assert.True(fall.Host.RunUntil(() => fall.Status == Status.COMPLETE, 5f));
             }
             return fall;
         }
@@ -93,16 +94,16 @@ public class RoundLeftTests
         {
             case "won":
                 game.GoAndWait(withSolution: true);
-                Assert.Equal(Status.COMPLETE, TestGame.Status);
+                Assert.Equal(Status.COMPLETE, game.Status);
                 break;
             case "lost":
                 game.GoAndWait(withSolution: false);
-                Assert.Equal(Status.GAMEOVER, TestGame.Status);
+                Assert.Equal(Status.GAMEOVER, game.Status);
                 break;
             default:
                 game.GoWithSolution();
                 game.Host.RunSeconds(0.5f);
-                Assert.Equal(Status.RUNNING, TestGame.Status);
+                Assert.Equal(Status.RUNNING, game.Status);
                 break;
         }
         return game;
@@ -110,7 +111,7 @@ public class RoundLeftTests
 
     private static void Leave(TestGame game, string exit)
     {
-        var controller = TestGame.Controller;
+        var controller = Entered.Controller;
         switch (exit)
         {
             case "next":

@@ -4,13 +4,14 @@ using Trestle.Game.Checks;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
 /// <summary>Games side by side in one process, stepped in turn on one thread or on threads of their own: none sees another's state, physics or settings.</summary>
 public class SideBySideGamesTests
 {
-    private static Vector3 LoadAt => TestGame.Level.lvlObjs[0].Transform.Position;
+    private static Vector3 LoadAt => Entered.Level.lvlObjs[0].Transform.Position;
 
     [Fact]
     public void Two_games_keep_their_own_status_coins_physics_and_settings()
@@ -29,16 +30,16 @@ public class SideBySideGamesTests
         }
 
         // b is entered: it has been created last.
-        Assert.Equal((Status.NONE, 500, 2), (TestGame.State.status, Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.LEVEL)));
+        Assert.Equal((Status.NONE, 500, 2), (Entered.State.status, Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.LEVEL)));
         Assert.Equal(loadB, LoadAt); // no Go in this game: its load is held
         using (a.Runtime.Enter())
         {
-            Assert.Equal((Status.RUNNING, 100, 1), (TestGame.State.status, Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.LEVEL)));
+            Assert.Equal((Status.RUNNING, 100, 1), (Entered.State.status, Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.LEVEL)));
             Assert.True(Vector3.Distance(loadA, LoadAt) > 0.02f, "the load of the game that pressed Go has not come down");
-            Assert.True(a.Host.RunUntil(() => TestGame.State.status == Status.COMPLETE, 10f));
+            Assert.True(a.Host.RunUntil(() => Entered.State.status == Status.COMPLETE, 10f));
         }
-        Assert.Equal(Status.NONE, TestGame.State.status);
-        Assert.NotSame(TestGame.Controller, GetController(a));
+        Assert.Equal(Status.NONE, Entered.State.status);
+        Assert.NotSame(Entered.Controller, GetController(a));
     }
 
     /// <summary>Games on threads of their own share nothing: a proof run beside others ends in the poses of one run alone.</summary>
@@ -55,6 +56,6 @@ public class SideBySideGamesTests
 
     private static GameController GetController(TestGame game)
     {
-        using (game.Runtime.Enter()) return TestGame.Controller;
+        using (game.Runtime.Enter()) return Entered.Controller;
     }
 }

@@ -61,13 +61,13 @@ public class TestControlFacesTests
     public void The_speed_and_stress_toggles_show_their_state_in_word_and_colour()
     {
         using var game = TestGame.At(8, contentRoot: ContentFolders.Shipped, content: ContentFolders.ShippedContent);
-        Manager<GameController>().StartGame();
+        game.Manager<GameController>().StartGame();
         game.Host.Step();
-        Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
+        game.Manager<LevelControl>().ShowHint(game.Manager<LevelControl>().currentLevel!.GetHintCount());
         game.Host.Step();
-        Manager<GameController>().Go();
+        game.Manager<GameController>().Go();
         game.Host.Step();
-        var controls = Manager<TestControls>();
+        var controls = game.Manager<TestControls>();
         Assert.True(controls.stressButton!.ActiveSelf);
         var stressFace = controls.stressButton.GetComponent<Image>()!;
         var offColour = stressFace.Color;

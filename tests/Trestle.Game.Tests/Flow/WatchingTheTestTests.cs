@@ -11,6 +11,7 @@ using Trestle.Game.Screens;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Tests.Bridge;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Flow;
 
@@ -26,7 +27,7 @@ public class WatchingTheTestTests
     private static TestGame Start(int level = Level)
     {
         var game = TestGame.At(level);
-        Manager<GameController>().StartGame();
+        game.Manager<GameController>().StartGame();
         game.Host.Step();
         return game;
     }
@@ -37,11 +38,11 @@ public class WatchingTheTestTests
     /// </summary>
     private static void BuildWeakDeck()
     {
-        var anchors = TestGame.Anchors();
+        var anchors = Entered.Anchors();
         var west = anchors.Single(a => a.Transform.Position == new Vector3(-5, 0, 0));
         var east = anchors.Single(a => a.Transform.Position == new Vector3(5, 0, 0));
-        var first = TestGame.Connect(west, null, new Vector3(0, 0, 0));
-        TestGame.Connect(first.pointEnd, east);
+        var first = Entered.Connect(west, null, new Vector3(0, 0, 0));
+        Entered.Connect(first.pointEnd, east);
     }
 
     private static void BuildSolution() => Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
@@ -53,12 +54,12 @@ public class WatchingTheTestTests
         else BuildWeakDeck();
         host.Step();
         Manager<GameController>().Go();
-        for (int frame = 0; frame < 1200 && TestGame.State.status == Status.RUNNING; frame++)
+        for (int frame = 0; frame < 1200 && Entered.State.status == Status.RUNNING; frame++)
         {
             host.Step();
             watch?.Observe(Beams());
         }
-        Assert.Equal(solution ? Status.COMPLETE : Status.GAMEOVER, TestGame.State.status);
+        Assert.Equal(solution ? Status.COMPLETE : Status.GAMEOVER, Entered.State.status);
         return (Digest(), Manager<RoundClock>().stepsRun);
     }
 
@@ -73,21 +74,21 @@ public class WatchingTheTestTests
         var host = game.Host;
         BuildWeakDeck();
         host.Step();
-        Manager<GameController>().Go();
+        game.Manager<GameController>().Go();
         int breakFrame = -1, lossFrame = -1, cardFrame = -1;
-        var fail = Manager<ViewControl>().failView!;
+        var fail = game.Manager<ViewControl>().failView!;
         for (int i = 0; i < 600 && cardFrame < 0; i++)
         {
             host.Step();
-            if (breakFrame < 0 && Manager<RoundClock>().HasBreak) breakFrame = host.FramesRun;
-            if (lossFrame < 0 && TestGame.State.status == Status.GAMEOVER) lossFrame = host.FramesRun;
+            if (breakFrame < 0 && game.Manager<RoundClock>().HasBreak) breakFrame = host.FramesRun;
+            if (lossFrame < 0 && game.State.status == Status.GAMEOVER) lossFrame = host.FramesRun;
             if (fail.ActiveSelf) cardFrame = host.FramesRun;
         }
         Assert.True(breakFrame > 0 && lossFrame >= breakFrame && cardFrame > lossFrame, $"break {breakFrame}, loss {lossFrame}, card {cardFrame}");
         Assert.True((cardFrame - breakFrame) * host.FrameTime >= 1.5f, $"the card came {(cardFrame - breakFrame) * host.FrameTime:0.00} s after the first break");
-        Assert.Equal("A wooden beam broke", Manager<FailureCard>().title!.Value);
+        Assert.Equal("A wooden beam broke", game.Manager<FailureCard>().title!.Value);
         // One control where there were two: the card's retry, not the running test's reset.
-        Assert.False(Manager<ViewControl>().resetBtn!.ActiveSelf);
+        Assert.False(game.Manager<ViewControl>().resetBtn!.ActiveSelf);
         Assert.Equal(1, host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(GameSounds.Kind.Fail)));
     }
 
@@ -96,12 +97,12 @@ public class WatchingTheTestTests
     {
         using var game = Start();
         var host = game.Host;
-        Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
+        game.Manager<GameController>().Go();
+        Assert.True(host.RunUntil(() => game.State.status == Status.GAMEOVER, 10f));
         int loss = host.FramesRun;
-        Assert.True(host.RunUntil(() => Manager<ViewControl>().failView!.ActiveSelf, 5f));
+        Assert.True(host.RunUntil(() => game.Manager<ViewControl>().failView!.ActiveSelf, 5f));
         Assert.True((host.FramesRun - loss) * host.FrameTime >= FailureCard.HOLD - host.FrameTime);
-        Assert.Equal("Nothing was built", Manager<FailureCard>().title!.Value);
+        Assert.Equal("Nothing was built", game.Manager<FailureCard>().title!.Value);
     }
 
     [Theory]
@@ -113,7 +114,7 @@ public class WatchingTheTestTests
         var host = game.Host;
         BuildWeakDeck();
         host.Step();
-        var camera = Manager<CameraControl>();
+        var camera = game.Manager<CameraControl>();
         // The player has gone close up to the west bank and looks at the sky above it.
         if (turnedAway)
         {
@@ -123,11 +124,11 @@ public class WatchingTheTestTests
         }
         host.Step();
         var looking = camera.GetCameraPos();
-        Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => Manager<RoundClock>().HasBreak, 5f));
+        game.Manager<GameController>().Go();
+        Assert.True(host.RunUntil(() => game.Manager<RoundClock>().HasBreak, 5f));
         host.RunSeconds(1.5f);
-        var screen = Camera.Main!.WorldToScreenPoint(Manager<RoundClock>().firstBreakPosition);
-        Assert.True(screen.Z > 0 && screen.X >= 0 && screen.X <= EnteredRuntime.Screen.Width && screen.Y >= 0 && screen.Y <= EnteredRuntime.Screen.Height, screen.ToString());
+        var screen = Camera.Main!.WorldToScreenPoint(game.Manager<RoundClock>().firstBreakPosition);
+        Assert.True(screen.Z > 0 && screen.X >= 0 && screen.X <= game.Runtime.Screen.Width && screen.Y >= 0 && screen.Y <= game.Runtime.Screen.Height, screen.ToString());
         Assert.Equal(turnedAway, Vector3.Distance(looking, camera.GetCameraPos()) > 0.5f);
     }
 
@@ -141,10 +142,10 @@ public class WatchingTheTestTests
         var host = game.Host;
         BuildWeakDeck();
         host.Step();
-        Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
-        Assert.True(Manager<FailureCard>().isPending);
-        var controller = Manager<GameController>();
+        game.Manager<GameController>().Go();
+        Assert.True(host.RunUntil(() => game.State.status == Status.GAMEOVER, 10f));
+        Assert.True(game.Manager<FailureCard>().isPending);
+        var controller = game.Manager<GameController>();
         Action end = how switch
         {
             "retry" => controller.Restart,
@@ -153,9 +154,9 @@ public class WatchingTheTestTests
         };
         end();
         host.RunSeconds(FailureCard.HOLD + 1f);
-        Assert.False(Manager<ViewControl>().failView!.ActiveSelf);
-        Assert.False(Manager<ViewControl>().skipStageView!.ActiveSelf);
-        Assert.Equal(1f, EnteredRuntime.Clock.TimeScale);
+        Assert.False(game.Manager<ViewControl>().failView!.ActiveSelf);
+        Assert.False(game.Manager<ViewControl>().skipStageView!.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
     }
 
     [Theory]
@@ -181,13 +182,13 @@ public class WatchingTheTestTests
         var host = game.Host;
         BuildSolution();
         host.Step();
-        Manager<GameController>().Go();
+        game.Manager<GameController>().Go();
         host.RunSeconds(1.5f);
         var watch = new StressWatch();
         watch.Observe(Beams());
         Assert.Null(watch.Fault);
         // The colour of the start hinge's force of the last step alone, as the bridge once showed.
-        var beam = Manager<DrawControl>().bridgeBeams.First(b => b.startJoint is { IsConnected: true });
+        var beam = game.Manager<DrawControl>().bridgeBeams.First(b => b.startJoint is { IsConnected: true });
         beam.stress = beam.startJoint!.CurrentForce.Length() / beam.totalBreakForce;
         watch.Observe(Beams());
         Assert.StartsWith($"a {beam.beamType} beam shows", watch.Fault);
@@ -205,35 +206,35 @@ public class WatchingTheTestTests
         var host = game.Host;
         var (digest, end) = TestToTheEnd(host, won);
         // The card of a loss comes after the collapse; a win's interstitial is asked for 2.5 s after it.
-        if (!won) Assert.True(host.RunUntil(() => Manager<ViewControl>().failView!.ActiveSelf, 5f));
+        if (!won) Assert.True(host.RunUntil(() => game.Manager<ViewControl>().failView!.ActiveSelf, 5f));
         else host.RunSeconds(3f);
-        int fails = Manager<GameController>().failCount;
-        int coins = Manager<CoinControl>().coin;
+        int fails = game.Manager<GameController>().failCount;
+        int coins = game.Manager<CoinControl>().coin;
         int sounds = host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(won ? GameSounds.Kind.Win : GameSounds.Kind.Fail));
         var events = File.ReadAllLines(Path.Combine(host.Runtime.DataFolder, LocalPublisherServices.EventsFileName)).Length;
 
-        var controls = Manager<TestControls>();
+        var controls = game.Manager<TestControls>();
         controls.SetSpeed(speed);
         controls.Replay();
-        Assert.True(Manager<TestReplay>().isReplaying);
-        Assert.False(Manager<ViewControl>().failView!.ActiveSelf);
+        Assert.True(game.Manager<TestReplay>().isReplaying);
+        Assert.False(game.Manager<ViewControl>().failView!.ActiveSelf);
         host.Step();
         // The replay is labelled as one, with the speed it runs at.
         Assert.True(controls.replayBanner!.GameObject.ActiveSelf);
         Assert.Equal(controls.speedCaption!.Value, controls.replaySpeed!.Value);
-        Assert.True(host.RunUntil(() => Manager<RoundClock>().stepsRun >= end, 60f));
+        Assert.True(host.RunUntil(() => game.Manager<RoundClock>().stepsRun >= end, 60f));
         Assert.Equal(digest, Digest());
         host.Step();
-        Assert.False(Manager<TestReplay>().isReplaying);
+        Assert.False(game.Manager<TestReplay>().isReplaying);
         host.Step();
         Assert.False(controls.replayBanner.GameObject.ActiveSelf);
 
-        Assert.Equal(won ? Status.COMPLETE : Status.GAMEOVER, TestGame.State.status);
-        Assert.Equal(fails, Manager<GameController>().failCount);
-        Assert.Equal(coins, Manager<CoinControl>().coin);
+        Assert.Equal(won ? Status.COMPLETE : Status.GAMEOVER, game.State.status);
+        Assert.Equal(fails, game.Manager<GameController>().failCount);
+        Assert.Equal(coins, game.Manager<CoinControl>().coin);
         Assert.Equal(events, File.ReadAllLines(Path.Combine(host.Runtime.DataFolder, LocalPublisherServices.EventsFileName)).Length);
         // A lost test's card shows again where it showed before; a won test's complete screen is back.
-        if (!won) Assert.True(host.RunUntil(() => Manager<ViewControl>().failView!.ActiveSelf, FailureCard.HOLD / TestControls.Speeds[speed] + 1f));
+        if (!won) Assert.True(host.RunUntil(() => game.Manager<ViewControl>().failView!.ActiveSelf, FailureCard.HOLD / TestControls.Speeds[speed] + 1f));
         else Assert.Equal(1f, controls.completeGroup!.Alpha);
         Assert.Equal(sounds + (won ? 0 : 1), host.SoundsPlayed.Count(s => s.Clip == GameSounds.ClipOf(won ? GameSounds.Kind.Win : GameSounds.Kind.Fail)));
     }
@@ -250,17 +251,17 @@ public class WatchingTheTestTests
         using var game = Start();
 
         var host = game.Host;
-        var controls = Manager<TestControls>();
+        var controls = game.Manager<TestControls>();
         controls.SetSpeed(2);
         if (won) BuildSolution();
         else BuildWeakDeck();
         host.Step();
-        Manager<GameController>().Go();
+        game.Manager<GameController>().Go();
         host.Step(30);
-        Assert.True(Manager<RoundClock>().stepsRun <= 1, "the pause stepped on");
+        Assert.True(game.Manager<RoundClock>().stepsRun <= 1, "the pause stepped on");
         controls.SetSpeed(1);
-        Assert.True(host.RunUntil(() => TestGame.State.status != Status.RUNNING, 80f));
-        Assert.Equal((digest, end), (Digest(), Manager<RoundClock>().stepsRun));
+        Assert.True(host.RunUntil(() => game.State.status != Status.RUNNING, 80f));
+        Assert.Equal((digest, end), (Digest(), game.Manager<RoundClock>().stepsRun));
     }
 
     [Fact]
@@ -269,14 +270,14 @@ public class WatchingTheTestTests
         using var game = Start();
         var host = game.Host;
         TestToTheEnd(host, solution: false);
-        Manager<GameController>().Restart();
+        game.Manager<GameController>().Restart();
         host.Step();
-        Assert.True(Manager<TestReplay>().CanReplay);
-        Assert.True(Manager<TestControls>().replayButton!.ActiveSelf);
-        var anchors = TestGame.Anchors();
-        TestGame.Connect(anchors[0], anchors[1]);
+        Assert.True(game.Manager<TestReplay>().CanReplay);
+        Assert.True(game.Manager<TestControls>().replayButton!.ActiveSelf);
+        var anchors = game.Anchors();
+        game.Connect(anchors[0], anchors[1]);
         host.Step();
-        Assert.False(Manager<TestReplay>().CanReplay);
-        Assert.False(Manager<TestControls>().replayButton!.ActiveSelf);
+        Assert.False(game.Manager<TestReplay>().CanReplay);
+        Assert.False(game.Manager<TestControls>().replayButton!.ActiveSelf);
     }
 }

@@ -3,8 +3,10 @@ using Trestle.Engine;
 namespace Trestle.Game.Tests.Harness;
 
 /// <summary>
-/// What a test reads of the game entered on its thread (the test's own game, entered from its start until it is
-/// disposed): its managers by type, its runtime. The game's code itself reaches its game through its components.
+/// What a test reads of the game entered on its thread, for tests that reach a game the harness did not start
+/// (a level check's host) or that run several games in turn and read whichever is entered: its managers by type, its
+/// runtime (and, through <see cref="Entered"/>, its round). A test of one <see cref="TestGame"/> reads that game's own
+/// accessors instead.
 /// </summary>
 internal static class EnteredGame
 {

@@ -4,6 +4,7 @@ using Trestle.Game.Construction;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Harness;
 
@@ -15,11 +16,11 @@ internal static class FallRound
     {
         var game = TestGame.At(normalLevel, before: before);
         if (allowance is { } a)
-            foreach (var level in Manager<LevelControl>()._levels) level.deleteCount = a;
-        Manager<ViewControl>().ShowFallModeSelection();
-        Manager<GameController>().FallMode(fallLevel);
+            foreach (var level in game.Manager<LevelControl>()._levels) level.deleteCount = a;
+        game.Views.ShowFallModeSelection();
+        game.Controller.FallMode(fallLevel);
         game.Host.RunSeconds(0.3f);
-        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (TestGame.State.gameMode, TestGame.State.status));
+        Assert.Equal((GameMode.FALLMODE, Status.RUNNING), (game.State.gameMode, game.State.status));
         return game;
     }
 

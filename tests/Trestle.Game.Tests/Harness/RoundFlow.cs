@@ -2,28 +2,29 @@ using Trestle.Game.Screens.Gameplay;
 using Trestle.Game.Construction;
 using Trestle.Game.Core;
 using Trestle.Game.Screens.VideoBreak;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Harness;
 
 /// <summary>The round flow of a test game: the play control, the whole solution, Go and the video break.</summary>
 internal static class RoundFlow
 {
-    public static void Play(this TestGame game) => TestGame.Controller.StartGame();
+    public static void Play(this TestGame game) => game.Controller.StartGame();
 
     /// <summary>The level is on screen to build: from the main menu, through its play control.</summary>
     private static void ToBuilding(TestGame game)
     {
-        if (TestGame.Status == Status.NONE) game.Play();
+        if (game.Status == Status.NONE) game.Play();
     }
 
     /// <summary>Builds the level's whole solution, as the last hint does, and presses Go.</summary>
     public static void GoWithSolution(this TestGame game)
     {
         ToBuilding(game);
-        var levels = Manager<LevelControl>();
+        var levels = game.Manager<LevelControl>();
         levels.ShowHint(levels.currentLevel!.GetHintCount());
         game.Host.Step();
-        TestGame.Controller.Go();
+        game.Controller.Go();
     }
 
     /// <summary>Presses Go on whatever is drawn and runs until the round has ended.</summary>
@@ -33,9 +34,9 @@ internal static class RoundFlow
         else
         {
             ToBuilding(game);
-            TestGame.Controller.Go();
+            game.Controller.Go();
         }
-        Assert.True(game.Host.RunUntil(() => TestGame.Status != Status.RUNNING, 20f), "the round did not end");
+        Assert.True(game.Host.RunUntil(() => game.Status != Status.RUNNING, 20f), "the round did not end");
     }
 
     /// <summary>Beams into the simulation, and the level's objects released 0.1 s later, as Go does, without the screens Go changes.</summary>
@@ -43,12 +44,12 @@ internal static class RoundFlow
     {
         Manager<DrawControl>().Go();
         Manager<LevelControl>().Go();
-        TestGame.State.Reach(Status.RUNNING);
+        Entered.State.Reach(Status.RUNNING);
     }
 
     /// <summary>Runs until the failure card shows, which waits for the collapse after a loss.</summary>
     public static void WaitForFailCard(this TestGame game) =>
-        Assert.True(game.Host.RunUntil(() => !Manager<FailureCard>().isPending && TestGame.Views.failView!.ActiveSelf, FailureCard.HOLD + 1f),
+        Assert.True(game.Host.RunUntil(() => !game.Manager<FailureCard>().isPending && game.Views.failView!.ActiveSelf, FailureCard.HOLD + 1f),
             "the failure card did not show");
 
     /// <summary>Runs until the video break has played to its end.</summary>

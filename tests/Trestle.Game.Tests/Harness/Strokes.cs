@@ -5,6 +5,7 @@ using Trestle.Game.Construction;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Core;
 using Trestle.Game.Screens;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Harness;
 
@@ -23,7 +24,7 @@ internal static class Strokes
             beforeStart?.Invoke();
         });
         // Level 1 skips the main menu; later levels start from its play control.
-        if (TestGame.Status == Status.NONE) game.Play();
+        if (game.Status == Status.NONE) game.Play();
         game.Host.Step();
         return game;
     }

@@ -66,22 +66,30 @@ internal sealed class TestGame : IDisposable
     /// </summary>
     public TestGame Relaunch() => At(null, tutorialDone: false, width: Runtime.ScreenWidth, height: Runtime.ScreenHeight, dataFolder: Runtime.DataFolder);
 
-    public static GameController Controller => Manager<GameController>();
-    public static ViewControl Views => Manager<ViewControl>();
-    public static GameStatus State => GameStatus.Of(EnteredRuntime);
-    public static Status Status => State.status;
-    public static int StoredLevel => Settings.GetInt(Constants.GameData.LEVEL);
-    public static Level Level => Manager<LevelControl>().currentLevel!;
+    /// <summary>This game's manager <typeparamref name="T"/>; an error naming it when the game has none.</summary>
+    public T Manager<T>() where T : Component => Host.Manager<T>();
+
+    public GameController Controller => Manager<GameController>();
+    public ViewControl Views => Manager<ViewControl>();
+    public GameStatus State => GameStatus.Of(Runtime);
+    public Status Status => State.status;
+    public int StoredLevel => Runtime.Settings.GetInt(Constants.GameData.LEVEL);
+    public Level Level => Manager<LevelControl>().currentLevel!;
 
     /// <summary>The level's fixed anchors, in the order they were made.</summary>
-    public static List<AnchorPoint> Anchors() =>
-        Manager<PointsManager>().pointsSet.Values.OfType<AnchorPoint>().Where(a => a.GameObject.ActiveInHierarchy).OrderBy(a => a.index).ToList();
+    public List<AnchorPoint> Anchors() => AnchorsOf(Runtime);
+
+    public static List<AnchorPoint> AnchorsOf(Runtime runtime) =>
+        runtime.Managers.Get<PointsManager>().pointsSet.Values.OfType<AnchorPoint>().Where(a => a.GameObject.ActiveInHierarchy).OrderBy(a => a.index).ToList();
 
     /// <summary>Lays a beam out from one point to another point (or to a free end) and hands it to the drawing, as a finished stroke does.</summary>
-    public static BridgeBeam Connect(PointBase from, PointBase? to, Vector3? freeEnd = null, BeamType type = BeamType.WOOD)
+    public BridgeBeam Connect(PointBase from, PointBase? to, Vector3? freeEnd = null, BeamType type = BeamType.WOOD) =>
+        ConnectIn(Runtime, from, to, freeEnd, type);
+
+    public static BridgeBeam ConnectIn(Runtime runtime, PointBase from, PointBase? to, Vector3? freeEnd = null, BeamType type = BeamType.WOOD)
     {
-        var beam = BeamLaying.Connect(Manager<PoolerManager>(), type, from.Transform.Position, from, to?.Transform.Position ?? freeEnd!.Value, to);
-        Manager<DrawControl>().AddBridgeBeams(beam, true);
+        var beam = BeamLaying.Connect(runtime.Managers.Get<PoolerManager>(), type, from.Transform.Position, from, to?.Transform.Position ?? freeEnd!.Value, to);
+        runtime.Managers.Get<DrawControl>().AddBridgeBeams(beam, true);
         return beam;
     }
 

@@ -14,7 +14,7 @@ public class AnchorRingTests
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
         var spec = ContentFolders.ShippedContent.Anchor;
-        var anchors = TestGame.Anchors();
+        var anchors = TestGame.AnchorsOf(host.Runtime);
         Assert.NotEmpty(anchors);
         foreach (var anchor in anchors)
         {

@@ -21,7 +21,7 @@ public class BeamDrawnWidthTests
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
         host.Runtime.SetScreenSize(width, height);
-        Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
+        host.Manager<LevelControl>().ShowHint(host.Manager<LevelControl>().currentLevel!.GetHintCount());
         host.Step();
 
         var drawn = new DrawnSize(Camera.Main!, height);

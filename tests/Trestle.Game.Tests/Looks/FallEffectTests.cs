@@ -22,9 +22,9 @@ public class FallEffectTests
     public void A_load_falling_into_the_gap_splashes_audibly_into_water_and_raises_dust_in_a_dry_gap(int level, bool water, string? effect)
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
-        Assert.Equal(water, FallSplash.HasWater(Manager<LevelControl>().currentLevel));
+        Assert.Equal(water, FallSplash.HasWater(host.Manager<LevelControl>().currentLevel));
         var played = new HashSet<string>();
-        if (Manager<LevelControl>().isBonusLvl) Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
+        if (host.Manager<LevelControl>().isBonusLvl) host.Manager<LevelControl>().ShowHint(host.Manager<LevelControl>().currentLevel!.GetHintCount());
         RoundFlow.Go();
         host.RunUntil(() =>
         {

@@ -2,6 +2,7 @@ using Trestle.Engine;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -14,8 +15,8 @@ public class SceneryFigureTests
     public void Every_level_has_an_onlooker_on_each_bank_and_the_control_holds_them_all()
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 2);
-        var levels = Manager<LevelControl>()._levels;
-        var all = Manager<CharacterControl>().characters;
+        var levels = host.Manager<LevelControl>()._levels;
+        var all = host.Manager<CharacterControl>().characters;
 
         Assert.All(levels, l => Assert.Equal(2, l.GetComponentsInChildren<Character>(includeInactive: true).Count));
         Assert.Equal(levels.Length * 2, all.Length);
@@ -52,10 +53,10 @@ public class SceneryFigureTests
     public void The_onlookers_cheer_a_win_and_flinch_at_a_collapse(bool buildSolution, string expected)
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 3);
-        if (buildSolution) Manager<LevelControl>().ShowHint(Manager<LevelControl>().currentLevel!.GetHintCount());
-        TestGame.State.Reach(Status.PLAYING);
-        Manager<GameController>().Go();
-        Assert.True(host.RunUntil(() => TestGame.State.status is Status.COMPLETE or Status.GAMEOVER, 20f));
+        if (buildSolution) host.Manager<LevelControl>().ShowHint(host.Manager<LevelControl>().currentLevel!.GetHintCount());
+        host.State().Reach(Status.PLAYING);
+        host.Manager<GameController>().Go();
+        Assert.True(host.RunUntil(() => host.State().status is Status.COMPLETE or Status.GAMEOVER, 20f));
         host.RunUntil(() => false, 0.5f);
 
         Assert.All(Figures(), f => Assert.Equal(expected, f._animator.CurrentStateName));

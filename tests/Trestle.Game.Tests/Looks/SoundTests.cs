@@ -21,12 +21,12 @@ public class SoundTests
     public void Each_effect_plays_its_own_file_and_none_plays_with_the_switch_off()
     {
         using var host = HeadlessHost.CreateTemporary();
-        foreach (var kind in Enum.GetValues<GameSounds.Kind>()) GameSounds.Play(EnteredRuntime, kind);
-        A.SetSound(EnteredRuntime, false);
-        GameSounds.Play(EnteredRuntime, GameSounds.Kind.Coin);
+        foreach (var kind in Enum.GetValues<GameSounds.Kind>()) GameSounds.Play(host.Runtime, kind);
+        A.SetSound(host.Runtime, false);
+        GameSounds.Play(host.Runtime, GameSounds.Kind.Coin);
         host.Step();
-        A.SetSound(EnteredRuntime, true);
-        GameSounds.Play(EnteredRuntime, GameSounds.Kind.Coin, 0.5f);
+        A.SetSound(host.Runtime, true);
+        GameSounds.Play(host.Runtime, GameSounds.Kind.Coin, 0.5f);
 
         Assert.Equal(["snap", "place", "delete", "break", "win", "fail", "coin", "button", "creak", "splash"],
             Enum.GetValues<GameSounds.Kind>().Select(k => Path.GetFileNameWithoutExtension(Clip(k).ContentPath)));
@@ -39,9 +39,9 @@ public class SoundTests
     {
         using var game = Strokes.Start(1, beforeStart: () => Settings.SetInt(A.SOUND, 1));
         Assert.Equal(0f, Audio.MasterVolume);
-        A.SetSound(EnteredRuntime, true);
+        A.SetSound(game.Runtime, true);
         Assert.Equal(1f, Audio.MasterVolume);
-        A.SetSound(EnteredRuntime, false);
+        A.SetSound(game.Runtime, false);
         Assert.Equal(0f, Audio.MasterVolume);
         Assert.Equal(1, game.Host.Runtime.Settings.GetInt(A.SOUND));
     }
@@ -54,7 +54,7 @@ public class SoundTests
         button.Click();
         Assert.Equal([Clip(GameSounds.Kind.Button)], Heard(game.Host));
 
-        A.SetSound(EnteredRuntime, false);
+        A.SetSound(game.Runtime, false);
         button.Click();
         Assert.Single(Heard(game.Host));
     }
@@ -64,15 +64,15 @@ public class SoundTests
     {
         using var game = TestGame.At(1, tutorialDone: false);
         var host = game.Host;
-        var anchor = TestGame.Anchors()[0];
+        var anchor = game.Anchors()[0];
         var free = anchor.Transform.Position + new Vector3(1.5f, 0.5f, 0);
 
-        var deleted = TestGame.Connect(anchor, null, free);
+        var deleted = game.Connect(anchor, null, free);
         Assert.Equal([Clip(GameSounds.Kind.Place)], Heard(host));
         deleted.ForceDestroy(true);
         Assert.Equal(Clip(GameSounds.Kind.Delete), Heard(host).Last());
 
-        var hanging = TestGame.Connect(anchor, null, free);
+        var hanging = game.Connect(anchor, null, free);
         hanging.totalBreakForce = 0.01f; // its own weight is too much
         Assert.Equal(Clip(GameSounds.Kind.Place), Heard(host).Last());
         int before = host.SoundsPlayed.Count;
@@ -89,8 +89,8 @@ public class SoundTests
         using var game = TestGame.At(1, tutorialDone: false);
         var host = game.Host;
         // A beam from anchor to anchor rests on its two hinges: a steady load under its own weight.
-        var anchors = TestGame.Anchors();
-        var beam = TestGame.Connect(anchors[0], anchors[1]);
+        var anchors = game.Anchors();
+        var beam = game.Connect(anchors[0], anchors[1]);
         RoundFlow.Go();
         host.Step(30);
         // Its hinges are given a strength that their load is the wanted share of, by the break test's measure.
@@ -111,7 +111,7 @@ public class SoundTests
         foreach (var look in ContentFolders.ShippedContent.Environments.Values)
         {
             var env = GameObject.Find("Environments")!.Transform.Find("Environment " + look.Name)!.GameObject;
-            Manager<EnvironmentControl>().EnableEnv(env);
+            game.Manager<EnvironmentControl>().EnableEnv(env);
             Assert.Equal(EnvironmentMusic.ClipOf(look.Mood), Audio.Music);
         }
         foreach (var mood in Enum.GetValues<Trestle.Game.Content.MusicMood>())

@@ -4,6 +4,7 @@ using Trestle.Game.Screens;
 using Trestle.Game.Tests.Construction;
 using Trestle.Game.Tests.Content;
 using Channel = Trestle.Game.Core.Device.GameVolumes.Channel;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Looks;
 
@@ -60,8 +61,8 @@ public class VolumeTests
     {
         var data = ContentFolders.NewTemp();
         using var game = Strokes.Start(3, 1280, 720, data);
-        Manager<ViewControl>().ShowMainView();
-        Manager<ViewControl>().settingsMenuControl!.OpenSettings();
+        game.Manager<ViewControl>().ShowMainView();
+        game.Manager<ViewControl>().settingsMenuControl!.OpenSettings();
         game.Host.Step();
 
         game.PressKeys(Key.Digit1);                     // master down twice

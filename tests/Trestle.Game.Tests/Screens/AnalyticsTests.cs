@@ -31,10 +31,10 @@ public class AnalyticsTests
     {
         using var game = TestGame.At(1);
         game.GoAndWait(withSolution: false);
-        TestGame.Controller.Restart();
+        game.Controller.Restart();
         game.GoAndWait(withSolution: false);
-        TestGame.Controller.Restart();
-        LevelProgressionSender.LevelStarted(EnteredRuntime, true);
+        game.Controller.Restart();
+        LevelProgressionSender.LevelStarted(game.Runtime, true);
         Assert.Equal(new[] { "LEVEL_0001" }, game.EventNames("game_start"));
         Assert.Equal(new[] { "LEVEL_0001", "LEVEL_0001" }, game.EventNames("game_end"));
         Assert.All(game.Events().Where(e => e.GetProperty("kind").GetString() == "game_end"),
@@ -46,14 +46,14 @@ public class AnalyticsTests
     {
         using var game = TestGame.At(1);
         Settings.SetInt("started_3", 2);
-        Assert.False(LevelProgressionSender.IsLevelStarted(EnteredRuntime.Settings, 3));
-        Manager<Trestle.Game.Core.LevelControl>().fallModeLvl = 4;
-        LevelProgressionSender.FallLevelCompleted(EnteredRuntime);
-        LevelProgressionSender.FallLevelCompleted(EnteredRuntime);
-        LevelProgressionSender.FallLevelFailed(EnteredRuntime);
-        LevelProgressionSender.FallLevelFailed(EnteredRuntime);
+        Assert.False(LevelProgressionSender.IsLevelStarted(game.Runtime.Settings, 3));
+        game.Manager<Trestle.Game.Core.LevelControl>().fallModeLvl = 4;
+        LevelProgressionSender.FallLevelCompleted(game.Runtime);
+        LevelProgressionSender.FallLevelCompleted(game.Runtime);
+        LevelProgressionSender.FallLevelFailed(game.Runtime);
+        LevelProgressionSender.FallLevelFailed(game.Runtime);
         Assert.Equal(new[] { "FALL_0004", "FALL_0004", "FALL_0004" }, game.EventNames("game_end"));
-        Assert.True(LevelProgressionSender.IsFallLevelComplete(EnteredRuntime.Settings, 4));
+        Assert.True(LevelProgressionSender.IsFallLevelComplete(game.Runtime.Settings, 4));
     }
 
     [Fact]

@@ -29,11 +29,11 @@ public class CardLayoutTests
         using var game = TestGame.At(level, width: w, height: h);
         game.GoAndWait(withSolution: true);
         game.Host.Step(2);
-        var card = CardOf(TestGame.Views.completeView!);
+        var card = CardOf(game.Views.completeView!);
         Assert.True(Inside(card, w, h), $"the card {card} leaves the window");
         foreach (var name in new[] { "HomeButton", "ReplayButton" })
             Assert.True(Apart(card, RectOf(name)), $"{name} {RectOf(name)} stands on the card {card}");
-        var praise = Manager<VisualControl>().visualTxt!;
+        var praise = game.Manager<VisualControl>().visualTxt!;
         Assert.True(praise.GameObject.ActiveSelf && praise.Value.Length > 0, "no praise shows");
         var word = praise.RectTransform!.ScreenRect;
         Assert.True(Inside(word, w, h) && Apart(word, card), $"the praise {word} is cut by the window or covers the card {card}");
@@ -55,9 +55,9 @@ public class CardLayoutTests
     {
         using var game = TestGame.At(1, width: w, height: h);
         game.GoAndWait(withSolution: true);
-        TestGame.Controller.levelCompletePanel!.OnClickNextButton();
+        game.Controller.levelCompletePanel!.OnClickNextButton();
         game.Host.Step(2);
-        var card = CardOf(TestGame.Views.rankView!);
+        var card = CardOf(game.Views.rankView!);
         Assert.True(Inside(card, w, h) && Apart(card, RectOf("HomeButton")), $"the rank card {card} meets home {RectOf("HomeButton")}");
     }
 }

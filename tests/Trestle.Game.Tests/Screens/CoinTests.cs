@@ -10,7 +10,7 @@ public class CoinTests
     public void Spending_is_stored_at_once_and_earnings_when_saved()
     {
         using var game = TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.COIN, 40));
-        var coins = Manager<CoinControl>();
+        var coins = game.Manager<CoinControl>();
         Assert.Equal("40", coins.coinTxt!.Value);
         Assert.False(coins.Buy(41));
         Assert.Equal(40, coins.coin);
@@ -31,7 +31,7 @@ public class CoinTests
     {
         using var game = TestGame.At(1);
         game.GoAndWait(withSolution: true);
-        int earned = Manager<CoinControl>().coin;
+        int earned = game.Manager<CoinControl>().coin;
         Assert.True(earned >= 10);
         Assert.Equal(0, Settings.GetInt(Constants.GameData.COIN));
         if (quit) game.Host.Quit();
@@ -46,12 +46,12 @@ public class CoinTests
         using var game = TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.COIN, int.MaxValue - 3));
         game.GoAndWait(withSolution: true);
         game.Host.Quit();
-        Assert.Equal(int.MaxValue, Manager<CoinControl>().coin);
+        Assert.Equal(int.MaxValue, game.Manager<CoinControl>().coin);
         Assert.Equal(int.MaxValue, Settings.GetInt(Constants.GameData.COIN));
-        Assert.True(Manager<CoinControl>().Buy(int.MaxValue));
-        Manager<CoinControl>().AddCoin(int.MinValue, false);
-        Assert.Equal(int.MinValue, Manager<CoinControl>().coin);
-        Manager<CoinControl>().AddCoin(-1, false);
+        Assert.True(game.Manager<CoinControl>().Buy(int.MaxValue));
+        game.Manager<CoinControl>().AddCoin(int.MinValue, false);
+        Assert.Equal(int.MinValue, game.Manager<CoinControl>().coin);
+        game.Manager<CoinControl>().AddCoin(-1, false);
         Assert.Equal(int.MinValue, Settings.GetInt(Constants.GameData.COIN));
     }
 }

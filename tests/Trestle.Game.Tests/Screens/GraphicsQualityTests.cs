@@ -19,10 +19,10 @@ public class GraphicsQualityTests
         var folder = ContentFolders.NewTemp();
         using (var game = Strokes.Start(12, dataFolder: folder, beforeStart: () => Settings.SetString(Texts.LanguageKey, Texts.English)))
         {
-            TestGame.Views.ShowMainView();
-            TestGame.Views.settingsMenuControl!.OpenSettings();
+            game.Views.ShowMainView();
+            game.Views.settingsMenuControl!.OpenSettings();
             game.Host.Step();
-            Assert.Equal((GraphicsQuality.Auto, "Auto"), (EnteredRuntime.Screen.Quality, Caption()));
+            Assert.Equal((GraphicsQuality.Auto, "Auto"), (game.Runtime.Screen.Quality, Caption()));
 
             var seen = new List<(GraphicsQuality, string, string)>();
             for (int press = 0; press < 4; press++)
@@ -30,7 +30,7 @@ public class GraphicsQualityTests
                 if (press % 2 == 0) QualityButton().Click();
                 else game.Host.TapKey(Key.Q);
                 game.Host.Step();
-                seen.Add((EnteredRuntime.Screen.Quality, Settings.GetString(GraphicsChoice.Key), Caption()));
+                seen.Add((game.Runtime.Screen.Quality, Settings.GetString(GraphicsChoice.Key), Caption()));
             }
             Assert.Equal(new[]
             {
@@ -40,14 +40,14 @@ public class GraphicsQualityTests
 
             QualityButton().Click();
             // The caption follows a change of language as every other text does.
-            TestGame.Views.settingsMenuControl!.NextLanguage();
+            game.Views.settingsMenuControl!.NextLanguage();
             Assert.Equal("低", Caption());
             game.Host.Quit();
         }
 
         using var again = Strokes.Start(12, dataFolder: folder);
         again.Host.Step();
-        Assert.Equal((GraphicsQuality.Low, "低"), (EnteredRuntime.Screen.Quality, Caption()));
+        Assert.Equal((GraphicsQuality.Low, "低"), (again.Runtime.Screen.Quality, Caption()));
     }
 
     [Theory]
@@ -58,6 +58,6 @@ public class GraphicsQualityTests
     public void A_stored_quality_that_names_none_reads_as_auto(string stored, GraphicsQuality expected)
     {
         using var game = TestGame.At(2, before: () => Settings.SetString(GraphicsChoice.Key, stored));
-        Assert.Equal(expected, EnteredRuntime.Screen.Quality);
+        Assert.Equal(expected, game.Runtime.Screen.Quality);
     }
 }

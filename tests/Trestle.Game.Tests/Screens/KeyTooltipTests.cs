@@ -36,7 +36,7 @@ public class KeyTooltipTests
     public void A_screen_opened_over_the_resting_pointer_takes_the_tooltip_of_the_control_under_it()
     {
         using var game = Strokes.Start(5, 1280, 720);
-        TestGame.Views.ShowMainView();
+        game.Views.ShowMainView();
         game.Host.Step();
         var tip = GameObject.FindObjectOfType<KeyTooltip>()!.tip.GameObject;
         // PLAY carries its key written under it: resting on it shows no second one.

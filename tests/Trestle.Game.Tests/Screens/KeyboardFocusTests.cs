@@ -10,18 +10,18 @@ public class KeyboardFocusTests
     private static TestGame MainMenu(int width, int height)
     {
         var game = TestGame.At(5, width: width, height: height);
-        Assert.Equal(Status.NONE, TestGame.State.status);
+        Assert.Equal(Status.NONE, game.State.status);
         return game;
     }
 
     /// <summary>Tabs until <paramref name="name"/> is focused; fails when a whole round of the controls misses it.</summary>
     private static void TabTo(TestGame game, string name)
     {
-        for (int i = 0; i < 30 && Focused != name; i++) game.PressKeys(Key.Tab);
-        Assert.Equal(name, Focused);
+        for (int i = 0; i < 30 && Focused(game) != name; i++) game.PressKeys(Key.Tab);
+        Assert.Equal(name, Focused(game));
     }
 
-    private static string? Focused => EnteredRuntime.UiSystem.KeyFocus?.GameObject.Name;
+    private static string? Focused(TestGame game) => game.Runtime.UiSystem.KeyFocus?.GameObject.Name;
     private static RectTransform Ring => GameObject.FindObjectOfType<KeyboardFocus>()!.ring;
 
     [Theory]
@@ -31,26 +31,26 @@ public class KeyboardFocusTests
     public void Tab_walks_the_menu_in_reading_order_with_the_ring_and_key_round_each(int width, int height, string[] order)
     {
         using var game = MainMenu(width, height);
-        Assert.Null(Focused);
+        Assert.Null(Focused(game));
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         var tip = GameObject.FindObjectOfType<KeyTooltip>()!.tip;
         foreach (var name in order.Append(order[0]))
         {
             game.PressKeys(Key.Tab);
-            Assert.Equal(name, Focused);
+            Assert.Equal(name, Focused(game));
             var control = GameObject.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
             var ring = Ring.ScreenRect;
             Assert.True(Ring.GameObject.ActiveInHierarchy);
             Assert.True(ring.X < control.X && ring.Y < control.Y && ring.XMax > control.XMax && ring.YMax > control.YMax,
                 $"the ring {ring} does not go round {name} {control}");
             // A control with its key written on it shows no tooltip; any other shows its key clear of the ring and of the window's edges.
-            if (EnteredRuntime.UiSystem.KeyFocus!.GetComponent<KeyBadge>() is not null)
+            if (game.Runtime.UiSystem.KeyFocus!.GetComponent<KeyBadge>() is not null)
             {
                 Assert.False(tip.GameObject.ActiveSelf, $"a second key shows by {name}");
                 continue;
             }
             Assert.True(tip.GameObject.ActiveSelf, $"no key shows over {name}");
-            Assert.Equal(KeyTooltip.KeyOf(EnteredRuntime.UiSystem.KeyFocus!), tip.GetComponentInChildren<Trestle.Engine.Text>()!.Value);
+            Assert.Equal(KeyTooltip.KeyOf(game.Runtime.UiSystem.KeyFocus!), tip.GetComponentInChildren<Trestle.Engine.Text>()!.Value);
             var shown = tip.ScreenRect;
             Assert.True(shown.X >= -0.5f && shown.XMax <= width + 0.5f && shown.Y >= -0.5f && shown.YMax <= height + 0.5f,
                 $"the key {shown} leaves the window");
@@ -60,9 +60,9 @@ public class KeyboardFocusTests
         // Shift+Tab walks back, round the start.
         game.Host.HoldKey(Key.LeftShift, true);
         game.PressKeys(Key.Tab);
-        Assert.Equal(order[^1], Focused);
+        Assert.Equal(order[^1], Focused(game));
         game.PressKeys(Key.Tab);
-        Assert.Equal(order[^2], Focused);
+        Assert.Equal(order[^2], Focused(game));
     }
 
     [Fact]
@@ -71,15 +71,15 @@ public class KeyboardFocusTests
         using var game = MainMenu(1280, 720);
         TabTo(game, "ShopButton");
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.SHOP, TestGame.State.status);
+        Assert.Equal(Status.SHOP, game.State.status);
         // SHOP went with the menu: the focus is gone, and the shop's own Escape closes it.
-        Assert.Null(Focused);
+        Assert.Null(Focused(game));
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         game.PressKeys(Key.Escape);
-        Assert.Equal(Status.NONE, TestGame.State.status);
+        Assert.Equal(Status.NONE, game.State.status);
 
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, game.State.status);
     }
 
     [Fact]
@@ -88,13 +88,13 @@ public class KeyboardFocusTests
         using var game = Strokes.Start(5, 1280, 720);
         TabTo(game, "HomeButton");
         game.PressKeys(Key.Escape);
-        Assert.Null(Focused);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Null(Focused(game));
+        Assert.Equal(Status.PLAYING, game.State.status);
 
         TabTo(game, "HomeButton");
         game.PressKeys(Key.Space);
-        Assert.Equal(Status.NONE, TestGame.State.status);
-        Assert.True(TestGame.Views.mainView!.ActiveSelf, "Space on the focused home control did not go home");
+        Assert.Equal(Status.NONE, game.State.status);
+        Assert.True(game.Views.mainView!.ActiveSelf, "Space on the focused home control did not go home");
     }
 
     [Theory]
@@ -111,10 +111,10 @@ public class KeyboardFocusTests
             case "touch": game.Tap(new System.Numerics.Vector2(640, 700)); break;
             case "screen": game.PressKeys(Key.O); break;
         }
-        Assert.Null(Focused);
+        Assert.Null(Focused(game));
         Assert.False(Ring.GameObject.ActiveInHierarchy);
         if (how == "screen") return;
         game.PressKeys(Key.Enter);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.Equal(Status.PLAYING, game.State.status);
     }
 }

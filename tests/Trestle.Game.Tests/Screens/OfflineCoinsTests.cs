@@ -7,6 +7,7 @@ using Trestle.Game.Screens;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Screens.DailyReward;
 using Trestle.Game.Tests.Flow;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Screens;
 
@@ -55,18 +56,18 @@ public class OfflineCoinsTests
         using var game = Launch(Stamp(Now.AddHours(-5)), upgrade: 3, coins: 7);
         Assert.True(Welcome.panel!.ActiveSelf);
         Assert.Equal(("+65", "1.3X"), (Welcome.amountTxt!.Value, Welcome.factorTxt!.Value));
-        Assert.Equal("WelcomeBackView", ShownControls.TopScreen(EnteredRuntime));
-        var shown = ShownControls.Collect(EnteredRuntime).Where(c => c.Screen == "WelcomeBackView").Select(c => (c.Name, c.Interactable));
+        Assert.Equal("WelcomeBackView", ShownControls.TopScreen(game.Runtime));
+        var shown = ShownControls.Collect(game.Runtime).Where(c => c.Screen == "WelcomeBackView").Select(c => (c.Name, c.Interactable));
         Assert.Equal(new[] { ("TakeButton", true), ("CloseButton", true) }, shown);
-        Assert.False(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton")));
+        Assert.False(game.Runtime.UiSystem.IsReachable(Hands.ButtonIn(game.Views.mainView, "PlayButton")));
         Assert.Equal(Stamp(Now), Settings.GetString(WelcomeBackControl.LAST_SEEN));
 
         game.Host.Press(key);
         Assert.False(Welcome.panel.ActiveSelf);
-        Assert.Equal((72, 72), (Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.COIN)));
-        Assert.True(EnteredRuntime.UiSystem.IsReachable(Hands.ButtonIn(TestGame.Views.mainView, "PlayButton")));
+        Assert.Equal((72, 72), (game.Manager<CoinControl>().coin, Settings.GetInt(Constants.GameData.COIN)));
+        Assert.True(game.Runtime.UiSystem.IsReachable(Hands.ButtonIn(game.Views.mainView, "PlayButton")));
         game.Host.Press(key);
-        Assert.Equal(72, Manager<CoinControl>().coin);
+        Assert.Equal(72, game.Manager<CoinControl>().coin);
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class OfflineCoinsTests
     {
         using var game = Launch(Stamp(Now.AddHours(-12)), upgrade: IncrementalSystem.MaxLevel, coins: int.MaxValue - 5);
         game.Host.Tap(Hands.ButtonIn(Welcome.panel, "TakeButton"));
-        Assert.Equal(int.MaxValue, Manager<CoinControl>().coin);
+        Assert.Equal(int.MaxValue, game.Manager<CoinControl>().coin);
         Assert.False(Welcome.panel!.ActiveSelf);
     }
 
@@ -106,7 +107,7 @@ public class OfflineCoinsTests
     {
         using var game = Launch(Stamp(Now.AddHours(-3)),
             before: () => Settings.SetString(DailyRewardControl.LAST_LOGIN, Now.AddDays(-2).ToString(DailyRewardControl.DateFormat, CultureInfo.InvariantCulture)));
-        var daily = Manager<DailyRewardControl>();
+        var daily = game.Manager<DailyRewardControl>();
         Assert.True(daily.panel!.ActiveSelf);
         Assert.False(Welcome.panel!.ActiveSelf);
         game.Host.Tap(Hands.ButtonIn(daily.panel, "CloseButton"));
@@ -124,8 +125,8 @@ public class OfflineCoinsTests
         game.Host.Quit();
         using var next = TestGame.At(null, tutorialDone: false, dataFolder: game.Runtime.DataFolder, before: () => GameClock.Set(EnteredRuntime, Now.AddMinutes(1)));
         next.Host.Step();
-        Assert.Equal(20, Manager<CoinControl>().coin);
-        Assert.Equal(0, Manager<WelcomeBackControl>().offer);
-        Assert.False(Manager<WelcomeBackControl>().panel!.ActiveSelf);
+        Assert.Equal(20, next.Manager<CoinControl>().coin);
+        Assert.Equal(0, next.Manager<WelcomeBackControl>().offer);
+        Assert.False(next.Manager<WelcomeBackControl>().panel!.ActiveSelf);
     }
 }

@@ -6,6 +6,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Screens.Gameplay;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Screens;
 
@@ -29,7 +30,7 @@ public class PlayLayoutTests
             before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {
-            if (GameStatus.Of(host.Runtime).status == Status.NONE) Manager<GameController>().StartGame();
+            if (GameStatus.Of(host.Runtime).status == Status.NONE) host.Manager<GameController>().StartGame();
             host.Step(2);
             var problems = new List<string>();
             foreach (var (w, h) in Windows)
@@ -56,11 +57,11 @@ public class PlayLayoutTests
             before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
         try
         {
-            Manager<GameController>().StartGame();
+            host.Manager<GameController>().StartGame();
             var safe = new Rect(60, 0, w - 60, h - 40);
             host.Runtime.SetScreenSize(w, h, safe);
             host.Step(2);
-            var layout = Manager<ViewControl>().gamePlayView!.GetComponent<HudLayout>()!;
+            var layout = host.Manager<ViewControl>().gamePlayView!.GetComponent<HudLayout>()!;
             foreach (var rect in layout.Controls)
                 Assert.True(Inside(rect.ScreenRect, safe, 0.5f), $"{rect.GameObject.Name} {rect.ScreenRect} leaves the safe area {safe}");
             Assert.True(Inside(layout.FreePixels, safe, 0.5f), $"the free part {layout.FreePixels} leaves the safe area {safe}");

@@ -46,8 +46,8 @@ public class RankTests
     {
         using var game = TestGame.At(1, before: () => Settings.SetString(Texts.LanguageKey, Texts.Chinese));
         game.GoAndWait(withSolution: true);
-        TestGame.Controller.levelCompletePanel!.OnClickNextButton();
-        var rank = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!;
+        game.Controller.levelCompletePanel!.OnClickNextButton();
+        var rank = game.Views.rankView!.GetComponent<RankSystemControl>()!;
         Assert.Equal(30, Settings.GetInt(Constants.GameData.SCORE));
         Assert.Equal("30", rank.totalKillTxt!.Value);
         Assert.Equal("学徒  ", rank.rankNameTxt!.Value);
@@ -62,9 +62,9 @@ public class RankTests
         Assert.Equal(($"#{24801 + rank.items.Count}", "30", "你"), (own.numberTxt!.Value, own.scoreTxt!.Value, own.nameTxt!.Value));
         rank.inputField!.Text = "Ada";
         Assert.Equal("Ada", own.nameTxt.Value);
-        TestGame.Controller.NextLevel();
-        Assert.Equal(Status.PLAYING, TestGame.Status);
-        Assert.Equal(2, Manager<LevelControl>().GetLevelNumber());
+        game.Controller.NextLevel();
+        Assert.Equal(Status.PLAYING, game.Status);
+        Assert.Equal(2, game.Manager<LevelControl>().GetLevelNumber());
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public class RankTests
     {
         using var game = TestGame.At(1);
         game.GoAndWait(withSolution: true);
-        TestGame.Controller.levelCompletePanel!.OnClickNextButton();
-        var rank = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!;
+        game.Controller.levelCompletePanel!.OnClickNextButton();
+        var rank = game.Views.rankView!.GetComponent<RankSystemControl>()!;
         rank.inputField!.Text = "Ada";
         Assert.Equal("Ada", Settings.GetString(Constants.GameData.NAME));
     }
@@ -82,11 +82,11 @@ public class RankTests
     [Fact]
     public void The_name_field_shows_when_it_has_the_keyboard()
     {
-        var game = TestGame.At(1);
+        using var game = TestGame.At(1);
         game.GoAndWait(withSolution: true);
-        TestGame.Controller.levelCompletePanel!.OnClickNextButton();
+        game.Controller.levelCompletePanel!.OnClickNextButton();
         game.Host.Step();
-        var field = TestGame.Views.rankView!.GetComponent<RankSystemControl>()!.inputField!;
+        var field = game.Views.rankView!.GetComponent<RankSystemControl>()!.inputField!;
         var ring = field.GetComponent<Trestle.Game.Screens.ShownWhile>()!.target;
         Assert.False(ring.ActiveSelf);
 

@@ -14,7 +14,7 @@ public class ShopPreviewTests
     public void The_preview_beams_lie_between_their_caption_and_the_rows(int width, int height)
     {
         using var game = TestGame.At(2, width: width, height: height);
-        TestGame.Views.ShopViewEnable();
+        game.Views.ShopViewEnable();
         game.Host.Step(2);
         var framing = GameObject.FindObjectOfType<ShopPreviewFraming>()!;
         float bandTop = framing.caption.ScreenRect.Y;

@@ -17,7 +17,7 @@ public class ViewTableTests
     {
         using var game = TestGame.At(2);
         game.Play();
-        var views = TestGame.Views;
+        var views = game.Views;
         // The fall level's screen is turned off by the complete screen's last step, after the screen itself opens.
         views.fallModePlayView!.SetActive(true);
         var witness = views.completeView!.AddComponent<Witness>();

@@ -34,7 +34,7 @@ public class FailingStorageTests
             game.Host.Quit();
 
             Assert.NotNull(game.Host.Runtime.StorageProblem);
-            Assert.Equal(VisualControl.StorageNotice.Resolve(EnteredRuntime), Manager<VisualControl>().lastErrorText);
+            Assert.Equal(VisualControl.StorageNotice.Resolve(game.Runtime), game.Manager<VisualControl>().lastErrorText);
             Assert.Contains(lines, l => l.StartsWith("storage: ") && l.Contains("could not be saved"));
             // The settings a write could not store are still there for the rest of the session.
             Assert.True(Settings.GetInt(Constants.GameData.LEVEL) >= 1);
@@ -47,7 +47,7 @@ public class FailingStorageTests
         var root = Content.ContentFolders.NewTemp();
         File.WriteAllText(Path.Combine(root, "file"), "");
         using var game = TestGame.At(2, dataFolder: Path.Combine(root, "file", "data"));
-        Assert.NotNull(Manager<LevelControl>().currentLevel);
+        Assert.NotNull(game.Manager<LevelControl>().currentLevel);
         Assert.StartsWith("the data folder could not be saved", game.Runtime.StorageProblem);
         Settings.SetInt("LEVEL", 3);
         Assert.Equal(3, Settings.GetInt("LEVEL"));

@@ -3,6 +3,7 @@ using Trestle.Engine;
 using Trestle.Game.Core;
 using Trestle.Game.Platform;
 using Trestle.Game.Screens.DailyReward;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Storage;
 
@@ -38,9 +39,9 @@ public sealed class StoredValueRangeTests
             game.Host.Step(3);
 
             int expectedLevel = key == Constants.GameData.LEVEL ? 1 : 3;
-            Assert.Equal(expectedLevel, Manager<LevelControl>().GetLevelNumber());
-            Assert.NotNull(Manager<LevelControl>().currentLevel);
-            Assert.Equal(0, key == DailyRewardControl.DAY ? Manager<DailyRewardControl>().GetDay() : 0);
+            Assert.Equal(expectedLevel, game.Manager<LevelControl>().GetLevelNumber());
+            Assert.NotNull(game.Manager<LevelControl>().currentLevel);
+            Assert.Equal(0, key == DailyRewardControl.DAY ? game.Manager<DailyRewardControl>().GetDay() : 0);
             Assert.True(Settings.GetInt(Constants.GameData.COIN) >= 0);
             if (key != Constants.GameData.HINT_COUNT) Assert.Equal(4, Settings.GetInt(Constants.GameData.HINT_COUNT));
             Assert.Contains(lines, l => l.Contains($"dropped int '{key}'"));

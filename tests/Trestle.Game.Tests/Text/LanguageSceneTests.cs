@@ -36,7 +36,7 @@ public sealed class LanguageSceneTests : IDisposable
     public void With_English_no_screen_shows_a_Chinese_character_nor_a_missing_text()
     {
         using var game = TestGame.At(6, before: InLanguage(Texts.English));
-        var views = TestGame.Views;
+        var views = game.Views;
         var seen = new List<(string Screen, string Label, string Text)>();
         void Look(string screen, float seconds = 0.1f)
         {
@@ -50,7 +50,7 @@ public sealed class LanguageSceneTests : IDisposable
         Look("settings");
         views.settingsMenuControl.CloseSettings();
         views.ShopViewEnable();
-        Manager<ShopControl>().Row(BeamType.WOOD)!.items.First(i => !i.isBought && !i.isRewardItem).OnClick(); // dearer than the coins of a new game
+        game.Manager<ShopControl>().Row(BeamType.WOOD)!.items.First(i => !i.isBought && !i.isRewardItem).OnClick(); // dearer than the coins of a new game
         Look("shop");
         views.ShopViewDisable();
         var tutorial = views.tutorialView!.GetComponent<TutorialPanel>()!;
@@ -64,7 +64,7 @@ public sealed class LanguageSceneTests : IDisposable
 
         game.Play();
         Look("gameplay");
-        Manager<DrawControl>().initialBeams[0].ForceDestroy(true);
+        game.Manager<DrawControl>().initialBeams[0].ForceDestroy(true);
         Look("gameplay notice");
         views.ironBeamIntro!.SetActive(true);
         Look("iron beam");
@@ -74,21 +74,21 @@ public sealed class LanguageSceneTests : IDisposable
         Look("fail");
         views.ShowSkipStageView();
         Look("skip");
-        TestGame.Controller.Restart();
+        game.Controller.Restart();
         game.GoAndWait(withSolution: true);
         Look("complete", 4f);
-        TestGame.Controller.levelCompletePanel!.OnClickXButton();
+        game.Controller.levelCompletePanel!.OnClickXButton();
         Look("video");
         game.WatchVideo();
-        TestGame.Controller.levelCompletePanel.OnClickNextButton();
+        game.Controller.levelCompletePanel.OnClickNextButton();
         Look("rank");
         views.ShowFallModeUnlockedAlert();
         Look("fall mode unlocked");
-        TestGame.Controller.FallModeSelectionView();
+        game.Controller.FallModeSelectionView();
         Look("fall mode list");
-        TestGame.Controller.FallMode(1);
+        game.Controller.FallMode(1);
         Look("fall level", 0.3f);
-        Manager<DailyRewardControl>().InitDayOneForce();
+        game.Manager<DailyRewardControl>().InitDayOneForce();
         Look("daily reward");
         seen.AddRange(GameObject.FindObjectsOfType<Engine.Text>(includeInactive: true).Select(t => ("any screen, hidden", t.GameObject.Name, t.Value)));
 
@@ -112,23 +112,23 @@ public sealed class LanguageSceneTests : IDisposable
         var folder = ContentFolders.NewTemp();
         using (var game = Strokes.Start(12, dataFolder: folder, beforeStart: InLanguage(Texts.English)))
         {
-        var views = TestGame.Views;
+        var views = game.Views;
         views.ShowMainView();
         views.settingsMenuControl!.OpenSettings();
         var button = GameObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "LanguageButton");
         Assert.Equal(("English", "SETTINGS", "Level 12", "PLAY"), (Label("LanguageButton"), Label("SettingsMenu"), Label("LevelText"), Label("PlayButton")));
 
         button.Click();
-        Assert.Equal((Texts.Chinese, Texts.Chinese), (Texts.CurrentOf(EnteredRuntime), Settings.GetString(Texts.LanguageKey)));
+        Assert.Equal((Texts.Chinese, Texts.Chinese), (Texts.CurrentOf(game.Runtime), Settings.GetString(Texts.LanguageKey)));
         // Shown and hidden screens alike, built-in captions and texts set by the game.
         Assert.Equal(("中文", "设置", "关卡12", "开始"), (Label("LanguageButton"), Label("SettingsMenu"), Label("LevelText"), Label("PlayButton")));
         game.Host.Quit();
         }
 
         using var again = Strokes.Start(12, dataFolder: folder);
-        Assert.Equal((Texts.Chinese, "关卡12"), (Texts.CurrentOf(EnteredRuntime), Label("LevelText")));
-        TestGame.Views.ShowMainView();
-        TestGame.Views.settingsMenuControl!.OpenSettings();
+        Assert.Equal((Texts.Chinese, "关卡12"), (Texts.CurrentOf(again.Runtime), Label("LevelText")));
+        again.Views.ShowMainView();
+        again.Views.settingsMenuControl!.OpenSettings();
         GameObject.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.GameObject.Name == "LanguageButton").Click();
         Assert.Equal((Texts.English, "Level 12"), (Settings.GetString(Texts.LanguageKey), Label("LevelText")));
     }
@@ -148,7 +148,7 @@ public sealed class LanguageSceneTests : IDisposable
             Assert.Equal((language, levelLabel), (Settings.GetString(Texts.LanguageKey), Label("LevelText")));
             // Once chosen, the system's language no longer decides.
             CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(language == Texts.Chinese ? "en-US" : "zh-CN");
-            Assert.Equal(language, Texts.Chosen(EnteredRuntime.Settings));
+            Assert.Equal(language, Texts.Chosen(game.Runtime.Settings));
         }
         finally
         {

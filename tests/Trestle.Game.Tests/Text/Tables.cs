@@ -1,6 +1,7 @@
 using Trestle.Engine;
 using Trestle.Game.Language;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
 namespace Trestle.Game.Tests.Text;
 

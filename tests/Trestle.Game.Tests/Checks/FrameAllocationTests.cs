@@ -1,7 +1,7 @@
 using Trestle.Game.Checks;
 using Trestle.Game.Tests.Content;
 
-namespace Trestle.Game.Tests.Frames;
+namespace Trestle.Game.Tests.Checks;
 
 /// <summary>
 /// A frame's garbage is the collector's work while the player plays: a frame of level 12 with its solution built, headless,

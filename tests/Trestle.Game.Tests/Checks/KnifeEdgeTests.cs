@@ -1,6 +1,7 @@
 using Trestle.Game.Checks;
+using Trestle.Game.Tests.Content;
 
-namespace Trestle.Game.Tests.Content;
+namespace Trestle.Game.Tests.Checks;
 
 public class KnifeEdgeTests
 {

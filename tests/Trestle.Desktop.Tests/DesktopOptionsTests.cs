@@ -2,7 +2,7 @@ using Trestle.Engine;
 using Trestle.Desktop;
 using Trestle.Game.Tests.Content;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 public class DesktopOptionsTests
 {
@@ -131,7 +131,7 @@ public class DesktopOptionPathTests
     [InlineData("--screenshot", "missing/shot.png", "does not exist")]
     public void A_path_the_game_cannot_use_is_refused_before_the_run(string option, string target, string says)
     {
-        var root = Content.ContentFolders.NewTemp();
+        var root = ContentFolders.NewTemp();
         File.WriteAllText(Path.Combine(root, "file"), "");
         Directory.CreateDirectory(Path.Combine(root, "folder"));
         var args = new List<string> { option, Path.Combine(root, target) };
@@ -146,7 +146,7 @@ public class DesktopOptionPathTests
     [Fact]
     public void Paths_in_folders_that_exist_and_a_known_cohort_pass()
     {
-        var root = Content.ContentFolders.NewTemp();
+        var root = ContentFolders.NewTemp();
         var o = DesktopOptions.Parse(["--data-dir", Path.Combine(root, "new"), "--dump-state", Path.Combine(root, "s.json"), "--cohort", "FS_30_60_3"]);
         o.CheckPaths();
         Assert.Equal("FS_30_60_3", o.Cohort);

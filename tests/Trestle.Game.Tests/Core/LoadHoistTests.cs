@@ -2,8 +2,9 @@ using Trestle.Engine;
 using Trestle.Game.Checks;
 using Trestle.Game.Core;
 using Trestle.Game.Tests.Content;
+using static Trestle.Game.Tests.Harness.EnteredGame;
 
-namespace Trestle.Game.Tests.Looks;
+namespace Trestle.Game.Tests.Core;
 
 /// <summary>The hooks that hold a level's loads in the air while the bridge is built.</summary>
 public class LoadHoistTests
@@ -20,7 +21,7 @@ public class LoadHoistTests
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, level);
         var hoists = Hoists();
         Assert.Equal(hooks, hoists.Count);
-        var loads = Manager<LevelControl>().currentLevel!.lvlObjs;
+        var loads = host.Manager<LevelControl>().currentLevel!.lvlObjs;
         foreach (var hoist in hoists)
         {
             Assert.Empty(hoist.GetComponentsInChildren<Collider>(includeInactive: true));
@@ -35,21 +36,21 @@ public class LoadHoistTests
     public void The_hook_lets_go_at_Go_rises_out_of_sight_and_is_back_for_the_retry()
     {
         using var host = LevelCheck.StartAt(ContentFolders.Shipped, ContentFolders.ShippedContent, 2);
-        TestGame.State.Reach(Status.PLAYING);
+        host.State().Reach(Status.PLAYING);
         host.Step();
         var hoist = Hoists()[0];
         var rig = hoist.rig.GameObject;
         Assert.True(rig.ActiveSelf);
         Assert.Equal(0f, hoist.lift);
 
-        Manager<GameController>().Go();
+        host.Manager<GameController>().Go();
         host.Step();
         host.Step();
         Assert.True(hoist.lift > 0f);
         Assert.True(host.RunUntil(() => !rig.ActiveSelf, 3f));
-        Assert.True(host.RunUntil(() => TestGame.State.status == Status.GAMEOVER, 10f));
+        Assert.True(host.RunUntil(() => host.State().status == Status.GAMEOVER, 10f));
 
-        Manager<GameController>().ResetToSetup();
+        host.Manager<GameController>().ResetToSetup();
         host.Step();
         Assert.True(rig.ActiveSelf);
         Assert.Equal(0f, hoist.lift);

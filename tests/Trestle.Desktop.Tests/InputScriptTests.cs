@@ -5,7 +5,7 @@ using Trestle.Engine;
 using Trestle.Game.Bridge;
 using Trestle.Game.Core.Device;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 public class InputScriptTests
 {
@@ -64,7 +64,7 @@ public class InputScriptTests
         using var game = Strokes.Start(1);
         var from = Strokes.Anchor("westTop");
         var beam = game.Beam(from.Transform.Position, Vector3.Zero)!;
-        var state = StateDump.Capture(EnteredRuntime);
+        var state = StateDump.Capture(game.Runtime);
 
         Assert.Equal(("PLAYING", "NORMAL", 1, 50f, 300, 1), ((string)state["status"]!, (string)state["mode"]!, (int)state["level"]!,
             (float)state["usedCost"]!, (int)state["totalCost"]!, (int)state["undoCount"]!));
@@ -89,12 +89,12 @@ public class InputScriptTests
     public void The_state_dump_lists_the_shown_controls_where_a_pointer_presses_them(int width, int height)
     {
         using var game = Strokes.Start(1, width, height);
-        Assert.Equal("GameplayView", (string)StateDump.Capture(EnteredRuntime)["screen"]!);
+        Assert.Equal("GameplayView", (string)StateDump.Capture(game.Runtime)["screen"]!);
 
-        game.Tap(Middle(StateDump.Capture(EnteredRuntime), "HomeButton", height));
+        game.Tap(Middle(StateDump.Capture(game.Runtime), "HomeButton", height));
         game.Host.Step();
 
-        var menu = StateDump.Capture(EnteredRuntime);
+        var menu = StateDump.Capture(game.Runtime);
         Assert.Equal("MainView", (string)menu["screen"]!);
         var play = menu["controls"]!.AsArray().Single(c => (string)c!["name"]! == "PlayButton")!;
         Assert.Equal(("PLAY Enter", true), ((string)play["text"]!, (bool)play["interactable"]!));

@@ -1,4 +1,4 @@
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 /// <summary>Tests of what the whole process shares (its log sink, standard error): run after the others, one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

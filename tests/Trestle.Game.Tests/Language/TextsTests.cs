@@ -2,8 +2,9 @@ using System.Globalization;
 using Trestle.Engine;
 using Trestle.Game.Language;
 using Trestle.Game.Tests.Content;
+using Trestle.Game.Tests.Text;
 
-namespace Trestle.Game.Tests.Text;
+namespace Trestle.Game.Tests.Language;
 
 /// <summary>How texts are looked up: placeholders, a key a table lacks, a table that cannot be read, the language of a locale.</summary>
 public sealed class TextsTests : IDisposable
@@ -31,24 +32,24 @@ public sealed class TextsTests : IDisposable
     [Fact]
     public void A_text_takes_its_values_and_a_key_the_table_lacks_shows_the_English_and_is_logged_once()
     {
-        Texts.Load(EnteredRuntime, Content("""{ "score": "Score: {0}", "go": "GO", /* a comment */ }""", """{ "score": "分数:{0}" }"""));
-        Texts.Use(EnteredRuntime, Texts.Chinese);
-        Assert.Equal("分数:30", Texts.Format(EnteredRuntime, "score", 30));
-        Assert.Equal(("GO", "GO"), (Texts.Format(EnteredRuntime, "go"), Texts.Format(EnteredRuntime, "go")));
-        Assert.Equal("nowhere", Texts.Format(EnteredRuntime, "nowhere"));
+        Texts.Load(_host.Runtime, Content("""{ "score": "Score: {0}", "go": "GO", /* a comment */ }""", """{ "score": "分数:{0}" }"""));
+        Texts.Use(_host.Runtime, Texts.Chinese);
+        Assert.Equal("分数:30", Texts.Format(_host.Runtime, "score", 30));
+        Assert.Equal(("GO", "GO"), (Texts.Format(_host.Runtime, "go"), Texts.Format(_host.Runtime, "go")));
+        Assert.Equal("nowhere", Texts.Format(_host.Runtime, "nowhere"));
         // Labels left by earlier games are relabelled too; only the keys looked up here count.
         Assert.Single(_warnings.Lines, m => m.Contains("'go' (zh)"));
         Assert.Single(_warnings.Lines, m => m.Contains("'nowhere' (zh)"));
-        Texts.Use(EnteredRuntime, Texts.English);
-        Assert.Equal("Score: 30", Texts.Format(EnteredRuntime, "score", 30));
+        Texts.Use(_host.Runtime, Texts.English);
+        Assert.Equal("Score: 30", Texts.Format(_host.Runtime, "score", 30));
     }
 
     [Fact]
     public void A_text_whose_placeholders_its_values_do_not_fill_shows_the_English()
     {
-        Texts.Load(EnteredRuntime, Content(null, """{ "level.title": "关卡{1}" }"""));
-        Texts.Use(EnteredRuntime, Texts.Chinese);
-        Assert.Equal("Level 4", Texts.Format(EnteredRuntime, "level.title", 4));
+        Texts.Load(_host.Runtime, Content(null, """{ "level.title": "关卡{1}" }"""));
+        Texts.Use(_host.Runtime, Texts.Chinese);
+        Assert.Equal("Level 4", Texts.Format(_host.Runtime, "level.title", 4));
         Assert.Contains(_warnings.Lines, m => m.Contains("level.title") && m.Contains("placeholders"));
     }
 
@@ -60,15 +61,15 @@ public sealed class TextsTests : IDisposable
     public void A_table_that_cannot_be_read_is_one_log_line_and_its_language_shows_the_built_in_English(string? broken)
     {
         var root = Content("""{ "level.title": "Stage {0}" }""", broken);
-        Texts.Load(EnteredRuntime, root);
-        Texts.Use(EnteredRuntime, Texts.Chinese);
-        Assert.Equal("Level 5", Texts.Format(EnteredRuntime, "level.title", 5));
+        Texts.Load(_host.Runtime, root);
+        Texts.Use(_host.Runtime, Texts.Chinese);
+        Assert.Equal("Level 5", Texts.Format(_host.Runtime, "level.title", 5));
         var line = Assert.Single(_warnings.Lines, m => m.Contains("cannot be read"));
         Assert.Contains(Texts.TablePath(root, Texts.Chinese), line);
         Assert.Contains("built-in English", line);
         Assert.DoesNotContain('\n', line);
-        Texts.Use(EnteredRuntime, Texts.English);
-        Assert.Equal("Stage 5", Texts.Format(EnteredRuntime, "level.title", 5));
+        Texts.Use(_host.Runtime, Texts.English);
+        Assert.Equal("Stage 5", Texts.Format(_host.Runtime, "level.title", 5));
     }
 
     [Theory]

@@ -5,9 +5,9 @@ using Trestle.Game.Bridge;
 using Trestle.Game.Checks;
 using Trestle.Game.Content;
 using Trestle.Game.Core;
-using Trestle.Game.Tests.Desktop;
+using Trestle.Game.Tests.Content;
 
-namespace Trestle.Game.Tests.Content;
+namespace Trestle.Game.Tests.Checks;
 
 public class CheapBridgeSearchTests
 {

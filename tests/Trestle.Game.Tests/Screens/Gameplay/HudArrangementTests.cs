@@ -3,7 +3,7 @@ using Trestle.Engine;
 using Trestle.Game.Screens.Gameplay;
 using static Trestle.Game.Screens.Gameplay.HudArrangement;
 
-namespace Trestle.Game.Tests.Screens;
+namespace Trestle.Game.Tests.Screens.Gameplay;
 
 /// <summary>The play screens' arrangement with more controls than the game has today: nothing overlaps, nothing leaves the canvas or reaches into the free area.</summary>
 public class HudArrangementTests

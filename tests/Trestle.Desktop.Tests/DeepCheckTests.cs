@@ -2,7 +2,7 @@ using Trestle.Desktop;
 using Trestle.Game.Checks;
 using Trestle.Game.Tests.Content;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 /// <summary>The deep run reads the levels from the very folder it keeps their records in.</summary>
 public class DeepCheckTests

@@ -3,7 +3,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens.Coins;
 using Trestle.Game.Tests.Flow;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 public class StateDumpCoinsTests
 {
@@ -13,10 +13,10 @@ public class StateDumpCoinsTests
         using var game = TestGame.At(2);
         game.Play();
         game.GoAndWait(withSolution: true);
-        Assert.Equal(Status.COMPLETE, TestGame.Status);
-        int shown = Manager<CoinControl>().coin;
+        Assert.Equal(Status.COMPLETE, game.Status);
+        int shown = game.Manager<CoinControl>().coin;
         Assert.True(shown > 0);
-        Assert.Equal(shown.ToString(), Manager<CoinControl>().coinTxt!.Value);
-        Assert.Equal(shown, (int)StateDump.Capture(EnteredRuntime)["coins"]!);
+        Assert.Equal(shown.ToString(), game.Manager<CoinControl>().coinTxt!.Value);
+        Assert.Equal(shown, (int)StateDump.Capture(game.Runtime)["coins"]!);
     }
 }

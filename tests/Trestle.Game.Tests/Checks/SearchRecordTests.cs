@@ -1,7 +1,8 @@
 using Trestle.Game.Checks;
 using Trestle.Game.Content;
+using Trestle.Game.Tests.Content;
 
-namespace Trestle.Game.Tests.Content;
+namespace Trestle.Game.Tests.Checks;
 
 public class SearchRecordTests
 {

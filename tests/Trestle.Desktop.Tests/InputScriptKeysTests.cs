@@ -1,7 +1,7 @@
 using Trestle.Desktop;
 using Trestle.Engine;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 /// <summary>Script lines may press keys, by the names the README's key table gives them.</summary>
 public class InputScriptKeysTests

@@ -3,7 +3,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens;
 using Trestle.Game.Tests.Flow;
 
-namespace Trestle.Game.Tests.Storage;
+namespace Trestle.Game.Tests.Screens;
 
 /// <summary>Something stored could not be read: the player is told once, on screen, where the copy is, and closes the notice by mouse or key.</summary>
 public class StoredDamageNoticeTests
@@ -19,15 +19,15 @@ public class StoredDamageNoticeTests
         using var game = TestGame.At(null, dataFolder: folder);
         game.Host.Step(2);
 
-        var notice = Manager<VisualControl>().storedDamageNotice!;
+        var notice = game.Manager<VisualControl>().storedDamageNotice!;
         Assert.True(notice.view.ActiveInHierarchy);
         var copy = game.Runtime.StoredDamage!.Copy!;
         Assert.True(File.Exists(copy));
         Assert.Contains(Path.GetFileName(copy), notice.shownText);
         Assert.Contains(folder.TrimEnd(Path.DirectorySeparatorChar), notice.shownText);
-        Assert.Equal("StoredDamageView", ShownControls.TopScreen(EnteredRuntime));
+        Assert.Equal("StoredDamageView", ShownControls.TopScreen(game.Runtime));
         // Every sound value stays: the level, the tutorial done.
-        Assert.Equal(3, Manager<LevelControl>().GetLevelNumber());
+        Assert.Equal(3, game.Manager<LevelControl>().GetLevelNumber());
 
         var ok = notice.view.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "OkButton");
         if (close == "click") game.Host.Tap(ok);
@@ -47,7 +47,7 @@ public class StoredDamageNoticeTests
         using var game = TestGame.At(2);
         game.Host.Step(2);
         Assert.Null(game.Runtime.StoredDamage);
-        Assert.False(Manager<VisualControl>().storedDamageNotice!.view.ActiveInHierarchy);
-        Assert.Equal("", Manager<VisualControl>().storedDamageNotice!.shownText);
+        Assert.False(game.Manager<VisualControl>().storedDamageNotice!.view.ActiveInHierarchy);
+        Assert.Equal("", game.Manager<VisualControl>().storedDamageNotice!.shownText);
     }
 }

@@ -10,7 +10,7 @@ using Trestle.Game.Core;
 using Trestle.Game.Core.Device;
 using Trestle.Game.Tests.Content;
 
-namespace Trestle.Game.Tests.Bridge;
+namespace Trestle.Game.Tests.Content;
 
 /// <summary>A beam type added the way the content notes tell: one entry in beams.json and its look in materials.json.</summary>
 public class BeamCatalogueTests
@@ -47,27 +47,27 @@ public class BeamCatalogueTests
         var root = WithSteel();
         var content = GameContent.Load(root);
         using var host = LevelCheck.StartAt(root, content, 12, before: settings => settings.SetInt(Constants.GameData.TUTORIAL, 1));
-        Manager<GameController>().StartGame();
+        host.Manager<GameController>().StartGame();
         host.Step();
 
-        var pools = Manager<PoolerManager>();
+        var pools = host.Manager<PoolerManager>();
         Assert.Equal(4, pools.beamPooler.Length);
         Assert.Equal("steel-blue", pools.beamPooler[(int)Steel].instMaterial.Name);
         var pooled = pools.GetBridgeBeam(Steel, Vector3.Zero, Vector3.Zero);
         Assert.Equal((Steel, 100, 3000f), (pooled.beamType, pooled.costValuePer1unit, pooled.breakForce));
         pooled.GameObject.SetActive(false);
 
-        var row = Manager<GameController>().beamBtnsHandle!;
+        var row = host.Manager<GameController>().beamBtnsHandle!;
         Assert.Equal(Steel, row.buttons[(int)Steel].beamType);
         Assert.True(row.buttons[(int)Steel].slot.ActiveInHierarchy);
         host.TapKey(Key.Digit4);
         host.Step(2);
-        Assert.Equal(Steel, Manager<DrawControl>().currentBeamType);
-        var upgrade = Assert.Single(Manager<IncrementalSystem>().incrementalBtns, b => b.index == (int)Steel);
+        Assert.Equal(Steel, host.Manager<DrawControl>().currentBeamType);
+        var upgrade = Assert.Single(host.Manager<IncrementalSystem>().incrementalBtns, b => b.index == (int)Steel);
         Assert.Equal(70, upgrade.cost);
 
-        var anchor = TestGame.Anchors()[0];
-        TestGame.Connect(anchor, null, anchor.Transform.Position + new Vector3(2, 1, 0), Steel);
+        var anchor = TestGame.AnchorsOf(host.Runtime)[0];
+        TestGame.ConnectIn(host.Runtime, anchor, null, anchor.Transform.Position + new Vector3(2, 1, 0), Steel);
         host.Focus(false);
         var saved = File.ReadAllText(Path.Combine(host.Runtime.DataFolder, DataManager.FileName));
         Assert.Equal((int)Steel, Assert.Single(DataManager.FromJson(saved, content.Beams).pointDatas).beamType);

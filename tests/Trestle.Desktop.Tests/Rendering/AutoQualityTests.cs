@@ -1,7 +1,7 @@
 using Trestle.Desktop.Rendering;
 using Trestle.Engine;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests.Rendering;
 
 public class AutoQualityTests
 {

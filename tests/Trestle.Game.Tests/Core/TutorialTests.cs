@@ -6,14 +6,14 @@ using Trestle.Game.Core;
 using Trestle.Game.Screens.Tutorials;
 using Trestle.Game.Screens;
 
-namespace Trestle.Game.Tests.Extras;
+namespace Trestle.Game.Tests.Core;
 
 public class TutorialTests
 {
     /// <summary>A fresh install on level 1: the slides are up and the level waits for them.</summary>
     private static TestGame FirstLevel() => TestGame.At(1, before: () => Settings.SetInt(Constants.GameData.TUTORIAL, 0));
 
-    private static TutorialPanel Slides => Manager<ViewControl>().tutorialView!.GetComponent<TutorialPanel>()!;
+    private static TutorialPanel Slides(TestGame game) => game.Views.tutorialView!.GetComponent<TutorialPanel>()!;
 
     private static Tutorial Demo => GameObject.FindObjectOfType<Tutorial>(includeInactive: true)!;
 
@@ -23,18 +23,18 @@ public class TutorialTests
     public void The_slides_end_with_the_last_next_or_a_skip(int nexts, bool skip)
     {
         using var game = FirstLevel();
-        var panel = Slides;
-        Assert.Equal(Status.TUTORIAL, TestGame.State.status);
+        var panel = Slides(game);
+        Assert.Equal(Status.TUTORIAL, game.State.status);
         Assert.Equal(3, panel.tutorials.Length);
         Assert.True(panel.tutorials[0].ActiveSelf);
         for (int i = 0; i < nexts; i++)
         {
-            Assert.Equal(Status.TUTORIAL, TestGame.State.status);
+            Assert.Equal(Status.TUTORIAL, game.State.status);
             panel.Next();
             if (panel.current < panel.tutorials.Length) Assert.True(panel.tutorials[panel.current].ActiveSelf);
         }
         if (skip) panel.Skip();
-        Assert.Equal((1, Status.PLAYING), (Settings.GetInt(Constants.GameData.TUTORIAL), TestGame.State.status));
+        Assert.Equal((1, Status.PLAYING), (Settings.GetInt(Constants.GameData.TUTORIAL), game.State.status));
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.All(panel.tutorials.Take(nexts), s => Assert.False(s.ActiveSelf));
         Assert.True(Demo.GameObject.ActiveSelf);
@@ -44,15 +44,15 @@ public class TutorialTests
     public void A_finished_tutorial_is_not_shown_again()
     {
         using var game = TestGame.At(1);
-        Assert.False(Manager<ViewControl>().tutorialView!.ActiveSelf);
-        Assert.Equal(Status.PLAYING, TestGame.State.status);
+        Assert.False(game.Manager<ViewControl>().tutorialView!.ActiveSelf);
+        Assert.Equal(Status.PLAYING, game.State.status);
     }
 
     [Fact]
     public void The_demonstration_visits_each_viewpoint_and_sweeps_its_drag()
     {
         using var game = FirstLevel();
-        var panel = Slides;
+        var panel = Slides(game);
         panel.Skip();
         var demo = Demo;
         int steps = demo.cameraTrans.Length;
@@ -66,9 +66,9 @@ public class TutorialTests
             // The camera's glide steps once every other frame: a second of glide takes two.
             Assert.True(game.Host.RunUntil(() => demo.index == i + 1, 3f));
             // The viewpoint seen from the rig, as near or far as the framing placed the level's own view.
-            var rig = Manager<CameraControl>().Transform.Position;
-            var viewpoint = rig + (demo.cameraTrans[i].Position - rig) * Manager<CameraControl>().zoomScale;
-            Assert.True(Vector3.Distance(viewpoint, Manager<CameraControl>().GetCameraPos()) < 0.2f);
+            var rig = game.Manager<CameraControl>().Transform.Position;
+            var viewpoint = rig + (demo.cameraTrans[i].Position - rig) * game.Manager<CameraControl>().zoomScale;
+            Assert.True(Vector3.Distance(viewpoint, game.Manager<CameraControl>().GetCameraPos()) < 0.2f);
             // Half a second into the sweep the hand is half way along the drag, as the camera sees it.
             game.Host.RunSeconds(0.5f);
             Assert.True(demo.handTrans!.GameObject.ActiveSelf);
@@ -81,7 +81,7 @@ public class TutorialTests
         Assert.False(demo.handTrans!.GameObject.ActiveSelf);
         Assert.Equal(steps, demo.index);
 
-        TestGame.Controller.Go();
+        game.Controller.Go();
         game.Host.Step(2);
         Assert.False(demo.GameObject.ActiveSelf);
     }
@@ -91,16 +91,16 @@ public class TutorialTests
     public void Going_home_takes_the_hand_away_at_once()
     {
         using var game = FirstLevel();
-        Slides.Skip();
+        Slides(game).Skip();
         var demo = Demo;
         Assert.True(game.Host.RunUntil(() => demo.index == 1, 3f));
         game.Host.RunSeconds(0.5f);
         var seen = demo.GetComponent<CanvasGroup>()!;
         Assert.Equal(1f, seen.Alpha);
-        TestGame.Controller.MainMenu();
+        game.Controller.MainMenu();
         game.Host.Step();
         Assert.Equal(0f, seen.Alpha);
-        TestGame.Controller.StartGame();
+        game.Controller.StartGame();
         game.Host.Step();
         Assert.Equal(1f, seen.Alpha);
     }
@@ -112,13 +112,13 @@ public class TutorialTests
     {
         using var game = TestGame.At(4);
         game.Play();
-        var intro = Manager<ViewControl>().ironBeamIntro!;
+        var intro = game.Manager<ViewControl>().ironBeamIntro!;
         Assert.True(intro.ActiveSelf);
         Assert.Equal(1, Settings.GetInt(Constants.GameData.BEAMINTRO));
         intro.GetComponentsInChildren<Button>()[0].Click();
         Assert.False(intro.ActiveSelf);
-        TestGame.Controller.Go();
-        TestGame.Controller.Restart();
+        game.Controller.Go();
+        game.Controller.Restart();
         Assert.False(intro.ActiveSelf);
     }
 }

@@ -1,7 +1,8 @@
+using Trestle.Game.Tests.Content;
 using System.Diagnostics;
 using Trestle.Desktop;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 /// <summary>A script named on the command line that is no file of lines: refused at once with one line, never read without end.</summary>
 public class InputScriptFileTests
@@ -13,7 +14,7 @@ public class InputScriptFileTests
     [InlineData("folder", "is a folder")]
     public void What_is_not_a_regular_file_is_refused_at_once(string named, string says)
     {
-        var root = Content.ContentFolders.NewTemp();
+        var root = ContentFolders.NewTemp();
         var path = named.StartsWith('/') ? named : Path.Combine(root, named);
         if (named == "folder") Directory.CreateDirectory(path);
         if (named == "pipe" && !OperatingSystem.IsWindows()) Process.Start("mkfifo", [path])!.WaitForExit();

@@ -2,7 +2,7 @@ using Trestle.Desktop;
 using Trestle.Engine;
 using Trestle.Game.Tests.Content;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 /// <summary>The log file takes the process's log and standard error, so its test runs alone.</summary>
 [Collection(ProcessWide.Name)]
@@ -13,7 +13,7 @@ public class LogFileTests
     [InlineData(true)]
     public void Every_line_goes_to_the_log_file_and_the_console_gets_warnings_unless_verbose(bool verbose)
     {
-        var folder = Content.ContentFolders.NewTemp();
+        var folder = ContentFolders.NewTemp();
         File.WriteAllText(Path.Combine(folder, LogFile.FileName), "the launch before\n");
         var console = new StringWriter();
         var oldError = Console.Error;

@@ -2,7 +2,7 @@ using Trestle.Desktop;
 using Trestle.Engine;
 using Trestle.Game.Tests.Content;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Desktop.Tests;
 
 /// <summary>The window's place kept between launches: read back as written, refused when damaged, brought onto a screen when none shows it.</summary>
 public class WindowPlacementTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Trestle.Engine;
 using Trestle.Game.Construction;
 
-namespace Trestle.Game.Tests.Looks;
+namespace Trestle.Game.Tests.Construction;
 
 public class CanvasSafeAreaTests
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Trestle.Game.Tests.Desktop;
+namespace Trestle.Game.Tests.Harness;
 
 /// <summary>The desktop program built beside the tests, run as a process of its own.</summary>
 internal static class DesktopProcess
