@@ -110,7 +110,7 @@ public static class LevelCheck
         bool won = GameStatus.Of(host.Runtime).status == Status.COMPLETE;
         var digest = PoseDigest.Of(level, draw);
         return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, digest, watch.Breaks, watch.Fault,
-            Replayed(host, level));
+            Replayed(host, level)) { Bonus = host.Runtime.Managers.Get<LevelControl>().isBonusLvl };
     }
 
     /// <summary>The digest of the ended test run again from Go by its replay, at its last step; null when it cannot be replayed.</summary>

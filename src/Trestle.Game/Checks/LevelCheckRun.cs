@@ -12,8 +12,12 @@ public sealed record LevelCheckRun(bool Won, string? EnteredLoseArea, float Seco
 {
     public bool ReplayDiffers => ReplayDigest is not null && ReplayDigest != Digest;
 
+    /// <summary>Whether the level is a bonus level, whose lose area is the finish its loads must reach.</summary>
+    public bool Bonus { get; init; }
+
     public string Describe() =>
         (Won ? "won" : "lost") +
-        (EnteredLoseArea is null ? "" : Won ? $", {EnteredLoseArea} reached the finish" : $", {EnteredLoseArea} entered the lose area") +
+        (EnteredLoseArea is null ? "" : !Won ? $", {EnteredLoseArea} entered the lose area"
+            : Bonus ? $", {EnteredLoseArea} reached the finish" : $", {EnteredLoseArea} fell into the lose area after the win") +
         (SecondsToRest >= 0 ? $", at rest after {SecondsToRest:0.0} s" : $", not at rest in {SecondsSimulated:0.0} s");
 }
