@@ -89,10 +89,10 @@ public static class LevelCheck
         int cost = (int)draw.usedCost;
         host.Step();
         game.Go();
-        return (Simulate(host, levels.currentLevel!), cost, levels.currentLevel!, levels.isBonusLvl);
+        return (Simulate(host, levels.currentLevel!, levels.isBonusLvl), cost, levels.currentLevel!, levels.isBonusLvl);
     }
 
-    private static LevelCheckRun Simulate(HeadlessHost host, Level level)
+    private static LevelCheckRun Simulate(HeadlessHost host, Level level, bool bonus)
     {
         var triggers = level.GameObject.GetComponentsInChildren<LoseTrigger>(includeInactive: true);
         var draw = host.Runtime.Managers.Get<DrawControl>();
@@ -110,7 +110,7 @@ public static class LevelCheck
         bool won = GameStatus.Of(host.Runtime).status == Status.COMPLETE;
         var digest = PoseDigest.Of(level, draw);
         return new LevelCheckRun(won, entered, won && entered is null ? elapsed : -1f, elapsed, peak, digest, watch.Breaks, watch.Fault,
-            Replayed(host, level)) { Bonus = host.Runtime.Managers.Get<LevelControl>().isBonusLvl };
+            Replayed(host, level)) { Bonus = bonus };
     }
 
     /// <summary>The digest of the ended test run again from Go by its replay, at its last step; null when it cannot be replayed.</summary>

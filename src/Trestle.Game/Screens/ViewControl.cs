@@ -89,7 +89,7 @@ public sealed class ViewControl : Singleton<ViewControl>
                     undoBtn?.GameObject.SetActive(step.On);
                     editButtons?.SetActive(step.On);
                     break;
-                case >= ViewPart.SettingsClosed:
+                case >= ViewPart.SettingsClosed: // the pieces of work, listed last in ViewPart
                     Run(step.Part);
                     break;
                 default:

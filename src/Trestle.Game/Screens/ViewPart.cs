@@ -25,6 +25,8 @@ public enum ViewPart
     /// <summary>The beam-type row: on only past the levels without it.</summary>
     BeamSelectionBtn,
 
+    // From here on, pieces of work that ViewControl runs rather than objects it turns on or off: they stay last.
+
     /// <summary>The settings menu closes.</summary>
     SettingsClosed,
     /// <summary>An unread iron beam introduction is put away, to show when its level is played again.</summary>
